@@ -1,0 +1,155 @@
+using Squish.Engine.Logging;
+
+namespace Squish.Engine.Core;
+
+/// <summary>
+/// Calls the life-cycle methods of every behaviour and keeps the list that receives updates.
+/// Behaviours enabled during a frame join the update list at the start of the next frame; destroyed ones
+/// leave it at the end of the frame, so no list changes while it is being iterated.
+/// </summary>
+internal sealed class BehaviourLifecycle
+{
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _joining = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly ILog _log;
+    private bool _hasLeavers;
+
+    public BehaviourLifecycle(ILog log)
+    {
+        _log = log;
+    }
+
+    public int Count => _behaviours.Count;
+
+    public void Activate(Behaviour behaviour)
+    {
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            Invoke(behaviour, static b => b.Awake(), "Awake");
+        }
+        TryEnable(behaviour);
+    }
+
+    public void TryEnable(Behaviour behaviour)
+    {
+        if (behaviour.EnabledCalled || !behaviour.Awoken || !behaviour.Enabled || !behaviour.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        behaviour.EnabledCalled = true;
+        if (!behaviour.Registered)
+        {
+            behaviour.Registered = true;
+            _joining.Add(behaviour);
+        }
+        if (!behaviour.Started && !_pendingStart.Contains(behaviour))
+        {
+            _pendingStart.Add(behaviour);
+        }
+        Invoke(behaviour, static b => b.OnEnable(), "OnEnable");
+    }
+
+    public void TryDisable(Behaviour behaviour)
+    {
+        if (!behaviour.EnabledCalled)
+        {
+            return;
+        }
+        behaviour.EnabledCalled = false;
+        Invoke(behaviour, static b => b.OnDisable(), "OnDisable");
+    }
+
+    public void Destroy(Behaviour behaviour)
+    {
+        if (behaviour.Awoken)
+        {
+            Invoke(behaviour, static b => b.OnDestroy(), "OnDestroy");
+        }
+        _hasLeavers = true;
+    }
+
+    /// <summary>Lets behaviours enabled since the last frame join the update list.</summary>
+    public void JoinNewcomers()
+    {
+        if (_joining.Count == 0)
+        {
+            return;
+        }
+        _behaviours.AddRange(_joining);
+        _joining.Clear();
+    }
+
+    /// <summary>Runs Start on every behaviour waiting for it; those that became inactive meanwhile wait on.</summary>
+    public void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        for (var i = 0; i < _startBatch.Count; i++)
+        {
+            var behaviour = _startBatch[i];
+            if (behaviour.SceneObject.IsDestroyed || behaviour.Started)
+            {
+                continue;
+            }
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                _pendingStart.Add(behaviour);
+                continue;
+            }
+            behaviour.Started = true;
+            Invoke(behaviour, static b => b.Start(), "Start");
+        }
+        _startBatch.Clear();
+    }
+
+    public void FixedUpdate() => ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate");
+
+    public void Update() => ForEachRunning(static b => b.Update(), "Update");
+
+    public void LateUpdate() => ForEachRunning(static b => b.LateUpdate(), "LateUpdate");
+
+    /// <summary>Drops destroyed behaviours from the update list; runs at the end of the frame.</summary>
+    public void RemoveLeavers()
+    {
+        if (!_hasLeavers)
+        {
+            return;
+        }
+        _hasLeavers = false;
+        _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _joining.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
+    }
+
+    private void ForEachRunning(Action<Behaviour> call, string what)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.EnabledCalled && behaviour.Started && !behaviour.SceneObject.IsDestroyed)
+            {
+                Invoke(behaviour, call, what);
+            }
+        }
+    }
+
+    private void Invoke(Behaviour behaviour, Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Exception in {what} of {behaviour.GetType().Name} on {behaviour.SceneObject.Name}: {e}");
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Squish.Engine.Core;
+
+/// <summary>
+/// A piece of a scene object: a collider, a renderer, a behaviour. Added with
+/// <see cref="SceneObject.AddComponent{T}"/>; lives and dies with its object.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public GameWorld World => SceneObject.World;
+
+    /// <summary>The object's tag, as tested by the game logic ("Bug", "Wall"...).</summary>
+    public string Tag => SceneObject.Tag;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>Runs when the owning object becomes active in the hierarchy (or at once on adding, when it is).</summary>
+    internal virtual void OnObjectActivated() { }
+
+    /// <summary>Runs when the owning object stops being active in the hierarchy.</summary>
+    internal virtual void OnObjectDeactivated() { }
+
+    /// <summary>Runs once when the owning object is destroyed.</summary>
+    internal virtual void OnObjectDestroyed() { }
+}

@@ -1,0 +1,9 @@
+namespace Squish.Engine.Logging;
+
+/// <summary>The three levels of a developer log line.</summary>
+public enum LogLevel
+{
+    Log,
+    Warning,
+    Error,
+}

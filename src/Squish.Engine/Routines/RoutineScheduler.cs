@@ -1,0 +1,217 @@
+using System.Collections;
+using Squish.Engine.Core;
+using Squish.Engine.Logging;
+using Squish.Engine.Time;
+
+namespace Squish.Engine.Routines;
+
+/// <summary>
+/// Runs every timed routine of a world. A routine runs at once up to its first wait when started; after
+/// that it resumes in one of three phases of the frame, by what it waits for:
+/// after the physics step (<see cref="WaitForFixedUpdate"/>), after the updates (a frame, a number of game
+/// or real seconds, a condition, another routine), or at the end of the frame (<see cref="WaitForEndOfFrame"/>).
+/// A wait never ends in the frame in which it began, except a wait for the end of that frame.
+/// A step that throws ends its routine and is logged with its stack trace.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = new();
+    private readonly GameClock _clock;
+    private readonly ILog _log;
+
+    internal RoutineScheduler(GameClock clock, ILog log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
+    /// <summary>Number of routines that have not ended yet.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                if (_routines[i].IsRunning)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            routine.IsRunning = false;
+            _log.Warning($"Routine not started: {owner.SceneObject.Name} is inactive.");
+            return routine;
+        }
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    internal void StopAllOf(Behaviour owner)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (_routines[i].Owner == owner)
+            {
+                _routines[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes routines waiting for the physics step; runs after each step.</summary>
+    internal void ResumeAfterFixedStep() => ResumePhase(RoutinePhase.Fixed);
+
+    /// <summary>Resumes routines waiting on frames, times and conditions; runs after the updates.</summary>
+    internal void ResumeAfterUpdate() => ResumePhase(RoutinePhase.Update);
+
+    /// <summary>Resumes routines waiting for the end of the frame; runs last in the frame.</summary>
+    internal void ResumeAtEndOfFrame()
+    {
+        ResumePhase(RoutinePhase.EndOfFrame);
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void ResumePhase(RoutinePhase phase)
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && IsReady(routine, phase))
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    private bool IsReady(Routine routine, RoutinePhase phase)
+    {
+        switch (routine.Wait)
+        {
+            case RoutineWait.FixedStep:
+                return phase == RoutinePhase.Fixed;
+            case RoutineWait.EndOfFrame:
+                return phase == RoutinePhase.EndOfFrame;
+        }
+        if (phase != RoutinePhase.Update || routine.WaitFrame >= _clock.FrameCount)
+        {
+            return false;
+        }
+        switch (routine.Wait)
+        {
+            case RoutineWait.NextFrame:
+                return true;
+            case RoutineWait.GameSeconds:
+                return _clock.GameTime - routine.WaitStart + GameClock.Epsilon >= routine.WaitSeconds;
+            case RoutineWait.RealSeconds:
+                return _clock.RealTime - routine.WaitStart + GameClock.Epsilon >= routine.WaitSeconds;
+            case RoutineWait.Until:
+                return Evaluate(routine, ((WaitUntil)routine.WaitObject!).Condition);
+            case RoutineWait.OtherRoutine:
+                return !((Routine)routine.WaitObject!).IsRunning;
+            default:
+                return false;
+        }
+    }
+
+    private bool Evaluate(Routine routine, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Exception in a wait condition of a routine of {routine.Owner.SceneObject.Name}: {e}");
+            routine.IsRunning = false;
+            return false;
+        }
+    }
+
+    /// <summary>Advances a routine until it yields a wait or ends. Nested enumerators run inline.</summary>
+    private void Step(Routine routine)
+    {
+        while (routine.Stack.Count > 0)
+        {
+            var top = routine.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _log.Error($"Exception in a routine of {routine.Owner.SceneObject.Name}: {e}");
+                routine.IsRunning = false;
+                return;
+            }
+            if (!routine.IsRunning)
+            {
+                return;
+            }
+            if (!moved)
+            {
+                routine.Stack.Pop();
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                routine.Stack.Push(nested);
+                continue;
+            }
+            SetWait(routine, top.Current);
+            return;
+        }
+        routine.IsRunning = false;
+    }
+
+    private void SetWait(Routine routine, object? yielded)
+    {
+        routine.WaitFrame = _clock.FrameCount;
+        routine.WaitObject = yielded;
+        switch (yielded)
+        {
+            case WaitForSeconds game:
+                routine.Wait = RoutineWait.GameSeconds;
+                routine.WaitStart = _clock.GameTime;
+                routine.WaitSeconds = game.Seconds;
+                break;
+            case WaitForSecondsRealtime real:
+                routine.Wait = RoutineWait.RealSeconds;
+                routine.WaitStart = _clock.RealTime;
+                routine.WaitSeconds = real.Seconds;
+                break;
+            case WaitUntil:
+                routine.Wait = RoutineWait.Until;
+                break;
+            case WaitForEndOfFrame:
+                routine.Wait = RoutineWait.EndOfFrame;
+                break;
+            case WaitForFixedUpdate:
+                routine.Wait = RoutineWait.FixedStep;
+                break;
+            case Routine:
+                routine.Wait = RoutineWait.OtherRoutine;
+                break;
+            default:
+                routine.Wait = RoutineWait.NextFrame;
+                break;
+        }
+    }
+
+    private enum RoutinePhase
+    {
+        Fixed,
+        Update,
+        EndOfFrame,
+    }
+}

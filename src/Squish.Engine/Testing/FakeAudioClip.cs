@@ -1,0 +1,5 @@
+using Squish.Engine.Platform;
+
+namespace Squish.Engine.Testing;
+
+public sealed record FakeAudioClip(string Name, float Length) : IAudioClip;
