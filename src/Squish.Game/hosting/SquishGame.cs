@@ -1,0 +1,57 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Rendering;
+
+namespace Squish.Game.Hosting;
+
+/// <summary>
+/// One running game: the world with its scenes, built from the platform services. A host (the desktop
+/// window, or a test) creates it, calls <see cref="Start"/> once, then <see cref="Tick"/> every frame and
+/// feeds it presses and window changes. Building a new one resets the game's process-wide state.
+/// </summary>
+public sealed class SquishGame
+{
+    public SquishGame(GamePlatform platform)
+    {
+        Platform = platform;
+        World = new GameWorld(platform.Log);
+        Drawer = new SceneDrawer();
+    }
+
+    public GamePlatform Platform { get; }
+
+    public GameWorld World { get; }
+
+    /// <summary>Collects what to draw after each frame; the host reads <see cref="SceneDrawer.World"/> and <see cref="SceneDrawer.Canvas"/>.</summary>
+    public SceneDrawer Drawer { get; }
+
+    /// <summary>Loads the first scene. Called once by the host before the first frame.</summary>
+    public void Start()
+    {
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> seconds.</summary>
+    public void Tick(float realSeconds) => World.Tick(realSeconds);
+
+    /// <summary>Fills the draw lists from the current state. Called by the host before it draws.</summary>
+    public void CollectDraws() => Drawer.Collect(World);
+
+    /// <summary>A press at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
+    public void Press(Vector2 screenPixels) => World.Presses.Enqueue(screenPixels);
+
+    /// <summary>The window's client area changed to <paramref name="width"/> × <paramref name="height"/> pixels. A size of 0 (minimised) changes nothing.</summary>
+    public void Resize(int width, int height)
+    {
+    }
+
+    /// <summary>The application gained or lost the focus.</summary>
+    public void FocusChanged(bool hasFocus)
+    {
+    }
+
+    /// <summary>The application is about to close: preferences are saved.</summary>
+    public void Shutdown()
+    {
+        Platform.Preferences.Save();
+    }
+}
