@@ -1,6 +1,10 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Rendering;
+using Squish.Game.Common;
+using Squish.Game.Persistence;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
 
 namespace Squish.Game.Hosting;
 
@@ -13,9 +17,14 @@ public sealed class SquishGame
 {
     public SquishGame(GamePlatform platform)
     {
+        ProcessState.Reset();
         Platform = platform;
         World = new GameWorld(platform.Log);
         Drawer = new SceneDrawer();
+        TorvikPrefs.Attach(platform.Preferences);
+        ViewPort.Log = platform.Log;
+        var builder = new GameSceneBuilder(platform);
+        World.Scenes.Register(SceneNames.Game, builder.Build);
     }
 
     public GamePlatform Platform { get; }
@@ -28,6 +37,9 @@ public sealed class SquishGame
     /// <summary>Loads the first scene. Called once by the host before the first frame.</summary>
     public void Start()
     {
+        // Until the splash screen counts the launch, the host does it here, where the splash will.
+        TorvikPrefs.Init();
+        World.Scenes.LoadNow(SceneNames.Game);
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> seconds.</summary>
@@ -42,6 +54,14 @@ public sealed class SquishGame
     /// <summary>The window's client area changed to <paramref name="width"/> × <paramref name="height"/> pixels. A size of 0 (minimised) changes nothing.</summary>
     public void Resize(int width, int height)
     {
+        var camera = World.MainCamera;
+        if (width <= 0 || height <= 0 || camera == null)
+        {
+            return;
+        }
+        camera.ScreenSize = new Vector2(width, height);
+        ViewPort.ClearWorldSavedPositions();
+        GameManager.Instance?.Fasade.ViewPortManager.SortWalls();
     }
 
     /// <summary>The application gained or lost the focus.</summary>

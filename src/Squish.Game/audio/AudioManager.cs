@@ -1,0 +1,112 @@
+using Squish.Engine.Core;
+using Squish.Engine.Platform;
+using Squish.Game.Common;
+
+namespace Squish.Game.Audio;
+
+/// <summary>
+/// Plays every sound of the game by name. Each record gets its own channel at set-up; a name is found by
+/// scanning the records in order, and the first match is used. A name without a record is logged as a
+/// warning and otherwise ignored.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    private Sound[] _sounds = Array.Empty<Sound>();
+    private IAudioDevice? _device;
+
+    /// <summary>The records in list order.</summary>
+    public IReadOnlyList<Sound> Sounds => _sounds;
+
+    /// <summary>Hands in the records and the device; done when the scene is built.</summary>
+    public void Configure(IAudioDevice device, IReadOnlyList<Sound> sounds)
+    {
+        _device = device;
+        _sounds = sounds.ToArray();
+    }
+
+    /// <summary>Gives every record its channel. Called once at start-up, before any sound plays.</summary>
+    public void Setup()
+    {
+        if (_device == null)
+        {
+            return;
+        }
+        foreach (var sound in _sounds)
+        {
+            var channel = _device.CreateChannel();
+            channel.PlayOnAwake = sound.PlayOnAwake;
+            channel.Clip = sound.Clip;
+            channel.Volume = sound.Volume;
+            channel.Pitch = sound.Pitch;
+            channel.Loop = sound.Loop;
+            sound.Source = channel;
+        }
+    }
+
+    /// <summary>Plays a sound: a paused one resumes, any other starts from its beginning. Returns the record, or null when there is none.</summary>
+    public Sound? PlaySound(AudioName audioName)
+    {
+        var sound = Find(audioName);
+        if (sound?.Source == null)
+        {
+            return sound;
+        }
+        sound.Source.Volume = sound.Volume;
+        if (sound.Source.IsPaused)
+        {
+            sound.Source.Resume();
+        }
+        else
+        {
+            sound.Source.Play();
+        }
+        return sound;
+    }
+
+    public void StopSound(AudioName audioName) => Find(audioName)?.Source?.Stop();
+
+    public void PauseSound(AudioName audioName) => Find(audioName)?.Source?.Pause();
+
+    /// <summary>
+    /// With <paramref name="outOffThis"/> false, mutes or unmutes the named sound; with it true, every
+    /// other sound (records of the same name keep their flag).
+    /// </summary>
+    public void SetSoundMute(AudioName audioName, bool isMute, bool outOffThis)
+    {
+        if (!outOffThis)
+        {
+            var sound = Find(audioName);
+            if (sound?.Source != null)
+            {
+                sound.Source.Mute = isMute;
+            }
+            return;
+        }
+        foreach (var sound in _sounds)
+        {
+            if (sound.Name != audioName && sound.Source != null)
+            {
+                sound.Source.Mute = isMute;
+            }
+        }
+    }
+
+    /// <summary>Whether the named sound's channel is playing now.</summary>
+    public bool IsPlaying(AudioName audioName) => Find(audioName, warn: false)?.Source?.IsPlaying ?? false;
+
+    private Sound? Find(AudioName audioName, bool warn = true)
+    {
+        for (var i = 0; i < _sounds.Length; i++)
+        {
+            if (_sounds[i].Name == audioName)
+            {
+                return _sounds[i];
+            }
+        }
+        if (warn)
+        {
+            World.Log.Warning("Sound :" + audioName + " not found!");
+        }
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using Squish.Engine.Platform;
+using Squish.Game.Common;
+
+namespace Squish.Game.Audio;
+
+/// <summary>One sound of the game: a clip with its volume, pitch and looping, under a name. Its channel exists after <see cref="AudioManager.Setup"/>.</summary>
+public sealed class Sound
+{
+    public Sound(AudioName name, IAudioClip? clip, float volume = 1f, float pitch = 1f, bool loop = false, bool playOnAwake = false)
+    {
+        Name = name;
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        PlayOnAwake = playOnAwake;
+    }
+
+    public IAudioClip? Clip { get; }
+    public AudioName Name { get; }
+    public float Volume { get; }
+    public float Pitch { get; }
+    public bool Loop { get; }
+    public bool PlayOnAwake { get; }
+
+    /// <summary>The playback channel; none before set-up.</summary>
+    public IAudioChannel? Source { get; set; }
+}

@@ -1,0 +1,119 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Physics;
+using Squish.Engine.Rendering;
+using Squish.Game.Ads;
+using Squish.Game.Audio;
+using Squish.Game.Common;
+using Squish.Game.Config;
+using Squish.Game.Effects;
+using Squish.Game.Modes;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
+using Squish.Game.Ui;
+
+namespace Squish.Game.Hosting;
+
+/// <summary>
+/// Builds the game scene: the camera, the walls and corner markers, the playfield services and the
+/// session controller, wired together. The session controller is switched on last, once everything it
+/// reaches exists, and the mode controller after it, so that it hears the first game start.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    /// <summary>Distance of the camera in front of the playfield, along −z.</summary>
+    private const float CameraDistance = 10f;
+
+    /// <summary>Thickness of the screen walls and size of the corner markers, world units.</summary>
+    private const float WallThickness = 1f;
+    private const float CornerMarkerSize = 0.5f;
+
+    /// <summary>Walls are long enough to cover any window shape.</summary>
+    private const float WallLength = 200f;
+
+    private readonly GamePlatform _platform;
+
+    public GameSceneBuilder(GamePlatform platform)
+    {
+        _platform = platform;
+    }
+
+    public void Build(GameWorld world)
+    {
+        var camera = BuildCamera(world);
+        var services = world.CreateObject("GameServices");
+        services.SetActive(false);
+
+        var viewPortManager = services.AddComponent<ViewPortManager>();
+        BuildWalls(world, viewPortManager, camera);
+        var spawnManager = services.AddComponent<SpawnManager>();
+        var poolManager = services.AddComponent<PoolManager>();
+        var inputManager = services.AddComponent<InputManager>();
+        var audioManager = services.AddComponent<AudioManager>();
+        audioManager.Configure(_platform.Audio, SoundListLoader.Load(_platform.AssetsRoot, _platform.Audio, _platform.Log));
+        var bombSequence = services.AddComponent<BombSequenceAnimation>();
+        var modeController = services.AddComponent<ModeController>();
+        ConfigureModes(modeController, bombSequence, world);
+        var uiManager = services.AddComponent<UIManager>();
+
+        var ads = world.CreateObject("AdManager");
+        ads.KeepAcrossScenes();
+        var adManager = ads.AddComponent<AdManager>();
+        var consent = ads.AddComponent<AdMobGDPRManager>();
+
+        ViewPort.GameCamera = camera;
+        var session = world.CreateObject("GameManager");
+        session.SetActive(false);
+        var gameManager = session.AddComponent<GameManager>();
+        gameManager.Wire(new Fasade(viewPortManager, spawnManager, poolManager, inputManager, audioManager, modeController), camera, uiManager, adManager, consent);
+        session.SetActive(true);
+        services.SetActive(true);
+    }
+
+    private Camera BuildCamera(GameWorld world)
+    {
+        var cameraObject = world.CreateObject("GameCamera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -CameraDistance);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ScreenSize = new Vector2(Math.Max(1, _platform.Screen.Width), Math.Max(1, _platform.Screen.Height));
+        world.MainCamera = camera;
+        return camera;
+    }
+
+    private static void BuildWalls(GameWorld world, ViewPortManager manager, Camera camera)
+    {
+        var walls = world.CreateObject("Walls");
+        manager.m_GameCamer = camera;
+        manager.m_LeftWall = Collider(world, walls, "LeftWall", Tags.Wall, new Vector2(WallThickness, WallLength));
+        manager.m_RightWall = Collider(world, walls, "RightWall", Tags.Wall, new Vector2(WallThickness, WallLength));
+        manager.m_TopWall = Collider(world, walls, "TopWall", Tags.Wall, new Vector2(WallLength, WallThickness));
+        manager.m_BottomWall = Collider(world, walls, "BottomWall", Tags.Wall, new Vector2(WallLength, WallThickness));
+        var marker = new Vector2(CornerMarkerSize, CornerMarkerSize);
+        manager.m_LeftUpCorner = Collider(world, walls, "LeftUpCorner", Tags.WallCorner, marker);
+        manager.m_LeftDownCorner = Collider(world, walls, "LeftDownCorner", Tags.WallCorner, marker);
+        manager.m_RightUpCorner = Collider(world, walls, "RightUpCorner", Tags.WallCorner, marker);
+        manager.m_RightDownCorner = Collider(world, walls, "RightDownCorner", Tags.WallCorner, marker);
+    }
+
+    private static BoxCollider2D Collider(GameWorld world, SceneObject parent, string name, string tag, Vector2 size)
+    {
+        var wall = world.CreateObject(name, parent.Transform);
+        wall.Tag = tag;
+        wall.Layer = Layers.Walls;
+        var collider = wall.AddComponent<BoxCollider2D>();
+        collider.Size = size;
+        return collider;
+    }
+
+    private void ConfigureModes(ModeController modeController, BombSequenceAnimation bombSequence, GameWorld world)
+    {
+        var modes = ModeConfigSet.Load(_platform.AssetsRoot, _platform.Log);
+        modeController._gameModes = modes.gameModes;
+        modeController._gameModesNew = modes.gameModesNew;
+        modeController.m_TapMask = Layers.TapMask;
+        modeController._bombSequenceAnimation = bombSequence;
+        var gameOverTextObject = world.CreateObject("GameOverText");
+        modeController.m_GameOverText = gameOverTextObject.AddComponent<GameOverText>();
+        gameOverTextObject.SetActive(false);
+    }
+}

@@ -1,0 +1,228 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Rendering;
+using Squish.Game.Common;
+
+namespace Squish.Game.Playfield;
+
+/// <summary>
+/// Screen geometry in world coordinates: the nine anchors, the saved screen edges (measured on first use
+/// and again after <see cref="ClearWorldSavedPositions"/>), clamping into the screen, and the out-of-view
+/// and corner tests. The camera is centred on the world origin, so the screen is symmetric about it.
+/// </summary>
+public static class ViewPort
+{
+    private static float _worldLeftX = float.NaN;
+    private static float _worldRightX = float.NaN;
+    private static float _worldBottomY = float.NaN;
+    private static float _worldTopY = float.NaN;
+    private static float _worldZ = float.NaN;
+
+    /// <summary>The game camera; every query without an explicit camera uses it.</summary>
+    public static Camera? GameCamera { get; set; }
+
+    /// <summary>Raised (with the log line) when the saved edges are dropped; the log is set by the game host.</summary>
+    public static Engine.Logging.ILog Log { get; set; } = Engine.Logging.NullLog.Instance;
+
+    /// <summary>The world point of an anchor on the playfield plane; an unknown anchor gives the zero vector.</summary>
+    public static Vector3 GetCameraViewportToWorldPoint(ViewportType type, Camera camera)
+    {
+        if (!TryGetViewport(type, out var viewport))
+        {
+            return Vector3.Zero;
+        }
+        var depth = -camera.Transform.Position.Z;
+        return camera.ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, depth));
+    }
+
+    public static Vector3 GetCameraViewportToWorldPoint(ViewportType type) => GetCameraViewportToWorldPoint(type, RequireCamera());
+
+    public static float GetWorldLeftX()
+    {
+        if (float.IsNaN(_worldLeftX))
+        {
+            _worldLeftX = GetCameraViewportToWorldPoint(ViewportType.LeftDown).X;
+        }
+        return _worldLeftX;
+    }
+
+    public static float GetWorldRightX()
+    {
+        if (float.IsNaN(_worldRightX))
+        {
+            _worldRightX = GetCameraViewportToWorldPoint(ViewportType.RightDown).X;
+        }
+        return _worldRightX;
+    }
+
+    public static float GetWorldBottomY()
+    {
+        if (float.IsNaN(_worldBottomY))
+        {
+            _worldBottomY = GetCameraViewportToWorldPoint(ViewportType.LeftDown).Y;
+        }
+        return _worldBottomY;
+    }
+
+    public static float GetWorldTopY()
+    {
+        if (float.IsNaN(_worldTopY))
+        {
+            _worldTopY = GetCameraViewportToWorldPoint(ViewportType.LeftUp).Y;
+        }
+        return _worldTopY;
+    }
+
+    public static float GetWorldZ()
+    {
+        if (float.IsNaN(_worldZ))
+        {
+            _worldZ = GetCameraViewportToWorldPoint(ViewportType.LeftDown).Z;
+        }
+        return _worldZ;
+    }
+
+    public static float GetWorldWidth() => GetWorldRightX() - GetWorldLeftX();
+
+    public static float GetWorldHeight() => GetWorldTopY() - GetWorldBottomY();
+
+    public static float GetWorldCenterX() => GetWorldLeftX() + (GetWorldRightX() - GetWorldLeftX()) * 0.5f;
+
+    public static float GetWorldCenterY() => GetWorldBottomY() + (GetWorldTopY() - GetWorldBottomY()) * 0.5f;
+
+    /// <summary>Forgets the saved edges; called whenever the camera's screen rectangle changes.</summary>
+    public static void ClearWorldSavedPositions()
+    {
+        _worldLeftX = float.NaN;
+        _worldRightX = float.NaN;
+        _worldBottomY = float.NaN;
+        _worldTopY = float.NaN;
+        _worldZ = float.NaN;
+        Log.Log("ClearWorldSavedPositions");
+    }
+
+    /// <summary>The anchor on the other side: top and bottom, left and right; corners mirrored left–right; Center gives LeftUp.</summary>
+    public static ViewportType GetOppositeViewportType(ViewportType type) => type switch
+    {
+        ViewportType.TopMiddle => ViewportType.BottomMiddle,
+        ViewportType.BottomMiddle => ViewportType.TopMiddle,
+        ViewportType.LeftMiddle => ViewportType.RightMiddle,
+        ViewportType.RightMiddle => ViewportType.LeftMiddle,
+        ViewportType.LeftDown => ViewportType.RightDown,
+        ViewportType.RightDown => ViewportType.LeftDown,
+        ViewportType.LeftUp => ViewportType.RightUp,
+        ViewportType.RightUp => ViewportType.LeftUp,
+        _ => ViewportType.LeftUp,
+    };
+
+    /// <summary>
+    /// Pulls a position inside the saved screen edges, keeping a margin of <paramref name="halfSize"/>.
+    /// The left (bottom) test is made before the right (top) one; y is kept when <paramref name="excludeY"/>.
+    /// Always has a value, equal to the input when nothing was out.
+    /// </summary>
+    public static Vector3? GetPosInScreenAreaIfIsOut(Vector3 pos, float halfSize, bool excludeY)
+    {
+        var left = GetWorldLeftX();
+        var right = GetWorldRightX();
+        var x = pos.X;
+        if (pos.X - halfSize <= left)
+        {
+            x = left + halfSize;
+        }
+        else if (pos.X + halfSize >= right)
+        {
+            x = right - halfSize;
+        }
+        var y = pos.Y;
+        if (!excludeY)
+        {
+            var bottom = GetWorldBottomY();
+            var top = GetWorldTopY();
+            if (pos.Y - halfSize <= bottom)
+            {
+                y = bottom + halfSize;
+            }
+            else if (pos.Y + halfSize >= top)
+            {
+                y = top - halfSize;
+            }
+        }
+        return new Vector3(x, y, pos.Z);
+    }
+
+    /// <summary>The screen corner farthest from the object; on a tie the earlier of LeftUp, RightUp, LeftDown, RightDown.</summary>
+    public static Vector3 GetFarCornerPoint(Vector3 objPosition, Camera camera)
+    {
+        var best = Vector3.Zero;
+        var bestDistance = 0f;
+        Span<ViewportType> corners = stackalloc ViewportType[] { ViewportType.LeftUp, ViewportType.RightUp, ViewportType.LeftDown, ViewportType.RightDown };
+        foreach (var corner in corners)
+        {
+            var point = GetCameraViewportToWorldPoint(corner, camera);
+            var distance = Vector3.Distance(objPosition, point);
+            if (distance > bestDistance)
+            {
+                bestDistance = distance;
+                best = point;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>True when y lies strictly above the top edge.</summary>
+    public static bool ObjectYOutOfViewTop(float y, Camera camera) => y > GetCameraViewportToWorldPoint(ViewportType.LeftUp, camera).Y;
+
+    /// <summary>False only strictly inside the screen; a position on an edge is out. Measured anew on every call.</summary>
+    public static bool ObjectOutOfView(Vector3 position, Camera camera)
+    {
+        var leftUp = GetCameraViewportToWorldPoint(ViewportType.LeftUp, camera);
+        var rightDown = GetCameraViewportToWorldPoint(ViewportType.RightDown, camera);
+        var inside = position.X > leftUp.X && position.X < rightDown.X && position.Y > rightDown.Y && position.Y < leftUp.Y;
+        return !inside;
+    }
+
+    /// <summary>
+    /// True when the position (z ignored) lies within <paramref name="distance"/> of a screen corner.
+    /// The screen is symmetric about the origin, so position + K is the offset from the opposite corner −K.
+    /// </summary>
+    public static bool IsObjectNearToCorner(Vector3 position, Camera camera, float distance)
+    {
+        var flat = new Vector3(position.X, position.Y, 0f);
+        var limit = distance * distance;
+        Span<ViewportType> corners = stackalloc ViewportType[] { ViewportType.LeftUp, ViewportType.RightUp, ViewportType.LeftDown, ViewportType.RightDown };
+        foreach (var corner in corners)
+        {
+            var k = GetCameraViewportToWorldPoint(corner, camera);
+            if ((flat + k).LengthSquared() <= limit)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Forgets the camera and the saved edges; done when a new game host is built.</summary>
+    internal static void Reset()
+    {
+        GameCamera = null;
+        _worldLeftX = _worldRightX = _worldBottomY = _worldTopY = _worldZ = float.NaN;
+    }
+
+    private static Camera RequireCamera() => GameCamera ?? throw new InvalidOperationException("ViewPort.GameCamera is not set.");
+
+    private static bool TryGetViewport(ViewportType type, out Vector2 viewport)
+    {
+        switch (type)
+        {
+            case ViewportType.TopMiddle: viewport = new Vector2(0.5f, 1f); return true;
+            case ViewportType.LeftUp: viewport = new Vector2(0f, 1f); return true;
+            case ViewportType.RightUp: viewport = new Vector2(1f, 1f); return true;
+            case ViewportType.BottomMiddle: viewport = new Vector2(0.5f, 0f); return true;
+            case ViewportType.LeftDown: viewport = new Vector2(0f, 0f); return true;
+            case ViewportType.RightDown: viewport = new Vector2(1f, 0f); return true;
+            case ViewportType.LeftMiddle: viewport = new Vector2(0f, 0.5f); return true;
+            case ViewportType.RightMiddle: viewport = new Vector2(1f, 0.5f); return true;
+            case ViewportType.Center: viewport = new Vector2(0.5f, 0.5f); return true;
+            default: viewport = Vector2.Zero; return false;
+        }
+    }
+}
