@@ -1,0 +1,80 @@
+using Squish.AssetGen.Music;
+
+namespace Squish.AssetGen.Audio;
+
+/// <summary>
+/// Every AudioName the game plays (in the enumeration's order, None left out) with the recipe for
+/// its file. Effects sit at -18 dBFS RMS, music 6 dB below them.
+/// </summary>
+public static class SoundCatalogue
+{
+    public const double EffectRmsDb = -18;
+    public const double MusicRmsDb = -24;
+
+    public static IReadOnlyList<SoundEntry> Build(SpeechVoice voice)
+    {
+        var list = new List<SoundEntry>();
+        void Music(string name, string stem, SongStyle style) =>
+            list.Add(new SoundEntry(name, $"music/{stem}.wav", true, MusicRmsDb, () => new SongComposer(style).Render()));
+        void Fx(string name, Func<AudioBuffer> make, bool loop = false) =>
+            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, EffectRmsDb, make));
+        void Word(string name, string text, string? fruitSplash = null) =>
+            Fx(name, () => fruitSplash is null ? voice.Say(text, Names.Snake(name)) : WithSplash(voice.Say(text, Names.Snake(name)), fruitSplash));
+
+        Music("ClassicModeMusic", "classic", SongBook.Classic);
+        Music("FunModeMusic", "fun", SongBook.Fun);
+        Music("TimeModeMusic", "time", SongBook.Time);
+        Music("MenuMusic", "menu", SongBook.Menu);
+        Fx("BlackBugGameOver", () => SoundEffects.UhOh(67, 64, third: false));
+        Fx("RedBugGameOver", () => SoundEffects.UhOh(69, 65, third: true));
+        Fx("ButtonClick", SoundEffects.ButtonPop);
+        Fx("GlassBreakMulti", SoundEffects.GlassTinkle);
+        Fx("BombCelebration", () => SoundEffects.Fanfare(false));
+        Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true));
+        Fx("BombCreate", SoundEffects.BombCreate);
+        Fx("BombExplosion", SoundEffects.BombExplosion);
+        Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true);
+        Fx("BugAnimSplash", SoundEffects.AnimSplash);
+        Fx("bugSplatBig1", () => SoundEffects.Splat(61, 1.35, 0.9, 6));
+        Fx("bugSplatBig2", () => SoundEffects.Splat(62, 1.5, 0.8, 5));
+        Fx("BugSplatRedBig", SoundEffects.RedBigSplat);
+        Fx("BugStaticSplash1", () => SoundEffects.Splat(1, 0.7, 1.0, 3));
+        Fx("BugStaticSplash2", () => SoundEffects.Splat(2, 0.8, 1.15, 4));
+        Fx("BugStaticSplashFun", SoundEffects.FunSplat);
+        Fx("Sfx1", SoundEffects.Twinkle);
+        Fx("Sfx2", SoundEffects.BoingSound);
+        Fx("SfxCoin", SoundEffects.Coin);
+        Word("VoiceCool", "Cool!");
+        Word("VoiceFantastic", "Fantastic!");
+        Word("VoiceGood", "Good!");
+        Word("VoiceSuper", "Super!");
+        Word("VoiceFruitOrangeSplash", "Orange!", "orange");
+        Word("VoiceMelonSplash", "Melon!", "melon");
+        Word("VoicePineappleSplash", "Pineapple!", "pineapple");
+        Word("VoiceWatermelonSplash", "Watermelon!", "watermelon");
+        Fx("BugStaticSplash3", () => SoundEffects.Splat(3, 0.9, 0.95, 5));
+        Fx("BugStaticSplash4", () => SoundEffects.Splat(4, 0.75, 1.25, 2));
+        Fx("BugStaticSplash5", () => SoundEffects.Splat(5, 1.0, 0.85, 4));
+        Fx("BugStaticSplash6", () => SoundEffects.Splat(6, 0.65, 1.1, 5));
+        Fx("BugStaticSplash7", () => SoundEffects.Splat(7, 0.85, 1.0, 6));
+        Word("VoiceGreat", "Great!");
+        Word("VoiceNice", "Nice!");
+        Word("VoiceWow", "Wow!");
+        Word("VoiceYeah", "Yeah!");
+        Music("BabyModeMusic", "baby", SongBook.Baby);
+        return list;
+    }
+
+    /// <summary>The spoken fruit name, then a juicy splash right after it.</summary>
+    private static AudioBuffer WithSplash(AudioBuffer word, string fruit)
+    {
+        var seed = (ulong)fruit.Length * 131UL + fruit[0];
+        var splash = SoundEffects.Splat(seed, fruit == "watermelon" ? 1.3 : 1.0, 1.1, 5);
+        var outBuf = new AudioBuffer(word.SampleRate, word.Duration + splash.Duration * 0.8);
+        outBuf.Mix(word, 0);
+        outBuf.Mix(splash, Math.Max(0, word.Duration - 0.12), 0.8);
+        outBuf.TrimTrailingSilence();
+        outBuf.FadeEdges();
+        return outBuf;
+    }
+}
