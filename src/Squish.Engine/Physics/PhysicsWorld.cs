@@ -1,17 +1,157 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Squish.Engine.Physics;
 
-/// <summary>The world's 2D physics: colliders, point queries and ray casts.</summary>
+/// <summary>
+/// The world's 2D physics: the box colliders of the active objects, point queries and ray casts.
+/// Nothing here moves anything: creatures move by code, and the colliders follow their transforms.
+/// Before every query, each collider whose transform (or a parent's), layer or settings changed since it
+/// was last synced is moved, so a query made right after moving an object sees it where it is now, with
+/// no frame in between. Queries allocate nothing once the world has settled; positions, sizes and
+/// distances are in world units, angles in degrees as on <see cref="Core.Transform"/>.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Rays longer than this (world units), infinite ones included, are cut to it.</summary>
+    public const float MaxRayDistance = 100_000f;
+
+    private readonly World _aether = new(Vector2.Zero);
+    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<BoxCollider2D> _scratch = new();
+    private readonly PointQuery _pointQuery = new();
+    private readonly NearestRayQuery _rayQuery = new();
+    private long _joined;
+
     internal PhysicsWorld(Logging.ILog log)
     {
         Log = log;
     }
 
+    /// <summary>Whether queries find colliders marked <see cref="BoxCollider2D.IsTrigger"/>; true by default.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>How many colliders are in the world now (those of active objects, enabled or not).</summary>
+    public int ColliderCount => _colliders.Count;
+
     internal Logging.ILog Log { get; }
 
-    /// <summary>Runs one fixed step of <paramref name="seconds"/> seconds of game time.</summary>
+    /// <summary>
+    /// The collider under <paramref name="point"/> on the layers of <paramref name="layerMask"/>, or null.
+    /// A point on a box's edge counts as inside. Only colliders whose object's world z lies in
+    /// [<paramref name="minDepth"/>, <paramref name="maxDepth"/>] are considered. When several hold the
+    /// point, the one drawn on top answers: the highest <see cref="Rendering.IDrawOrdered.DrawOrder"/> found on
+    /// the collider's object or its nearest parent that has one (none counts as <see cref="int.MinValue"/>),
+    /// and between equal orders the collider that joined the world later (first activated later).
+    /// </summary>
+    public BoxCollider2D? OverlapPoint(Vector2 point, int layerMask, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        SyncTransforms();
+        return TopmostAt(point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth));
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider holding <paramref name="point"/>
+    /// on the layers of <paramref name="layerMask"/> and in the depth range, topmost first (the order of
+    /// <see cref="OverlapPoint"/>), and returns how many there are. Allocates nothing once the list has grown.
+    /// </summary>
+    public int OverlapPointAll(Vector2 point, int layerMask, List<BoxCollider2D> results, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SyncTransforms();
+        _pointQuery.Run(_aether, point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
+        DrawOrderRanking.SortTopmostFirst(results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length, it is
+    /// normalised) for <paramref name="distance"/> world units, and returns the nearest collider it meets on
+    /// the layers of <paramref name="layerMask"/>.
+    /// <list type="bullet">
+    /// <item>A ray that starts inside a collider (or on its edge) hits it at once: distance 0, point = origin,
+    /// normal = the reverse of the direction.</item>
+    /// <item>Colliders on the object of <paramref name="ignore"/>, that one included, are never hit, so a
+    /// creature's probes do not find its own body.</item>
+    /// <item>A zero direction or a zero distance is a point query at the origin: the topmost collider there
+    /// (as <see cref="OverlapPoint"/>), point = origin, normal zero.</item>
+    /// <item>An infinite distance is cut to <see cref="MaxRayDistance"/>; a negative or NaN one throws.</item>
+    /// </list>
+    /// Depth (z) plays no part in ray casts.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, BoxCollider2D? ignore = null)
+    {
+        if (!(distance >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A ray's distance must be zero or more.");
+        }
+        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            throw new ArgumentException($"A ray's direction must be finite, was {direction}.", nameof(direction));
+        }
+        SyncTransforms();
+        var ignored = ignore != null && ignore.InWorld ? ignore.SceneObject : null;
+        var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: ignored);
+        var lengthSquared = direction.LengthSquared();
+        var atOrigin = TopmostAt(origin, filter);
+        if (distance == 0f || lengthSquared == 0f)
+        {
+            return atOrigin == null ? default : new RaycastHit2D(atOrigin, origin, Vector2.Zero, 0f, 0f);
+        }
+        var unit = direction / MathF.Sqrt(lengthSquared);
+        if (atOrigin != null)
+        {
+            return new RaycastHit2D(atOrigin, origin, -unit, 0f, 0f);
+        }
+        var length = MathF.Min(distance, MaxRayDistance);
+        if (!_rayQuery.Run(_aether, origin, origin + unit * length, filter))
+        {
+            return default;
+        }
+        var hit = new RaycastHit2D(_rayQuery.Collider!, _rayQuery.Point, _rayQuery.Normal, _rayQuery.Fraction * length, _rayQuery.Fraction);
+        _rayQuery.Clear();
+        return hit;
+    }
+
+    /// <summary>
+    /// One fixed step of <paramref name="seconds"/> seconds of game time (0.02 s, from the frame's fixed
+    /// steps; none while the time scale is 0). No body is moved by physics, so the step only brings the
+    /// colliders to their transforms; the Aether world itself is not stepped.
+    /// </summary>
     internal void Step(float seconds)
     {
+        SyncTransforms();
+    }
+
+    /// <summary>Moves every collider whose transform, layer or settings changed since its last sync.</summary>
+    internal void SyncTransforms()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.NeedsSync)
+            {
+                collider.Sync(this);
+            }
+        }
+    }
+
+    internal void Join(BoxCollider2D collider)
+    {
+        collider.AssignJoinOrder(_joined++);
+        _colliders.Add(collider);
+    }
+
+    internal void Leave(BoxCollider2D collider) => _colliders.Remove(collider);
+
+    internal AetherBox CreateBody(BoxCollider2D collider) => new(_aether, collider);
+
+    private BoxCollider2D? TopmostAt(Vector2 point, in QueryFilter filter)
+    {
+        _pointQuery.Run(_aether, point, filter, _scratch);
+        var topmost = DrawOrderRanking.Topmost(_scratch);
+        _scratch.Clear();
+        return topmost;
     }
 }

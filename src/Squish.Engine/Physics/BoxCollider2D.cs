@@ -1,0 +1,183 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+
+namespace Squish.Engine.Physics;
+
+/// <summary>
+/// A rectangle that point queries and rays can find: a creature's body, a wall, the ground.
+/// It follows its object's transform (position, rotation about z, scale) and takes its layer
+/// (<see cref="SceneObject.Layer"/>) and tag from its object. It can be found only while its object is active
+/// in the hierarchy and <see cref="Enabled"/> is true; a destroyed object's collider is gone for good.
+/// Changes (to the transform, the layer or these properties) are seen by the very next query, without
+/// waiting for a frame or a physics step.
+/// </summary>
+public sealed class BoxCollider2D : Component
+{
+    private Vector2 _size = Vector2.One;
+    private Vector2 _offset;
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private bool _dirty = true;
+    private int _syncedVersion;
+    private int _syncedLayer;
+    private bool _warnedBadLayer;
+    private AetherBox? _body;
+
+    /// <summary>
+    /// Width and height in the object's local units: the box in the world is this times the transform's
+    /// lossy scale (its sign ignored). 1 by 1 by default. Must be finite; a box with no area is never found.
+    /// </summary>
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            RequireFinite(value, nameof(Size));
+            _size = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// The box centre relative to the object's position, in the object's local units: it is scaled and
+    /// turned with the object (a creature mirrored by a negative x scale gets its box mirrored too).
+    /// </summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            RequireFinite(value, nameof(Offset));
+            _offset = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Marks an area rather than a solid thing (a spawn zone, a goal). Queries find triggers unless
+    /// <see cref="PhysicsWorld.QueriesHitTriggers"/> is turned off.
+    /// </summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Whether queries can find this collider; turning it off hides it at once, keeping its settings.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The physics layer, 0 to 31: the object's <see cref="SceneObject.Layer"/>.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>True while the collider can be found: enabled, its object active in the hierarchy and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && InWorld;
+
+    /// <summary>The box centre in world units, from the transform as it is now.</summary>
+    public Vector2 WorldCenter => ComputePose().WorldCenter;
+
+    /// <summary>The world size of the box (width, height) from the transform as it is now.</summary>
+    public Vector2 WorldSize => ComputePose().HalfExtents * 2f;
+
+    /// <summary>Set while the object is active in the hierarchy: the physics world lists the collider.</summary>
+    internal bool InWorld { get; private set; }
+
+    /// <summary>When the collider first joined the physics world: later ones win draw-order ties.</summary>
+    internal long JoinOrder { get; private set; } = -1;
+
+    /// <summary>The pose as of the last sync; valid while <see cref="InWorld"/>.</summary>
+    internal BoxPose Pose { get; private set; }
+
+    /// <summary>Whether the last sync put the box where queries can find it (enabled, valid layer, with area).</summary>
+    internal bool Findable { get; private set; }
+
+    /// <summary>The layer as of the last sync.</summary>
+    internal int SyncedLayer => _syncedLayer;
+
+    internal bool NeedsSync => _dirty || Transform.Version != _syncedVersion || SceneObject.Layer != _syncedLayer;
+
+    internal override void OnObjectActivated()
+    {
+        if (InWorld)
+        {
+            return;
+        }
+        InWorld = true;
+        _dirty = true;
+        World.Physics.Join(this);
+    }
+
+    internal override void OnObjectDeactivated()
+    {
+        if (!InWorld)
+        {
+            return;
+        }
+        InWorld = false;
+        World.Physics.Leave(this);
+        // Out of the broad phase at once, so nothing stale answers until the object comes back.
+        _body?.Apply(Pose, 0, _isTrigger, present: false);
+    }
+
+    internal override void OnObjectDestroyed()
+    {
+        OnObjectDeactivated();
+        _body?.Remove();
+        _body = null;
+    }
+
+    internal void AssignJoinOrder(long order)
+    {
+        if (JoinOrder < 0)
+        {
+            JoinOrder = order;
+        }
+    }
+
+    /// <summary>Copies the transform, layer and settings into the pose and the Aether body.</summary>
+    internal void Sync(PhysicsWorld physics)
+    {
+        _dirty = false;
+        _syncedVersion = Transform.Version;
+        _syncedLayer = SceneObject.Layer;
+        Pose = ComputePose();
+        var layerValid = LayerMask.IsValidLayer(_syncedLayer);
+        if (!layerValid && !_warnedBadLayer)
+        {
+            _warnedBadLayer = true;
+            physics.Log.Error($"Collider on {SceneObject.Name} has layer {_syncedLayer}, outside 0 to 31; queries will not find it.");
+        }
+        Findable = _enabled && InWorld && layerValid && !Pose.IsDegenerate;
+        _body ??= physics.CreateBody(this);
+        _body.Apply(Pose, layerValid ? _syncedLayer : 0, _isTrigger, Findable);
+    }
+
+    private BoxPose ComputePose()
+    {
+        var transform = Transform;
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        var center = new Vector2(_offset.X * scale.X, _offset.Y * scale.Y);
+        var halfExtents = new Vector2(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Y * scale.Y)) * 0.5f;
+        return new BoxPose(new Vector2(position.X, position.Y), MathHelper.ToRadians(transform.Rotation), center, halfExtents, position.Z);
+    }
+
+    private static void RequireFinite(Vector2 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+        {
+            throw new ArgumentException($"{name} must be finite, was {value}.", name);
+        }
+    }
+}
