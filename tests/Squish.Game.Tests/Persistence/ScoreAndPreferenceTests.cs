@@ -1,0 +1,106 @@
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+using Squish.Game.Persistence;
+
+namespace Squish.Game.Tests.Persistence;
+
+public class ScoreAndPreferenceTests
+{
+    private static MemoryPreferenceStore Launch(MemoryPreferenceStore? store = null)
+    {
+        store ??= new MemoryPreferenceStore();
+        TorvikPrefs.Attach(store);
+        TorvikPrefs.Init();
+        return store;
+    }
+
+    [Theory]
+    [InlineData(false, ModeType.Classic, "SCORE_")]
+    [InlineData(false, ModeType.Baby, "SCORE_Baby")]
+    [InlineData(true, ModeType.Classic, "SCORE$")]
+    [InlineData(true, ModeType.Baby, "SCORE$Baby")]
+    [InlineData(true, ModeType.Fun, "SCORE$Fun")]
+    public void A_best_score_only_rises_under_the_key_of_its_mode_and_look(bool firstVersionDevice, ModeType mode, string key)
+    {
+        var store = new MemoryPreferenceStore();
+        if (firstVersionDevice)
+        {
+            store.SetInt("SCORE$", 0);
+        }
+        Launch(store);
+
+        foreach (var score in new[] { 120, 80 })
+        {
+            new ScoreController(mode) { CurrentScore = score }.CheckScoresForSave();
+        }
+        Assert.Equal(120, store.Saved[key]);
+
+        new ScoreController(mode) { CurrentScore = 121 }.CheckScoresForSave();
+        Assert.Equal(121, store.Saved[key]);
+        Assert.Equal(121, ScoreController.GetScoreByMode(mode));
+        Assert.Equal(0, ScoreController.GetScoreByMode(ModeType.Endless));
+    }
+
+    [Fact]
+    public void Adding_score_raises_the_new_total()
+    {
+        Launch();
+        var keeper = new ScoreController(ModeType.Classic);
+        var totals = new List<int>();
+        keeper.OnScoreChange.Add(totals.Add);
+
+        keeper.AddScore(10);
+        keeper.AddScore(30);
+
+        Assert.Equal(new[] { 10, 40 }, totals);
+    }
+
+    [Fact]
+    public void The_first_launch_uses_the_new_prefixes_and_counts_one_session_without_saving()
+    {
+        var store = Launch();
+
+        Assert.True(TorvikPrefs.IsInitialized());
+        Assert.True(TorvikPrefs.IsFirstSession());
+        Assert.True(TorvikPrefs.IsWithNewGraphics());
+        Assert.Equal(1, TorvikPrefs.GetSessionCount());
+        Assert.Equal(0, store.SaveCount);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    public void A_stored_boolean_is_true_only_for_one(int? stored, bool expected)
+    {
+        var store = Launch();
+        if (stored.HasValue)
+        {
+            store.SetInt("flag", stored.Value);
+        }
+
+        Assert.Equal(expected, TorvikPrefs.GetBool("flag"));
+    }
+
+    [Theory]
+    [InlineData(null, 5)]
+    [InlineData(-1, 5)]
+    [InlineData(0, 0)]
+    [InlineData(9, 9)]
+    public void Writing_if_undefined_treats_minus_one_as_undefined(int? stored, int expected)
+    {
+        var store = Launch();
+        if (stored.HasValue)
+        {
+            store.SetInt("key", stored.Value);
+        }
+
+        TorvikPrefs.SetIntIfUndefined("key", 5);
+
+        Assert.Equal(expected, TorvikPrefs.GetInt("key"));
+        Assert.Equal(7, TorvikPrefs.GetInt("absent", 7));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Squish.Engine.Logging;
+using Squish.Engine.Platform;
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Hosting;
+using Squish.Game.Session;
+
+namespace Squish.Game.Tests;
+
+/// <summary>
+/// A whole game without a window: the real scene on the manual clock, with fakes for sound, the store
+/// and the screen. Its assets folder holds the repository's mode data and a sound list naming every sound.
+/// </summary>
+internal sealed class TestHost
+{
+    public const float Frame = 1 / 60f;
+
+    private TestHost(SquishGame game, MemoryPreferenceStore store, RecordingLog log, FakeAudioDevice audio)
+    {
+        Game = game;
+        Store = store;
+        Log = log;
+        Audio = audio;
+    }
+
+    public SquishGame Game { get; }
+    public MemoryPreferenceStore Store { get; }
+    public RecordingLog Log { get; }
+    public FakeAudioDevice Audio { get; }
+
+    public GameManager Session => GameManager.Instance!;
+
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720)
+    {
+        store ??= new MemoryPreferenceStore();
+        var log = new RecordingLog();
+        var audio = new FakeAudioDevice();
+        var platform = new GamePlatform(log, audio, store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height), AssetsRoot.Value);
+        var game = new SquishGame(platform);
+        game.Start();
+        return new TestHost(game, store, log, audio);
+    }
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds)
+    {
+        var frames = (int)Math.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Tick(Frame);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="limitSeconds"/>.</summary>
+    public double RunUntil(Func<bool> condition, float limitSeconds = 30f)
+    {
+        var start = Game.World.Clock.RealTime;
+        while (!condition())
+        {
+            if (Game.World.Clock.RealTime - start > limitSeconds)
+            {
+                throw new Xunit.Sdk.XunitException($"Condition not met within {limitSeconds} s");
+            }
+            Game.Tick(Frame);
+        }
+        return Game.World.Clock.RealTime - start;
+    }
+
+    private sealed record FixedScreen(int Width, int Height) : IScreenMetrics
+    {
+        public float Dpi => 96f;
+    }
+
+    private static readonly Lazy<string> AssetsRoot = new(BuildAssetsRoot);
+
+    private static string BuildAssetsRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "squish-game-tests-" + Environment.ProcessId);
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        File.Copy(Path.Combine(FindRepositoryAssets(), "config", "modes.json"), Path.Combine(root, "config", "modes.json"), overwrite: true);
+        var sounds = Enum.GetValues<AudioName>()
+            .Where(n => n != AudioName.None)
+            .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music") || n == AudioName.BombIdle });
+        File.WriteAllText(Path.Combine(root, "config", "sounds.json"), JsonSerializer.Serialize(new { sounds }));
+        return root;
+    }
+
+    private static string FindRepositoryAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "config", "modes.json");
+            if (File.Exists(candidate))
+            {
+                return Path.Combine(dir.FullName, "assets");
+            }
+        }
+        throw new InvalidOperationException("The repository's assets folder was not found.");
+    }
+}
