@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Assets;
 using Squish.Engine.Core;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
@@ -8,6 +9,7 @@ using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Effects;
 using Squish.Game.Modes;
+using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
 using Squish.Game.Ui;
@@ -31,16 +33,25 @@ public sealed class GameSceneBuilder
     /// <summary>Walls are long enough to cover any window shape.</summary>
     private const float WallLength = 200f;
 
-    private readonly GamePlatform _platform;
+    /// <summary>The playfield picture is drawn below everything else.</summary>
+    private const int BackgroundOrder = -10000;
 
-    public GameSceneBuilder(GamePlatform platform)
+    /// <summary>The game-over text is drawn above the creatures.</summary>
+    private const int GameOverTextOrder = 5000;
+
+    private readonly GamePlatform _platform;
+    private readonly SpriteLibrary _sprites;
+
+    public GameSceneBuilder(GamePlatform platform, SpriteLibrary sprites)
     {
         _platform = platform;
+        _sprites = sprites;
     }
 
     public void Build(GameWorld world)
     {
         var camera = BuildCamera(world);
+        BuildBackground(world, camera);
         var services = world.CreateObject("GameServices");
         services.SetActive(false);
 
@@ -80,6 +91,18 @@ public sealed class GameSceneBuilder
         return camera;
     }
 
+    private void BuildBackground(GameWorld world, Camera camera)
+    {
+        var background = world.CreateObject("PlayfieldBackground");
+        var renderer = background.AddComponent<SpriteRenderer>();
+        var name = TorvikPrefs.IsWithNewGraphics() ? "bg_playfield_new" : "bg_playfield_old";
+        renderer.Sprite = _sprites.TryGet(name, out var sprite) ? sprite : null;
+        renderer.SortingOrder = BackgroundOrder;
+        var cover = background.AddComponent<PlayfieldBackground>();
+        cover.Camera = camera;
+        cover.Cover();
+    }
+
     private static void BuildWalls(GameWorld world, ViewPortManager manager, Camera camera)
     {
         var walls = world.CreateObject("Walls");
@@ -113,6 +136,13 @@ public sealed class GameSceneBuilder
         modeController.m_TapMask = Layers.TapMask;
         modeController._bombSequenceAnimation = bombSequence;
         var gameOverTextObject = world.CreateObject("GameOverText");
+        var text = gameOverTextObject.AddComponent<WorldText>();
+        text.Text = "Oh no!";
+        text.FontSize = 2.2f;
+        text.Bold = true;
+        text.Size = new Vector2(20f, 4f);
+        text.Color = new Engine.Mathx.ColorF(1f, 0.95f, 0.55f, 1f);
+        text.SortingOrder = GameOverTextOrder;
         modeController.m_GameOverText = gameOverTextObject.AddComponent<GameOverText>();
         gameOverTextObject.SetActive(false);
     }
