@@ -130,7 +130,8 @@ public sealed class FunFigureBody : ICreatureBody
             case FunShape.Balloon:
             {
                 var r = _shape == FunShape.Balloon ? 60f : 54f;
-                using var ball = Ink.Blob(0, 4, a => r * (1 + 0.04 * Math.Cos(a * 5)), 80);
+                var lumpy = _shape == FunShape.Balloon ? 0.0 : 0.035;
+                using var ball = Ink.Blob(0, 4, a => r * (1 + lumpy * Math.Cos(a * 5)), 80);
                 Ink.Shape(c, ball, look.Main);
                 using var leaf = Face.SoftStar(0, 4 - r, 18, 7, 5);
                 Ink.Shape(c, leaf, look.Accent, Ink.OutlineWidth * 0.6f, gloss: false);

@@ -10,7 +10,7 @@ public sealed class SpiderBody : ICreatureBody
         var dead = pose.IsDead;
         c.Save();
         c.RotateDegrees(dead ? 12 : pose.Sway * 3);
-        Legs.Pairs(c, look, pose, 40, new[] { -22f, -4, 14, 32 }, 62, 8.5f, spreadDeg: 55);
+        Legs.Pairs(c, look, pose, 40, new[] { -22f, -4, 14, 32 }, 60, 6.5f, spreadDeg: 55);
         const int tufts = 22;
         using var fur = Ink.Blob(0, 16, a => 52 * (0.9 + 0.16 * Math.Pow(Math.Abs(Math.Cos(a * tufts / 2)), 2.5)), 180);
         Ink.Shape(c, fur, dead ? look.Belly : look.Main, gloss: !dead);
