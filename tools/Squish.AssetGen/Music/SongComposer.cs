@@ -37,13 +37,20 @@ public sealed class SongComposer
             var phrase = order[p % order.Count];
             var isB = phrase == phraseB || phrase == phraseB2;
             var barOffset = p * 4;
-            foreach (var n in phrase) PlayLead(b, (barOffset * s.BeatsPerBar + n.Beat) * s.BeatSeconds, n.Midi, n.Beats * s.BeatSeconds, n.Velocity);
+            foreach (var n in phrase)
+            {
+                var at = (barOffset * s.BeatsPerBar + n.Beat) * s.BeatSeconds;
+                PlayLead(b, at, n.Midi, n.Beats * s.BeatSeconds, n.Velocity);
+                // The answering phrase gets a soft sparkle an octave up on its longer notes, so the loop does not feel like one phrase over and over.
+                if (isB && n.Beats >= 1 && s.Lead != Lead.Glock && s.Lead != Lead.Celesta) Instruments.Glock(b, at + SwingOffset(at), n.Midi + 12, n.Velocity * 0.22, 0.5);
+            }
             for (var bar = 0; bar < 4; bar++)
             {
                 var chord = s.Progression[(bar + (isB ? 4 : 0)) % s.Progression.Length];
                 var barStart = (barOffset + bar) * s.BarSeconds;
                 PlayAccompaniment(b, barStart, chord, barOffset + bar);
                 PlayPercussion(b, barStart, barOffset + bar);
+                if ((barOffset + bar) % 8 == 7) PlayFill(b, barStart);
             }
         }
         b.WrapTail(s.LoopSeconds);
@@ -216,6 +223,20 @@ public sealed class SongComposer
             }
         }
         _ = barIndex;
+    }
+
+    /// <summary>A little wood-block run into the next eight bars (a soft shaker roll in the lullaby).</summary>
+    private void PlayFill(AudioBuffer b, double barStart)
+    {
+        var s = _style;
+        var beat = s.BeatSeconds;
+        var last = barStart + (s.BeatsPerBar - 1) * beat;
+        if (s.Percussion == Percussion.None)
+        {
+            for (var k = 0; k < 3; k++) Instruments.Shaker(b, last + k * beat / 3, 0.04 + k * 0.015, _rng, 0.1);
+            return;
+        }
+        for (var k = 0; k < 3; k++) Instruments.WoodBlock(b, last + k * beat / 3, 0.3 + k * 0.06);
     }
 
     private void PlayPercussion(AudioBuffer b, double barStart, int barIndex)
