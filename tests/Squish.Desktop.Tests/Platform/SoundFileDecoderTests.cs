@@ -44,6 +44,38 @@ public sealed class SoundFileDecoderTests
         Assert.Equal(99 * 4, SoundFileDecoder.DecodeWav(cut).Data.Length);
     }
 
+    [Fact]
+    public void Ogg_vorbis_decodes_to_16_bit_pcm_at_its_own_rate_and_level()
+    {
+        var sound = SoundFileDecoder.Decode(Path.Combine(AppContext.BaseDirectory, "Data", "tone-440hz-half-second.ogg"));
+
+        Assert.Equal(22050, sound.SampleRate);
+        Assert.Equal(2, sound.Channels);
+        Assert.Equal(0.5f, sound.Length, 2);
+        var peak = 0;
+        for (var i = 0; i < sound.Data.Length; i += 2)
+        {
+            peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(sound.Data.AsSpan(i))));
+        }
+        // -6 dB is half of full scale.
+        Assert.InRange(peak, 14000, 18500);
+    }
+
+    [Fact]
+    public void A_file_named_ogg_that_is_not_vorbis_is_refused()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"squish-{Guid.NewGuid():N}.ogg");
+        File.WriteAllText(path, "RIFF but not really");
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => SoundFileDecoder.Decode(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles()
     {
         var compressed = WavFile.Make(22050, 1, 16, 10);
