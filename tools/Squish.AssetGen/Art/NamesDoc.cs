@@ -49,6 +49,17 @@ public sealed class NamesDoc
   `score_complete` (1.6 s burst with a star and flying sparkles).
 - `timer.overlay.json`: `alarm` (0.5 s loop: the red clock shaking with a flashing glow), `idle`.
 
+## How some pictures are meant to be drawn
+
+- `game_over_overlay` (480×270) is a soft vignette to stretch over the whole 1920×1080 canvas; `game_over_text_bg` is a nine-slice ribbon.
+- `panel_pause`, `panel_settings`, `panel_window` are nine-slice (border 64 on every side); `score_plate` and `best_plate`
+  stretch in the middle (border left 120, right 60), the badge stays on the left.
+- `menu_decor_phone` (1920×300) and `menu_decor_tablet` (1920×420) stand along the bottom of the menu (pivot at their bottom edge).
+- `bg_playfield_old` (first look: warm sand), `bg_playfield_new` (soft lawn) and `bg_menu` cover the whole view at 72 px per unit.
+- `timer_clock_alarm_0/1` and `timer_clock_flash` serve the timer's alarm; `celebration_*`, `confetti_*`, `fx_dot`, `heart_*`,
+  `score_burst`, `score_star` serve the overlays; `fx_flash`, `fx_ring`, `fx_star_*`, `bomb_smoke_*` the bomb's explosion.
+- Creatures face up (+y); their pivot is the centre of the picture.
+
 ## Other files
 
 - `assets/icon.png` (256×256), `assets/squish.desktop`, `assets/fonts/fonts.json` ("Main": Andika).

@@ -30,10 +30,10 @@ public static class TitlePainter
             Ink.Shape(c, star, Ink.Hex(LetterColors[i % LetterColors.Length]), 10, gloss: false);
             c.Restore();
         }
-        Word(c, bold, "Squish", 640, 290, 230);
+        Word(c, bold, "Squish", 640, 255, 230);
         c.Save();
-        c.Translate(640, 500);
-        c.Scale(1.3f);
+        c.Translate(640, 530);
+        c.Scale(1.85f);
         c.RotateDegrees(-8);
         new BeetleBody(round: true, pattern: ShellPattern.Spots).Paint(c, new Look(Ink.Hex(0xF5473B), Ink.Hex(0xFF8A6E), Ink.Hex(0x8C1F27)), new Pose(PoseKind.Walk, 1));
         c.Restore();

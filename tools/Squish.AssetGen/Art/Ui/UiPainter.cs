@@ -106,8 +106,8 @@ public static class UiPainter
         c.DrawPath(path, fill);
         c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);
-        using var hi = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(SKColors.White, 0.35f) };
-        c.DrawRect(b.Left, b.Top, b.Width, b.Height * 0.32f, hi);
+        using var hi = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Top + b.Height * 0.5f), new[] { Ink.WithAlpha(SKColors.White, 0.5f), Ink.WithAlpha(SKColors.White, 0f) }, SKShaderTileMode.Clamp) };
+        c.DrawRect(b.Left, b.Top, b.Width, b.Height * 0.5f, hi);
         c.Restore();
     }
 
