@@ -60,11 +60,20 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(File.Exists(prefsPath), $"no {prefsPath} after closing:\n{game.Output}");
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsPath));
         var root = prefs.RootElement;
-        Assert.True(root.TryGetProperty("session_count", out var sessions), "prefs.json has no session_count: " + root);
-        Assert.Equal(1, sessions.GetInt32());
-        Assert.Equal("Classic", root.GetProperty("GAME_MODE").GetString());
-        Assert.Equal(1, root.GetProperty("PlayedCountClassic").GetInt32());
+        // The first session counts itself and starts the classic game.
+        AssertValue(root, "session_count", "1");
+        AssertValue(root, "GAME_MODE", "Classic");
+        AssertValue(root, "PlayedCountClassic", "1");
         Assert.DoesNotContain("[error]", File.ReadAllText(logPath));
+    }
+
+    /// <summary>Checks one saved value (numbers compared as written); a failure shows the whole file.</summary>
+    private static void AssertValue(JsonElement root, string key, string expected)
+    {
+        var found = root.TryGetProperty(key, out var value)
+            ? value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText()
+            : null;
+        Assert.True(found == expected, $"prefs.json should hold {key} = {expected} but holds {found ?? "nothing"}: {root}");
     }
 
     private static bool FirstFrameDrawn(GameProcess game, string logPath)

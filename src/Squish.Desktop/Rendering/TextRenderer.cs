@@ -47,7 +47,7 @@ internal sealed class TextRenderer
 
         if (draw.IsNumber && DigitStripLayout.CanDraw(draw.Text))
         {
-            DrawNumber(batch, draw, pixelSize, rectWidth, rectHeight, centre, centreLocal, rotation, color, freeLeft, freeAbove);
+            DrawNumber(batch, draw, pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, color, freeLeft, freeAbove);
             return;
         }
 
@@ -59,10 +59,20 @@ internal sealed class TextRenderer
         var contentHeight = picture.ContentHeight * fit;
         var content = new Vector2((rectWidth - contentWidth) * freeLeft, (rectHeight - contentHeight) * freeAbove);
         var corner = content - new Vector2(picture.Padding * fit);
+        if (IsUpright(draw, fit))
+        {
+            batch.Draw(picture.Texture, Snap(topLeft + corner), color);
+            return;
+        }
         batch.Draw(picture.Texture, centre, null, color, rotation, (centreLocal - corner) / fit, draw.Scale * fit, SpriteEffects.None, 0f);
     }
 
-    private void DrawNumber(SpriteBatch batch, in TextDraw draw, float pixelSize, float rectWidth, float rectHeight, Vector2 centre, Vector2 centreLocal, float rotation, Color color, float freeLeft, float freeAbove)
+    /// <summary>Unturned and at its own size: drawn on whole pixels, so the glyphs stay as sharp as they were drawn.</summary>
+    private static bool IsUpright(in TextDraw draw, float fit) => draw.Rotation == 0f && MathF.Abs(draw.Scale * fit - 1f) < 0.001f;
+
+    private static Vector2 Snap(Vector2 point) => new(MathF.Round(point.X), MathF.Round(point.Y));
+
+    private void DrawNumber(SpriteBatch batch, in TextDraw draw, float pixelSize, float rectWidth, float rectHeight, Vector2 topLeft, Vector2 centre, Vector2 centreLocal, float rotation, Color color, float freeLeft, float freeAbove)
     {
         var strip = _digits.Get(draw.Font ?? "", pixelSize, draw.Bold);
         var layout = strip.Layout;
@@ -77,6 +87,7 @@ internal sealed class TextRenderer
         var pen = (rectWidth - width) * freeLeft;
         var top = (rectHeight - layout.Height * fit) * freeAbove;
         var padding = layout.Padding * fit;
+        var upright = IsUpright(draw, fit);
         for (var i = 0; i < text.Length; i++)
         {
             var index = DigitStripLayout.IndexOf(text[i]);
@@ -86,7 +97,14 @@ internal sealed class TextRenderer
                 (int)MathF.Ceiling(layout.Advance[index]) + 2 * layout.Padding,
                 layout.PixelHeight);
             var corner = new Vector2(pen - padding, top - padding);
-            batch.Draw(strip.Texture, centre, source, color, rotation, (centreLocal - corner) / fit, draw.Scale * fit, SpriteEffects.None, 0f);
+            if (upright)
+            {
+                batch.Draw(strip.Texture, Snap(topLeft + corner), source, color);
+            }
+            else
+            {
+                batch.Draw(strip.Texture, centre, source, color, rotation, (centreLocal - corner) / fit, draw.Scale * fit, SpriteEffects.None, 0f);
+            }
             pen += layout.Advance[index] * fit + spacing;
         }
     }
