@@ -70,12 +70,18 @@ public sealed class FunFigureBody : ICreatureBody
             }
             case FunShape.Block:
             {
+                // A toy building block: round studs on top, a star printed on the front.
+                for (var k = -1; k <= 1; k += 2)
+                {
+                    using var stud = Ink.RoundRect(k * 28, -62, 30, 16, 6);
+                    Ink.Shape(c, stud, Ink.Darken(look.Main, 0.06f), Ink.OutlineWidth * 0.8f, gloss: false);
+                }
                 using var block = Ink.RoundRect(0, 0, 110, 116, 18);
                 Ink.Shape(c, block, look.Main);
-                foreach (var (x, y, r) in new[] { (-34f, -36f, 7f), (36f, -20f, 5f), (-30f, 34f, 6f), (34f, 38f, 8f), (4f, 44f, 4f) })
-                    Ink.Dot(c, x, y, r, Ink.Darken(look.Main, 0.12f));
-                FaceAt(c, look, pose, -10, 40, 15, 14);
-                return -10;
+                using var star = Face.SoftStar(0, 36, 16, 7, 5);
+                Ink.Shape(c, star, look.Accent, Ink.OutlineWidth * 0.45f, gloss: false, shade: false);
+                FaceAt(c, look, pose, -14, 40, 15, 14);
+                return -14;
             }
             case FunShape.Slime:
             {
@@ -94,14 +100,18 @@ public sealed class FunFigureBody : ICreatureBody
                 FaceAt(c, look, pose, -18, 36, 15, 12);
                 return -18;
             }
-            case FunShape.Egg:
+            case FunShape.Lemon:
             {
-                using var egg = Ink.Blob(0, 0, a => 54 + 12 * Math.Sin(a) + 4 * Math.Cos(2 * a), 80);
-                Ink.Shape(c, egg, look.Main);
-                using var goggle = Ink.RoundRect(0, -16, 96, 14, 7);
-                Ink.Shape(c, goggle, look.Accent, Ink.OutlineWidth * 0.6f, gloss: false, shade: false);
-                FaceAt(c, look, pose, -16, 34, 15, 26);
-                return -16;
+                // A lemon: an oval with little pointed ends and a leaf.
+                using var lemon = Ink.Blob(0, 2, a => 52 + 8 * Math.Pow(Math.Abs(Math.Cos(a)), 8) + 3 * Math.Cos(2 * a), 96);
+                Ink.Shape(c, lemon, look.Main);
+                foreach (var (x, y) in new[] { (-30f, -22f), (26f, -30f), (34f, 18f), (-36f, 22f), (4f, 40f) })
+                    Ink.Dot(c, x, y, 2, Ink.Darken(look.Main, 0.15f));
+                using var leaf = new SKPath();
+                leaf.MoveTo(0, -50); leaf.QuadTo(-22, -78, -42, -66); leaf.QuadTo(-26, -48, 0, -50); leaf.Close();
+                Ink.Shape(c, leaf, look.Accent, Ink.OutlineWidth * 0.7f, gloss: false);
+                FaceAt(c, look, pose, -8, 34, 15, 22);
+                return -8;
             }
             case FunShape.Pirate:
             {

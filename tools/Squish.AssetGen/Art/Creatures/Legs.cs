@@ -85,14 +85,16 @@ public static class Legs
     {
         for (var side = -1; side <= 1; side += 2)
         {
-            var lift = pose.Moving ? pose.Swing * side * ry * 0.9f : 0;
+            // One foot steps (lifts and swings out a little) while the other stays planted.
+            var step = pose.Moving ? Math.Max(0, pose.Swing * side) : 0;
+            var lift = -step * ry * 1.1f;
             if (pose.IsDead)
             {
                 using var up = Ink.Oval(x + side * gap * 0.7f, y - ry * 0.2f, rx * 0.9f, ry * 1.1f);
                 Ink.Shape(c, up, color, Ink.OutlineWidth * 0.8f, gloss: false);
                 continue;
             }
-            using var f = Ink.Oval(x + side * gap / 2, y + lift, rx, ry);
+            using var f = Ink.Oval(x + side * (gap / 2 + step * 4), y + lift, rx, ry);
             Ink.Shape(c, f, color, Ink.OutlineWidth * 0.8f, gloss: false);
         }
     }
