@@ -10,7 +10,7 @@ namespace Squish.Game.Tests;
 
 /// <summary>
 /// A whole game without a window: the real scene on the manual clock, with fakes for sound, the store
-/// and the screen. Its assets folder holds the repository's mode data and a sound list naming every sound.
+/// and the screen. Its assets folder holds the repository's mode, creature and rising-item data and a sound list naming every sound.
 /// </summary>
 internal sealed class TestHost
 {
@@ -78,7 +78,10 @@ internal sealed class TestHost
     {
         var root = Path.Combine(Path.GetTempPath(), "squish-game-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "config"));
-        File.Copy(Path.Combine(FindRepositoryAssets(), "config", "modes.json"), Path.Combine(root, "config", "modes.json"), overwrite: true);
+        foreach (var file in new[] { "modes.json", "bugs.json", "raising_items.json" })
+        {
+            File.Copy(Path.Combine(FindRepositoryAssets(), "config", file), Path.Combine(root, "config", file), overwrite: true);
+        }
         var sounds = Enum.GetValues<AudioName>()
             .Where(n => n != AudioName.None)
             .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music") || n == AudioName.BombIdle });

@@ -9,6 +9,7 @@ using Squish.Game.Config;
 using Squish.Game.Effects;
 using Squish.Game.Modes;
 using Squish.Game.Playfield;
+using Squish.Game.Playfield.Pools;
 using Squish.Game.Session;
 using Squish.Game.Ui;
 
@@ -31,26 +32,43 @@ public sealed class GameSceneBuilder
     /// <summary>Walls are long enough to cover any window shape.</summary>
     private const float WallLength = 200f;
 
-    private readonly GamePlatform _platform;
+    /// <summary>
+    /// Ring points: a flow's first wave takes one per generation interval (0.1 s at the quickest) and each
+    /// stays busy for the refresh time (1 s), so 10; a refill after a bomb can overlap a wave, 20; with
+    /// half again as margin, 30.
+    /// </summary>
+    private const int RingPointCount = 30;
 
+    private readonly GamePlatform _platform;
+    private readonly ModeBugConfigs[] _bugConfigs;
+    private readonly RaisingItemConfig[] _raisingItemConfigs;
+
+    /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
     public GameSceneBuilder(GamePlatform platform)
     {
         _platform = platform;
+        var sprites = AssetNames.LoadSpriteNames(platform.AssetsRoot);
+        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, sprites == null ? null : sprites.Contains, AssetNames.ControllerCheck(platform.AssetsRoot));
+        _bugConfigs = loader.LoadBugs();
+        _raisingItemConfigs = loader.LoadRaisingItems();
     }
 
     public void Build(GameWorld world)
     {
         var camera = BuildCamera(world);
+        ViewPort.GameCamera = camera;
         var services = world.CreateObject("GameServices");
         services.SetActive(false);
 
         var viewPortManager = services.AddComponent<ViewPortManager>();
         BuildWalls(world, viewPortManager, camera);
-        var spawnManager = services.AddComponent<SpawnManager>();
         var poolManager = services.AddComponent<PoolManager>();
+        ConfigurePools(poolManager);
+        var spawnManager = services.AddComponent<SpawnManager>();
         var inputManager = services.AddComponent<InputManager>();
         var audioManager = services.AddComponent<AudioManager>();
         audioManager.Configure(_platform.Audio, SoundListLoader.Load(_platform.AssetsRoot, _platform.Audio, _platform.Log));
+        ConfigureSpawning(world, spawnManager, poolManager, audioManager);
         var bombSequence = services.AddComponent<BombSequenceAnimation>();
         var modeController = services.AddComponent<ModeController>();
         ConfigureModes(modeController, bombSequence, world);
@@ -61,7 +79,6 @@ public sealed class GameSceneBuilder
         var adManager = ads.AddComponent<AdManager>();
         var consent = ads.AddComponent<AdMobGDPRManager>();
 
-        ViewPort.GameCamera = camera;
         var session = world.CreateObject("GameManager");
         session.SetActive(false);
         var gameManager = session.AddComponent<GameManager>();
@@ -78,6 +95,32 @@ public sealed class GameSceneBuilder
         camera.ScreenSize = new Vector2(Math.Max(1, _platform.Screen.Width), Math.Max(1, _platform.Screen.Height));
         world.MainCamera = camera;
         return camera;
+    }
+
+    private static void ConfigurePools(PoolManager pools)
+    {
+        pools.poolType = PoolType.LinkedList;
+        pools.m_Bug = PlayfieldTemplates.Bug();
+        pools.m_PinkBug = PlayfieldTemplates.PinkBug();
+        pools.m_RedBug = PlayfieldTemplates.RedBug();
+        pools.m_BlackBug = PlayfieldTemplates.BlackBug();
+        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem();
+        pools.m_BugSmashEffectWithSplash = PlayfieldTemplates.SmashEffect();
+    }
+
+    private void ConfigureSpawning(GameWorld world, SpawnManager spawnManager, PoolManager pools, AudioManager audio)
+    {
+        var ring = world.CreateObject("SpawnPointsSmall");
+        for (var i = 0; i < RingPointCount; i++)
+        {
+            spawnManager.m_SpawnPointsSmall.Add(world.CreateObject("SpawnPoint" + i, ring.Transform).Transform);
+        }
+        spawnManager.m_SpawnPointBig = world.CreateObject("SpawnPointBig").Transform;
+        spawnManager.m_DeadBugs = world.CreateObject("DeadBugs").Transform;
+        spawnManager.m_ModeConfigs = _bugConfigs;
+        spawnManager._raisingItemConfigs = _raisingItemConfigs;
+        spawnManager.PoolManager = pools;
+        spawnManager.AudioManager = audio;
     }
 
     private static void BuildWalls(GameWorld world, ViewPortManager manager, Camera camera)

@@ -1,0 +1,53 @@
+using Squish.Engine.Events;
+using Squish.Game.Config;
+
+namespace Squish.Game.Creatures;
+
+/// <summary>
+/// The big creature that must be left alone: a tap sends it flying at the viewer; leaving the screen
+/// counts as dealt with, and it goes straight back to its pool.
+/// </summary>
+public sealed class BlackBug : BugController
+{
+    /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
+    public Signal OnBugOutOffScreen { get; } = new("BlackBug.OnBugOutOffScreen");
+
+    public override void Setup(Bug bug)
+    {
+        base.Setup(bug);
+        var position = Transform.Position;
+        Transform.Position = position with { Z = -bug.orderingLayerIndex };
+        StartRoutine(EscapeWatch.Run(this, KillThisBug));
+    }
+
+    public override void SetupAfterActivatingInHierarchy()
+    {
+    }
+
+    /// <summary>The escape: the mode hears it first, then the creature dies in place and returns to its pool.</summary>
+    public void KillThisBug()
+    {
+        OnBugOutOffScreen.Raise();
+        base.Die();
+        Consume();
+    }
+
+    /// <summary>The death by a tap: the flight to the viewer, then the ordinary death, drawn above the rest.</summary>
+    public override void Die()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        m_Animator.SetInteger(Bug.dieAnimationParameter, -1);
+        StartRoutine(DeathFlight.Run(this, 10f));
+        base.Die();
+        Transform.SetAsLastSibling();
+        m_SpriteRanderer.DrawOrder = 10;
+    }
+
+    protected override void OnDisable()
+    {
+        OnBugOutOffScreen.Clear();
+    }
+}
