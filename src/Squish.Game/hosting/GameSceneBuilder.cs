@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Assets;
 using Squish.Engine.Core;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
@@ -6,8 +7,10 @@ using Squish.Game.Ads;
 using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Creatures;
 using Squish.Game.Effects;
 using Squish.Game.Modes;
+using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Playfield.Pools;
 using Squish.Game.Session;
@@ -32,6 +35,12 @@ public sealed class GameSceneBuilder
     /// <summary>Walls are long enough to cover any window shape.</summary>
     private const float WallLength = 200f;
 
+    /// <summary>The playfield picture is drawn below everything else.</summary>
+    private const int BackgroundOrder = -10000;
+
+    /// <summary>The game-over text is drawn above the creatures.</summary>
+    private const int GameOverTextOrder = 5000;
+
     /// <summary>
     /// Ring points: a flow's first wave takes one per generation interval (0.1 s at the quickest) and each
     /// stays busy for the refresh time (1 s), so 10; a refill after a bomb can overlap a wave, 20; with
@@ -40,23 +49,27 @@ public sealed class GameSceneBuilder
     private const int RingPointCount = 30;
 
     private readonly GamePlatform _platform;
+    private readonly SpriteLibrary _sprites;
     private readonly ModeBugConfigs[] _bugConfigs;
     private readonly RaisingItemConfig[] _raisingItemConfigs;
 
     /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
-    public GameSceneBuilder(GamePlatform platform)
+    public GameSceneBuilder(GamePlatform platform, SpriteLibrary sprites)
     {
         _platform = platform;
-        var sprites = AssetNames.LoadSpriteNames(platform.AssetsRoot);
-        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, sprites == null ? null : sprites.Contains, AssetNames.ControllerCheck(platform.AssetsRoot));
+        _sprites = sprites;
+        var spriteNames = AssetNames.LoadSpriteNames(platform.AssetsRoot);
+        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, spriteNames == null ? null : spriteNames.Contains, AssetNames.ControllerCheck(platform.AssetsRoot));
         _bugConfigs = loader.LoadBugs();
         _raisingItemConfigs = loader.LoadRaisingItems();
+        BugLook.Resolver = name => sprites.TryGet(name, out var sprite) ? sprite : null;
     }
 
     public void Build(GameWorld world)
     {
         var camera = BuildCamera(world);
         ViewPort.GameCamera = camera;
+        BuildBackground(world, camera);
         var services = world.CreateObject("GameServices");
         services.SetActive(false);
 
@@ -123,6 +136,18 @@ public sealed class GameSceneBuilder
         spawnManager.AudioManager = audio;
     }
 
+    private void BuildBackground(GameWorld world, Camera camera)
+    {
+        var background = world.CreateObject("PlayfieldBackground");
+        var renderer = background.AddComponent<SpriteRenderer>();
+        var name = TorvikPrefs.IsWithNewGraphics() ? "bg_playfield_new" : "bg_playfield_old";
+        renderer.Sprite = _sprites.TryGet(name, out var sprite) ? sprite : null;
+        renderer.SortingOrder = BackgroundOrder;
+        var cover = background.AddComponent<PlayfieldBackground>();
+        cover.Camera = camera;
+        cover.Cover();
+    }
+
     private static void BuildWalls(GameWorld world, ViewPortManager manager, Camera camera)
     {
         var walls = world.CreateObject("Walls");
@@ -156,6 +181,13 @@ public sealed class GameSceneBuilder
         modeController.m_TapMask = Layers.TapMask;
         modeController._bombSequenceAnimation = bombSequence;
         var gameOverTextObject = world.CreateObject("GameOverText");
+        var text = gameOverTextObject.AddComponent<WorldText>();
+        text.Text = "Oh no!";
+        text.FontSize = 2.2f;
+        text.Bold = true;
+        text.Size = new Vector2(20f, 4f);
+        text.Color = new Engine.Mathx.ColorF(1f, 0.95f, 0.55f, 1f);
+        text.SortingOrder = GameOverTextOrder;
         modeController.m_GameOverText = gameOverTextObject.AddComponent<GameOverText>();
         gameOverTextObject.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Assets;
 using Squish.Engine.Core;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
@@ -23,11 +24,15 @@ public sealed class SquishGame
         Drawer = new SceneDrawer();
         TorvikPrefs.Attach(platform.Preferences);
         ViewPort.Log = platform.Log;
-        var builder = new GameSceneBuilder(platform);
+        Sprites = LoadSprites(platform);
+        var builder = new GameSceneBuilder(platform, Sprites);
         World.Scenes.Register(SceneNames.Game, builder.Build);
     }
 
     public GamePlatform Platform { get; }
+
+    /// <summary>Every picture of the game by name, read once at start-up.</summary>
+    public SpriteLibrary Sprites { get; }
 
     public GameWorld World { get; }
 
@@ -67,6 +72,19 @@ public sealed class SquishGame
     /// <summary>The application gained or lost the focus.</summary>
     public void FocusChanged(bool hasFocus)
     {
+    }
+
+    private static SpriteLibrary LoadSprites(GamePlatform platform)
+    {
+        try
+        {
+            return SpriteLibrary.Load(AssetPaths.Locate(platform.AssetsRoot), platform.Log);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            platform.Log.Error($"No pictures: {e.Message}");
+            return new SpriteLibrary(platform.Log);
+        }
     }
 
     /// <summary>The application is about to close: preferences are saved.</summary>

@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Engine.Rendering;
 
 namespace Squish.Game.Modes;
 
@@ -8,8 +9,22 @@ namespace Squish.Game.Modes;
 /// </summary>
 public sealed class GameOverText : Behaviour
 {
-    /// <summary>Opacity, 0 transparent to 1 opaque.</summary>
-    public float Alpha { get; set; } = 1f;
+    private float _alpha = 1f;
+
+    /// <summary>Opacity, 0 transparent to 1 opaque; passed on to the text drawn on the same object.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            _alpha = value;
+            var text = GetComponent<WorldText>();
+            if (text != null)
+            {
+                text.Color = text.Color.WithAlpha(value);
+            }
+        }
+    }
 
     /// <summary>Whether the text is switched on.</summary>
     public bool IsShown => SceneObject.ActiveSelf;
