@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Squish.Engine.Animation;
+using Squish.Engine.Rendering;
 using Squish.Game.Common;
 
 namespace Squish.Game.Config;
@@ -50,4 +53,27 @@ public sealed record Bug
     public int orderingLayerIndex { get; init; }
     public int scoreAmount { get; init; }
     public ColorData bugColor { get; init; } = new();
+
+    // The pictures and animations the names above stand for, filled in once when the records are
+    // loaded and checked; a copy of the record carries them along.
+
+    /// <summary>The picture named by <see cref="sprite"/>.</summary>
+    [JsonIgnore]
+    public Sprite? SpriteAsset { get; init; }
+
+    /// <summary>The stain named by <see cref="splashSprite"/>.</summary>
+    [JsonIgnore]
+    public Sprite? SplashSpriteAsset { get; init; }
+
+    /// <summary>The second stain, or null when <see cref="splashSprite2"/> is empty.</summary>
+    [JsonIgnore]
+    public Sprite? SplashSprite2Asset { get; init; }
+
+    /// <summary>The walking animation named by <see cref="animatorController"/>.</summary>
+    [JsonIgnore]
+    public FrameAnimationController? AnimatorControllerAsset { get; init; }
+
+    /// <summary>The splash animation, or null when <see cref="splashAnimController"/> is empty.</summary>
+    [JsonIgnore]
+    public FrameAnimationController? SplashAnimControllerAsset { get; init; }
 }

@@ -1,11 +1,15 @@
 using System.Text.Json;
+using Squish.Engine.Animation;
+using Squish.Engine.Assets;
+using Squish.Engine.Rendering;
 
 namespace Squish.Game.Config;
 
 /// <summary>
 /// Reads and checks the creature records (config/bugs.json) and the rising-item records
-/// (config/raising_items.json) once at start-up. Anything the game cannot play with raises a
-/// <see cref="ConfigurationError"/> naming the file, the entry and the field.
+/// (config/raising_items.json) once at start-up, and fills in the pictures and animations their names
+/// stand for. Anything the game cannot play with raises a <see cref="ConfigurationError"/> naming the
+/// file, the entry and the field.
 /// </summary>
 public sealed class PlayfieldConfigLoader
 {
@@ -13,19 +17,20 @@ public sealed class PlayfieldConfigLoader
     public const string RaisingItemsFile = "config/raising_items.json";
 
     private readonly string _assetsRoot;
-    private readonly Func<string, bool>? _spriteExists;
-    private readonly Func<string, bool>? _controllerExists;
+    private readonly SpriteLibrary _sprites;
+    private readonly AnimationLibrary _animations;
 
     /// <param name="assetsRoot">The assets folder.</param>
-    /// <param name="spriteExists">Whether an atlas holds a sprite name; null skips the check (fixture data without atlases).</param>
-    /// <param name="controllerExists">Whether an animation controller exists; null skips the check.</param>
-    public PlayfieldConfigLoader(string assetsRoot, Func<string, bool>? spriteExists, Func<string, bool>? controllerExists)
+    /// <param name="sprites">Every picture of the atlases; a name none holds is refused.</param>
+    /// <param name="animations">Every frame-animation controller; a name none has is refused.</param>
+    public PlayfieldConfigLoader(string assetsRoot, SpriteLibrary sprites, AnimationLibrary animations)
     {
         _assetsRoot = assetsRoot;
-        _spriteExists = spriteExists;
-        _controllerExists = controllerExists;
+        _sprites = sprites;
+        _animations = animations;
     }
 
+    /// <summary>The creature records per mode, checked, with their pictures and animations filled in.</summary>
     public ModeBugConfigs[] LoadBugs()
     {
         var set = Read<BugConfigFile>(BugsFile);
@@ -43,12 +48,14 @@ public sealed class PlayfieldConfigLoader
             }
             for (var c = 0; c < mode.configs.Length; c++)
             {
-                CheckBug(mode.configs[c].bug, $"{entry} configs[{c}] ({mode.configs[c].bug.bugType})");
+                var config = mode.configs[c];
+                mode.configs[c] = config with { bug = CheckAndResolve(config.bug, $"{entry} configs[{c}] ({config.bug.bugType})") };
             }
         }
         return set.modes;
     }
 
+    /// <summary>The rising-item records, checked, with their pictures filled in.</summary>
     public RaisingItemConfig[] LoadRaisingItems()
     {
         var set = Read<RaisingItemConfigFile>(RaisingItemsFile);
@@ -62,12 +69,13 @@ public sealed class PlayfieldConfigLoader
             var entry = $"items[{i}] ({item.type})";
             RequireNonNegative(RaisingItemsFile, entry, "speed", item.speed);
             RequireNonNegative(RaisingItemsFile, entry, "lifeTime", item.lifeTime);
-            RequireSprite(RaisingItemsFile, entry, "sprite", item.sprite, optional: false);
+            var sprite = RequireSprite(RaisingItemsFile, entry, "sprite", item.sprite, optional: false);
+            set.items[i] = set.items[i] with { @params = item with { SpriteAsset = sprite } };
         }
         return set.items;
     }
 
-    private void CheckBug(Bug bug, string entry)
+    private Bug CheckAndResolve(Bug bug, string entry)
     {
         RequireNonNegative(BugsFile, entry, "movementSpeed", bug.movementSpeed);
         RequireNonNegative(BugsFile, entry, "rotationDuration", bug.rotationDuration);
@@ -83,43 +91,34 @@ public sealed class PlayfieldConfigLoader
         {
             RequireNonNegative(BugsFile, entry, $"sizeMultiplier[{i}].multiplier", bug.sizeMultiplier[i].multiplier);
         }
-        RequireSprite(BugsFile, entry, "sprite", bug.sprite, optional: false);
-        RequireSprite(BugsFile, entry, "splashSprite", bug.splashSprite, optional: false);
-        RequireSprite(BugsFile, entry, "splashSprite2", bug.splashSprite2, optional: true);
-        RequireController(entry, "animatorController", bug.animatorController, optional: false);
-        RequireController(entry, "splashAnimController", bug.splashAnimController, optional: true);
+        return bug with
+        {
+            SpriteAsset = RequireSprite(BugsFile, entry, "sprite", bug.sprite, optional: false),
+            SplashSpriteAsset = RequireSprite(BugsFile, entry, "splashSprite", bug.splashSprite, optional: false),
+            SplashSprite2Asset = RequireSprite(BugsFile, entry, "splashSprite2", bug.splashSprite2, optional: true),
+            AnimatorControllerAsset = RequireController(entry, "animatorController", bug.animatorController, optional: false),
+            SplashAnimControllerAsset = RequireController(entry, "splashAnimController", bug.splashAnimController, optional: true),
+        };
     }
 
-    private void RequireSprite(string file, string entry, string field, string name, bool optional)
+    private Sprite? RequireSprite(string file, string entry, string field, string name, bool optional)
     {
         if (string.IsNullOrEmpty(name))
         {
-            if (!optional)
-            {
-                throw Fail(file, entry, field, "names no sprite");
-            }
-            return;
+            return optional ? null : throw Fail(file, entry, field, "names no sprite");
         }
-        if (_spriteExists != null && !_spriteExists(name))
-        {
-            throw Fail(file, entry, field, $"sprite \"{name}\" is in no atlas");
-        }
+        return _sprites.TryGet(name, out var sprite) ? sprite : throw Fail(file, entry, field, $"sprite \"{name}\" is in no atlas");
     }
 
-    private void RequireController(string entry, string field, string name, bool optional)
+    private FrameAnimationController? RequireController(string entry, string field, string name, bool optional)
     {
         if (string.IsNullOrEmpty(name))
         {
-            if (!optional)
-            {
-                throw Fail(BugsFile, entry, field, "names no animation controller");
-            }
-            return;
+            return optional ? null : throw Fail(BugsFile, entry, field, "names no animation controller");
         }
-        if (_controllerExists != null && !_controllerExists(name))
-        {
-            throw Fail(BugsFile, entry, field, $"animation controller \"{name}\" does not exist");
-        }
+        return _animations.TryGet(name, out var controller)
+            ? controller
+            : throw Fail(BugsFile, entry, field, $"animation controller \"{name}\" does not exist");
     }
 
     private static void RequireNonNegative(string file, string entry, string field, float value)

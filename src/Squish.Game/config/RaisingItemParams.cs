@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Squish.Engine.Rendering;
 using Squish.Game.Common;
 
 namespace Squish.Game.Config;
@@ -10,4 +12,8 @@ public sealed record RaisingItemParams
     public float lifeTime { get; init; } = 5f;
     public int scoreAmount { get; init; }
     public string sprite { get; init; } = "";
+
+    /// <summary>The picture named by <see cref="sprite"/>, filled in when the records are loaded and checked.</summary>
+    [JsonIgnore]
+    public Sprite? SpriteAsset { get; init; }
 }

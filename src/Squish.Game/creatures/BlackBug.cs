@@ -12,6 +12,12 @@ public sealed class BlackBug : BugController
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
     public Signal OnBugOutOffScreen { get; } = new("BlackBug.OnBugOutOffScreen");
 
+    /// <summary>Drawn width and height the tapped creature grows to on its way to the viewer, world units.</summary>
+    public const float FlightSize = 10f;
+
+    /// <summary>Drawing order of the tapped creature: above every other creature.</summary>
+    public const int FlightDrawOrder = 10;
+
     public override void Setup(Bug bug)
     {
         base.Setup(bug);
@@ -40,10 +46,10 @@ public sealed class BlackBug : BugController
             return;
         }
         m_Animator.SetInteger(Bug.dieAnimationParameter, -1);
-        StartRoutine(DeathFlight.Run(this, 10f));
+        DeathFlight.Start(this, FlightSize);
         base.Die();
         Transform.SetAsLastSibling();
-        m_SpriteRanderer.DrawOrder = 10;
+        m_SpriteRanderer.SortingOrder = FlightDrawOrder;
     }
 
     protected override void OnDisable()

@@ -1,5 +1,6 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
+using Squish.Engine.Animation;
 using Squish.Engine.Core;
 using Squish.Engine.Events;
 using Squish.Engine.Physics;
@@ -45,9 +46,11 @@ public class BugController : Behaviour
     /// <summary>Set on the black and red templates: placed by the caller, spared by bombs.</summary>
     public bool m_IsBigBug { get; set; }
 
-    public BugLook m_SpriteRanderer { get; set; } = null!;
+    /// <summary>The creature's picture: sprite, colour, drawn size and drawing order.</summary>
+    public SpriteRenderer m_SpriteRanderer { get; set; } = null!;
 
-    public BugAnimator m_Animator { get; set; } = null!;
+    /// <summary>The walking animation, with the named parameters the special creatures set.</summary>
+    public FrameAnimator m_Animator { get; set; } = null!;
 
     /// <summary>Base length of the probes, world units.</summary>
     public float m_CastDistance { get; set; } = 2f;
@@ -72,9 +75,9 @@ public class BugController : Behaviour
 
     public bool AffectedByBomb { get; set; }
 
-    public BugAnimator Animator => m_Animator;
+    public FrameAnimator Animator => m_Animator;
 
-    public BugLook SpriteRanderer => m_SpriteRanderer;
+    public SpriteRenderer SpriteRanderer => m_SpriteRanderer;
 
     /// <summary>The last probe's origin and direction; zero after set-up.</summary>
     public Vector2 RayOrigin { get; private set; }
@@ -106,18 +109,19 @@ public class BugController : Behaviour
         m_MovementSpeed = bug.movementSpeed * 0.85f;
         m_RotationDuration = bug.rotationDuration / 0.85f;
 
-        m_SpriteRanderer.Show(bug.sprite);
+        m_SpriteRanderer.Sprite = bug.SpriteAsset;
+        // A creature that died last time was made transparent; a reused one must be seen again.
         m_SpriteRanderer.Color = m_SpriteRanderer.Color.WithAlpha(1f);
         var k = ScreenFactor(CurrentMode(), ViewPort.GameCamera);
-        var size = bug.size.ToVector2() * (1f + bug.zoomSizePercent / 100f) * sizeMultiplier * k;
-        m_SpriteRanderer.Size = size;
-        m_SpriteRanderer.DrawOrder = bug.orderingLayerIndex;
+        m_SpriteRanderer.DrawSize = bug.size.ToVector2() * (1f + bug.zoomSizePercent / 100f) * sizeMultiplier * k;
+        m_SpriteRanderer.SortingOrder = bug.orderingLayerIndex;
 
         m_BoxCollider.Enabled = true;
         m_BoxCollider.Size = bug.colliderSize.ToVector2() * sizeMultiplier * k * 1.05f;
 
         m_Animator.Enabled = true;
-        m_Animator.Play(bug.animatorController);
+        m_Animator.Speed = 1f;
+        m_Animator.Controller = bug.AnimatorControllerAsset;
 
         StartRoutine(CheckForView(ViewCheckDelay));
 
@@ -139,7 +143,7 @@ public class BugController : Behaviour
             return;
         }
         IsAlive = false;
-        m_Animator.Stop();
+        StopAnimation();
     }
 
     /// <summary>The death step, run first when a mode kills the creature. Does nothing once dead.</summary>
@@ -159,9 +163,9 @@ public class BugController : Behaviour
         IsAlive = false;
         if (!staysInPlace)
         {
-            m_SpriteRanderer.DrawOrder = 0;
+            m_SpriteRanderer.SortingOrder = 0;
         }
-        m_Animator.Stop();
+        StopAnimation();
         if (!staysInPlace)
         {
             m_SpriteRanderer.Color = m_SpriteRanderer.Color.WithAlpha(0f);
@@ -179,7 +183,9 @@ public class BugController : Behaviour
         StopAllRoutines();
         SceneObject.SetActive(false);
         m_Animator.Enabled = true;
-        m_Animator.ClearController();
+        m_Animator.Speed = 1f;
+        m_Animator.Controller = null;
+        World.Tweens.KillAll(SceneObject);
         IsAlive = false;
         _returnToPool?.Invoke(this);
     }
@@ -236,8 +242,8 @@ public class BugController : Behaviour
 
     protected override void Awake()
     {
-        m_SpriteRanderer ??= GetComponent<BugLook>()!;
-        m_Animator ??= GetComponent<BugAnimator>()!;
+        m_SpriteRanderer ??= GetComponent<SpriteRenderer>()!;
+        m_Animator ??= GetComponent<FrameAnimator>()!;
         m_BoxCollider ??= GetComponent<BoxCollider2D>()!;
     }
 
@@ -250,6 +256,12 @@ public class BugController : Behaviour
         Walk();
         Probe();
     }
+
+    /// <summary>
+    /// Stops the walking animation on its current frame. The player is frozen rather than switched off,
+    /// so a parameter set with the stop (the black creature's death pose) still picks what is shown.
+    /// </summary>
+    protected void StopAnimation() => m_Animator.Speed = 0f;
 
     /// <summary>Moves along the facing when the creature may move.</summary>
     protected void Walk()

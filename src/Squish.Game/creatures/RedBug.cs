@@ -13,6 +13,12 @@ public sealed class RedBug : BugController
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
     public Signal OnBugOutOfScreen { get; } = new("RedBug.OnBugOutOfScreen");
 
+    /// <summary>Drawn width and height of the (hidden) escape flight, world units.</summary>
+    public const float FlightSize = 7f;
+
+    /// <summary>Drawing order of the escaped creature.</summary>
+    public const int EscapedDrawOrder = 10;
+
     public override void Setup(Bug bug)
     {
         base.Setup(bug);
@@ -31,11 +37,11 @@ public sealed class RedBug : BugController
     public void KillThisBug()
     {
         // The same rush as the black death; hidden at once by the death step, so it is never seen.
-        StartRoutine(DeathFlight.Run(this, 7f));
+        DeathFlight.Start(this, FlightSize);
         Transform.SetAsLastSibling();
         OnBugOutOfScreen.Raise();
         Die();
-        m_SpriteRanderer.DrawOrder = 10;
+        m_SpriteRanderer.SortingOrder = EscapedDrawOrder;
     }
 
     protected override void OnDisable()

@@ -38,6 +38,13 @@ public sealed class GameSceneBuilder
     /// <summary>The playfield picture is drawn below everything else.</summary>
     private const int BackgroundOrder = -10000;
 
+    /// <summary>The overlay set of the bomb and its one-shot explosion, played where a bomb is popped.</summary>
+    private const string BombOverlaySet = "bomb";
+    private const string BombSplashAnimation = "explosion";
+
+    /// <summary>Splash animations are drawn above the creatures, the tapped black one included.</summary>
+    private const int SplashAnimationOrder = 20;
+
     /// <summary>The game-over text is drawn above the creatures.</summary>
     private const int GameOverTextOrder = 5000;
 
@@ -49,20 +56,18 @@ public sealed class GameSceneBuilder
     private const int RingPointCount = 30;
 
     private readonly GamePlatform _platform;
-    private readonly SpriteLibrary _sprites;
+    private readonly GameAssets _assets;
     private readonly ModeBugConfigs[] _bugConfigs;
     private readonly RaisingItemConfig[] _raisingItemConfigs;
 
     /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
-    public GameSceneBuilder(GamePlatform platform, SpriteLibrary sprites)
+    public GameSceneBuilder(GamePlatform platform, GameAssets assets)
     {
         _platform = platform;
-        _sprites = sprites;
-        var spriteNames = AssetNames.LoadSpriteNames(platform.AssetsRoot);
-        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, spriteNames == null ? null : spriteNames.Contains, AssetNames.ControllerCheck(platform.AssetsRoot));
+        _assets = assets;
+        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
         _bugConfigs = loader.LoadBugs();
         _raisingItemConfigs = loader.LoadRaisingItems();
-        BugLook.Resolver = name => sprites.TryGet(name, out var sprite) ? sprite : null;
     }
 
     public void Build(GameWorld world)
@@ -110,7 +115,7 @@ public sealed class GameSceneBuilder
         return camera;
     }
 
-    private static void ConfigurePools(PoolManager pools)
+    private void ConfigurePools(PoolManager pools)
     {
         pools.poolType = PoolType.LinkedList;
         pools.m_Bug = PlayfieldTemplates.Bug();
@@ -119,6 +124,12 @@ public sealed class GameSceneBuilder
         pools.m_BlackBug = PlayfieldTemplates.BlackBug();
         pools.m_RaisingItem = PlayfieldTemplates.RaisingItem();
         pools.m_BugSmashEffectWithSplash = PlayfieldTemplates.SmashEffect();
+        pools._raisingItemSplashAnimObjectList = new[]
+        {
+            new RaisingItemSplashAnimObject(
+                RaisingItemType.Bomb,
+                PlayfieldTemplates.RaisingItemSplash("BombSplash", _assets.Overlays.Get(BombOverlaySet), BombSplashAnimation, SplashAnimationOrder)),
+        };
     }
 
     private void ConfigureSpawning(GameWorld world, SpawnManager spawnManager, PoolManager pools, AudioManager audio)
@@ -141,7 +152,7 @@ public sealed class GameSceneBuilder
         var background = world.CreateObject("PlayfieldBackground");
         var renderer = background.AddComponent<SpriteRenderer>();
         var name = TorvikPrefs.IsWithNewGraphics() ? "bg_playfield_new" : "bg_playfield_old";
-        renderer.Sprite = _sprites.TryGet(name, out var sprite) ? sprite : null;
+        renderer.Sprite = _assets.Sprites.TryGet(name, out var sprite) ? sprite : null;
         renderer.SortingOrder = BackgroundOrder;
         var cover = background.AddComponent<PlayfieldBackground>();
         cover.Camera = camera;

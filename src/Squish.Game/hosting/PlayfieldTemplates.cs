@@ -1,5 +1,7 @@
+using Squish.Engine.Animation;
 using Squish.Engine.Core;
 using Squish.Engine.Physics;
+using Squish.Engine.Rendering;
 using Squish.Engine.Scenes;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
@@ -46,14 +48,31 @@ internal static class PlayfieldTemplates
         return effect;
     });
 
+    /// <summary>
+    /// The splash shown where a rising item is popped: a one-shot world overlay, <paramref name="animation"/>
+    /// of <paramref name="set"/>, drawn above the creatures, that hides itself when it has played.
+    /// </summary>
+    public static SceneTemplate RaisingItemSplash(string name, OverlayAnimationSet? set, string animation, int sortingOrder) => new(name, world =>
+    {
+        var splash = world.CreateObject(name);
+        splash.SetActive(false);
+        var player = splash.AddComponent<WorldOverlayAnimation>();
+        player.Set = set;
+        player.SortingOrder = sortingOrder;
+        var controller = splash.AddComponent<AnimsController>();
+        controller.startingAnimation = animation;
+        controller.m_WorldAnimation = player;
+        return splash;
+    });
+
     private static SceneTemplate Creature<T>(string name, bool isBig) where T : BugController, new() => new(name, world =>
     {
         var creature = world.CreateObject(name);
         creature.SetActive(false);
         creature.Tag = Tags.Bug;
         creature.Layer = Layers.Bugs;
-        var look = creature.AddComponent<BugLook>();
-        var animator = creature.AddComponent<BugAnimator>();
+        var look = creature.AddComponent<SpriteRenderer>();
+        var animator = creature.AddComponent<FrameAnimator>();
         var collider = creature.AddComponent<BoxCollider2D>();
         var controller = creature.AddComponent<T>();
         controller.m_SpriteRanderer = look;

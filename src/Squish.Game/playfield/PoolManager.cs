@@ -35,6 +35,9 @@ public sealed class PoolManager : Behaviour
     public IPool<BugSmashEffectWithSplash> BugSmashEffectWithSplash { get; private set; } = null!;
     public SceneTemplate? m_BugSmashEffectWithSplash { get; set; }
 
+    /// <summary>One entry per rising-item kind: the splash animation shown when such an item is popped.</summary>
+    public RaisingItemSplashAnimObject[] _raisingItemSplashAnimObjectList { get; set; } = Array.Empty<RaisingItemSplashAnimObject>();
+
     public PoolType poolType { get; set; } = PoolType.LinkedList;
 
     /// <summary>Whether the list strategy may grow beyond <see cref="capacity"/>.</summary>
@@ -56,6 +59,11 @@ public sealed class PoolManager : Behaviour
                 var second = BugSmashEffectWithSplash.GetInstance()!;
                 BugSmashEffectWithSplash.Consume(first);
                 BugSmashEffectWithSplash.Consume(second);
+                for (var i = 0; i < _raisingItemSplashAnimObjectList.Length; i++)
+                {
+                    var entry = _raisingItemSplashAnimObjectList[i];
+                    entry.PoolAnimList = new LinkedListPool<AnimsController>(Factory<AnimsController>(entry.Template), World.Log);
+                }
                 break;
             case PoolType.List:
                 Bug = Creatures<BugController>(m_Bug, p => new ListPool<BugController>(p, capacity, InUse, expandable));
@@ -88,6 +96,37 @@ public sealed class PoolManager : Behaviour
             return RedBug.GetInstance();
         }
         return BugKinds.IsPink(type) ? PinkBug.GetInstance() : Bug.GetInstance();
+    }
+
+    /// <summary>
+    /// A splash animation for a popped rising item of <paramref name="raisingItemType"/>, from the pool of the
+    /// first entry of that kind; null when no entry has that kind (or its pool was never built). The taker
+    /// activates it, which starts it.
+    /// </summary>
+    public AnimsController? GetRaisingItemSplashAnimByType(RaisingItemType raisingItemType)
+    {
+        for (var i = 0; i < _raisingItemSplashAnimObjectList.Length; i++)
+        {
+            var entry = _raisingItemSplashAnimObjectList[i];
+            if (entry.RaisingItemType == raisingItemType)
+            {
+                return entry.PoolAnimList?.GetInstance();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Hands a finished splash animation back to the pool of every entry of <paramref name="raisingItemType"/>.</summary>
+    public void ConsumeRaisingItemSplashAnimByType(AnimsController anim, RaisingItemType raisingItemType)
+    {
+        for (var i = 0; i < _raisingItemSplashAnimObjectList.Length; i++)
+        {
+            var entry = _raisingItemSplashAnimObjectList[i];
+            if (entry.RaisingItemType == raisingItemType)
+            {
+                entry.PoolAnimList?.Consume(anim);
+            }
+        }
     }
 
     protected override void Awake() => InitPool();
