@@ -16,6 +16,11 @@ public sealed class AssetGenerator
             Console.WriteLine("sounds and music…");
             new SoundGenerator(_options.OutDir, _options.DocsDir).Run();
         }
+        if (_options.Art)
+        {
+            Console.WriteLine("art…");
+            new Art.ArtGenerator(_options.OutDir, _options.DocsDir).Run();
+        }
         Console.WriteLine("done");
         return 0;
     }

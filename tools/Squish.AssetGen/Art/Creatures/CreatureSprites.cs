@@ -1,0 +1,32 @@
+using SkiaSharp;
+
+namespace Squish.AssetGen.Art.Creatures;
+
+/// <summary>Paints every picture of one creature kind: still, four walk frames, dead pose, and for winged kinds four flying frames.</summary>
+public static class CreatureSprites
+{
+    public const int WalkFrames = 4;
+
+    public static IEnumerable<SpriteImage> Paint(CreatureKind kind)
+    {
+        var group = kind.Atlas;
+        yield return Make(kind, $"bug_{kind.Snake}", Pose.Still, group);
+        for (var f = 0; f < WalkFrames; f++)
+            yield return Make(kind, $"bug_{kind.Snake}_walk_{f}", new Pose(PoseKind.Walk, f), group);
+        yield return Make(kind, $"bug_{kind.Snake}_dead", Pose.DeadPose, group);
+        if (kind.Wings)
+            for (var f = 0; f < WalkFrames; f++)
+                yield return Make(kind, $"bug_{kind.Snake}_fly_{f}", new Pose(PoseKind.Fly, f), group);
+    }
+
+    private static SpriteImage Make(CreatureKind kind, string name, Pose pose, string group)
+    {
+        var size = kind.Size;
+        var bmp = Canvases.Design(size, size, c =>
+        {
+            c.Scale(0.96f);
+            kind.Body.Paint(c, kind.Look, pose);
+        });
+        return new SpriteImage(name, bmp, group);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text;
+
+namespace Squish.AssetGen.Art;
+
+/// <summary>Writes docs/art/names.md: every sprite, controller and overlay animation the generator makes, by atlas.</summary>
+public sealed class NamesDoc
+{
+    private readonly string _docs;
+
+    public NamesDoc(string docsDir) => _docs = docsDir;
+
+    public void Write(IReadOnlyDictionary<string, List<SpriteImage>> atlases)
+    {
+        var sb = new StringBuilder();
+        sb.Append("# Art names\n\nWritten by the asset generator (`tools/Squish.AssetGen`). Sprite names are unique across atlases.\n");
+        sb.Append("World atlases are 128 px per unit (small creatures 192 px = 1.5 units, big ones 384 px = 3 units; stains 224/448 px; splash frames 192 px); ");
+        sb.Append("backgrounds 72 px per unit (2048×1152 = 28.4×16 units, the whole view); UI atlases are in reference pixels (pixelsPerUnit 1).\n\n");
+        foreach (var pair in atlases.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            sb.Append($"## atlases/{pair.Key}.json ({pair.Value.Count} sprites)\n\n");
+            foreach (var s in pair.Value.OrderBy(s => s.Name, StringComparer.Ordinal))
+            {
+                sb.Append($"- `{s.Name}` {s.Width}×{s.Height}");
+                if (s.Border is { } b) sb.Append($", border [{string.Join(", ", b)}]");
+                sb.Append('\n');
+            }
+            sb.Append('\n');
+        }
+        sb.Append(Animations);
+        File.WriteAllText(Path.Combine(_docs, "names.md"), sb.ToString());
+    }
+
+    private const string Animations = """
+## Frame controllers (assets/animations/)
+
+- `bug_<t>.anim.json` for every BugType: parameter `die` (int, default 0); states `dead` (die == -1, frame `bug_<t>_dead`),
+  `walk` (default, `bug_<t>_walk_0..3`, 10 fps; 8 fps for the big ones). `bug_pink` also has `isGrounded` (bool, default true)
+  and a `fly` state (`bug_pink_fly_0..3`, 16 fps) when it is false. `bug_<t>` is the still picture.
+- `splash_<family>.anim.json`: one non-looping state `splash` of five frames `splash_<family>_0..4` at 14 fps, for every Fun
+  kind and Type1..Type14; `splash_generic` (white, to tint) for the rest.
+- `timer.anim.json`: parameter `Alarm` (bool, default false); states `alarm` (Alarm == true, `timer_clock_alarm_0/1`, 8 fps) and `idle` (`timer_clock`).
+
+## Overlay sets (assets/overlays/)
+
+- `bomb.overlay.json` (world units): `idle` (1.2 s loop: wobble, fizzing spark at the fuse tip), `explosion` (0.6 s: flash, ring, stars, smoke).
+- `celebration.overlay.json` (reference pixels, centred on 0,0): `celebration_1` (2.0 s: sunburst and a ring of stars),
+  `celebration_2` (2.2 s: confetti shower and a big star), `celebration_3` (2.4 s: a smiling sun with turning rays and twinkling stars).
+- `score_fx.overlay.json` (reference pixels): `dots` (1 s loop of twinkling sparkles), `red_hearts`, `white_hearts` (1.2 s, hearts rising),
+  `score_complete` (1.6 s burst with a star and flying sparkles).
+- `timer.overlay.json`: `alarm` (0.5 s loop: the red clock shaking with a flashing glow), `idle`.
+
+## Other files
+
+- `assets/icon.png` (256×256), `assets/squish.desktop`, `assets/fonts/fonts.json` ("Main": Andika).
+""";
+}
