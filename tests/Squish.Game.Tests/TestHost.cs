@@ -10,7 +10,7 @@ namespace Squish.Game.Tests;
 
 /// <summary>
 /// A whole game without a window: the real scene on the manual clock, with fakes for sound, the store
-/// and the screen. Its assets folder holds the repository's mode, creature and rising-item data and a sound list naming every sound.
+/// and the screen. Its assets folder holds the repository's mode, creature and rising-item data, its atlases, animations and overlays, and a sound list naming every sound.
 /// </summary>
 internal sealed class TestHost
 {
@@ -78,9 +78,19 @@ internal sealed class TestHost
     {
         var root = Path.Combine(Path.GetTempPath(), "squish-game-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "config"));
+        var repository = FindRepositoryAssets();
         foreach (var file in new[] { "modes.json", "bugs.json", "raising_items.json" })
         {
-            File.Copy(Path.Combine(FindRepositoryAssets(), "config", file), Path.Combine(root, "config", file), overwrite: true);
+            File.Copy(Path.Combine(repository, "config", file), Path.Combine(root, "config", file), overwrite: true);
+        }
+        // The real pictures' atlases, walking and splash animations and overlay sets; the textures themselves are not needed.
+        foreach (var folder in new[] { "atlases", "animations", "overlays" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(repository, folder), "*.json"))
+            {
+                File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)), overwrite: true);
+            }
         }
         var sounds = Enum.GetValues<AudioName>()
             .Where(n => n != AudioName.None)

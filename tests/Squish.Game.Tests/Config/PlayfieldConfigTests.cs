@@ -1,4 +1,12 @@
+using Squish.Engine.Animation;
+using Squish.Engine.Assets;
+using Squish.Engine.Logging;
+using Squish.Engine.Mathx;
+using Squish.Engine.Rendering;
+using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Creatures;
+using Squish.Game.Playfield;
 
 namespace Squish.Game.Tests.Config;
 
@@ -21,10 +29,12 @@ public class PlayfieldConfigTests
     [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": NEGATIVE } ] } ] }""", "modes[0] (Baby) configs[0] (Blue): movementSpeed")]
     [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": CLASS } ] } ] }""", "sizeMultiplier[0].multiplier")]
     [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNSPRITE } ] } ] }""", "sprite \"bug_nowhere\" is in no atlas")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNANIMATION } ] } ] }""", "animatorController animation controller \"bug_nowhere\" does not exist")]
     [InlineData("""{ "modes": [ """, "config/bugs.json: $")]
     public void Bad_creature_records_are_refused_naming_file_entry_and_field(string json, string? expected)
     {
-        json = json.Replace("UNKNOWNSPRITE", GoodBug.Replace("\"sprite\": \"bug_blue\"", "\"sprite\": \"bug_nowhere\""))
+        json = json.Replace("UNKNOWNANIMATION", GoodBug.Replace("\"animatorController\": \"bug_blue\"", "\"animatorController\": \"bug_nowhere\""))
+            .Replace("UNKNOWNSPRITE", GoodBug.Replace("\"sprite\": \"bug_blue\"", "\"sprite\": \"bug_nowhere\""))
             .Replace("NEGATIVE", GoodBug.Replace("\"movementSpeed\": 2", "\"movementSpeed\": -2"))
             .Replace("CLASS", GoodBug.Replace("\"multiplier\": 1.2", "\"multiplier\": -1"))
             .Replace("BUG", GoodBug);
@@ -52,21 +62,37 @@ public class PlayfieldConfigTests
     }
 
     [Fact]
-    public void The_shipped_records_hold_every_kind_the_modes_play_and_pass_the_checks()
+    public void The_shipped_records_hold_every_kind_both_looks_play_with_real_pictures_and_animations()
     {
         var host = TestHost.Start();
         host.Run(0.1f);
         var spawn = host.Session.Fasade.SpawnManager;
-        var modes = Squish.Game.Config.ModeConfigSet.Load(FindAssets(), Engine.Logging.NullLog.Instance);
+        var modes = ModeConfigSet.Load(FindAssets(), NullLog.Instance);
 
-        foreach (var mode in modes.gameModes)
+        foreach (var mode in modes.gameModes.Concat(modes.gameModesNew))
         {
             var configs = spawn.GetModeConfigsByType(mode.modeType);
-            foreach (var type in mode.smallBugs.Concat(mode.bigBugs))
+            var kinds = mode.smallBugs.Concat(mode.smallBugsExtra).Concat(mode.bigBugs).Concat(mode.bigBugsSecondGroup)
+                .Concat(mode.bugAndReplacerList.Select(pair => pair.replacerBugType));
+            foreach (var type in kinds)
             {
-                Assert.Contains(configs, c => c.bug.bugType == type);
+                var bug = Assert.Single(configs, c => c.bug.bugType == type).bug;
+                Assert.NotNull(bug.SpriteAsset);
+                Assert.NotNull(bug.SplashSpriteAsset);
+                var walking = bug.AnimatorControllerAsset;
+                Assert.NotNull(walking);
+                // The walking animation shows this kind's own frames, and the black kinds can show their death.
+                Assert.All(walking.States.SelectMany(state => state.Frames), frame => Assert.StartsWith(bug.sprite, frame.Name));
+                if (BugKinds.IsBlack(type))
+                {
+                    Assert.True(walking.IndexOfParameter(bug.dieAnimationParameter) >= 0, $"{type} has no \"{bug.dieAnimationParameter}\" parameter");
+                }
             }
         }
+        var pink = SpawnManager.GetBugForModeByType(spawn.GetModeConfigsByType(ModeType.Classic), BugType.Pink);
+        Assert.True(pink.AnimatorControllerAsset!.IndexOfParameter(PinkBug.IsGroundedParameter) >= 0);
+        Assert.Empty(host.Log.Messages(LogLevel.Warning));
+        Assert.Empty(host.Log.Messages(LogLevel.Error));
     }
 
     private static PlayfieldConfigLoader Loader(string bugs, string? items)
@@ -78,8 +104,14 @@ public class PlayfieldConfigTests
         {
             File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.RaisingItemsFile), items);
         }
-        var sprites = new HashSet<string> { "bug_blue", "stain_blue_0", "bomb_body", "x" };
-        return new PlayfieldConfigLoader(root, sprites.Contains, name => name == "bug_blue");
+        var sprites = new SpriteLibrary(NullLog.Instance);
+        foreach (var name in new[] { "bug_blue", "stain_blue_0", "bomb_body", "x" })
+        {
+            sprites.Add(new Sprite(name, "atlases/test.png", new RectangleF(0f, 0f, 64f, 64f)));
+        }
+        var animations = new AnimationLibrary(sprites, NullLog.Instance);
+        animations.Add(new FrameAnimationController("bug_blue", Array.Empty<AnimationParameter>(), Array.Empty<FrameAnimationState>()));
+        return new PlayfieldConfigLoader(root, sprites, animations);
     }
 
     private static string FindAssets()

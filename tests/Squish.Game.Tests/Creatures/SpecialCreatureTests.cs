@@ -77,11 +77,34 @@ public class SpecialCreatureTests
 
         Assert.Equal(0f, black.Transform.Position.X, 3);
         Assert.Equal(0f, black.Transform.Position.Y, 3);
-        Assert.Equal(10f, black.SpriteRanderer.Size.X, 3);
+        Assert.Equal(new Microsoft.Xna.Framework.Vector2(10f, 10f), black.SpriteRanderer.DrawSize);
         Assert.Equal(0f, black.Transform.Rotation % 360f, 2);
         Assert.Equal(10, black.SpriteRanderer.DrawOrder);
         Assert.Equal(-1, black.Animator.GetInteger(black.Bug.dieAnimationParameter));
+        // The frozen walking animation still shows the death pose the parameter picks.
+        Assert.Equal("bug_black_dead", black.SpriteRanderer.Sprite?.Name);
         Assert.Equal(1f, black.SpriteRanderer.Color.A);
+    }
+
+    [Fact]
+    public void A_black_creature_put_away_mid_flight_comes_back_without_the_flight()
+    {
+        var scene = new CreatureScene();
+        var black = scene.Place<BlackBug>(BugType.Black, 6f, 3f, 130f);
+        black.Die();
+        scene.Host.Run(0.5f);
+
+        black.Consume();
+        var reused = scene.Place<BlackBug>(BugType.Black, -6f, -3f, 90f);
+        var size = reused.SpriteRanderer.DrawSize;
+        reused.m_MovementSpeed = 0f;
+        scene.Host.Run(1.5f);
+
+        Assert.Same(black, reused);
+        Assert.Equal(-6f, reused.Transform.Position.X, 3);
+        Assert.Equal(-3f, reused.Transform.Position.Y, 3);
+        Assert.Equal(size, reused.SpriteRanderer.DrawSize);
+        Assert.StartsWith("bug_black_walk_", reused.SpriteRanderer.Sprite?.Name);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Squish.Game.Common;
 using Squish.Game.Playfield.Pools;
 
 namespace Squish.Game.Tests.Playfield;
@@ -88,5 +89,30 @@ public class PoolTests
 
         Assert.Equal(2, pools.BugSmashEffectWithSplash.GetCount());
         Assert.Equal(10, pools.Bug.GetCount());
+    }
+
+    [Fact]
+    public void A_popped_bomb_borrows_its_explosion_which_plays_once_hides_and_goes_back_for_the_next_bomb()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var pools = host.Session.Fasade.PoolManager;
+        var finished = 0;
+
+        var explosion = pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb)!;
+        explosion.OnFinishedCallback = anim =>
+        {
+            finished++;
+            anim.OnFinishedCallback = null;
+            pools.ConsumeRaisingItemSplashAnimByType(anim, RaisingItemType.Bomb);
+        };
+        explosion.SceneObject.SetActive(true);
+        host.RunUntil(() => !explosion.SceneObject.ActiveSelf, 3f);
+
+        Assert.Equal(1, finished);
+        Assert.Equal("explosion", explosion.GetAnimState()!.GetCurrent(0)!.Name);
+        Assert.Same(explosion, pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb));
+        Assert.NotSame(explosion, pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb));
+        Assert.Null(pools.GetRaisingItemSplashAnimByType((RaisingItemType)1));
     }
 }
