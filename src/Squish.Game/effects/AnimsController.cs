@@ -10,8 +10,9 @@ namespace Squish.Game.Effects;
 /// the object plays <see cref="startingAnimation"/> on track 0 from <see cref="skipTime"/> at
 /// <see cref="speed"/>; when a one-shot animation completes, the callback runs and the object hides itself.
 /// A looping animation plays until its object is switched off and never reports completion.
-/// Whether the animation loops is the player's setting: the <c>loop</c> its overlay file gives that
-/// animation; this component reads it and never changes it.
+/// Whether the animation loops is the player's setting, which this component reads and never changes:
+/// the interface variant's own <see cref="IUiOverlayAnimation.Loop"/>, and for the world variant the
+/// <c>loop</c> that the overlay file gives the animation.
 /// </summary>
 public class AnimsController : Behaviour
 {
@@ -154,7 +155,7 @@ public class AnimsController : Behaviour
             World.Log.Warning($"Overlay on {SceneObject.Name} has no animation player; \"{startingAnimation}\" is not shown.");
             return;
         }
-        var loop = LoopSetting(_player, startingAnimation);
+        var loop = _isFromCanvas ? m_UiAnimation!.Loop : FileLoopSetting(_player, startingAnimation);
         _player.ClearTracks();
         var entry = _player.SetAnimation(0, startingAnimation, loop);
         if (entry == null)
@@ -259,6 +260,6 @@ public class AnimsController : Behaviour
         Close();
     }
 
-    private static bool LoopSetting(OverlayAnimationPlayer player, string animation) =>
+    private static bool FileLoopSetting(OverlayAnimationPlayer player, string animation) =>
         player.Set != null && player.Set.TryGet(animation, out var found) && found.Loop;
 }

@@ -12,4 +12,7 @@ public interface IUiOverlayAnimation
 {
     /// <summary>The tracks and timing the element plays and draws.</summary>
     OverlayAnimationPlayer Player { get; }
+
+    /// <summary>The element's own loop setting: whether the animation it is given plays for ever.</summary>
+    bool Loop { get; }
 }

@@ -73,11 +73,13 @@ public class AnimsControllerTests
         Assert.Equal(0f, OverlayScene.TrackTime(overlay));
     }
 
-    [Fact]
-    public void A_looping_overlay_never_finishes_by_itself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_looping_overlay_never_finishes_by_itself(bool inInterface)
     {
         var scene = new OverlayScene();
-        var overlay = scene.Make("idle");
+        var overlay = scene.Make("idle", inInterface);
         var callbacks = 0;
         overlay.OnFinishedCallback = _ => callbacks++;
         overlay.SceneObject.SetActive(true);

@@ -39,7 +39,9 @@ internal sealed class OverlayScene
         overlay.SetActive(false);
         if (inInterface)
         {
-            overlay.AddComponent<InterfaceOverlay>().Player.Set = _set;
+            var element = overlay.AddComponent<InterfaceOverlay>();
+            element.Player.Set = _set;
+            element.Loop = animation == "idle";
         }
         else
         {
@@ -69,6 +71,8 @@ internal sealed class OverlayScene
     private sealed class InterfaceOverlay : Behaviour, IUiOverlayAnimation
     {
         public OverlayAnimationPlayer Player { get; } = new();
+
+        public bool Loop { get; set; }
 
         protected override void Update() => Player.Update(Clock.DeltaTime);
     }
