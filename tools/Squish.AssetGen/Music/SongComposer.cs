@@ -3,8 +3,8 @@ using Squish.AssetGen.Audio;
 namespace Squish.AssetGen.Music;
 
 /// <summary>
-/// Writes and plays a small tune in a <see cref="SongStyle"/>: a four-bar phrase repeated and varied
-/// (A A' B A'), chords from the style's progression, an accompaniment and light percussion. The
+/// Plays a small tune in a <see cref="SongStyle"/>: its two four-bar phrases repeated and varied
+/// (A A' B A' ...), chords from the style's progression, an accompaniment and light percussion. The
 /// loop is rendered with its ringing tail folded back onto the start, so it repeats seamlessly.
 /// </summary>
 public sealed class SongComposer
@@ -26,10 +26,10 @@ public sealed class SongComposer
     {
         var s = _style;
         var b = new AudioBuffer(Rate, s.LoopSeconds + 4.0);
-        var phraseA = MakePhrase(0, endOnTonic: false);
-        var phraseA2 = EndOnTonic(phraseA);
-        var phraseB = MakePhrase(4, endOnTonic: false);
-        var phraseB2 = EndOnTonic(phraseB);
+        var phraseA = ParsePhrase(s.TuneA);
+        var phraseA2 = Cadence(phraseA, s.Progression[3 % s.Progression.Length]);
+        var phraseB = ParsePhrase(s.TuneB);
+        var phraseB2 = Cadence(phraseB, s.Progression[7 % s.Progression.Length]);
         var order = new List<List<Note>> { phraseA, phraseA2, phraseB, phraseA2, phraseB2, phraseA2 };
         var phrases = s.Bars / 4;
         for (var p = 0; p < phrases; p++)
@@ -37,13 +37,20 @@ public sealed class SongComposer
             var phrase = order[p % order.Count];
             var isB = phrase == phraseB || phrase == phraseB2;
             var barOffset = p * 4;
-            foreach (var n in phrase) PlayLead(b, (barOffset * s.BeatsPerBar + n.Beat) * s.BeatSeconds, n.Midi, n.Beats * s.BeatSeconds, n.Velocity);
+            foreach (var n in phrase)
+            {
+                var at = (barOffset * s.BeatsPerBar + n.Beat) * s.BeatSeconds;
+                PlayLead(b, at, n.Midi, n.Beats * s.BeatSeconds, n.Velocity);
+                // The answering phrase gets a soft sparkle an octave up on its longer notes, so the loop does not feel like one phrase over and over.
+                if (isB && n.Beats >= 1 && s.Lead != Lead.Glock && s.Lead != Lead.Celesta) Instruments.Glock(b, at + SwingOffset(at), n.Midi + 12, n.Velocity * 0.22, 0.5);
+            }
             for (var bar = 0; bar < 4; bar++)
             {
                 var chord = s.Progression[(bar + (isB ? 4 : 0)) % s.Progression.Length];
                 var barStart = (barOffset + bar) * s.BarSeconds;
                 PlayAccompaniment(b, barStart, chord, barOffset + bar);
                 PlayPercussion(b, barStart, barOffset + bar);
+                if ((barOffset + bar) % 8 == 7) PlayFill(b, barStart);
             }
         }
         b.WrapTail(s.LoopSeconds);
@@ -55,70 +62,55 @@ public sealed class SongComposer
     private int ScaleMidi(int index, int octaveBase) =>
         octaveBase + Major[((index % 7) + 7) % 7] + 12 * (int)Math.Floor(index / 7.0);
 
-    private static bool IsChordTone(int index, int chordRoot)
-    {
-        var d = (((index - chordRoot) % 7) + 7) % 7;
-        return d == 0 || d == 2 || d == 4;
-    }
-
-    private List<Note> MakePhrase(int progressionOffset, bool endOnTonic)
+    /// <summary>
+    /// Reads a phrase written as space-separated "degree/beats" notes: degree 1..7 of the major
+    /// scale (' for an octave up, , for an octave down), or r for a rest; bars are separated by |
+    /// and each must fill the metre.
+    /// </summary>
+    private List<Note> ParsePhrase(string text)
     {
         var s = _style;
-        var eighthsPerBar = s.BeatsPerBar * 2;
-        var patterns = s.BeatsPerBar == 3
-            ? new[] { new[] { 2, 2, 2 }, new[] { 2, 1, 1, 2 }, new[] { 4, 2 }, new[] { 3, 1, 2 }, new[] { 1, 1, 2, 2 } }
-            : new[] { new[] { 2, 2, 2, 2 }, new[] { 1, 1, 2, 2, 2 }, new[] { 2, 1, 1, 2, 2 }, new[] { 1, 1, 1, 1, 2, 2 }, new[] { 3, 1, 2, 2 }, new[] { 2, 2, 1, 1, 2 } };
-        var endings = s.BeatsPerBar == 3 ? new[] { new[] { 2, 4 }, new[] { 6 } } : new[] { new[] { 2, 2, 4 }, new[] { 4, 4 } };
         var notes = new List<Note>();
-        var idx = _rng.Next(2, 6);
-        var motif = patterns[_rng.Next(0, patterns.Length)];
-        for (var bar = 0; bar < 4; bar++)
+        var bars = text.Split('|', StringSplitOptions.TrimEntries);
+        for (var bar = 0; bar < bars.Length; bar++)
         {
-            var chord = s.Progression[(bar + progressionOffset) % s.Progression.Length];
-            // Bars 1 and 3 share a rhythm (the motif), bar 2 answers, bar 4 cadences.
-            var rhythm = bar == 3 ? endings[_rng.Next(0, endings.Length)] : bar == 2 ? motif : patterns[_rng.Next(0, patterns.Length)];
-            if (bar == 0) rhythm = motif;
-            var pos = 0;
-            foreach (var len in rhythm)
+            var pos = 0.0;
+            foreach (var token in bars[bar].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                var strong = pos == 0 || (pos % 4 == 0);
-                if (strong)
+                var parts = token.Split('/');
+                var beats = double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+                if (parts[0] != "r")
                 {
-                    idx = NearestChordTone(idx, chord);
+                    var deg = parts[0].TrimEnd('\'', ',');
+                    var idx = int.Parse(deg) - 1 + 7 * parts[0].Count(ch => ch == '\'') - 7 * parts[0].Count(ch => ch == ',');
+                    var strong = Math.Abs(pos - Math.Round(pos)) < 1e-9 && (int)Math.Round(pos) % 2 == 0;
+                    var vel = (pos == 0 ? 0.62 : strong ? 0.54 : 0.44) * _rng.Range(0.94, 1.04);
+                    notes.Add(new Note(bar * s.BeatsPerBar + pos, beats, ScaleMidi(idx, s.KeyMidi + 12), vel));
                 }
-                else
-                {
-                    int[] steps = { -2, -1, -1, 1, 1, 2, 0, 1, -1 };
-                    idx += steps[_rng.Next(0, steps.Length)];
-                }
-                idx = Math.Clamp(idx, 0, 10);
-                var vel = (pos == 0 ? 0.62 : strong ? 0.52 : 0.42) * _rng.Range(0.92, 1.05);
-                notes.Add(new Note(bar * s.BeatsPerBar + pos / 2.0, len / 2.0, ScaleMidi(idx, s.KeyMidi + 12), vel));
-                pos += len;
+                pos += beats;
             }
-            if (pos != eighthsPerBar) throw new InvalidOperationException("rhythm does not fill the bar");
+            if (Math.Abs(pos - s.BeatsPerBar) > 1e-9) throw new InvalidOperationException($"{s.Name}: bar {bar + 1} of \"{text}\" has {pos} beats");
         }
-        return endOnTonic ? EndOnTonic(notes) : notes;
+        if (bars.Length != 4) throw new InvalidOperationException($"{s.Name}: a phrase is four bars");
+        return notes;
     }
 
-    private List<Note> EndOnTonic(List<Note> phrase)
+    /// <summary>The same phrase with its last note moved to the nearest root of its chord, so it comes home.</summary>
+    private List<Note> Cadence(List<Note> phrase, int lastChordRoot)
     {
         var copy = new List<Note>(phrase);
         var last = copy[^1];
         var baseMidi = _style.KeyMidi + 12;
-        var tonic = Math.Abs(last.Midi - baseMidi) <= Math.Abs(last.Midi - (baseMidi + 12)) ? baseMidi : baseMidi + 12;
-        copy[^1] = last with { Midi = tonic };
-        return copy;
-    }
-
-    private static int NearestChordTone(int idx, int chordRoot)
-    {
-        for (var d = 0; d < 4; d++)
+        var best = last.Midi;
+        var bestDistance = int.MaxValue;
+        for (var octave = -1; octave <= 2; octave++)
         {
-            if (IsChordTone(idx + d, chordRoot)) return idx + d;
-            if (IsChordTone(idx - d, chordRoot)) return idx - d;
+            var candidate = ScaleMidi(lastChordRoot + 7 * octave, baseMidi);
+            var d = Math.Abs(candidate - last.Midi);
+            if (d < bestDistance) { bestDistance = d; best = candidate; }
         }
-        return idx;
+        copy[^1] = last with { Midi = best };
+        return copy;
     }
 
     private void PlayLead(AudioBuffer b, double t, int midi, double length, double vel)
@@ -216,6 +208,20 @@ public sealed class SongComposer
             }
         }
         _ = barIndex;
+    }
+
+    /// <summary>A little wood-block run into the next eight bars (a soft shaker roll in the lullaby).</summary>
+    private void PlayFill(AudioBuffer b, double barStart)
+    {
+        var s = _style;
+        var beat = s.BeatSeconds;
+        var last = barStart + (s.BeatsPerBar - 1) * beat;
+        if (s.Percussion == Percussion.None)
+        {
+            for (var k = 0; k < 3; k++) Instruments.Shaker(b, last + k * beat / 3, 0.04 + k * 0.015, _rng, 0.1);
+            return;
+        }
+        for (var k = 0; k < 3; k++) Instruments.WoodBlock(b, last + k * beat / 3, 0.3 + k * 0.06);
     }
 
     private void PlayPercussion(AudioBuffer b, double barStart, int barIndex)

@@ -21,6 +21,8 @@ public sealed record SongStyle(
     Accompaniment Accompaniment,
     Percussion Percussion,
     ulong Seed,
+    string TuneA,
+    string TuneB,
     double Swing = 0.0)
 {
     public double BeatSeconds => 60.0 / Bpm;

@@ -16,10 +16,12 @@ public sealed class BeetleBody : ICreatureBody
     private readonly bool _glowTail;
     private readonly bool _stinger;
     private readonly int _spikes;
+    private readonly bool _restingWings;
 
-    public BeetleBody(bool round = false, bool spiky = false, ShellPattern pattern = ShellPattern.None, bool wings = false, bool glowTail = false, bool stinger = false, int spikes = 13)
+    public BeetleBody(bool round = false, bool spiky = false, ShellPattern pattern = ShellPattern.None, bool wings = false, bool glowTail = false, bool stinger = false, int spikes = 11, bool restingWings = false)
     {
         _spikes = spikes;
+        _restingWings = restingWings;
         _round = round;
         _spiky = spiky;
         _pattern = pattern;
@@ -37,18 +39,14 @@ public sealed class BeetleBody : ICreatureBody
         var ry = _round ? 48f : 50f;
         var cy = 16f;
         if (pose.Kind == PoseKind.Fly) PaintWings(c, pose, rx, cy);
-        Legs.Pairs(c, look, pose, rx * 0.85f, new[] { cy - 26, cy + 2, cy + 28 }, 44, 7);
+        var legYs = new[] { cy - 26, cy + 2, cy + 28 };
+        if (!dead) Legs.Pairs(c, look, pose, rx * 0.85f, legYs, 44, 7);
         if (!dead) Legs.Antennae(c, look, pose, 0, -60, 34, 4.5f, look.Accent);
         if (_stinger && !dead)
         {
             using var st = new SKPath();
             st.MoveTo(-7, cy + ry - 4); st.LineTo(0, cy + ry + 14); st.LineTo(7, cy + ry - 4); st.Close();
             Ink.Shape(c, st, Ink.Outline, Ink.OutlineWidth * 0.5f, gloss: false, shade: false);
-        }
-        if (_glowTail && !dead)
-        {
-            using var glowPaint = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(0, cy + ry), 34, new[] { Ink.WithAlpha(Ink.Hex(0xFFF59A), 0.95f), Ink.WithAlpha(Ink.Hex(0xFFF59A), 0f) }, SKShaderTileMode.Clamp) };
-            c.DrawCircle(0, cy + ry, 34, glowPaint);
         }
         using var shell = _spiky ? SpikyShell(rx, ry, cy, _spikes) : Ink.Oval(0, cy, rx, ry);
         if (dead)
@@ -61,6 +59,7 @@ public sealed class BeetleBody : ICreatureBody
                 seg.MoveTo(-rx * 0.55f, y); seg.QuadTo(0, y + 8, rx * 0.55f, y);
                 Ink.Line(c, seg, 3.2f, Ink.WithAlpha(Ink.Outline, 0.5f));
             }
+            Legs.Pairs(c, look, pose, rx * 0.85f, legYs, 44, 7);
         }
         else if (pose.Kind == PoseKind.Fly)
         {
@@ -75,6 +74,12 @@ public sealed class BeetleBody : ICreatureBody
             seam.MoveTo(0, cy - ry + 10); seam.LineTo(0, cy + ry - 3);
             Ink.Line(c, seam, 3.5f);
             Ink.Gloss(c, shell, 0.35f);
+            if (_restingWings) PaintRestingWings(c, rx, cy);
+        }
+        if (_glowTail && !dead)
+        {
+            using var glowPaint = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(0, cy + ry - 8), 30, new[] { Ink.WithAlpha(Ink.Hex(0xFFF59A), 0.95f), Ink.WithAlpha(Ink.Hex(0xFFF59A), 0f) }, SKShaderTileMode.Clamp) };
+            c.DrawCircle(0, cy + ry - 8, 30, glowPaint);
         }
         PaintHead(c, look, pose);
         c.Restore();
@@ -103,7 +108,7 @@ public sealed class BeetleBody : ICreatureBody
         return Ink.Blob(0, cy, a =>
         {
             var ellipse = rx * ry / Math.Sqrt(Math.Pow(ry * Math.Cos(a), 2) + Math.Pow(rx * Math.Sin(a), 2));
-            return ellipse * (0.86 + 0.3 * Triangle(a * spikes / (2 * Math.PI)));
+            return ellipse * (0.84 + 0.42 * Triangle(a * spikes / (2 * Math.PI)));
         }, spikes * 8);
     }
 
@@ -213,6 +218,23 @@ public sealed class BeetleBody : ICreatureBody
             using var heart = Heart(s * rx * 0.32f, ry * 0.7f, rx * 0.2f);
             if (_pattern == ShellPattern.Hearts) Ink.Shape(c, heart, look.Accent, Ink.OutlineWidth * 0.35f, gloss: false, shade: false);
             c.Restore();
+            c.Restore();
+        }
+    }
+
+    /// <summary>Small see-through wings folded on the back (the bee).</summary>
+    private static void PaintRestingWings(SKCanvas c, float rx, float cy)
+    {
+        for (var s = -1; s <= 1; s += 2)
+        {
+            c.Save();
+            c.Translate(s * 10, cy - 30);
+            c.RotateDegrees(s * -32);
+            using var wing = Ink.Oval(s * 14, 20, rx * 0.3f, rx * 0.55f);
+            using var fill = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(Ink.Hex(0xEAF7FF), 0.78f) };
+            using var o = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Ink.OutlineWidth * 0.7f, Color = Ink.Outline };
+            c.DrawPath(wing, o);
+            c.DrawPath(wing, fill);
             c.Restore();
         }
     }

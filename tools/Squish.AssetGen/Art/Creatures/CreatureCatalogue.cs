@@ -48,7 +48,7 @@ public static class CreatureCatalogue
             Fun("Taxi", new TaxiBody(), h(0xFFD23C, 0xE0A91A, 0xFF6B3D, happy)),
             Fun("StrawberrySmall", new FunFigureBody(FunShape.Strawberry), h(0xF2404E, 0xC92638, 0xFFE9A8, happy)),
             Bug("Type1", new BeetleBody(pattern: ShellPattern.Spots), h(0xFFD23F, 0xF29E1F, 0x4A3B2A, happy), ownSplash: true),
-            Bug("Type2", new BeetleBody(pattern: ShellPattern.Stripes, wings: false, stinger: true), h(0xFFCF33, 0xF2A81D, 0x3C3447, happy), ownSplash: true),
+            Bug("Type2", new BeetleBody(pattern: ShellPattern.Stripes, stinger: true, restingWings: true), h(0xFFCF33, 0xF2A81D, 0x3C3447, happy), ownSplash: true),
             Bug("Type3", new CritterBody(CritterShape.Caterpillar), h(0x8EDB4B, 0x5DBB3C, 0xFFE066, happy), ownSplash: true),
             Bug("Type4", new CritterBody(CritterShape.Snail), h(0xFF9F5A, 0xB8E1A0, 0xFFE066, happy), ownSplash: true),
             Bug("Type5", new CritterBody(CritterShape.Butterfly), h(0x5FB8FF, 0x3E7BD6, 0xFFD45C, happy), ownSplash: true),
@@ -61,7 +61,7 @@ public static class CreatureCatalogue
             Bug("Type12", new CritterBody(CritterShape.Pig), h(0xFFA8C5, 0xFFB9D0, 0xFF8FB1, happy), ownSplash: true),
             Bug("Type13", new BeetleBody(pattern: ShellPattern.Band, glowTail: true), h(0xA8E34A, 0x6FBF3A, 0xE9FF9E, happy), ownSplash: true),
             Bug("Type14", new CritterBody(CritterShape.Octopus), h(0xFF8A7A, 0xFF8A7A, 0xFFD45C, happy), ownSplash: true),
-            Bug("TypeBlackBig1", new BeetleBody(spiky: true, pattern: ShellPattern.None, spikes: 18), h(0x3A3350, 0x4C4466, 0x8E84A8, grumpy), big: true, ownSplash: false),
+            Bug("TypeBlackBig1", new BeetleBody(spiky: true, pattern: ShellPattern.None, spikes: 15), h(0x3A3350, 0x4C4466, 0x8E84A8, grumpy), big: true, ownSplash: false),
             Bug("TypeRedBig1", new BeetleBody(round: true, pattern: ShellPattern.Hearts), h(0xFF4D3D, 0xFFA07A, 0xFFFFFF, happy), big: true, ownSplash: false),
         };
         return list;

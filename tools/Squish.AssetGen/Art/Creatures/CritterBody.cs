@@ -143,7 +143,7 @@ public sealed class CritterBody : ICreatureBody
 
     private static float Ant(SKCanvas c, Look look, Pose pose, SKColor body)
     {
-        Legs.Pairs(c, look, pose, 14, new[] { -16f, -4, 8 }, 46, 6, spreadDeg: 50);
+        if (!pose.IsDead) Legs.Pairs(c, look, pose, 14, new[] { -16f, -4, 8 }, 46, 6, spreadDeg: 50);
         using var abdomen = Ink.Oval(0, 44, 30, 36);
         Ink.Shape(c, abdomen, body);
         if (!pose.IsDead)
@@ -155,6 +155,7 @@ public sealed class CritterBody : ICreatureBody
             }
         using var thorax = Ink.Oval(0, -4, 17, 20);
         Ink.Shape(c, thorax, body);
+        if (pose.IsDead) Legs.Pairs(c, look, pose, 30, new[] { -16f, -4, 8 }, 46, 6, spreadDeg: 50);
         if (!pose.IsDead) Legs.Antennae(c, look, pose, 0, -62, 30, 4, look.Accent);
         using var head = Ink.Circle(0, -42, 26);
         Ink.Shape(c, head, look.Second);

@@ -24,7 +24,7 @@ public static class Legs
                 using var path = pose.IsDead
                     ? DeadLeg(side, halfWidth, ys[i], length, baseAngle, i)
                     : Leg(side, halfWidth, ys[i], length, angle, bend);
-                Ink.Limb(c, path, look.Limb, width);
+                Ink.Limb(c, path, pose.IsDead ? Ink.Lighten(look.Limb, 0.2f) : look.Limb, width);
             }
         }
     }
@@ -48,16 +48,18 @@ public static class Legs
 
     private static SKPath DeadLeg(int side, float halfWidth, float y, float length, float baseAngle, int index)
     {
-        // Legs in the air: shorter, sticking out, the lower part curled back towards the belly.
-        var a1 = (baseAngle * 1.3 + (index % 2 == 0 ? -8 : 8)) * Math.PI / 180;
-        var l = length * 0.8f;
-        var x1 = halfWidth + (float)Math.Cos(a1) * l * 0.55f;
-        var y1 = y + (float)Math.Sin(a1) * l * 0.55f;
-        var a2 = a1 + Math.PI * 0.6;
+        // Legs in the air, drawn over the belly: from the belly's middle out past its edge, then
+        // curled back in at the end, waving.
+        var a1 = (baseAngle * 1.2 + (index % 2 == 0 ? -10 : 10)) * Math.PI / 180;
+        var l = length * 0.9f;
+        var x0 = halfWidth * 0.35f;
+        var x1 = x0 + (float)Math.Cos(a1) * l * 0.75f;
+        var y1 = y + (float)Math.Sin(a1) * l * 0.75f;
+        var a2 = a1 - Math.PI * 0.55;
         var x2 = x1 + (float)Math.Cos(a2) * l * 0.4f;
         var y2 = y1 + (float)Math.Sin(a2) * l * 0.4f;
         var p = new SKPath();
-        p.MoveTo(side * halfWidth * 0.7f, y);
+        p.MoveTo(side * x0, y);
         p.LineTo(side * x1, y1);
         p.LineTo(side * x2, y2);
         return p;

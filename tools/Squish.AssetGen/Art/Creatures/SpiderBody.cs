@@ -10,10 +10,12 @@ public sealed class SpiderBody : ICreatureBody
         var dead = pose.IsDead;
         c.Save();
         c.RotateDegrees(dead ? 12 : pose.Sway * 3);
-        Legs.Pairs(c, look, pose, 40, new[] { -22f, -4, 14, 32 }, 60, 6.5f, spreadDeg: 55);
+        var legYs = new[] { -22f, -4, 14, 32 };
+        if (!dead) Legs.Pairs(c, look, pose, 40, legYs, 60, 6.5f, spreadDeg: 55);
         const int tufts = 22;
         using var fur = Ink.Blob(0, 16, a => 52 * (0.9 + 0.16 * Math.Pow(Math.Abs(Math.Cos(a * tufts / 2)), 2.5)), 180);
         Ink.Shape(c, fur, dead ? look.Belly : look.Main, gloss: !dead);
+        if (dead) Legs.Pairs(c, look, pose, 40, legYs, 60, 6.5f, spreadDeg: 55);
         if (!dead)
         {
             // A lighter friendly marking on the back: a big dot.

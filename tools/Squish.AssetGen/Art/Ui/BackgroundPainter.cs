@@ -20,8 +20,8 @@ public static class BackgroundPainter
         c.DrawRect(0, 0, Width, Height, baseP);
         Patches(c, rng, Ink.Hex(0xA8E07E), Ink.Hex(0x6FB44C), 26, 0.22f);
         Blades(c, rng, 5200, Ink.Hex(0x6DB04A), Ink.Hex(0xB2E58A), 0.35f);
-        for (var i = 0; i < 26; i++) Pebble(c, rng);
-        for (var i = 0; i < 34; i++) Flower(c, rng);
+        for (var i = 0; i < 14; i++) Pebble(c, rng);
+        for (var i = 0; i < 26; i++) Flower(c, rng);
     });
 
     /// <summary>The first look: warm, soft sandy ground with faint speckles and a few fallen leaves.</summary>

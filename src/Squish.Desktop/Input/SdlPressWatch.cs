@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using Squish.Desktop.Native;
+
+namespace Squish.Desktop.Input;
+
+/// <summary>
+/// Collects presses straight from SDL's event stream through an event watch. Polled mouse state only
+/// sees the button at the moment of polling, so a press and release inside one frame (a quick tap, a
+/// scripted click) would be lost; the watch sees every event as SDL queues it. Mouse events that SDL
+/// synthesises from touches are skipped, so one finger makes one press. The watch runs on whichever
+/// thread pumps SDL's events; the queue is safe for that.
+/// </summary>
+internal sealed class SdlPressWatch : IDisposable
+{
+    // SDL holds only a raw function pointer: the delegate must stay reachable for as long as it is installed.
+    private static SdlEventFilter? _installedFilter;
+
+    private readonly ConcurrentQueue<RawPress> _presses = new();
+    private bool _installed;
+
+    /// <summary>Installs the watch into SDL. Call after MonoGame has started SDL (after the window exists).</summary>
+    public void Install()
+    {
+        if (_installed)
+        {
+            return;
+        }
+        var filter = new SdlEventFilter(OnEvent);
+        _installedFilter = filter;
+        SdlNative.AddEventWatch(filter, IntPtr.Zero);
+        _installed = true;
+    }
+
+    /// <summary>Takes the oldest press not yet handed out; false when none is waiting.</summary>
+    public bool TryTake(out RawPress press) => _presses.TryDequeue(out press);
+
+    public void Dispose()
+    {
+        if (_installed && _installedFilter != null)
+        {
+            SdlNative.DelEventWatch(_installedFilter, IntPtr.Zero);
+            _installed = false;
+        }
+    }
+
+    /// <summary>Queues the event's press, if it is one; exposed for tests that hand in their own event memory.</summary>
+    internal void Accept(IntPtr sdlEvent)
+    {
+        if (TryRead(sdlEvent, out var press))
+        {
+            _presses.Enqueue(press);
+        }
+    }
+
+    /// <summary>Reads a mouse button press or a new touch from an SDL event; anything else gives false.</summary>
+    internal static unsafe bool TryRead(IntPtr sdlEvent, out RawPress press)
+    {
+        press = default;
+        if (sdlEvent == IntPtr.Zero)
+        {
+            return false;
+        }
+        var type = *(uint*)sdlEvent;
+        if (type == SdlEventType.MouseButtonDown)
+        {
+            var mouse = *(SdlMouseButtonEvent*)sdlEvent;
+            if (mouse.Which == SdlEventType.TouchMouseId)
+            {
+                return false;
+            }
+            press = new RawPress(mouse.X, mouse.Y, IsNormalised: false);
+            return true;
+        }
+        if (type == SdlEventType.FingerDown)
+        {
+            var finger = *(SdlTouchFingerEvent*)sdlEvent;
+            press = new RawPress(finger.X, finger.Y, IsNormalised: true);
+            return true;
+        }
+        return false;
+    }
+
+    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        try
+        {
+            Accept(sdlEvent);
+        }
+        catch (Exception)
+        {
+            // An exception must never unwind into SDL's C code; a lost press is the lesser harm.
+        }
+        return 1;
+    }
+}

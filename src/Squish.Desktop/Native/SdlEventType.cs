@@ -1,0 +1,11 @@
+namespace Squish.Desktop.Native;
+
+/// <summary>The SDL 2 event type numbers this game listens for.</summary>
+internal static class SdlEventType
+{
+    public const uint MouseButtonDown = 0x401;
+    public const uint FingerDown = 0x700;
+
+    /// <summary>The <c>which</c> of mouse events that SDL made up from a touch; the touch itself arrives as a finger event.</summary>
+    public const uint TouchMouseId = 0xFFFFFFFF;
+}

@@ -1,0 +1,176 @@
+using Microsoft.Xna.Framework.Audio;
+using Squish.Engine.Logging;
+using Squish.Engine.Platform;
+
+namespace Squish.Desktop.Platform.Audio;
+
+/// <summary>
+/// A channel over a MonoGame <see cref="SoundEffectInstance"/>, made for its clip when first played.
+/// Volume, pitch, looping and mute reach the instance at once; mute sets the instance's volume to 0
+/// and remembers the channel's own. If OpenAL refuses to play (no free voice), the channel keeps time
+/// silently instead of failing.
+/// </summary>
+public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
+{
+    private readonly ILog _log;
+    private readonly SilentAudioChannel _silent;
+    private SoundEffectInstance? _instance;
+    private IAudioClip? _clip;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _loop;
+    private bool _mute;
+    private bool _usingSilent;
+
+    public OpenAlAudioChannel(ILog log, TimeProvider clock)
+    {
+        _log = log;
+        _silent = new SilentAudioChannel(clock);
+    }
+
+    public IAudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value))
+            {
+                return;
+            }
+            Stop();
+            DisposeInstance();
+            _clip = value;
+            _silent.Clip = value;
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value;
+            _silent.Volume = value;
+            ApplyVolume();
+        }
+    }
+
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            _silent.Pitch = value;
+            if (_instance != null)
+            {
+                _instance.Pitch = AudioPitch.ToOctaves(value);
+            }
+        }
+    }
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            _silent.Loop = value;
+            if (_instance != null && _instance.State == SoundState.Stopped)
+            {
+                _instance.IsLooped = value;
+            }
+        }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            _silent.Mute = value;
+            ApplyVolume();
+        }
+    }
+
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying => _usingSilent ? _silent.IsPlaying : _instance?.State == SoundState.Playing;
+
+    public bool IsPaused => _usingSilent ? _silent.IsPaused : _instance?.State == SoundState.Paused;
+
+    public void Play()
+    {
+        _silent.Stop();
+        _usingSilent = false;
+        if (_clip is not OpenAlAudioClip clip)
+        {
+            // A clip that failed to reach OpenAL still plays, silently.
+            _usingSilent = _clip != null;
+            _silent.Play();
+            return;
+        }
+        try
+        {
+            var instance = _instance ??= clip.Effect.CreateInstance();
+            instance.Stop();
+            instance.IsLooped = _loop;
+            instance.Pitch = AudioPitch.ToOctaves(_pitch);
+            ApplyVolume();
+            instance.Play();
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException)
+        {
+            _log.Warning($"Sound {clip.Name} could not play ({e.Message}); it goes silent this time.");
+            _usingSilent = true;
+            _silent.Play();
+        }
+    }
+
+    public void Pause()
+    {
+        if (_usingSilent)
+        {
+            _silent.Pause();
+        }
+        else if (_instance?.State == SoundState.Playing)
+        {
+            _instance.Pause();
+        }
+    }
+
+    public void Resume()
+    {
+        if (_usingSilent)
+        {
+            _silent.Resume();
+        }
+        else if (_instance?.State == SoundState.Paused)
+        {
+            _instance.Resume();
+        }
+    }
+
+    public void Stop()
+    {
+        _silent.Stop();
+        _instance?.Stop();
+    }
+
+    public void Dispose() => DisposeInstance();
+
+    private void ApplyVolume()
+    {
+        if (_instance != null)
+        {
+            _instance.Volume = _mute ? 0f : Math.Clamp(_volume, 0f, 1f);
+        }
+    }
+
+    private void DisposeInstance()
+    {
+        _instance?.Dispose();
+        _instance = null;
+    }
+}

@@ -1,0 +1,102 @@
+using Microsoft.Xna.Framework.Audio;
+using Squish.Engine.Logging;
+using Squish.Engine.Platform;
+
+namespace Squish.Desktop.Platform.Audio;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL backend. Probes the device once when built; without one it logs a
+/// single warning and hands out silent clips and channels that keep time like real ones, so the game
+/// never fails for want of sound.
+/// </summary>
+public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly ILog _log;
+    private readonly TimeProvider _clock;
+    private readonly List<OpenAlAudioClip> _clips = new();
+    private readonly List<OpenAlAudioChannel> _channels = new();
+
+    public OpenAlAudioDevice(ILog log)
+        : this(log, AudioProbe.Run, TimeProvider.System)
+    {
+    }
+
+    /// <param name="probe">Returns null when the device works, or the reason it does not.</param>
+    /// <param name="clock">Real time, for silent channels to know when a clip would have ended.</param>
+    public OpenAlAudioDevice(ILog log, Func<string?> probe, TimeProvider clock)
+    {
+        _log = log;
+        _clock = clock;
+        var failure = probe();
+        IsAvailable = failure == null;
+        if (!IsAvailable)
+        {
+            _log.Warning($"No audio device: the game runs silently ({failure}).");
+        }
+    }
+
+    public bool IsAvailable { get; }
+
+    public IAudioClip? LoadClip(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        PcmSound sound;
+        try
+        {
+            sound = SoundFileDecoder.Decode(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _log.Warning($"Sound {path} cannot be loaded: {e.Message}");
+            return null;
+        }
+        if (!IsAvailable)
+        {
+            return new SilentAudioClip(name, sound.Length);
+        }
+        try
+        {
+            var clip = new OpenAlAudioClip(name, new SoundEffect(sound.Data, sound.SampleRate, (AudioChannels)sound.Channels), sound.Length);
+            _clips.Add(clip);
+            return clip;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        {
+            _log.Warning($"Sound {path} could not reach the audio device ({e.Message}); it plays silently.");
+            return new SilentAudioClip(name, sound.Length);
+        }
+    }
+
+    public IAudioChannel CreateChannel()
+    {
+        if (!IsAvailable)
+        {
+            return new SilentAudioChannel(_clock);
+        }
+        var channel = new OpenAlAudioChannel(_log, _clock);
+        _channels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>
+    /// Nothing to do per frame: MonoGame follows its voices itself, and a silent channel works out from
+    /// the clock whether it is still playing.
+    /// </summary>
+    public void Update()
+    {
+    }
+
+    public void Dispose()
+    {
+        foreach (var channel in _channels)
+        {
+            channel.Dispose();
+        }
+        foreach (var clip in _clips)
+        {
+            clip.Dispose();
+        }
+        _channels.Clear();
+        _clips.Clear();
+    }
+}

@@ -1,0 +1,60 @@
+using Squish.Desktop.Native;
+using Squish.Desktop.Platform;
+
+namespace Squish.Desktop;
+
+/// <summary>
+/// Starts the game: the log first, then the window. Exits 0 after an orderly close (window closed,
+/// SIGTERM, SIGINT), 1 with a single line when there is no usable OpenGL driver, and 1 after logging a
+/// fault with its stack trace.
+/// </summary>
+public static class Program
+{
+    /// <summary>Overrides where the assets are read from (a folder); next to the executable otherwise.</summary>
+    public const string AssetsVariable = "SQUISH_ASSETS";
+
+    /// <summary>"0" turns off waiting for the display's refresh.</summary>
+    public const string VerticalSyncVariable = "SQUISH_VSYNC";
+
+    public static int Main(string[] args)
+    {
+        var folders = DataFolders.ForCurrentUser();
+        using var log = new DesktopLog(folders.State);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error("Unhandled exception: " + e.ExceptionObject);
+        var assets = Environment.GetEnvironmentVariable(AssetsVariable);
+        var options = new SquishWindowOptions(
+            folders,
+            string.IsNullOrWhiteSpace(assets) ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.GetFullPath(assets),
+            Environment.GetEnvironmentVariable(VerticalSyncVariable) != "0");
+        log.Log($"Squish starting; data in {folders.Data}, log in {log.FilePath}, assets in {options.AssetsRoot}.");
+        SdlLibrary.Register();
+
+        SquishWindow? window = null;
+        try
+        {
+            window = new SquishWindow(log, options);
+            using var signals = new ShutdownSignals(window.RequestExit, log);
+            window.Run();
+            window.ShutDownGame();
+            log.Log("Squish closed.");
+            return 0;
+        }
+        catch (Exception e) when (GraphicsStartupFailure.Matches(e, window?.GraphicsReady ?? false))
+        {
+            var line = GraphicsStartupFailure.Describe(e, SdlNative.LastError());
+            Console.Error.WriteLine(line);
+            log.ErrorToFileOnly(line + Environment.NewLine + e);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            log.Error("Squish stopped on an error: " + e);
+            window?.ShutDownGame();
+            return 1;
+        }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Squish.Engine.Rendering;
+
+namespace Squish.Desktop.Rendering;
+
+/// <summary>
+/// Draws one <see cref="SpriteDraw"/>: its pivot on its position, turned about the pivot, stretched to its
+/// size (a negative size mirrors it about the pivot), tinted, or cut into nine parts when sliced.
+/// </summary>
+internal sealed class SpriteRenderer
+{
+    private readonly TextureStore _textures;
+    private readonly NineSlicePiece[] _pieces = new NineSlicePiece[9];
+
+    public SpriteRenderer(TextureStore textures)
+    {
+        _textures = textures;
+    }
+
+    /// <param name="bordersInListUnits">True on the canvas, where a border texture pixel is one reference pixel; in the world it is 1/pixelsPerUnit world units.</param>
+    public void Draw(SpriteBatch batch, in SpriteDraw draw, in ScreenMapping mapping, bool bordersInListUnits)
+    {
+        var sprite = draw.Sprite;
+        if (sprite == null)
+        {
+            return;
+        }
+        var color = ColorConversion.Premultiplied(draw.Color);
+        if (color.A == 0)
+        {
+            return;
+        }
+        var texture = _textures.Get(sprite);
+        if (texture == null)
+        {
+            return;
+        }
+        var rect = sprite.PixelRect;
+        var source = new Rectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        var size = new Vector2(MathF.Abs(draw.Size.X), MathF.Abs(draw.Size.Y)) * mapping.PixelsPerUnit;
+        if (source.Width <= 0 || source.Height <= 0 || size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+        var position = mapping.ToScreen(draw.Position);
+        var rotation = ScreenMapping.ToSpriteBatchRotation(draw.Rotation);
+        var flipX = draw.Size.X < 0f;
+        var flipY = draw.Size.Y < 0f;
+        // The pivot's place in the drawn box, from its top-left. SpriteBatch mirrors the picture inside the
+        // box without moving the box, so a mirrored sprite finds its pivot on the other side.
+        var pivotX = (flipX ? 1f - sprite.PivotX : sprite.PivotX) * size.X;
+        var pivotY = (flipY ? sprite.PivotY : 1f - sprite.PivotY) * size.Y;
+
+        if (!draw.Sliced || !HasBorder(sprite.Border))
+        {
+            var scale = new Vector2(size.X / source.Width, size.Y / source.Height);
+            var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+            batch.Draw(texture, position, source, color, rotation, new Vector2(pivotX / scale.X, pivotY / scale.Y), scale, effects, 0f);
+            return;
+        }
+
+        // Panels are not mirrored: their pivot stays where the sprite says.
+        pivotX = sprite.PivotX * size.X;
+        pivotY = (1f - sprite.PivotY) * size.Y;
+        var borderScale = bordersInListUnits ? mapping.PixelsPerUnit : mapping.PixelsPerUnit / sprite.PixelsPerUnit;
+        var count = NineSlice.Cut(source, sprite.Border, size, borderScale, _pieces);
+        for (var i = 0; i < count; i++)
+        {
+            var piece = _pieces[i];
+            var scale = new Vector2(piece.Destination.Width / piece.Source.Width, piece.Destination.Height / piece.Source.Height);
+            // Each part turns about the panel's pivot: its origin is the pivot seen from the part's corner.
+            var origin = new Vector2((pivotX - piece.Destination.X) / scale.X, (pivotY - piece.Destination.Y) / scale.Y);
+            batch.Draw(texture, position, piece.Source, color, rotation, origin, scale, SpriteEffects.None, 0f);
+        }
+    }
+
+    private static bool HasBorder(float[] border)
+    {
+        foreach (var value in border)
+        {
+            if (value > 0f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,354 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Squish.Desktop.Input;
+using Squish.Desktop.Native;
+using Squish.Desktop.Platform;
+using Squish.Desktop.Platform.Audio;
+using Squish.Desktop.Platform.Preferences;
+using Squish.Desktop.Rendering;
+using Squish.Desktop.Text;
+using Squish.Engine.Logging;
+using Squish.Engine.Ui;
+using Squish.Game.Hosting;
+
+namespace Squish.Desktop;
+
+/// <summary>
+/// The game's desktop window: runs <see cref="SquishGame"/> at a fixed 60 steps a second, feeds it presses
+/// from SDL's event stream and the window's size and focus, draws its lists, and closes it cleanly.
+/// F11 or Alt+Enter toggles full screen; F12 saves a screenshot.
+/// </summary>
+public sealed class SquishWindow : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    /// <summary>The length of one game step, in seconds.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>After a stall, at most this many steps are run to catch up; the rest of the lost time is dropped.</summary>
+    private const int MaxCatchUpSteps = 4;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ILog _log;
+    private readonly SquishWindowOptions _options;
+    private readonly SdlPressWatch _presses = new();
+    private readonly ScreenshotWriter _screenshots;
+    private SquishGame? _game;
+    private OpenAlAudioDevice? _audio;
+    private WindowScreenMetrics? _screen;
+    private TextureStore? _textures;
+    private FontLibrary? _fonts;
+    private TextLayoutEngine? _layout;
+    private TextTextureCache? _textCache;
+    private DigitStripCache? _digitCache;
+    private FrameRenderer? _renderer;
+    private volatile bool _exitRequested;
+    private bool _firstFrameDrawn;
+    private bool _shutDown;
+    private bool _screenshotRequested;
+    private bool _fullScreenKeyHeld;
+    private bool _screenshotKeyHeld;
+
+    public SquishWindow(ILog log, SquishWindowOptions options)
+    {
+        _log = log;
+        _options = options;
+        _screenshots = new ScreenshotWriter(options.Folders.Data, log, TimeProvider.System);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = options.VerticalSync,
+            // Full screen is a borderless window over the desktop: no display mode change, quick to toggle.
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedStep);
+        MaxElapsedTime = TimeSpan.FromSeconds(FixedStep * MaxCatchUpSteps);
+        IsMouseVisible = true;
+        Window.Title = "Squish";
+        Window.AllowUserResizing = true;
+        Activated += (_, _) => _game?.FocusChanged(true);
+        Deactivated += (_, _) => _game?.FocusChanged(false);
+    }
+
+    /// <summary>True once the window and its OpenGL device exist; failures before that are driver problems.</summary>
+    public bool GraphicsReady { get; private set; }
+
+    /// <summary>Measures texts as this window draws them; set once the fonts are loaded.</summary>
+    public SkiaTextMeasurer? TextMeasurer { get; private set; }
+
+    /// <summary>The running game, once loaded.</summary>
+    public SquishGame? Game => _game;
+
+    /// <summary>Asks the window to close at the start of the next step. Safe from any thread (signal handlers).</summary>
+    public void RequestExit() => _exitRequested = true;
+
+    protected override void Initialize()
+    {
+        GraphicsReady = GraphicsDevice != null;
+        try
+        {
+            SdlNative.SetWindowMinimumSize(Window.Handle, MinimumWidth, MinimumHeight);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _log.Warning($"SDL's minimum window size is not available ({e.Message}); small sizes are undone instead.");
+        }
+        try
+        {
+            _presses.Install();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _log.Error($"Cannot watch SDL's events ({e.Message}); presses will not reach the game.");
+        }
+        Window.ClientSizeChanged += (_, _) => OnWindowSizeChanged();
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => OnKeyUp(e.Key);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var folders = _options.Folders;
+        _audio = new OpenAlAudioDevice(_log);
+        _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
+        var platform = new GamePlatform(
+            _log,
+            _audio,
+            new JsonPreferenceStore(folders.Data, _log),
+            new DesktopDeviceLanguage(),
+            new SafeUrlOpener(_log),
+            _screen,
+            _options.AssetsRoot);
+        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
+        _textures.LoadAll();
+        _fonts = new FontLibrary(_options.AssetsRoot, _log);
+        _layout = new TextLayoutEngine(_fonts);
+        _textCache = new TextTextureCache(GraphicsDevice, _layout);
+        _digitCache = new DigitStripCache(GraphicsDevice, _layout);
+        TextMeasurer = new SkiaTextMeasurer(_layout);
+        // Every canvas measures with the shaper that draws its texts, so fitted labels fit.
+        UiCanvas.DefaultTextMeasurer = TextMeasurer;
+        _renderer = new FrameRenderer(GraphicsDevice, _textures, _textCache, _digitCache);
+        _log.Log($"Loaded {_textures.LoadedCount} textures from {_options.AssetsRoot}; audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}.");
+
+        _game = new SquishGame(platform);
+        _game.Start();
+        var (width, height) = BackBufferSize();
+        _game.Resize(width, height);
+        UpdateCameraScreenSize();
+        base.LoadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
+        if (_game == null)
+        {
+            return;
+        }
+        DeliverPresses(_game);
+        UpdateCameraScreenSize();
+        _game.Tick(FixedStep);
+        _audio?.Update();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_game != null && _renderer != null)
+        {
+            _game.CollectDraws();
+            _renderer.Draw(_game.Drawer, _game.World.MainCamera);
+        }
+        else
+        {
+            GraphicsDevice.Clear(FrameRenderer.Background);
+        }
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            _screenshots.Save(GraphicsDevice);
+        }
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            var (width, height) = BackBufferSize();
+            _log.Log($"First frame drawn ({width}x{height}).");
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        ShutDownGame();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Lets the game save; runs once however the window closes (close button, signal, error).</summary>
+    public void ShutDownGame()
+    {
+        if (_shutDown || _game == null)
+        {
+            return;
+        }
+        _shutDown = true;
+        try
+        {
+            _game.Shutdown();
+        }
+        catch (Exception e)
+        {
+            _log.Error("The game failed while closing: " + e);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _presses.Dispose();
+            _renderer?.Dispose();
+            _textCache?.Dispose();
+            _digitCache?.Dispose();
+            _layout?.Dispose();
+            _fonts?.Dispose();
+            _textures?.Dispose();
+            _audio?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private void DeliverPresses(SquishGame game)
+    {
+        if (!_presses.TryTake(out var press))
+        {
+            return;
+        }
+        var (width, height) = BackBufferSize();
+        var points = WindowPoints(width, height);
+        var backBuffer = new Point(width, height);
+        do
+        {
+            game.Press(PressConverter.ToGamePixels(press, points, backBuffer));
+        }
+        while (_presses.TryTake(out press));
+    }
+
+    /// <summary>The window's size in SDL points, which mouse coordinates use; equal to pixels except on high-density screens.</summary>
+    private Point WindowPoints(int fallbackWidth, int fallbackHeight)
+    {
+        try
+        {
+            SdlNative.GetWindowSize(Window.Handle, out var width, out var height);
+            if (width > 0 && height > 0)
+            {
+                return new Point(width, height);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without SDL's answer, points are taken as pixels.
+        }
+        return new Point(fallbackWidth, fallbackHeight);
+    }
+
+    private void OnWindowSizeChanged()
+    {
+        var (width, height) = BackBufferSize();
+        if (width <= 0 || height <= 0)
+        {
+            // Minimised: nothing to lay out.
+            return;
+        }
+        // SDL's minimum is only a hint to the window manager; without one (or with one that ignores it) it is undone here.
+        if (!_graphics.IsFullScreen && (width < MinimumWidth || height < MinimumHeight))
+        {
+            _graphics.PreferredBackBufferWidth = Math.Max(width, MinimumWidth);
+            _graphics.PreferredBackBufferHeight = Math.Max(height, MinimumHeight);
+            _graphics.ApplyChanges();
+            (width, height) = BackBufferSize();
+        }
+        if (!_graphics.IsFullScreen)
+        {
+            // Remembered so that leaving full screen comes back to the size the player chose.
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+        }
+        _screen?.RefreshDpi();
+        UpdateCameraScreenSize();
+        _game?.Resize(width, height);
+    }
+
+    private void OnKeyDown(Keys key)
+    {
+        if (key == Keys.F11 || (key == Keys.Enter && IsAltDown()))
+        {
+            if (!_fullScreenKeyHeld)
+            {
+                _fullScreenKeyHeld = true;
+                ToggleFullScreen();
+            }
+        }
+        else if (key == Keys.F12 && !_screenshotKeyHeld)
+        {
+            _screenshotKeyHeld = true;
+            _screenshotRequested = true;
+        }
+    }
+
+    private void OnKeyUp(Keys key)
+    {
+        if (key is Keys.F11 or Keys.Enter)
+        {
+            _fullScreenKeyHeld = false;
+        }
+        else if (key == Keys.F12)
+        {
+            _screenshotKeyHeld = false;
+        }
+    }
+
+    private static bool IsAltDown()
+    {
+        var keyboard = Keyboard.GetState();
+        return keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+        _log.Log(_graphics.IsFullScreen ? "Full screen on." : "Full screen off.");
+        OnWindowSizeChanged();
+    }
+
+    private void UpdateCameraScreenSize()
+    {
+        var camera = _game?.World.MainCamera;
+        if (camera != null)
+        {
+            var (width, height) = BackBufferSize();
+            if (width > 0 && height > 0)
+            {
+                camera.ScreenSize = new Vector2(width, height);
+            }
+        }
+    }
+
+    private (int Width, int Height) BackBufferSize()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return (parameters.BackBufferWidth, parameters.BackBufferHeight);
+    }
+}

@@ -1,0 +1,54 @@
+using SkiaSharp;
+
+namespace Squish.Desktop.Text;
+
+/// <summary>
+/// Draws the digit strip of one font, size and weight: each character shaped on its own and drawn
+/// white into its own box, with room between boxes, so a number can be put together glyph by glyph.
+/// </summary>
+internal static class DigitStripRasterizer
+{
+    public static (byte[] Pixels, DigitStripLayout Layout) Render(TextLayoutEngine engine, string font, float size, bool bold)
+    {
+        var count = DigitStripLayout.Characters.Length;
+        var layouts = new TextLayout[count];
+        var padding = (int)MathF.Ceiling(size * 0.25f) + 2;
+        var left = new float[count];
+        var advance = new float[count];
+        var x = (float)padding;
+        for (var i = 0; i < count; i++)
+        {
+            layouts[i] = engine.Layout(DigitStripLayout.Characters[i].ToString(), new TextStyle(font, size, bold, 0f, 0f, 0f, false));
+            left[i] = MathF.Ceiling(x);
+            advance[i] = layouts[i].Width;
+            x = left[i] + advance[i] + 2 * padding;
+        }
+        var ascent = layouts[0].Ascent;
+        var height = layouts[0].Height;
+        var width = Math.Min(TextRasterizer.MaxSide, (int)MathF.Ceiling(x));
+        var pixelHeight = Math.Min(TextRasterizer.MaxSide, (int)MathF.Ceiling(height) + 2 * padding);
+        var info = new SKImageInfo(width, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        using (var bitmap = new SKBitmap())
+        {
+            unsafe
+            {
+                fixed (byte* address = pixels)
+                {
+                    bitmap.InstallPixels(info, (IntPtr)address, info.RowBytes);
+                    using var canvas = new SKCanvas(bitmap);
+                    canvas.Clear(SKColors.Transparent);
+                    for (var i = 0; i < count; i++)
+                    {
+                        canvas.Save();
+                        canvas.Translate(left[i] - padding, 0f);
+                        TextRasterizer.Draw(canvas, layouts[i], HorizontalPlacement.Left, padding);
+                        canvas.Restore();
+                    }
+                    canvas.Flush();
+                }
+            }
+        }
+        return (pixels, new DigitStripLayout(left, advance, padding, ascent, height, width, pixelHeight));
+    }
+}

@@ -1,0 +1,38 @@
+using Squish.Engine.Rendering;
+
+namespace Squish.Desktop.Text;
+
+/// <summary>
+/// What makes two text pictures the same: the string, font, pixel size, weight, spacings, wrap width,
+/// line placement and direction. Colour and alpha are not part of it: text is drawn white and tinted,
+/// so a fading or colour-changing label reuses one picture. Sizes are rounded to a quarter pixel and
+/// widths to whole pixels so that float noise does not make new pictures.
+/// </summary>
+internal readonly record struct TextCacheKey(
+    string Text,
+    string Font,
+    float PixelSize,
+    bool Bold,
+    float CharacterSpacing,
+    float LineSpacing,
+    float WrapWidth,
+    HorizontalPlacement Placement,
+    bool RightToLeft)
+{
+    /// <summary>The key of <paramref name="draw"/> when drawn at <paramref name="pixelsPerUnit"/> screen pixels per list unit.</summary>
+    public static TextCacheKey For(in TextDraw draw, float pixelsPerUnit) => new(
+        draw.Text ?? "",
+        draw.Font ?? "",
+        QuantizeSize(draw.FontSize * pixelsPerUnit),
+        draw.Bold,
+        MathF.Round(draw.CharacterSpacing, 3),
+        MathF.Round(draw.LineSpacing, 3),
+        draw.Rect.Width > 0f ? MathF.Round(draw.Rect.Width * pixelsPerUnit) : 0f,
+        TextAlignmentParts.Horizontal(draw.Alignment),
+        draw.RightToLeft);
+
+    public static float QuantizeSize(float pixels) => MathF.Max(0.25f, MathF.Round(pixels * 4f) / 4f);
+
+    /// <summary>The layout settings this key stands for, in pixels.</summary>
+    public TextStyle Style => new(Font, PixelSize, Bold, CharacterSpacing, LineSpacing, WrapWidth, RightToLeft);
+}

@@ -1,0 +1,145 @@
+using Squish.Desktop.Tests.Support;
+using Squish.Desktop.Text;
+using Squish.Engine.Logging;
+
+namespace Squish.Desktop.Tests.Text;
+
+/// <summary>Lays out real text with the game's font and the system's fallbacks (Noto: Arabic, Hebrew, Devanagari, CJK).</summary>
+public sealed class TextLayoutEngineTests : IDisposable
+{
+    private readonly FontLibrary _fonts = new(RepositoryPaths.Assets, NullLog.Instance);
+    private readonly TextLayoutEngine _engine;
+
+    public TextLayoutEngineTests()
+    {
+        _engine = new TextLayoutEngine(_fonts);
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _fonts.Dispose();
+    }
+
+    private static TextStyle Style(float maxWidth = 0f, bool rightToLeft = false, float spacing = 0f) =>
+        new("Main", 40f, false, spacing, 0f, maxWidth, rightToLeft);
+
+    private TextLayout Lay(string text, TextStyle? style = null) => _engine.Layout(text, style ?? Style());
+
+    private ushort[] GlyphsOf(string text) => Lay(text).Lines.Single().Runs.SelectMany(r => r.Glyphs).ToArray();
+
+    [Fact]
+    public void Arabic_letters_join_and_come_from_a_font_that_has_them()
+    {
+        var isolated = GlyphsOf("ب").Single();
+
+        var line = Lay("ببب").Lines.Single();
+
+        var run = line.Runs.Single();
+        Assert.Equal(-1, run.Direction);
+        Assert.NotEqual(_fonts.Face("Main", false).Typeface.FamilyName, run.Face.Typeface.FamilyName);
+        Assert.Equal(3, run.Glyphs.Length);
+        Assert.All(run.Glyphs, glyph => Assert.NotEqual(0, glyph));
+        Assert.All(run.Glyphs, glyph => Assert.NotEqual(isolated, glyph));
+    }
+
+    [Fact]
+    public void Devanagari_forms_its_conjuncts()
+    {
+        var glyphs = GlyphsOf("नमस्ते");
+
+        Assert.All(glyphs, glyph => Assert.NotEqual(0, glyph));
+        Assert.True(glyphs.Length < "नमस्ते".Length, $"{glyphs.Length} glyphs for {"नमस्ते".Length} characters");
+    }
+
+    [Fact]
+    public void Numbers_inside_arabic_read_left_to_right_at_the_left_end()
+    {
+        var one = GlyphsOf("١").Single();
+        var two = GlyphsOf("٢").Single();
+        var three = GlyphsOf("٣").Single();
+
+        var runs = Lay("مرحبا ١٢٣").Lines.Single().Runs;
+
+        Assert.Equal(new[] { 1, -1 }, runs.Select(r => r.Direction));
+        Assert.Equal(new[] { one, two, three }, runs[0].Glyphs);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 1, -1 })]
+    [InlineData(true, new[] { -1, 1 })]
+    public void A_right_to_left_paragraph_starts_at_the_right(bool rightToLeft, int[] directionsLeftToRight)
+    {
+        var runs = Lay("abc אבג", Style(rightToLeft: rightToLeft)).Lines.Single().Runs;
+
+        Assert.Equal(directionsLeftToRight, runs.Select(r => r.Direction));
+    }
+
+    [Fact]
+    public void Lines_wrap_at_spaces_to_the_width_and_cjk_wraps_between_characters()
+    {
+        var oneLine = Lay("Squish the little bugs").Width;
+
+        var wrapped = Lay("Squish the little bugs", Style(maxWidth: oneLine * 0.6f));
+        var cjk = Lay("你好世界你好世界你好世界", Style(maxWidth: 130f));
+
+        Assert.Equal(2, wrapped.Lines.Count);
+        Assert.All(wrapped.Lines, line => Assert.True(line.Width <= oneLine * 0.6f));
+        Assert.True(cjk.Lines.Count >= 3);
+        Assert.All(cjk.Lines, line => Assert.True(line.Width <= 130f));
+        Assert.Equal(wrapped.Lines.Count * 1f, wrapped.Height / wrapped.LineAdvance, 0);
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_width_stays_whole_on_its_own_line()
+    {
+        var layout = Lay("Squishsquishsquish bug", Style(maxWidth: 20f));
+
+        Assert.Equal(2, layout.Lines.Count);
+        Assert.True(layout.Lines[0].Width > 20f);
+    }
+
+    [Fact]
+    public void Character_spacing_widens_the_gaps_between_characters_only()
+    {
+        var plain = Lay("abcd").Width;
+        var spaced = Lay("abcd", Style(spacing: 0.5f)).Width;
+
+        Assert.Equal(plain + 3 * 0.5f * 40f, spaced, 1);
+    }
+
+    [Fact]
+    public void Explicit_line_breaks_make_lines_and_the_picture_is_white_for_tinting()
+    {
+        var layout = Lay("one\ntwo\nthree");
+        var raster = TextRasterizer.Render(layout, HorizontalPlacement.Center);
+
+        Assert.Equal(3, layout.Lines.Count);
+        var inked = 0;
+        for (var i = 0; i < raster.Pixels.Length; i += 4)
+        {
+            var alpha = raster.Pixels[i + 3];
+            Assert.True(raster.Pixels[i] == alpha && raster.Pixels[i + 1] == alpha && raster.Pixels[i + 2] == alpha, "premultiplied white");
+            inked += alpha > 0 ? 1 : 0;
+        }
+        Assert.True(inked > 100);
+        Assert.True(raster.Width >= layout.Width + 2 * raster.Padding);
+    }
+
+    [Fact]
+    public void The_measurer_agrees_with_the_layout_and_scales_with_the_size()
+    {
+        var measurer = new SkiaTextMeasurer(_engine);
+
+        var small = measurer.Measure("Squish them all", "Main", 10f, false, 0f, 0f, float.PositiveInfinity);
+        var large = measurer.Measure("Squish them all", "Main", 100f, false, 0f, 0f, float.PositiveInfinity);
+        var wrapped = measurer.Measure("Squish them all", "Main", 100f, false, 0f, 0f, large.X * 0.7f);
+
+        Assert.Equal(large.X, small.X * 10f, large.X * 0.01f);
+        Assert.Equal(large.Y, small.Y * 10f, large.Y * 0.01f);
+        Assert.Equal(Lay("Squish them all", Style() with { Size = 100f }).Width, large.X, 2);
+        Assert.True(wrapped.X <= large.X * 0.7f);
+        Assert.True(wrapped.Y > large.Y * 1.5f);
+        Assert.Equal(Microsoft.Xna.Framework.Vector2.Zero, measurer.Measure("", "Main", 10f, false, 0f, 0f, 100f));
+    }
+}
