@@ -10,7 +10,7 @@ namespace Squish.Game.Tests;
 
 /// <summary>
 /// A whole game without a window: the real scene on the manual clock, with fakes for sound, the store
-/// and the screen. Its assets folder holds the repository's mode data and a sound list naming every sound.
+/// and the screen. Its assets folder holds the repository's mode, creature and rising-item data, its atlases, animations and overlays, and a sound list naming every sound.
 /// </summary>
 internal sealed class TestHost
 {
@@ -78,7 +78,20 @@ internal sealed class TestHost
     {
         var root = Path.Combine(Path.GetTempPath(), "squish-game-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "config"));
-        File.Copy(Path.Combine(FindRepositoryAssets(), "config", "modes.json"), Path.Combine(root, "config", "modes.json"), overwrite: true);
+        var repository = FindRepositoryAssets();
+        foreach (var file in new[] { "modes.json", "bugs.json", "raising_items.json" })
+        {
+            File.Copy(Path.Combine(repository, "config", file), Path.Combine(root, "config", file), overwrite: true);
+        }
+        // The real pictures' atlases, walking and splash animations and overlay sets; the textures themselves are not needed.
+        foreach (var folder in new[] { "atlases", "animations", "overlays" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(repository, folder), "*.json"))
+            {
+                File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)), overwrite: true);
+            }
+        }
         var sounds = Enum.GetValues<AudioName>()
             .Where(n => n != AudioName.None)
             .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music") || n == AudioName.BombIdle });

@@ -51,7 +51,8 @@ public sealed class FrameAnimator : Behaviour
             _state = -1;
             _heldUntilPlayedOnce = false;
             _startAgainIfChosen = false;
-            if (Awoken)
+            // Clearing the controller (a pooled creature put away) leaves the frame shown as it is.
+            if (Awoken && value != null)
             {
                 Step(0f);
             }

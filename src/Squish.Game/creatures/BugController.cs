@@ -1,13 +1,391 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Animation;
 using Squish.Engine.Core;
+using Squish.Engine.Events;
+using Squish.Engine.Physics;
+using Squish.Engine.Rendering;
+using Squish.Game.Common;
+using Squish.Game.Config;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
 
 namespace Squish.Game.Creatures;
 
-/// <summary>A creature on the playfield. Its walking, probing and death arrive with the creatures.</summary>
+/// <summary>
+/// One creature on the playfield: takes its looks, size and speed from a per-mode <see cref="Config.Bug"/>
+/// record, walks along its facing, probes ahead and turns away from walls, corners and other creatures,
+/// and dies when a mode kills it. It scores and decides nothing; the modes do.
+/// </summary>
 public class BugController : Behaviour
 {
-    /// <summary>Whether the creature can still be squashed.</summary>
+    /// <summary>Points the modes give for each creature a bomb kills.</summary>
+    public const int SCORE_FROM_BOMB = 30;
+
+    /// <summary>Seconds a creature must be inside the view before it starts probing.</summary>
+    public const float ViewCheckDelay = 0.28f;
+
+    /// <summary>Within this many world units of a screen corner a wall hit turns a creature to the far corner.</summary>
+    public const float CornerDistance = 4f;
+
+    // The probe directions, in the order they are cast; only the first hit counts.
+    private static readonly float[] ProbeAngles = BuildProbeAngles();
+    private static readonly float[] ProbeLengthSteps = { 0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f };
+
+    private Action<BugController>? _returnToPool;
+
+    /// <summary>Raised at the end of <see cref="Die"/> with the creature.</summary>
+    public Signal<BugController> OnBugDie { get; } = new("BugController.OnBugDie");
+
+    /// <summary>Current walking speed, world units per second.</summary>
+    public float m_MovementSpeed { get; set; } = 1f;
+
+    /// <summary>Current turn duration, seconds.</summary>
+    public float m_RotationDuration { get; set; } = 1f;
+
+    /// <summary>Set on the black and red templates: placed by the caller, spared by bombs.</summary>
+    public bool m_IsBigBug { get; set; }
+
+    /// <summary>The creature's picture: sprite, colour, drawn size and drawing order.</summary>
+    public SpriteRenderer m_SpriteRanderer { get; set; } = null!;
+
+    /// <summary>The walking animation, with the named parameters the special creatures set.</summary>
+    public FrameAnimator m_Animator { get; set; } = null!;
+
+    /// <summary>Base length of the probes, world units.</summary>
+    public float m_CastDistance { get; set; } = 2f;
+
+    /// <summary>How far in front of the collider the probes start, world units.</summary>
+    public float m_CastOffset { get; set; } = 0.05f;
+
+    public BoxCollider2D m_BoxCollider { get; set; } = null!;
+
+    /// <summary>The layers the template's probes see.</summary>
+    public LayerMask m_CollisionDetectionMask { get; set; } = Layers.ProbeMask;
+
+    public Config.Bug Bug { get; private set; } = new();
+
     public bool IsAlive { get; protected set; }
 
-    /// <summary>Tells the creature that the game is over.</summary>
-    public virtual void OnGameOver() { }
+    public bool IsOutOfScreen { get; protected set; }
+
+    public bool IsCanMove { get; protected set; }
+
+    public bool IsBigBug => m_IsBigBug;
+
+    public bool AffectedByBomb { get; set; }
+
+    public FrameAnimator Animator => m_Animator;
+
+    public SpriteRenderer SpriteRanderer => m_SpriteRanderer;
+
+    /// <summary>The last probe's origin and direction; zero after set-up.</summary>
+    public Vector2 RayOrigin { get; private set; }
+
+    public Vector2 RayDirection { get; private set; }
+
+    /// <summary>The mask the probes use now (empty for the red creature).</summary>
+    public LayerMask collisionMask { get; protected set; }
+
+    /// <summary>The size class drawn at set-up.</summary>
+    public float sizeMultiplier { get; private set; } = 1f;
+
+    /// <summary>Tells the creature which pool takes it back; set once by the pool that made it.</summary>
+    internal void AssignPool(Action<BugController> returnToPool) => _returnToPool = returnToPool;
+
+    /// <summary>Makes a pooled creature live with <paramref name="bug"/>. Position and rotation are the caller's.</summary>
+    public virtual void Setup(Config.Bug bug)
+    {
+        collisionMask = m_CollisionDetectionMask;
+        SceneObject.SetActive(true);
+        IsAlive = true;
+        Bug = bug;
+        AffectedByBomb = false;
+
+        sizeMultiplier = GetSizeMultiplier(bug);
+        IsOutOfScreen = true;
+        IsCanMove = true;
+
+        m_MovementSpeed = bug.movementSpeed * 0.85f;
+        m_RotationDuration = bug.rotationDuration / 0.85f;
+
+        m_SpriteRanderer.Sprite = bug.SpriteAsset;
+        // A creature that died last time was made transparent; a reused one must be seen again.
+        m_SpriteRanderer.Color = m_SpriteRanderer.Color.WithAlpha(1f);
+        var k = ScreenFactor(CurrentMode(), ViewPort.GameCamera);
+        m_SpriteRanderer.DrawSize = bug.size.ToVector2() * (1f + bug.zoomSizePercent / 100f) * sizeMultiplier * k;
+        m_SpriteRanderer.SortingOrder = bug.orderingLayerIndex;
+
+        m_BoxCollider.Enabled = true;
+        m_BoxCollider.Size = bug.colliderSize.ToVector2() * sizeMultiplier * k * 1.05f;
+
+        m_Animator.Enabled = true;
+        m_Animator.Speed = 1f;
+        m_Animator.Controller = bug.AnimatorControllerAsset;
+
+        StartRoutine(CheckForView(ViewCheckDelay));
+
+        Transform.SetAsLastSibling();
+        RayOrigin = Vector2.Zero;
+        RayDirection = Vector2.Zero;
+    }
+
+    /// <summary>Called by the spawn manager for big creatures after they are parented; does nothing here.</summary>
+    public virtual void SetupAfterActivatingInHierarchy()
+    {
+    }
+
+    /// <summary>Freezes a live creature where it stands when the game is lost.</summary>
+    public virtual void OnGameOver()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        IsAlive = false;
+        StopAnimation();
+    }
+
+    /// <summary>The death step, run first when a mode kills the creature. Does nothing once dead.</summary>
+    public virtual void Die()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        var staysInPlace = BugKinds.IsBlack(Bug.bugType);
+        if (!staysInPlace)
+        {
+            SpawnManager.SetGameMovableObjectAsDead(Transform);
+        }
+        Transform.SetAsLastSibling();
+        m_BoxCollider.Enabled = false;
+        IsAlive = false;
+        if (!staysInPlace)
+        {
+            m_SpriteRanderer.SortingOrder = 0;
+        }
+        StopAnimation();
+        if (!staysInPlace)
+        {
+            m_SpriteRanderer.Color = m_SpriteRanderer.Color.WithAlpha(0f);
+        }
+        OnBugDie.Raise(this);
+    }
+
+    /// <summary>Returns an active creature to the pool it came from; an inactive one is left alone.</summary>
+    public void Consume()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        StopAllRoutines();
+        SceneObject.SetActive(false);
+        m_Animator.Enabled = true;
+        m_Animator.Speed = 1f;
+        m_Animator.Controller = null;
+        World.Tweens.KillAll(SceneObject);
+        IsAlive = false;
+        _returnToPool?.Invoke(this);
+    }
+
+    /// <summary>Starts a turn to the absolute rotation <paramref name="angle"/> over the creature's turn duration.</summary>
+    public void RotateByAngle(float angle) => RotateByAngle(angle, m_RotationDuration);
+
+    /// <summary>Starts a turn to <paramref name="angle"/> over <paramref name="duration"/> seconds; ignored while turning or dead.</summary>
+    public void RotateByAngle(float angle, float duration)
+    {
+        if (!IsAlive || !IsCanMove)
+        {
+            return;
+        }
+        IsCanMove = false;
+        StartRoutine(Rotator(angle, duration));
+    }
+
+    /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99.</summary>
+    public static float GetSizeMultiplier(Config.Bug bug)
+    {
+        var entries = bug.sizeMultiplier;
+        if (entries.Length == 0)
+        {
+            return 1f;
+        }
+        var threshold = 100 - GameRandom.Range(0, 100);
+        BugSizeMultiplier? chosen = null;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            if (entry.percent >= threshold && entry.percent < 100 && (chosen == null || entry.percent < chosen.percent))
+            {
+                chosen = entry;
+            }
+        }
+        return chosen?.multiplier ?? 1f;
+    }
+
+    /// <summary>The screen factor k: 1.1, times 1.1 in Baby mode, times 1.25 on screens at least 1.7 times wider than high.</summary>
+    public static float ScreenFactor(ModeType mode, Camera? camera)
+    {
+        var k = 1.1f;
+        if (mode == ModeType.Baby)
+        {
+            k *= 1.1f;
+        }
+        if (camera != null && camera.ScreenSize.Y > 0f && camera.ScreenSize.X / camera.ScreenSize.Y >= 1.7f)
+        {
+            k *= 1.25f;
+        }
+        return k;
+    }
+
+    protected override void Awake()
+    {
+        m_SpriteRanderer ??= GetComponent<SpriteRenderer>()!;
+        m_Animator ??= GetComponent<FrameAnimator>()!;
+        m_BoxCollider ??= GetComponent<BoxCollider2D>()!;
+    }
+
+    protected override void Update()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        Walk();
+        Probe();
+    }
+
+    /// <summary>
+    /// Stops the walking animation on its current frame. The player is frozen rather than switched off,
+    /// so a parameter set with the stop (the black creature's death pose) still picks what is shown.
+    /// </summary>
+    protected void StopAnimation() => m_Animator.Speed = 0f;
+
+    /// <summary>Moves along the facing when the creature may move.</summary>
+    protected void Walk()
+    {
+        if (!IsCanMove)
+        {
+            return;
+        }
+        var step = Transform.Up * (m_MovementSpeed * Clock.DeltaTime);
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
+    }
+
+    /// <summary>The three-step probe: 0° twice, ±30°, ±84.85°; the first hit is handled and ends the probe.</summary>
+    protected void Probe()
+    {
+        if (!IsCanMove || IsOutOfScreen || collisionMask.Bits == 0)
+        {
+            return;
+        }
+        var facing = Transform.Up;
+        var position = Transform.Position;
+        var origin = new Vector2(position.X, position.Y) + facing * (m_CastOffset + m_BoxCollider.Size.X * 0.5f);
+        var physics = World.Physics;
+        for (var i = 0; i < ProbeAngles.Length; i++)
+        {
+            var direction = Turn(facing, ProbeAngles[i]);
+            RayOrigin = origin;
+            RayDirection = direction;
+            var hit = physics.Raycast(origin, direction, m_CastDistance + ProbeLengthSteps[i], collisionMask, m_BoxCollider);
+            if (hit.Hit)
+            {
+                HitObstacle(hit);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Turns away from what a probe found, by the tag of the collider hit.</summary>
+    protected void HitObstacle(RaycastHit2D hit)
+    {
+        var tag = hit.Tag;
+        if (tag == Tags.Wall)
+        {
+            var position = Transform.Position;
+            var camera = ViewPort.GameCamera;
+            if (Bug.bugType != BugType.Pink && camera != null && ViewPort.IsObjectNearToCorner(position, camera, CornerDistance))
+            {
+                var far = ViewPort.GetFarCornerPoint(position, camera);
+                RotateByAngle(MathHelper.ToDegrees(MathF.Atan2(position.Y - far.Y, position.X - far.X)) + 90f);
+                return;
+            }
+            var v = new Vector2(position.X, position.Y) + Transform.Up;
+            var n = hit.Normal;
+            var reflected = v - 2f * Vector2.Dot(v, n) * n;
+            RotateByAngle(MathHelper.ToDegrees(MathF.Atan2(reflected.Y, reflected.X)) - 90f + GameRandom.Range(-30, 30));
+            return;
+        }
+        if (tag == Tags.Bug && hit.SceneObject!.GetComponent<PinkBug>() != null)
+        {
+            return;
+        }
+        RotateByAngle(NormalizedRotation() - GameRandom.Range(45, 90));
+    }
+
+    /// <summary>The rotation about z wrapped into 0–360 degrees.</summary>
+    protected float NormalizedRotation()
+    {
+        var rotation = Transform.Rotation % 360f;
+        return rotation < 0f ? rotation + 360f : rotation;
+    }
+
+    /// <summary>Waits until the creature is strictly inside the view, then <paramref name="delay"/> seconds, then lets it probe.</summary>
+    protected IEnumerator CheckForView(float delay)
+    {
+        yield return Yielders.FixedUpdate;
+        while (ViewPort.GameCamera == null || ViewPort.ObjectOutOfView(Transform.Position, ViewPort.GameCamera))
+        {
+            yield return Yielders.FixedUpdate;
+        }
+        yield return Yielders.Get(delay);
+        IsOutOfScreen = false;
+    }
+
+    private IEnumerator Rotator(float angle, float duration)
+    {
+        var t = 0f;
+        while (t <= duration && IsAlive)
+        {
+            var scale = Clock.TimeScale;
+            t += Clock.DeltaTime * scale;
+            var z = Transform.Rotation;
+            var d = ((angle - z) % 360f + 360f) % 360f;
+            if (d > 180f)
+            {
+                d -= 360f;
+            }
+            var f = duration <= 0f ? 1f : MathHelper.Clamp(t * scale / duration, 0f, 1f);
+            Transform.Rotation = z + f * d;
+            yield return Yielders.EndOfFrame;
+        }
+        Transform.Rotation = angle;
+        IsCanMove = true;
+    }
+
+    private static ModeType CurrentMode() => GameManager.Instance?.CurrentGameMode ?? ModeType.Classic;
+
+    private static Vector2 Turn(Vector2 direction, float degrees)
+    {
+        var radians = MathHelper.ToRadians(degrees);
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        return new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
+    }
+
+    private static float[] BuildProbeAngles()
+    {
+        var angles = new float[6];
+        for (var n = 0; n < 3; n++)
+        {
+            var s = MathF.Pow(n, 1.5f);
+            angles[n * 2] = 30f * s;
+            angles[n * 2 + 1] = n == 0 ? 30f * s : -30f * s;
+        }
+        return angles;
+    }
 }

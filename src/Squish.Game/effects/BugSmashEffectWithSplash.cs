@@ -1,7 +1,12 @@
+using Squish.Engine.Core;
+
 namespace Squish.Game.Effects;
 
-/// <summary>The splash and score effect of a squashed creature. Its values shared by all effects live here.</summary>
-public sealed class BugSmashEffectWithSplash
+/// <summary>
+/// The splash and score effect of a squashed creature, taken from its pool for every kill. Its values
+/// shared by all effects live here.
+/// </summary>
+public sealed class BugSmashEffectWithSplash : Behaviour
 {
     /// <summary>Scale of every smash effect; narrower screens use 0.9.</summary>
     public static float MainScale { get; set; } = 1f;

@@ -7,10 +7,12 @@ using Squish.Game.Ads;
 using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Creatures;
 using Squish.Game.Effects;
 using Squish.Game.Modes;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
+using Squish.Game.Playfield.Pools;
 using Squish.Game.Session;
 using Squish.Game.Ui;
 
@@ -36,32 +38,55 @@ public sealed class GameSceneBuilder
     /// <summary>The playfield picture is drawn below everything else.</summary>
     private const int BackgroundOrder = -10000;
 
+    /// <summary>The overlay set of the bomb and its one-shot explosion, played where a bomb is popped.</summary>
+    private const string BombOverlaySet = "bomb";
+    private const string BombSplashAnimation = "explosion";
+
+    /// <summary>Splash animations are drawn above the creatures, the tapped black one included.</summary>
+    private const int SplashAnimationOrder = 20;
+
     /// <summary>The game-over text is drawn above the creatures.</summary>
     private const int GameOverTextOrder = 5000;
 
-    private readonly GamePlatform _platform;
-    private readonly SpriteLibrary _sprites;
+    /// <summary>
+    /// Ring points: a flow's first wave takes one per generation interval (0.1 s at the quickest) and each
+    /// stays busy for the refresh time (1 s), so 10; a refill after a bomb can overlap a wave, 20; with
+    /// half again as margin, 30.
+    /// </summary>
+    private const int RingPointCount = 30;
 
-    public GameSceneBuilder(GamePlatform platform, SpriteLibrary sprites)
+    private readonly GamePlatform _platform;
+    private readonly GameAssets _assets;
+    private readonly ModeBugConfigs[] _bugConfigs;
+    private readonly RaisingItemConfig[] _raisingItemConfigs;
+
+    /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
+    public GameSceneBuilder(GamePlatform platform, GameAssets assets)
     {
         _platform = platform;
-        _sprites = sprites;
+        _assets = assets;
+        var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
+        _bugConfigs = loader.LoadBugs();
+        _raisingItemConfigs = loader.LoadRaisingItems();
     }
 
     public void Build(GameWorld world)
     {
         var camera = BuildCamera(world);
+        ViewPort.GameCamera = camera;
         BuildBackground(world, camera);
         var services = world.CreateObject("GameServices");
         services.SetActive(false);
 
         var viewPortManager = services.AddComponent<ViewPortManager>();
         BuildWalls(world, viewPortManager, camera);
-        var spawnManager = services.AddComponent<SpawnManager>();
         var poolManager = services.AddComponent<PoolManager>();
+        ConfigurePools(poolManager);
+        var spawnManager = services.AddComponent<SpawnManager>();
         var inputManager = services.AddComponent<InputManager>();
         var audioManager = services.AddComponent<AudioManager>();
         audioManager.Configure(_platform.Audio, SoundListLoader.Load(_platform.AssetsRoot, _platform.Audio, _platform.Log));
+        ConfigureSpawning(world, spawnManager, poolManager, audioManager);
         var bombSequence = services.AddComponent<BombSequenceAnimation>();
         var modeController = services.AddComponent<ModeController>();
         ConfigureModes(modeController, bombSequence, world);
@@ -72,7 +97,6 @@ public sealed class GameSceneBuilder
         var adManager = ads.AddComponent<AdManager>();
         var consent = ads.AddComponent<AdMobGDPRManager>();
 
-        ViewPort.GameCamera = camera;
         var session = world.CreateObject("GameManager");
         session.SetActive(false);
         var gameManager = session.AddComponent<GameManager>();
@@ -91,12 +115,44 @@ public sealed class GameSceneBuilder
         return camera;
     }
 
+    private void ConfigurePools(PoolManager pools)
+    {
+        pools.poolType = PoolType.LinkedList;
+        pools.m_Bug = PlayfieldTemplates.Bug();
+        pools.m_PinkBug = PlayfieldTemplates.PinkBug();
+        pools.m_RedBug = PlayfieldTemplates.RedBug();
+        pools.m_BlackBug = PlayfieldTemplates.BlackBug();
+        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem();
+        pools.m_BugSmashEffectWithSplash = PlayfieldTemplates.SmashEffect();
+        pools._raisingItemSplashAnimObjectList = new[]
+        {
+            new RaisingItemSplashAnimObject(
+                RaisingItemType.Bomb,
+                PlayfieldTemplates.RaisingItemSplash("BombSplash", _assets.Overlays.Get(BombOverlaySet), BombSplashAnimation, SplashAnimationOrder)),
+        };
+    }
+
+    private void ConfigureSpawning(GameWorld world, SpawnManager spawnManager, PoolManager pools, AudioManager audio)
+    {
+        var ring = world.CreateObject("SpawnPointsSmall");
+        for (var i = 0; i < RingPointCount; i++)
+        {
+            spawnManager.m_SpawnPointsSmall.Add(world.CreateObject("SpawnPoint" + i, ring.Transform).Transform);
+        }
+        spawnManager.m_SpawnPointBig = world.CreateObject("SpawnPointBig").Transform;
+        spawnManager.m_DeadBugs = world.CreateObject("DeadBugs").Transform;
+        spawnManager.m_ModeConfigs = _bugConfigs;
+        spawnManager._raisingItemConfigs = _raisingItemConfigs;
+        spawnManager.PoolManager = pools;
+        spawnManager.AudioManager = audio;
+    }
+
     private void BuildBackground(GameWorld world, Camera camera)
     {
         var background = world.CreateObject("PlayfieldBackground");
         var renderer = background.AddComponent<SpriteRenderer>();
         var name = TorvikPrefs.IsWithNewGraphics() ? "bg_playfield_new" : "bg_playfield_old";
-        renderer.Sprite = _sprites.TryGet(name, out var sprite) ? sprite : null;
+        renderer.Sprite = _assets.Sprites.TryGet(name, out var sprite) ? sprite : null;
         renderer.SortingOrder = BackgroundOrder;
         var cover = background.AddComponent<PlayfieldBackground>();
         cover.Camera = camera;

@@ -21,5 +21,7 @@ internal static class ProcessState
         Yielders.Reset();
         BugSmashEffectWithSplash.ResetShared();
         ScoreController.ResetPrefix();
+        GameRandom.Reset();
+        SpawnManager.ResetShared();
     }
 }

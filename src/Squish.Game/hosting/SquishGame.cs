@@ -24,15 +24,18 @@ public sealed class SquishGame
         Drawer = new SceneDrawer();
         TorvikPrefs.Attach(platform.Preferences);
         ViewPort.Log = platform.Log;
-        Sprites = LoadSprites(platform);
-        var builder = new GameSceneBuilder(platform, Sprites);
+        Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
+        var builder = new GameSceneBuilder(platform, Assets);
         World.Scenes.Register(SceneNames.Game, builder.Build);
     }
 
     public GamePlatform Platform { get; }
 
-    /// <summary>Every picture of the game by name, read once at start-up.</summary>
-    public SpriteLibrary Sprites { get; }
+    /// <summary>Every picture, frame animation and overlay animation of the game by name, read once at start-up.</summary>
+    public GameAssets Assets { get; }
+
+    /// <summary>Every picture of the game by name (the host loads their textures).</summary>
+    public SpriteLibrary Sprites => Assets.Sprites;
 
     public GameWorld World { get; }
 
@@ -72,19 +75,6 @@ public sealed class SquishGame
     /// <summary>The application gained or lost the focus.</summary>
     public void FocusChanged(bool hasFocus)
     {
-    }
-
-    private static SpriteLibrary LoadSprites(GamePlatform platform)
-    {
-        try
-        {
-            return SpriteLibrary.Load(AssetPaths.Locate(platform.AssetsRoot), platform.Log);
-        }
-        catch (DirectoryNotFoundException e)
-        {
-            platform.Log.Error($"No pictures: {e.Message}");
-            return new SpriteLibrary(platform.Log);
-        }
     }
 
     /// <summary>The application is about to close: preferences are saved.</summary>

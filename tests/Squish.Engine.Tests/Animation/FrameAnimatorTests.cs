@@ -238,6 +238,20 @@ public class FrameAnimatorTests
         Assert.Equal("walk_0", _renderer.Sprite?.Name);
     }
 
+    [Fact]
+    public void ClearingTheControllerKeepsTheFrameAndAFreshControllerStartsOver()
+    {
+        Run(0.25f);
+
+        _animator.Controller = null;
+        Run(0.25f);
+
+        Assert.Equal("walk_2", _renderer.Sprite?.Name);
+        Assert.Null(_animator.CurrentStateName);
+        _animator.Controller = _creature;
+        Assert.Equal("walk_0", _renderer.Sprite?.Name);
+    }
+
     private (SpriteRenderer Renderer, FrameAnimator Animator) CreateAnimated(string name, bool withController = true)
     {
         var sceneObject = _world.CreateObject(name);

@@ -1,0 +1,7 @@
+namespace Squish.Game.Config;
+
+/// <summary>One creature record as the designer files it.</summary>
+public sealed record BugConfig
+{
+    public Bug bug { get; init; } = new();
+}

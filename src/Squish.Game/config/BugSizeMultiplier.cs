@@ -1,0 +1,8 @@
+namespace Squish.Game.Config;
+
+/// <summary>One random size class of a creature: chosen with a cumulative chance of <c>percent</c>.</summary>
+public sealed record BugSizeMultiplier
+{
+    public int percent { get; init; }
+    public float multiplier { get; init; } = 1f;
+}

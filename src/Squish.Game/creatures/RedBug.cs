@@ -1,0 +1,56 @@
+using Squish.Engine.Events;
+using Squish.Engine.Physics;
+using Squish.Game.Config;
+
+namespace Squish.Game.Creatures;
+
+/// <summary>
+/// The big creature to squash before it gets away: it walks straight across the screen, through walls
+/// and creatures alike, and reports its escape.
+/// </summary>
+public sealed class RedBug : BugController
+{
+    /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
+    public Signal OnBugOutOfScreen { get; } = new("RedBug.OnBugOutOfScreen");
+
+    /// <summary>Drawn width and height of the (hidden) escape flight, world units.</summary>
+    public const float FlightSize = 7f;
+
+    /// <summary>Drawing order of the escaped creature.</summary>
+    public const int EscapedDrawOrder = 10;
+
+    public override void Setup(Bug bug)
+    {
+        base.Setup(bug);
+        StartRoutine(EscapeWatch.Run(this, KillThisBug));
+        // Its probes never hit, so it never turns.
+        collisionMask = LayerMask.Nothing;
+        var position = Transform.Position;
+        Transform.Position = position with { Z = -bug.orderingLayerIndex };
+    }
+
+    public override void SetupAfterActivatingInHierarchy()
+    {
+    }
+
+    /// <summary>The escape: reported, then the creature dies hidden under the dead container and waits for the end of the game.</summary>
+    public void KillThisBug()
+    {
+        // The same rush as the black death; hidden at once by the death step, so it is never seen.
+        DeathFlight.Start(this, FlightSize);
+        Transform.SetAsLastSibling();
+        OnBugOutOfScreen.Raise();
+        Die();
+        m_SpriteRanderer.SortingOrder = EscapedDrawOrder;
+    }
+
+    protected override void OnDisable()
+    {
+        StopAllRoutines();
+        OnBugOutOfScreen.Clear();
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Consume();
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Squish.Engine.Animation;
+using Squish.Engine.Assets;
+using Squish.Engine.Logging;
+using Squish.Engine.Mathx;
+using Squish.Engine.Rendering;
+using Squish.Game.Common;
+using Squish.Game.Config;
+using Squish.Game.Creatures;
+using Squish.Game.Playfield;
+
+namespace Squish.Game.Tests.Config;
+
+public class PlayfieldConfigTests
+{
+    private const string GoodBug = """
+        { "bugType": "Blue", "movementSpeed": 2, "rotationDuration": 0.5, "size": { "x": 1, "y": 1 },
+          "sizeMultiplier": [ { "percent": 30, "multiplier": 1.2 } ], "colliderSize": { "x": 1, "y": 1 },
+          "animatorController": "bug_blue", "sprite": "bug_blue", "splashSprite": "stain_blue_0" }
+        """;
+
+    private const string GoodItems = """{ "items": [ { "params": { "type": "Bomb", "sprite": "bomb_body" } } ] }""";
+
+    [Theory]
+    [InlineData("""{ "modes": [] }""", "config/bugs.json: modes")]
+    [InlineData("""{ "modes": [ { "mode": "Classic", "configs": [] } ] }""", "modes[0] (Classic): configs is empty")]
+    [InlineData("""{ "modes": [ { "mode": "Classic", "configs": [ { "bug": { "bugType": "Beetle" } } ] } ] }""", "$.modes[0].configs[0].bug.bugType")]
+    [InlineData("""{ "modes": [ { "mode": "Sometimes", "configs": [] } ] }""", "$.modes[0].mode")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": BUG } ] } ] }""", null)]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": NEGATIVE } ] } ] }""", "modes[0] (Baby) configs[0] (Blue): movementSpeed")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": CLASS } ] } ] }""", "sizeMultiplier[0].multiplier")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNSPRITE } ] } ] }""", "sprite \"bug_nowhere\" is in no atlas")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNANIMATION } ] } ] }""", "animatorController animation controller \"bug_nowhere\" does not exist")]
+    [InlineData("""{ "modes": [ """, "config/bugs.json: $")]
+    public void Bad_creature_records_are_refused_naming_file_entry_and_field(string json, string? expected)
+    {
+        json = json.Replace("UNKNOWNANIMATION", GoodBug.Replace("\"animatorController\": \"bug_blue\"", "\"animatorController\": \"bug_nowhere\""))
+            .Replace("UNKNOWNSPRITE", GoodBug.Replace("\"sprite\": \"bug_blue\"", "\"sprite\": \"bug_nowhere\""))
+            .Replace("NEGATIVE", GoodBug.Replace("\"movementSpeed\": 2", "\"movementSpeed\": -2"))
+            .Replace("CLASS", GoodBug.Replace("\"multiplier\": 1.2", "\"multiplier\": -1"))
+            .Replace("BUG", GoodBug);
+        var loader = Loader(json, GoodItems);
+
+        if (expected == null)
+        {
+            Assert.Single(loader.LoadBugs());
+            return;
+        }
+        var error = Assert.Throws<ConfigurationError>(() => loader.LoadBugs());
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "items": [] }""", "rising items is empty")]
+    [InlineData("""{ "items": [ { "params": { "type": "Rocket", "sprite": "x" } } ] }""", "$.items[0].params.type")]
+    [InlineData(null, "config/raising_items.json: cannot be read")]
+    public void Bad_rising_item_records_are_refused(string? json, string expected)
+    {
+        var loader = Loader("""{ "modes": [] }""", json);
+
+        var error = Assert.Throws<ConfigurationError>(() => loader.LoadRaisingItems());
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_records_hold_every_kind_both_looks_play_with_real_pictures_and_animations()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var spawn = host.Session.Fasade.SpawnManager;
+        var modes = ModeConfigSet.Load(FindAssets(), NullLog.Instance);
+
+        foreach (var mode in modes.gameModes.Concat(modes.gameModesNew))
+        {
+            var configs = spawn.GetModeConfigsByType(mode.modeType);
+            var kinds = mode.smallBugs.Concat(mode.smallBugsExtra).Concat(mode.bigBugs).Concat(mode.bigBugsSecondGroup)
+                .Concat(mode.bugAndReplacerList.Select(pair => pair.replacerBugType));
+            foreach (var type in kinds)
+            {
+                var bug = Assert.Single(configs, c => c.bug.bugType == type).bug;
+                Assert.NotNull(bug.SpriteAsset);
+                Assert.NotNull(bug.SplashSpriteAsset);
+                var walking = bug.AnimatorControllerAsset;
+                Assert.NotNull(walking);
+                // The walking animation shows this kind's own frames, and the black kinds can show their death.
+                Assert.All(walking.States.SelectMany(state => state.Frames), frame => Assert.StartsWith(bug.sprite, frame.Name));
+                if (BugKinds.IsBlack(type))
+                {
+                    Assert.True(walking.IndexOfParameter(bug.dieAnimationParameter) >= 0, $"{type} has no \"{bug.dieAnimationParameter}\" parameter");
+                }
+            }
+        }
+        var pink = SpawnManager.GetBugForModeByType(spawn.GetModeConfigsByType(ModeType.Classic), BugType.Pink);
+        Assert.True(pink.AnimatorControllerAsset!.IndexOfParameter(PinkBug.IsGroundedParameter) >= 0);
+        Assert.Empty(host.Log.Messages(LogLevel.Warning));
+        Assert.Empty(host.Log.Messages(LogLevel.Error));
+    }
+
+    private static PlayfieldConfigLoader Loader(string bugs, string? items)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "squish-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.BugsFile), bugs);
+        if (items != null)
+        {
+            File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.RaisingItemsFile), items);
+        }
+        var sprites = new SpriteLibrary(NullLog.Instance);
+        foreach (var name in new[] { "bug_blue", "stain_blue_0", "bomb_body", "x" })
+        {
+            sprites.Add(new Sprite(name, "atlases/test.png", new RectangleF(0f, 0f, 64f, 64f)));
+        }
+        var animations = new AnimationLibrary(sprites, NullLog.Instance);
+        animations.Add(new FrameAnimationController("bug_blue", Array.Empty<AnimationParameter>(), Array.Empty<FrameAnimationState>()));
+        return new PlayfieldConfigLoader(root, sprites, animations);
+    }
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "assets", "config", "bugs.json")))
+            {
+                return Path.Combine(dir.FullName, "assets");
+            }
+        }
+        throw new InvalidOperationException("assets not found");
+    }
+}
