@@ -1,12 +1,13 @@
 using Squish.Desktop.Native;
 using Squish.Desktop.Platform;
+using Squish.Game.Config;
 
 namespace Squish.Desktop;
 
 /// <summary>
 /// Starts the game: the log first, then the window. Exits 0 after an orderly close (window closed,
 /// SIGTERM, SIGINT), 1 with a single line when there is no usable OpenGL driver, and 1 after logging a
-/// fault with its stack trace.
+/// fault with its stack trace; 2 with a single line naming the file and field when the game's data is broken.
 /// </summary>
 public static class Program
 {
@@ -39,6 +40,13 @@ public static class Program
             log.Log("Squish closed.");
             return 0;
         }
+        catch (Exception e) when (FindConfigurationError(e) is { } bad)
+        {
+            // Broken game data: one line naming the file, entry and field, never a half-built playfield.
+            Console.Error.WriteLine("Squish cannot start: " + bad.Message);
+            log.ErrorToFileOnly("Squish cannot start: " + bad.Message);
+            return ConfigurationError.ExitCode;
+        }
         catch (Exception e) when (GraphicsStartupFailure.Matches(e, window?.GraphicsReady ?? false))
         {
             var line = GraphicsStartupFailure.Describe(e, SdlNative.LastError());
@@ -56,5 +64,18 @@ public static class Program
         {
             window?.Dispose();
         }
+    }
+
+    /// <summary>The configuration error behind an exception, however deeply the window wrapped it.</summary>
+    private static ConfigurationError? FindConfigurationError(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+        {
+            if (e is ConfigurationError bad)
+            {
+                return bad;
+            }
+        }
+        return null;
     }
 }
