@@ -74,7 +74,7 @@ public sealed class GameSceneBuilder
     {
         var camera = BuildCamera(world);
         ViewPort.GameCamera = camera;
-        BuildBackground(world, camera);
+        var background = BuildBackground(world, camera);
         var services = world.CreateObject("GameServices");
         services.SetActive(false);
 
@@ -90,7 +90,7 @@ public sealed class GameSceneBuilder
         var bombSequence = services.AddComponent<BombSequenceAnimation>();
         var modeController = services.AddComponent<ModeController>();
         ConfigureModes(modeController, bombSequence, world);
-        var uiManager = services.AddComponent<UIManager>();
+        var uiManager = new UiSceneBuilder(_platform, _assets).Build(world, background, background);
 
         var ads = world.CreateObject("AdManager");
         ads.KeepAcrossScenes();
@@ -147,7 +147,7 @@ public sealed class GameSceneBuilder
         spawnManager.AudioManager = audio;
     }
 
-    private void BuildBackground(GameWorld world, Camera camera)
+    private SceneObject BuildBackground(GameWorld world, Camera camera)
     {
         var background = world.CreateObject("PlayfieldBackground");
         var renderer = background.AddComponent<SpriteRenderer>();
@@ -157,6 +157,7 @@ public sealed class GameSceneBuilder
         var cover = background.AddComponent<PlayfieldBackground>();
         cover.Camera = camera;
         cover.Cover();
+        return background;
     }
 
     private static void BuildWalls(GameWorld world, ViewPortManager manager, Camera camera)

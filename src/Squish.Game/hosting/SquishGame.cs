@@ -70,6 +70,7 @@ public sealed class SquishGame
         camera.ScreenSize = new Vector2(width, height);
         ViewPort.ClearWorldSavedPositions();
         GameManager.Instance?.Fasade.ViewPortManager.SortWalls();
+        GameManager.Instance?.UIManager.OnScreenResized(width, height);
     }
 
     /// <summary>The application gained or lost the focus.</summary>

@@ -1,0 +1,563 @@
+using System.Collections;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Animation;
+using Squish.Engine.Core;
+using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
+using Squish.Engine.Scenes;
+using Squish.Engine.Tweens;
+using Squish.Engine.Ui;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// The heads-up display over the playfield while a game runs: the score with its highlights, the Time
+/// clock and the Time best, the game-over overlay, the home and music buttons and the pause panel. Score
+/// and clock changes arrive through <see cref="UIManager"/>; game actions go straight to the session.
+/// Everything it shows is built by the scene; the view switches parts on and off, writes texts and plays
+/// the effects.
+/// </summary>
+public sealed class GameView : Behaviour, IView
+{
+    private const float SoftHighlightScale = 1.25f;
+    private const float SoftHighlightSeconds = 0.3f;
+    private const float StrongHighlightScale = 1.8f;
+    private const float StrongHighlightSeconds = 0.55f;
+    private const float ScoreFlightSeconds = 0.5f;
+    private const float ScoreGrowSeconds = 1f;
+    private const float ScoreGrowScale = 3f;
+    private const string AlarmParameter = "Alarm";
+
+    // Real-time waits, so that the highlight after a bomb plays even while the game stands still.
+    private static readonly WaitForSecondsRealtime HighlightDelay = new(0.5f);
+    private static readonly WaitForSecondsRealtime RedHeartsDelay = new(0.35f);
+
+    private static readonly string[] SecondTexts = BuildSecondTexts();
+
+    private readonly Action _onHighlightComplete;
+    private int _shownSeconds = -1;
+
+    public GameView()
+    {
+        _onHighlightComplete = OnHighlightComplete;
+    }
+
+    public UIManager? m_UIManager { get; set; }
+    public SceneObject? m_GameOverOverlay { get; set; }
+    public GameButton? _btnHome { get; set; }
+    public UiButton? _btnMusic { get; set; }
+    public UiImage? _btnMusicImage { get; set; }
+    public Sprite? _musicOnImage { get; set; }
+    public Sprite? _musicOffImage { get; set; }
+    public UiText? _scoresText { get; set; }
+    public UiRect? _scoreHolder { get; set; }
+    public SceneObject? m_TopUI { get; set; }
+    public SceneObject? m_SoliditiHolder { get; set; }
+    public UiHorizontalLayout? m_ScoreRect { get; set; }
+    public SceneObject? m_TimerHolder { get; set; }
+    public UiText? _timerText { get; set; }
+    public FrameAnimator? m_TimerAnimator { get; set; }
+    public SceneObject? _timeBestScoreContent { get; set; }
+    public UiText? _timeBestScoreText { get; set; }
+    public UiOverlayAnimation? _scoreDotsAnim { get; set; }
+    public UiOverlayAnimation? _scoreRedHeartsAnim { get; set; }
+    public UiOverlayAnimation? _scoreWhiteHeartsAnimator { get; set; }
+    public SceneTemplate? m_ScoreFX { get; set; }
+    public SceneTemplate? m_ScoreCompleteVFX { get; set; }
+    public GameSettingsPanel? _currentSettingsPanel { get; set; }
+
+    /// <summary>The view's settings button (bound to <see cref="OnSettingsButtonClick"/> by the scene).</summary>
+    public UiButton? SettingsButton { get; set; }
+
+    /// <summary>The canvas the view is drawn on; its layout is what a rebuild refreshes.</summary>
+    public UiCanvas? Canvas { get; set; }
+
+    /// <summary>The object of the white-hearts effect.</summary>
+    public SceneObject? _scoreWhiteHeartsAnimatorGO => _scoreWhiteHeartsAnimator?.SceneObject;
+
+    /// <summary>The last score received.</summary>
+    public int currentScore { get; private set; }
+
+    /// <summary>The score written in the score text now.</summary>
+    public int ScoreInText { get; private set; }
+
+    /// <summary>Whether the pause panel is open.</summary>
+    public bool isSettingsPanelOpend { get; private set; }
+
+    /// <summary>The seconds last handed to <see cref="SetTime"/>.</summary>
+    public float TimeShown { get; private set; }
+
+    /// <summary>Whether the clock rings.</summary>
+    public bool IsAlarmOn { get; private set; }
+
+    /// <summary>How many times the score row was laid out again because the score gained or lost a digit.</summary>
+    public int ScoreLayoutRebuilds { get; private set; }
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    public bool IsGameOverOverlayShown => m_GameOverOverlay?.ActiveSelf ?? false;
+
+    /// <summary>The running score highlight, or null.</summary>
+    public Tween? ScoreHighlightTween { get; private set; }
+
+    /// <summary>The centre effect of a Time game's end, made on first use and kept.</summary>
+    public SceneObject? vfx { get; private set; }
+
+    /// <summary>The flying copy of the score, or null; destroyed on every close.</summary>
+    public SceneObject? scoreFX { get; private set; }
+
+    /// <summary>
+    /// Whether score changes are written to the text at once. Switching it on writes the latest score
+    /// (without the soft highlight) and lays the score row out again.
+    /// </summary>
+    public bool UpdateScoreTextEnabled
+    {
+        get => _updateScoreTextEnabled;
+        set
+        {
+            _updateScoreTextEnabled = value;
+            if (value)
+            {
+                UpdateScore(false);
+                RebuildScoreLayout();
+            }
+        }
+    }
+
+    private bool _updateScoreTextEnabled = true;
+
+    /// <summary>Connects the music button; the home button's press is connected at start.</summary>
+    protected override void Awake()
+    {
+        _btnMusic?.OnClick.Add(OnMusicButton);
+        _btnHome?.OnButtonPress.Add(OnBtnHomeClick);
+    }
+
+    /// <summary>Resets the display for a new game: score 0, overlay off, panel closed, parts for the current mode.</summary>
+    public void Setup()
+    {
+        m_GameOverOverlay?.SetActive(false);
+        _updateScoreTextEnabled = true;
+        currentScore = 0;
+        WriteScoreText(0);
+        isSettingsPanelOpend = false;
+        _currentSettingsPanel?.SceneObject.SetActive(false);
+        UpdateMusicButton();
+        SetupGameMode(GameManager.Instance?.CurrentGameMode ?? ModeType.Classic);
+        if (m_UIManager != null)
+        {
+            _currentSettingsPanel?.Setup(m_UIManager);
+        }
+    }
+
+    public void Show()
+    {
+        if (_scoreWhiteHeartsAnimator != null)
+        {
+            _scoreWhiteHeartsAnimator.Enabled = false;
+        }
+        SceneObject.SetActive(true);
+        Setup();
+    }
+
+    public void Close()
+    {
+        var whiteHearts = _scoreWhiteHeartsAnimatorGO;
+        if (whiteHearts != null && whiteHearts.ActiveSelf)
+        {
+            _scoreWhiteHeartsAnimator!.Enabled = false;
+            whiteHearts.SetActive(false);
+        }
+        RemoveScoreHighlightTween();
+        SetAlarm(false);
+        SceneObject.SetActive(false);
+        vfx?.SetActive(false);
+        if (scoreFX != null)
+        {
+            scoreFX.Destroy();
+            scoreFX = null;
+        }
+    }
+
+    /// <summary>Shows the parts of the top bar that <paramref name="mode"/> uses: the score everywhere but Endless, the clock and best only in Time.</summary>
+    public void SetupGameMode(ModeType mode)
+    {
+        m_TopUI?.SetActive(true);
+        _timeBestScoreContent?.SetActive(mode == ModeType.Time);
+        switch (mode)
+        {
+            case ModeType.Classic:
+            case ModeType.Baby:
+            case ModeType.Fun:
+                ShowScoreRowOnly(timer: false);
+                break;
+            case ModeType.Time:
+                ShowScoreRowOnly(timer: true);
+                if (_timeBestScoreText != null)
+                {
+                    _timeBestScoreText.Text = ScoreController.GetScoreByMode(ModeType.Time).ToString(CultureInfo.InvariantCulture);
+                }
+                break;
+            case ModeType.Endless:
+                m_TopUI?.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>Stores the running mode's score and, unless a bomb holds the text, shows it with the soft highlight.</summary>
+    public void SetScores(int amount)
+    {
+        currentScore = amount;
+        if (_updateScoreTextEnabled)
+        {
+            UpdateScore(true);
+        }
+    }
+
+    /// <summary>Writes <see cref="currentScore"/>; lays the row out again when the digit count changes between 10 and 10000.</summary>
+    public void UpdateScore(bool isAnimated)
+    {
+        var previous = ScoreInText;
+        WriteScoreText(currentScore);
+        if (isAnimated)
+        {
+            PlayScoreSoftHighlightTween();
+            RestartWhiteHearts();
+        }
+        if (previous >= 10 && currentScore <= 10000
+            && GetNumberOfDigitInUnsignedInteger((uint)Math.Max(0, previous)) != GetNumberOfDigitInUnsignedInteger((uint)Math.Max(0, currentScore)))
+        {
+            RebuildScoreLayout();
+            World.Log.Log("ForceRebuildLayoutImmediate");
+        }
+    }
+
+    /// <summary>1 below 10, 2 below 100, … 9 below 1,000,000,000, else 10.</summary>
+    public static int GetNumberOfDigitInUnsignedInteger(uint value)
+    {
+        var digits = 1;
+        for (var limit = 10u; digits < 10 && value >= limit; limit *= 10u)
+        {
+            digits++;
+        }
+        return digits;
+    }
+
+    /// <summary>The highlight after a bomb: 0.5 s of real time later the sparkles and the strong pulse, 0.35 s after them the red hearts.</summary>
+    public void ShowScoreHighlightAnim() => StartRoutine(ShowScoreHighlightAnimAfterDelay());
+
+    public IEnumerator ShowScoreHighlightAnimAfterDelay()
+    {
+        yield return HighlightDelay;
+        _scoreDotsAnim?.Restart();
+        if (_updateScoreTextEnabled)
+        {
+            UpdateScore(false);
+        }
+        PlayScoreHighlightTween();
+        yield return RedHeartsDelay;
+        _scoreRedHeartsAnim?.Restart();
+    }
+
+    /// <summary>Shows the seconds part (0–59) of <paramref name="time"/> seconds, without fraction.</summary>
+    public void SetTime(float time)
+    {
+        TimeShown = time;
+        var whole = float.IsFinite(time) && time > 0f ? (long)MathF.Floor(time) : 0L;
+        var seconds = (int)(whole % 60);
+        if (seconds == _shownSeconds || _timerText == null)
+        {
+            return;
+        }
+        _shownSeconds = seconds;
+        _timerText.Text = SecondTexts[seconds];
+    }
+
+    public void SetTimerAlarm() => SetAlarm(true);
+
+    /// <summary>The Time mode's time is over: every score effect ends and the text follows the score again.</summary>
+    public void OnTimeIsOver()
+    {
+        StopAllRoutines();
+        RemoveScoreHighlightTween();
+        UpdateScoreTextEnabled = true;
+        HideIfShown(_scoreRedHeartsAnim);
+        HideIfShown(_scoreDotsAnim);
+        if (_scoreWhiteHeartsAnimator != null)
+        {
+            _scoreWhiteHeartsAnimator.Enabled = false;
+            _scoreWhiteHeartsAnimator.SceneObject.SetActive(false);
+        }
+    }
+
+    public void ActivateGameOverOverlay() => m_GameOverOverlay?.SetActive(true);
+
+    /// <summary>The end of a Time game: a copy of the score flies to the middle of the playfield and grows there, over the centre burst.</summary>
+    public void AnimateScoreToCenter()
+    {
+        if (m_ScoreFX == null || _scoresText == null)
+        {
+            return;
+        }
+        Canvas?.UpdateLayout();
+        var viewRect = GetComponent<UiRect>()!.LayoutRect;
+        var textRect = _scoresText.Rect!;
+        var from = textRect.ToCanvas(textRect.PivotPoint);
+        var centre = ScreenCentreOnCanvas(viewRect);
+
+        if (vfx == null && m_ScoreCompleteVFX != null)
+        {
+            vfx = World.Instantiate(m_ScoreCompleteVFX, Transform);
+        }
+        if (vfx != null)
+        {
+            var vfxRect = vfx.GetComponent<UiRect>();
+            if (vfxRect != null)
+            {
+                vfxRect.PinTo(Vector2.Zero, vfxRect.SizeDelta, centre - new Vector2(viewRect.X, viewRect.Y));
+            }
+            vfx.Transform.SetAsLastSibling();
+            var burst = vfx.GetComponent<UiOverlayAnimation>();
+            if (burst != null)
+            {
+                burst.Restart();
+            }
+            else
+            {
+                vfx.SetActive(true);
+            }
+        }
+
+        if (scoreFX != null)
+        {
+            scoreFX.Destroy();
+        }
+        var copy = World.Instantiate(m_ScoreFX, Transform);
+        scoreFX = copy;
+        var copyText = copy.GetComponent<UiText>();
+        if (copyText != null)
+        {
+            copyText.Text = _scoresText.Text;
+        }
+        var rect = copy.GetComponent<UiRect>()!;
+        var topLeft = new Vector2(viewRect.X, viewRect.Top);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.AnchoredPosition = from - topLeft;
+        m_TopUI?.SetActive(false);
+
+        var target = centre - topLeft;
+        World.Tweens.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, target, ScoreFlightSeconds)
+            .SetTarget(copy)
+            .SetEase(Easing.OutSine)
+            .OnComplete(() => copy.Transform.DoScale(new Vector3(ScoreGrowScale, ScoreGrowScale, ScoreGrowScale), ScoreGrowSeconds).SetEase(Easing.OutElastic));
+    }
+
+    public void UpdateMusicButton()
+    {
+        if (_btnMusicImage != null)
+        {
+            _btnMusicImage.Sprite = GameManager.Instance?.IsMusicOff == true ? _musicOffImage : _musicOnImage;
+        }
+    }
+
+    public void OnMusicButton()
+    {
+        PlayClick();
+        var session = GameManager.Instance;
+        m_UIManager?.Music(!(session?.IsMusicOff ?? false));
+        UpdateMusicButton();
+    }
+
+    /// <summary>
+    /// Leaves the game for the menu. A game held paused by the panel is resumed first (quietly), so that
+    /// the pause never carries into the next game.
+    /// </summary>
+    public void OnBtnHomeClick()
+    {
+        ResumeQuietly();
+        Clock.TimeScale = 1f;
+        PlayClick();
+        var session = GameManager.Instance;
+        session?.OnHomeButtonClicked();
+        session?.EndGame();
+    }
+
+    public void OnSettingsButtonClick() => SimulateOnSettingsButtonClick(true);
+
+    /// <summary>The panel's end-game button: the game is resumed and the panel closed before the game ends.</summary>
+    public void OnEndGameButton()
+    {
+        Clock.TimeScale = 1f;
+        PlayClick();
+        var session = GameManager.Instance;
+        session?.OnHomeButtonClicked();
+        if (isSettingsPanelOpend)
+        {
+            SimulateOnSettingsButtonClick(false);
+        }
+        session?.EndGame();
+    }
+
+    /// <summary>Opens the pause panel (time scale 0, game paused) or closes it (game resumed, time scale 1).</summary>
+    public void SimulateOnSettingsButtonClick(bool isFromPauseButton)
+    {
+        PlayClick();
+        isSettingsPanelOpend = !isSettingsPanelOpend;
+        GameManager.Instance?.PauseGame(isSettingsPanelOpend, isFromPauseButton);
+        if (isSettingsPanelOpend)
+        {
+            Clock.TimeScale = 0f;
+            _currentSettingsPanel?.UpdateContent();
+        }
+        else
+        {
+            Clock.TimeScale = 1f;
+        }
+        _currentSettingsPanel?.SceneObject.SetActive(isSettingsPanelOpend);
+    }
+
+    /// <summary>Esc on the keyboard: the same as the settings button, while the view is shown.</summary>
+    public void ToggleSettingsFromKeyboard()
+    {
+        if (IsShown)
+        {
+            SimulateOnSettingsButtonClick(true);
+        }
+    }
+
+    public void RemoveScoreHighlightTween()
+    {
+        var tween = ScoreHighlightTween;
+        if (tween == null)
+        {
+            return;
+        }
+        if (_scoresText != null)
+        {
+            _scoresText.Transform.LocalScale = Vector3.One;
+        }
+        tween.OnComplete(null);
+        tween.Kill();
+        ScoreHighlightTween = null;
+    }
+
+    public void PlayScoreSoftHighlightTween() => PlayHighlight(SoftHighlightScale, SoftHighlightSeconds);
+
+    public void PlayScoreHighlightTween() => PlayHighlight(StrongHighlightScale, StrongHighlightSeconds);
+
+    private void PlayHighlight(float scale, float seconds)
+    {
+        RemoveScoreHighlightTween();
+        if (_scoresText == null)
+        {
+            return;
+        }
+        var text = _scoresText.Transform;
+        var sequence = World.Tweens.Sequence();
+        sequence.Append(text.DoScale(new Vector3(scale, scale, 1f), seconds));
+        sequence.Append(text.DoScale(Vector3.One, seconds));
+        sequence.SetLoops(1).OnComplete(_onHighlightComplete);
+        ScoreHighlightTween = sequence;
+    }
+
+    private void OnHighlightComplete() => ScoreHighlightTween = null;
+
+    private void RestartWhiteHearts()
+    {
+        var hearts = _scoreWhiteHeartsAnimator;
+        if (hearts == null)
+        {
+            return;
+        }
+        if (hearts.SceneObject.ActiveSelf)
+        {
+            hearts.SceneObject.SetActive(false);
+        }
+        hearts.Restart();
+    }
+
+    private void ShowScoreRowOnly(bool timer)
+    {
+        m_SoliditiHolder?.SetActive(false);
+        if (m_ScoreRect != null)
+        {
+            m_ScoreRect.ChildAlignment = UiAlignment.MiddleRight;
+        }
+        m_TimerHolder?.SetActive(timer);
+    }
+
+    private void WriteScoreText(int score)
+    {
+        if (_scoresText != null)
+        {
+            _scoresText.Text = score.ToString(CultureInfo.InvariantCulture);
+        }
+        ScoreInText = score;
+    }
+
+    private void RebuildScoreLayout()
+    {
+        Canvas?.UpdateLayout();
+        ScoreLayoutRebuilds++;
+    }
+
+    private void SetAlarm(bool on)
+    {
+        IsAlarmOn = on;
+        if (m_TimerAnimator?.Controller != null)
+        {
+            m_TimerAnimator.SetBool(AlarmParameter, on);
+        }
+    }
+
+    private void ResumeQuietly()
+    {
+        if (!isSettingsPanelOpend)
+        {
+            return;
+        }
+        isSettingsPanelOpend = false;
+        GameManager.Instance?.PauseGame(false, false);
+        Clock.TimeScale = 1f;
+        _currentSettingsPanel?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The middle of the playfield as the game camera shows it, on the canvas; the canvas middle without a camera.</summary>
+    private Vector2 ScreenCentreOnCanvas(Engine.Mathx.RectangleF viewRect)
+    {
+        var camera = GameManager.Instance?.GameCamera;
+        if (camera == null || Canvas == null)
+        {
+            return new Vector2(viewRect.X + viewRect.Width * 0.5f, viewRect.Y + viewRect.Height * 0.5f);
+        }
+        var world = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, camera);
+        var screen = camera.WorldToScreenPoint(world);
+        return Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
+    private static void HideIfShown(UiOverlayAnimation? animation)
+    {
+        if (animation != null && animation.SceneObject.ActiveSelf)
+        {
+            animation.SceneObject.SetActive(false);
+        }
+    }
+
+    private static void PlayClick() => GameManager.Instance?.Fasade.AudioManager.PlaySound(AudioName.ButtonClick);
+
+    private static string[] BuildSecondTexts()
+    {
+        var texts = new string[60];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Format(CultureInfo.InvariantCulture, "{0:0}", i);
+        }
+        return texts;
+    }
+}

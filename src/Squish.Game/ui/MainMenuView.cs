@@ -1,0 +1,329 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Rendering;
+using Squish.Engine.Ui;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// The main menu, reached by leaving a game with the home button: the score of the game just played and
+/// the best score, one picture button per mode that starts a game at once, the play button, the music
+/// switch, the privacy window and, where this build names them, the store links. It lays itself out for
+/// the window's shape every time it is shown and whenever the window changes while it is shown, and plays
+/// the menu music while the game has the focus.
+/// </summary>
+public sealed class MainMenuView : Behaviour, IView
+{
+    /// <summary>Windows wider than this (width ÷ height) get the wide layout.</summary>
+    public const float WideLayoutRatio = 1.71f;
+
+    /// <summary>Windows at most this wide get the extra top room of the squarest layout.</summary>
+    public const float SquareLayoutRatio = 1.38f;
+
+    private Vector2 _laidOutFor;
+    private MainMenuSettingsPanel? currentSettingsPanel;
+    private readonly Action<ModeType> _onModeSelected;
+    private readonly Action<ModeType> _onModeButtonClick;
+    private readonly Action<ModeType> _onModeButtonComplete;
+
+    public MainMenuView()
+    {
+        _onModeSelected = OnModeSelected;
+        _onModeButtonClick = _ => HideSettingsPanel();
+        _onModeButtonComplete = _ => SimulateReplayClick();
+    }
+
+    public UIManager? m_UIManager { get; set; }
+    public UiCanvas? Canvas { get; set; }
+    public UiButton? m_MusicButton { get; set; }
+    public UiImage? m_MusicButtonImage { get; set; }
+    public Sprite? m_MusicOnImage { get; set; }
+    public Sprite? m_MusicOffImage { get; set; }
+    public UiButton? _btnReplay { get; set; }
+    public SceneObject? _btnClassic { get; set; }
+    public SceneObject? _btnBabyMode { get; set; }
+    public SceneObject? _babyModeText { get; set; }
+    public SceneObject? _babyModeTextImageSp { get; set; }
+    public UiButton? _privacyPolicyButton { get; set; }
+    public PrivacyPolicyWindow? _privacyPolicyWindow { get; set; }
+    public UiText? m_LastScoreText { get; set; }
+    public UiText? _bestScoreText { get; set; }
+    public UiVerticalLayout? _baseHolder { get; set; }
+    public UiVerticalLayout? _scoreParentHolder { get; set; }
+    public UiHorizontalLayout? _buttons { get; set; }
+    public SceneObject? _bgPhone { get; set; }
+    public SceneObject? _leftMiddleBug { get; set; }
+    public SceneObject? _bottomWavePhone { get; set; }
+    public SceneObject? _bottomWaveTablet { get; set; }
+    public GameModeButtonsController? m_ModeButtonsController { get; set; }
+    public MainMenuSettingsPanel? _settingsPanel { get; set; }
+    public UiButton? RateButton { get; set; }
+    public UiButton? CrossPromotionButton { get; set; }
+    public StorePages? StorePages { get; set; }
+
+    /// <summary>Whether the interface speaks Spanish, where the Baby label is a picture.</summary>
+    public Func<bool> IsSpanish { get; set; } = () => false;
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
+    public string Layout { get; private set; } = "wide";
+
+    public MainMenuSettingsPanel? SettingsPanel => currentSettingsPanel;
+
+    /// <summary>Makes the menu visible, fills it and starts the menu music.</summary>
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        Setup();
+        Audio?.PlaySound(AudioName.MenuMusic);
+    }
+
+    /// <summary>Scores, music switch, settings panel and mode buttons for the stored mode.</summary>
+    public void Setup()
+    {
+        UpdateLayoutByScreenSize();
+        var session = GameManager.Instance;
+        var scores = session?.ScoreController;
+        SetText(m_LastScoreText, scores?.CurrentScore ?? 0);
+        SetText(_bestScoreText, scores?.GetHighScore() ?? 0);
+        UpdateMusicButton();
+        if (m_UIManager != null)
+        {
+            currentSettingsPanel?.Setup(m_UIManager);
+        }
+        var modes = m_ModeButtonsController;
+        if (modes == null)
+        {
+            return;
+        }
+        modes.ResetActions();
+        modes.OnUpdate.Add(_onModeSelected);
+        modes.OnModeButtonClick.Add(_onModeButtonClick);
+        modes.OnModeButtonComplete.Add(_onModeButtonComplete);
+        modes.Setup(session?.CurrentGameMode ?? ModeType.Classic);
+    }
+
+    public void Close()
+    {
+        _privacyPolicyWindow?.SceneObject.SetActive(false);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Plays a new game in the stored mode.</summary>
+    public void SimulateReplayClick()
+    {
+        PlayClick();
+        Audio?.StopSound(AudioName.MenuMusic);
+        GameManager.Instance?.Replay();
+        HideSettingsPanel();
+    }
+
+    public void OnReplayClick() => SimulateReplayClick();
+
+    public void OnMusicButton()
+    {
+        PlayClick();
+        m_UIManager?.Music(!(GameManager.Instance?.IsMusicOff ?? false));
+        UpdateMusicButton();
+    }
+
+    public void OnPrivacyPolicyButton()
+    {
+        PlayClick();
+        _privacyPolicyWindow?.Show();
+    }
+
+    /// <summary>Opens this game's store page.</summary>
+    public void OnRateUs()
+    {
+        PlayClick();
+        StorePages?.OpenOwnPage();
+    }
+
+    /// <summary>Opens the store page of the maker's other game.</summary>
+    public void OnLumoraBadgeClick() => StorePages?.OpenCrossPromotionPage();
+
+    public void UpdateMusicButton()
+    {
+        if (m_MusicButtonImage != null)
+        {
+            m_MusicButtonImage.Sprite = GameManager.Instance?.IsMusicOff == true ? m_MusicOffImage : m_MusicOnImage;
+        }
+    }
+
+    /// <summary>Focus gained: the menu music plays; focus lost: it pauses.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+        if (hasFocus)
+        {
+            Audio?.PlaySound(AudioName.MenuMusic);
+        }
+        else
+        {
+            Audio?.PauseSound(AudioName.MenuMusic);
+        }
+    }
+
+    /// <summary>Esc in the menu: closes the privacy window when it is open.</summary>
+    public void CloseWindowFromKeyboard()
+    {
+        if (_privacyPolicyWindow != null && _privacyPolicyWindow.IsShown)
+        {
+            _privacyPolicyWindow.Close();
+        }
+    }
+
+    /// <summary>
+    /// Spacing and padding for the window's shape, r = width ÷ height: wide windows (r above 1.71) get the
+    /// side creature and the low grass; the others get the taller grass, more room at the top and slightly
+    /// larger mode buttons, and the squarest (r up to 1.38) more room still.
+    /// </summary>
+    public void UpdateLayoutByScreenSize()
+    {
+        var screen = Canvas?.ScreenSize ?? new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+        _laidOutFor = screen;
+        var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
+
+        var baseTop = 0f;
+        var scoreTop = 59f;
+        var scoreBottom = -18f;
+        var scoreSpacing = -122f;
+        SetSpacing(_baseHolder, 59f);
+        SetSpacing(_buttons, 250f);
+        SetScale(_btnBabyMode, 1.25f);
+        SetScale(_buttons?.SceneObject, 1f);
+        _bgPhone?.SetActive(false);
+        _bgPhone?.SetActive(true);
+        if (r > WideLayoutRatio)
+        {
+            Layout = "wide";
+            _leftMiddleBug?.SetActive(true);
+            _bottomWavePhone?.SetActive(true);
+            _bottomWaveTablet?.SetActive(false);
+        }
+        else
+        {
+            Layout = "tall";
+            SetScale(_buttons?.SceneObject, 1.05f);
+            _leftMiddleBug?.SetActive(false);
+            _bottomWavePhone?.SetActive(false);
+            _bottomWaveTablet?.SetActive(true);
+            baseTop = 90f;
+            scoreSpacing = 0f;
+            if (r <= SquareLayoutRatio)
+            {
+                Layout = "square";
+                baseTop = 200f;
+                scoreTop = -43f;
+                scoreBottom = 26f;
+            }
+        }
+        if (_baseHolder != null)
+        {
+            _baseHolder.Padding = _baseHolder.Padding with { Top = baseTop };
+        }
+        if (_scoreParentHolder != null)
+        {
+            _scoreParentHolder.Padding = _scoreParentHolder.Padding with { Top = scoreTop, Bottom = scoreBottom };
+            _scoreParentHolder.Spacing = scoreSpacing;
+            // The score area is as tall as its column needs, so the rows below it move with the spacing.
+            var rect = _scoreParentHolder.GetComponent<UiRect>();
+            if (rect != null)
+            {
+                rect.SizeDelta = new Vector2(rect.SizeDelta.X, _scoreParentHolder.PreferredSize(default).Y);
+            }
+        }
+    }
+
+    /// <summary>Connects the menu's own buttons and sets what never changes; done once, when the menu is first shown.</summary>
+    protected override void Awake()
+    {
+        _btnReplay?.OnClick.Add(OnReplayClick);
+        _privacyPolicyButton?.OnClick.Add(OnPrivacyPolicyButton);
+        m_MusicButton?.OnClick.Add(OnMusicButton);
+        RateButton?.OnClick.Add(OnRateUs);
+        CrossPromotionButton?.OnClick.Add(OnLumoraBadgeClick);
+        if (_baseHolder != null)
+        {
+            _baseHolder.Padding = _baseHolder.Padding with { Bottom = -50f };
+        }
+        _btnReplay?.SceneObject.SetActive(true);
+        _btnClassic?.SetActive(false);
+        currentSettingsPanel = _settingsPanel;
+        currentSettingsPanel?.UpdateContent();
+        RateButton?.SceneObject.SetActive(StorePages?.HasOwnPage ?? false);
+        CrossPromotionButton?.SceneObject.SetActive(StorePages?.HasCrossPromotionPage ?? false);
+    }
+
+    protected override void Start()
+    {
+        // Without the picture label the written one stays, whatever the language.
+        var spanish = IsSpanish() && _babyModeTextImageSp != null;
+        _babyModeText?.SetActive(!spanish);
+        _babyModeTextImageSp?.SetActive(spanish);
+    }
+
+    /// <summary>Follows a change of the window's shape while the menu is shown.</summary>
+    protected override void LateUpdate()
+    {
+        if (Canvas != null && Canvas.ScreenSize != _laidOutFor)
+        {
+            UpdateLayoutByScreenSize();
+        }
+    }
+
+    /// <summary>
+    /// The mode button row selected <paramref name="type"/>: it is stored, and the scores follow it. Endless
+    /// keeps no score, so it shows 0 and Classic's best.
+    /// </summary>
+    private void OnModeSelected(ModeType type)
+    {
+        GameManager.Instance?.ChangeGameMode(type);
+        var bestOf = type;
+        if (type == ModeType.Endless)
+        {
+            SetText(m_LastScoreText, 0);
+            bestOf = ModeType.Classic;
+        }
+        SetText(_bestScoreText, ScoreController.GetScoreByMode(bestOf));
+    }
+
+    private void HideSettingsPanel() => currentSettingsPanel?.Hide();
+
+    private static Audio.AudioManager? Audio => GameManager.Instance?.Fasade.AudioManager;
+
+    private static void PlayClick() => Audio?.PlaySound(AudioName.ButtonClick);
+
+    private static void SetText(UiText? text, int value)
+    {
+        if (text != null)
+        {
+            text.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetSpacing(UiLayoutGroup? group, float spacing)
+    {
+        if (group != null)
+        {
+            group.Spacing = spacing;
+        }
+    }
+
+    private static void SetScale(SceneObject? sceneObject, float scale)
+    {
+        if (sceneObject != null)
+        {
+            sceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
+        }
+    }
+}
