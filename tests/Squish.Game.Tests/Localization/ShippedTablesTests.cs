@@ -1,0 +1,142 @@
+using System.Text;
+using System.Text.Json;
+using Squish.Engine.Logging;
+using Squish.Engine.Testing;
+using Squish.Engine.Core;
+using Squish.Game.Common;
+using Squish.Game.Languages;
+
+namespace Squish.Game.Tests.Languages;
+
+/// <summary>The tables and fonts the game ships, read from the repository's assets folder.</summary>
+public sealed class ShippedTablesTests
+{
+    private static readonly string Assets = RepositoryAssets.Find();
+
+    private static readonly Language[] Required =
+    [
+        Language.English, Language.Spanish, Language.Arabic, Language.Hebrew, Language.ChineseSimplified, Language.Japanese,
+        Language.Korean, Language.Hindi, Language.Malay, Language.Swahili,
+    ];
+
+    [Fact]
+    public void Every_shipped_table_loads_without_a_complaint()
+    {
+        var log = new RecordingLog();
+
+        var tables = LocalizationTableLoader.Load(Assets, log);
+
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Log);
+        Assert.Null(tables.StartupFailure);
+        Assert.Equal(Language.English, tables.Default.language);
+        Assert.True(tables.Tables.Count >= 16, $"only {tables.Tables.Count} tables");
+        Assert.Empty(Required.Except(tables.Tables.Select(t => t.language)));
+        Assert.Equal([Language.Arabic, Language.Hebrew], tables.Tables.Where(t => t.onRTL).Select(t => t.language).Order());
+    }
+
+    [Fact]
+    public void Every_table_has_a_text_for_every_key_of_the_default_table_and_no_other_keys()
+    {
+        var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
+        var keys = tables.Default.localizations.Select(r => r.key!).ToHashSet();
+        var faults = new StringBuilder();
+
+        foreach (var table in tables.Tables)
+        {
+            var own = table.localizations.Select(r => r.key!).ToHashSet();
+            foreach (var missing in keys.Except(own))
+            {
+                faults.AppendLine($"{table.language} lacks {missing}");
+            }
+            foreach (var extra in own.Except(keys))
+            {
+                faults.AppendLine($"{table.language} has {extra}, which English lacks");
+            }
+            foreach (var empty in table.localizations.Where(r => string.IsNullOrWhiteSpace(r.value)))
+            {
+                faults.AppendLine($"{table.language} has no text for {empty.key}");
+            }
+        }
+
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    [Fact]
+    public void A_device_in_each_shipped_language_gets_that_language()
+    {
+        var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
+        foreach (var table in tables.Tables)
+        {
+            // Hindi, Malay and Swahili are not named by the platform: the locale's code tells them.
+            var device = table.language switch
+            {
+                Language.Hindi => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "hi-IN" },
+                Language.Malay => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "ms-MY" },
+                Language.Swahili => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "sw-TZ" },
+                _ => new FakeDeviceLanguage { SystemLanguageName = table.language.ToString(), LocaleTag = "" },
+            };
+
+            var manager = LocalizationManager.Create(new GameWorld(NullLog.Instance), device, tables);
+
+            Assert.Equal(table.language, manager.CurrentLanguage);
+            Assert.Same(table, LocalizationManager.CurrentLocalization);
+        }
+    }
+
+    [Fact]
+    public void Every_character_of_every_table_is_in_the_font_its_record_names()
+    {
+        var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
+        var fontFiles = FontFiles();
+        var maps = new Dictionary<string, HashSet<int>>();
+        var faults = new StringBuilder();
+
+        foreach (var table in tables.Tables)
+        {
+            foreach (var record in table.localizations)
+            {
+                var font = record.font ?? "Main";
+                if (!fontFiles.TryGetValue(font, out var files))
+                {
+                    faults.AppendLine($"{table.language}/{record.key}: font {font} is in no font list");
+                    continue;
+                }
+                foreach (var file in files)
+                {
+                    if (!maps.TryGetValue(file, out var map))
+                    {
+                        map = FontCharacterMap.Read(Path.Combine(Assets, file));
+                        maps[file] = map;
+                    }
+                    var missing = (record.value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !map.Contains(r.Value)).Distinct().ToList();
+                    if (missing.Count > 0)
+                    {
+                        faults.AppendLine($"{table.language}/{record.key}: {file} lacks {string.Concat(missing)}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>Font name → its regular and bold files, from both font lists, the way the game merges them.</summary>
+    private static Dictionary<string, List<string>> FontFiles()
+    {
+        var fonts = new Dictionary<string, List<string>>();
+        foreach (var list in new[] { "fonts/fonts.json", LocalizationTableLoader.ExtraFontsFile })
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, list)));
+            foreach (var font in document.RootElement.GetProperty("fonts").EnumerateArray())
+            {
+                var files = new List<string> { font.GetProperty("file").GetString()! };
+                if (font.TryGetProperty("bold", out var bold) && bold.GetString() is { Length: > 0 } boldFile)
+                {
+                    files.Add(boldFile);
+                }
+                fonts.TryAdd(font.GetProperty("name").GetString()!, files);
+            }
+        }
+        return fonts;
+    }
+}
