@@ -84,12 +84,14 @@ internal sealed class TestHost
             File.Copy(Path.Combine(repository, "config", file), Path.Combine(root, "config", file), overwrite: true);
         }
         // The real pictures' atlases, walking and splash animations and overlay sets; the textures themselves are not needed.
-        foreach (var folder in new[] { "atlases", "animations", "overlays" })
+        // The language tables and the font list, so the interface's texts resolve as in the real game.
+        foreach (var (folder, pattern) in new[] { ("atlases", "*.json"), ("animations", "*.json"), ("overlays", "*.json"), ("localization", "*.json"), ("fonts", "*") })
         {
-            Directory.CreateDirectory(Path.Combine(root, folder));
-            foreach (var file in Directory.GetFiles(Path.Combine(repository, folder), "*.json"))
+            foreach (var file in Directory.GetFiles(Path.Combine(repository, folder), pattern, SearchOption.AllDirectories))
             {
-                File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)), overwrite: true);
+                var target = Path.Combine(root, Path.GetRelativePath(repository, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target, overwrite: true);
             }
         }
         var sounds = Enum.GetValues<AudioName>()

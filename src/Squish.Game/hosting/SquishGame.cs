@@ -3,6 +3,7 @@ using Squish.Engine.Assets;
 using Squish.Engine.Core;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
+using Squish.Game.Languages;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
@@ -47,6 +48,8 @@ public sealed class SquishGame
     {
         // Until the splash screen counts the launch, the host does it here, where the splash will.
         TorvikPrefs.Init();
+        // The interface language is chosen before any text of the scene is built, and kept across scenes.
+        LocalizationManager.Create(World, Platform.Language, Platform.AssetsRoot, Platform.Log);
         World.Scenes.LoadNow(SceneNames.Game);
     }
 
@@ -76,6 +79,7 @@ public sealed class SquishGame
     /// <summary>The application gained or lost the focus.</summary>
     public void FocusChanged(bool hasFocus)
     {
+        LocalizationManager.Instance?.OnApplicationFocus(hasFocus);
     }
 
     /// <summary>The application is about to close: preferences are saved.</summary>
