@@ -9,6 +9,7 @@ using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
+using Squish.Game.Languages;
 using Squish.Game.Modes;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
@@ -54,6 +55,9 @@ public sealed class GameSceneBuilder
     /// half again as margin, 30.
     /// </summary>
     private const int RingPointCount = 30;
+
+    /// <summary>Localisation key of the game-over text.</summary>
+    private const string GameOverTextKey = "game_over";
 
     private readonly GamePlatform _platform;
     private readonly GameAssets _assets;
@@ -194,7 +198,12 @@ public sealed class GameSceneBuilder
         modeController._bombSequenceAnimation = bombSequence;
         var gameOverTextObject = world.CreateObject("GameOverText");
         var text = gameOverTextObject.AddComponent<WorldText>();
-        text.Text = "Oh no!";
+        var words = LocalizationManager.Instance?.GetLocalization(GameOverTextKey);
+        text.Text = string.IsNullOrEmpty(words?.value) ? "Oh no!" : words.Value.value!;
+        if (!string.IsNullOrEmpty(words?.font))
+        {
+            text.Font = words.Value.font!;
+        }
         text.FontSize = 2.2f;
         text.Bold = true;
         text.Size = new Vector2(20f, 4f);
