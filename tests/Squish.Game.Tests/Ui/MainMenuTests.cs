@@ -1,0 +1,139 @@
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+
+namespace Squish.Game.Tests.Ui;
+
+public class MainMenuTests
+{
+    private static FakeAudioChannel Channel(TestHost host, AudioName name) =>
+        (FakeAudioChannel)host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == name).Source!;
+
+    /// <summary>With Time selected, the Time button reads and starts Classic; every other button starts its own mode.</summary>
+    [Theory]
+    [InlineData(ModeType.Time, ModeType.Classic)]
+    [InlineData(ModeType.Baby, ModeType.Baby)]
+    [InlineData(ModeType.Endless, ModeType.Endless)]
+    [InlineData(ModeType.Fun, ModeType.Fun)]
+    public void With_Time_selected_its_button_becomes_a_Classic_button(ModeType pressed, ModeType started)
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        host.Session.ChangeGameMode(ModeType.Time);
+        UiTaps.GoToMenu(host);
+        var buttons = host.Session.UIManager.MainMenu.m_ModeButtonsController!._currentModeButtons;
+        foreach (var button in buttons)
+        {
+            var expected = button.mode == ModeType.Time ? ModeType.Classic : button.mode;
+            Assert.Equal(expected, button.CurrentMode);
+            Assert.Equal(expected.ToString(), button.text!.Text);
+        }
+        var playedBefore = host.Store.GetInt("PlayedCount" + started);
+
+        UiTaps.Tap(host, buttons.First(b => b.mode == pressed).button);
+
+        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal(started, host.Session.CurrentGameMode);
+        Assert.Equal(started.ToString(), host.Store.GetString("GAME_MODE"));
+        Assert.Equal(playedBefore + 1, host.Store.GetInt("PlayedCount" + started));
+        Assert.Contains("stop", Channel(host, AudioName.MenuMusic).Calls);
+    }
+
+    /// <summary>Endless keeps no score: the menu shows 0 and Classic's best; other modes show the last game and their own best.</summary>
+    [Theory]
+    [InlineData(ModeType.Endless, "0", "55")]
+    [InlineData(ModeType.Classic, "12", "55")]
+    [InlineData(ModeType.Time, "12", "33")]
+    public void The_menu_shows_the_last_score_and_the_best_of_the_selected_mode(ModeType selected, string last, string best)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("SCORE_", 55);
+        store.SetInt("SCORE_Time", 33);
+        store.SetInt("SCORE_Endless", 99);
+        var host = TestHost.Start(store);
+        host.Run(0.1f);
+        host.Session.ChangeGameMode(selected);
+        UiTaps.GoToMenu(host);
+        host.Session.SetupGameScores(new ScoreController(selected) { CurrentScore = 12 });
+
+        var menu = host.Session.UIManager.MainMenu;
+        menu.Show();
+
+        Assert.Equal(last, menu.m_LastScoreText!.Text);
+        Assert.Equal(best, menu._bestScoreText!.Text);
+    }
+
+    [Fact]
+    public void The_menu_pauses_its_music_without_the_focus_and_plays_it_again_with_it()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        UiTaps.GoToMenu(host);
+        var music = Channel(host, AudioName.MenuMusic);
+        Assert.True(music.IsPlaying);
+
+        host.Session.UIManager.OnApplicationFocus(false);
+        Assert.True(music.IsPaused);
+        host.Session.UIManager.OnApplicationFocus(true);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void The_privacy_window_opens_over_the_menu_and_each_close_plays_one_click()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        UiTaps.GoToMenu(host);
+        var menu = host.Session.UIManager.MainMenu;
+        var window = menu._privacyPolicyWindow!;
+        var clicks = Channel(host, AudioName.ButtonClick);
+
+        for (var round = 0; round < 3; round++)
+        {
+            UiTaps.Tap(host, menu._privacyPolicyButton!);
+            Assert.True(window.IsShown);
+            Assert.True(window.LineCount > 10);
+            var before = clicks.Calls.Count(c => c == "play");
+            UiTaps.Tap(host, window.closeButton!);
+            Assert.False(window.IsShown);
+            Assert.Equal(before + 1, clicks.Calls.Count(c => c == "play"));
+        }
+        Assert.Equal("menu", host.Session.UIManager.OpenView);
+    }
+
+    [Fact]
+    public void A_pressed_mode_button_closes_the_open_settings_strip()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        UiTaps.GoToMenu(host);
+        var menu = host.Session.UIManager.MainMenu;
+        var strip = menu.SettingsPanel!;
+        UiTaps.Tap(host, strip.m_SettingsButton!);
+        Assert.True(strip._content!.ActiveSelf);
+
+        UiTaps.Tap(host, menu.m_ModeButtonsController!._currentModeButtons[0].button);
+
+        Assert.False(strip.isSettingsPanelOpend);
+        Assert.False(strip._content.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2340, 1080, "wide", true)]
+    [InlineData(2048, 1536, "square", false)]
+    [InlineData(1920, 1200, "tall", false)]
+    public void The_menu_takes_the_layout_of_the_window_shape_and_follows_a_resize(int width, int height, string layout, bool sideCreature)
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        UiTaps.GoToMenu(host);
+        var menu = host.Session.UIManager.MainMenu;
+
+        host.Game.Resize(width, height);
+        host.Game.Tick(TestHost.Frame);
+
+        Assert.Equal(layout, menu.Layout);
+        Assert.Equal(sideCreature, menu._leftMiddleBug!.ActiveSelf);
+        Assert.Equal(layout == "square" ? 200f : layout == "tall" ? 90f : 0f, menu._baseHolder!.Padding.Top);
+    }
+}

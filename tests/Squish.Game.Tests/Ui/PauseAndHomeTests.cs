@@ -1,0 +1,95 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Physics;
+using Squish.Game.Common;
+
+namespace Squish.Game.Tests.Ui;
+
+public class PauseAndHomeTests
+{
+    /// <summary>The settings button opens the pause panel; each of the ways back closes it again.</summary>
+    [Theory]
+    [InlineData("settings button")]
+    [InlineData("play button in the panel")]
+    [InlineData("Esc")]
+    public void The_pause_panel_stops_the_game_and_closing_it_lets_the_game_go_on(string closeWith)
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var view = host.Session.UIManager.GameView;
+        var pauses = new List<bool>();
+        host.Session.OnGamePausedOrUnpaused.Add(pauses.Add);
+
+        UiTaps.Tap(host, view.SettingsButton!);
+
+        Assert.Equal(0f, host.Game.World.Clock.TimeScale);
+        Assert.True(host.Session.IsGamePaused);
+        Assert.True(view._currentSettingsPanel!.SceneObject.ActiveInHierarchy);
+        var gameTime = host.Game.World.Clock.GameTime;
+        host.Run(1f);
+        Assert.Equal(gameTime, host.Game.World.Clock.GameTime);
+
+        switch (closeWith)
+        {
+            case "settings button": UiTaps.Tap(host, view.SettingsButton!); break;
+            case "play button in the panel": UiTaps.Tap(host, view._currentSettingsPanel.SettingsPanelButton!); break;
+            default: host.Session.UIManager.ToggleSettingsFromKeyboard(); break;
+        }
+
+        Assert.Equal(1f, host.Game.World.Clock.TimeScale);
+        Assert.False(host.Session.IsGamePaused);
+        Assert.False(view._currentSettingsPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new[] { true, false }, pauses);
+    }
+
+    [Fact]
+    public void Home_while_paused_resumes_the_game_before_ending_it_and_the_menu_follows()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var view = host.Session.UIManager.GameView;
+        var events = new List<string>();
+        host.Session.OnGamePausedOrUnpaused.Add(paused => events.Add(paused ? "paused" : "resumed"));
+        host.Session.OnEndGame.Add(() => events.Add("ended"));
+        UiTaps.Tap(host, view.SettingsButton!);
+
+        UiTaps.Tap(host, view._btnHome!);
+
+        Assert.Equal(new[] { "paused", "resumed", "ended" }, events);
+        Assert.False(host.Session.IsGamePaused);
+        Assert.Equal(1f, host.Game.World.Clock.TimeScale);
+        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 1f);
+        Assert.False(view.isSettingsPanelOpend);
+    }
+
+    [Fact]
+    public void Home_over_a_creature_squashes_the_creature_and_the_game_goes_on()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var ui = host.Session.UIManager;
+        var home = ui.GameView._btnHome!;
+        var ends = 0;
+        host.Session.OnEndGame.Add(() => ends++);
+        var taps = new List<Vector2>();
+        host.Session.Fasade.InputManager.TapScreenAction.Add(taps.Add);
+
+        var canvas = ui.Canvas!;
+        canvas.UpdateLayout();
+        var bounds = home.Rect!.CanvasBounds;
+        var screen = canvas.CanvasToScreen(new Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f));
+        var world = host.Session.GameCamera!.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var creature = host.Game.World.CreateObject("CreatureUnderHome");
+        creature.Tag = Tags.Bug;
+        creature.Layer = Layers.Bugs;
+        creature.Transform.Position = new Vector3(world.X, world.Y, 0f);
+        creature.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1.5f);
+
+        UiTaps.Tap(host, home);
+        host.Run(0.5f);
+
+        Assert.Single(taps);
+        Assert.Equal(screen, taps[0]);
+        Assert.Equal(0, ends);
+        Assert.Equal("game", ui.OpenView);
+    }
+}
