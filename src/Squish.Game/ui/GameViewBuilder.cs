@@ -90,10 +90,10 @@ public sealed class GameViewBuilder
         BuildTimeBest(top.Transform, view);
     }
 
-    /// <summary>An effect laid over the score plate's middle, hidden until it plays.</summary>
+    /// <summary>An effect laid over the digits, a little low so that what rises stays on screen; hidden until it plays.</summary>
     private UiOverlayAnimation ScoreEffect(Transform scoreRow, string name, string animation, bool loop)
     {
-        var rect = _ui.Pinned(name, scoreRow, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(60f, 0f));
+        var rect = _ui.Pinned(name, scoreRow, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(60f, -40f));
         rect.IgnoreLayout = true;
         rect.SceneObject.SetActive(false);
         var effect = rect.SceneObject.AddComponent<UiOverlayAnimation>();

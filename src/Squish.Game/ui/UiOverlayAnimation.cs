@@ -74,7 +74,8 @@ public sealed class UiOverlayAnimation : UiElement
         for (var i = 0; i < poses.Length; i++)
         {
             ref readonly var pose = ref poses[i];
-            var alpha = Color.A * pose.Alpha;
+            // Eased keys may swing an alpha past 1 on the way to it.
+            var alpha = Math.Clamp(Color.A * pose.Alpha, 0f, 1f);
             // A part whose picture is missing has no texture; it is left out rather than drawn as a square.
             if (alpha <= 0f || pose.Sprite.TexturePath.Length == 0)
             {

@@ -159,4 +159,33 @@ public class GameViewTests
 
         Assert.Equal(shown, host.Session.UIManager.GameView._timerText!.Text);
     }
+
+    [Fact]
+    public void At_the_end_of_a_Time_game_the_score_flies_to_the_middle_grows_and_is_gone_with_the_next_game()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var ui = host.Session.UIManager;
+        ui.SetScores(321);
+
+        ui.AnimateTimerComplete();
+        var copy = ui.GameView.scoreFX!;
+        Assert.False(ui.GameView.m_TopUI!.ActiveSelf);
+        Assert.Equal("321", copy.GetComponent<UiText>()!.Text);
+        host.Run(0.55f);
+        var canvas = ui.Canvas!;
+        canvas.UpdateLayout();
+        var centre = copy.GetComponent<UiRect>()!.PivotPoint;
+        Assert.Equal(canvas.Size.X * 0.5f, centre.X, 1f);
+        Assert.Equal(canvas.Size.Y * 0.5f, centre.Y, 1f);
+        host.Run(1.1f);
+        Assert.Equal(3f, copy.Transform.LocalScale.X, 2);
+        Assert.NotNull(ui.GameView.vfx);
+
+        ui.CloseGameView();
+        host.Game.Tick(TestHost.Frame);
+        Assert.True(copy.IsDestroyed);
+        Assert.Null(ui.GameView.scoreFX);
+        Assert.False(ui.GameView.vfx!.ActiveSelf);
+    }
 }
