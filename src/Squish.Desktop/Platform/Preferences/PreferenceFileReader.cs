@@ -52,6 +52,13 @@ internal sealed class PreferenceFileReader
             values.Strings.Clear();
             SetAside(path, "it is not valid JSON: " + e.Message);
         }
+        catch (InvalidOperationException e)
+        {
+            // Valid JSON that escapes half a surrogate pair ("\udcfb") names no text .NET can hold.
+            values.Ints.Clear();
+            values.Strings.Clear();
+            SetAside(path, "it holds text that is not valid Unicode: " + e.Message);
+        }
         catch (InvalidDataException e)
         {
             SetAside(path, e.Message);
