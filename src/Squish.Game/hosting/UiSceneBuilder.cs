@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
+using Squish.Game.Languages;
 using Squish.Game.Ui;
 
 namespace Squish.Game.Hosting;
@@ -43,8 +44,7 @@ public sealed class UiSceneBuilder
         _assets.Animations.TryGet(GameViewBuilder.TimerControllerName, out var timer);
         var gameView = new GameViewBuilder(ui, scoreEffects, timer).Build(canvas, uiManager);
         var storePages = StorePages.Load(_platform.AssetsRoot, _platform.UrlOpener, _platform.Log);
-        var language = _platform.Language;
-        var mainMenu = new MainMenuBuilder(ui).Build(canvas, uiManager, storePages, () => language.SystemLanguageName == nameof(Language.Spanish));
+        var mainMenu = new MainMenuBuilder(ui).Build(canvas, uiManager, storePages, static () => LocalizationManager.Instance?.CurrentLanguage == Language.Spanish);
 
         viewController.Wire(mainMenu, gameView);
         uiManager.Wire(canvas, viewController, gameView, mainMenu, background, newBackground ?? background);

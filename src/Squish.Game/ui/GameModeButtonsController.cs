@@ -1,6 +1,7 @@
 using Squish.Engine.Core;
 using Squish.Engine.Events;
 using Squish.Game.Common;
+using Squish.Game.Languages;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
@@ -12,12 +13,9 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class GameModeButtonsController : Behaviour
 {
-    public const string classicModeLocalizationKey = UiStrings.ClassicMode;
+    public const string classicModeLocalizationKey = UiKeys.ClassicMode;
 
     private readonly List<ModeButton> _modeButtons = new();
-
-    /// <summary>Turns a text key into the text shown; English until a translated table answers.</summary>
-    public Func<string, string> Localize { get; set; } = UiStrings.Get;
 
     public IReadOnlyList<ModeButton> _currentModeButtons => _modeButtons;
 
@@ -88,7 +86,16 @@ public sealed class GameModeButtonsController : Behaviour
         entry.CurrentMode = isClassicNow ? ModeType.Classic : entry.mode;
         if (entry.text != null)
         {
-            entry.text.Text = Localize(isClassicNow ? classicModeLocalizationKey : entry.localizationKey);
+            var key = isClassicNow ? classicModeLocalizationKey : entry.localizationKey;
+            var languages = LocalizationManager.Instance;
+            if (languages != null)
+            {
+                LocalizationManager.SetupLocalizedRichText(entry.text, languages.GetLocalization(key));
+            }
+            else
+            {
+                entry.text.Text = key;
+            }
         }
         if (entry.picture != null && entry.pictures != null && entry.pictures.TryGetValue(entry.CurrentMode, out var sprite))
         {

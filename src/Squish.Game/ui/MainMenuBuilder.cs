@@ -20,10 +20,10 @@ public sealed class MainMenuBuilder
     /// <summary>The modes of the row, left to right, with their text keys and pictures.</summary>
     private static readonly (ModeType Mode, string Key, string Sprite)[] Modes =
     {
-        (ModeType.Baby, UiStrings.BabyMode, "btn_mode_baby"),
-        (ModeType.Time, UiStrings.TimeMode, "btn_mode_time"),
-        (ModeType.Endless, UiStrings.EndlessMode, "btn_mode_endless"),
-        (ModeType.Fun, UiStrings.FunMode, "btn_mode_fun"),
+        (ModeType.Baby, UiKeys.BabyMode, "btn_mode_baby"),
+        (ModeType.Time, UiKeys.TimeMode, "btn_mode_time"),
+        (ModeType.Endless, UiKeys.EndlessMode, "btn_mode_endless"),
+        (ModeType.Fun, UiKeys.FunMode, "btn_mode_fun"),
     };
 
     private readonly UiFactory _ui;
@@ -152,7 +152,7 @@ public sealed class MainMenuBuilder
             var pictureRect = _ui.Pinned("Picture", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 220f));
             var picture = _ui.Image(pictureRect, sprite, stopsPresses: true);
             var labelRect = _ui.Pinned("Label", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(300f, 64f));
-            var label = _ui.Text(labelRect, UiStrings.Get(key), 48f, UiFactory.Ink);
+            var label = _ui.Text(labelRect, string.Empty, 48f, UiFactory.Ink);
             label.AutoSize = true;
             label.MinSize = 24f;
             label.MaxSize = 48f;

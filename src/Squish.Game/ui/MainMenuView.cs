@@ -4,6 +4,7 @@ using Squish.Engine.Core;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
+using Squish.Game.Languages;
 using Squish.Game.Modes;
 using Squish.Game.Session;
 
@@ -29,12 +30,15 @@ public sealed class MainMenuView : Behaviour, IView
     private readonly Action<ModeType> _onModeSelected;
     private readonly Action<ModeType> _onModeButtonClick;
     private readonly Action<ModeType> _onModeButtonComplete;
+    private readonly Action _onLanguageChanged;
+    private LocalizationManager? _languages;
 
     public MainMenuView()
     {
         _onModeSelected = OnModeSelected;
         _onModeButtonClick = _ => HideSettingsPanel();
         _onModeButtonComplete = _ => SimulateReplayClick();
+        _onLanguageChanged = OnLanguageChanged;
     }
 
     public UIManager? m_UIManager { get; set; }
@@ -75,9 +79,10 @@ public sealed class MainMenuView : Behaviour, IView
 
     public MainMenuSettingsPanel? SettingsPanel => currentSettingsPanel;
 
-    /// <summary>Makes the menu visible, fills it and starts the menu music.</summary>
+    /// <summary>Makes the menu visible, fills it and starts the menu music; the labels follow a change of language while it is shown.</summary>
     public void Show()
     {
+        ListenToLanguage(LocalizationManager.Instance);
         SceneObject.SetActive(true);
         Setup();
         Audio?.PlaySound(AudioName.MenuMusic);
@@ -110,6 +115,7 @@ public sealed class MainMenuView : Behaviour, IView
 
     public void Close()
     {
+        ListenToLanguage(null);
         _privacyPolicyWindow?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
     }
@@ -298,6 +304,20 @@ public sealed class MainMenuView : Behaviour, IView
     }
 
     private void HideSettingsPanel() => currentSettingsPanel?.Hide();
+
+    /// <summary>Moves the language subscription to <paramref name="languages"/> (none for null); never listens twice.</summary>
+    private void ListenToLanguage(LocalizationManager? languages)
+    {
+        _languages?.OnLanguageChanged.Remove(_onLanguageChanged);
+        _languages = languages;
+        _languages?.OnLanguageChanged.Add(_onLanguageChanged);
+    }
+
+    private void OnLanguageChanged()
+    {
+        var modes = m_ModeButtonsController;
+        modes?.UpdateState(modes.CurrentMode);
+    }
 
     private static Audio.AudioManager? Audio => GameManager.Instance?.Fasade.AudioManager;
 

@@ -5,15 +5,17 @@ using Squish.Engine.Rendering;
 using Squish.Engine.Tweens;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
+using Squish.Game.Languages;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
 
 /// <summary>
 /// The privacy policy in a window over the menu: the text scrolls with the arrow buttons beside it and the
-/// window closes with its close button. While it is open nothing behind it can be pressed. The text is set
-/// line by line, each line its own label, so that the lines at the edges of the scrolling area show whole
-/// or not at all rather than spilling a paragraph over the frame.
+/// window closes with its close button. While it is open nothing behind it can be pressed. The policy comes
+/// from the language tables (paragraphs apart by an empty line) and is set out afresh at every showing, line
+/// by line, each line its own label, so that the lines at the edges of the scrolling area show whole rather
+/// than spilling a paragraph over the frame.
 /// </summary>
 public sealed class PrivacyPolicyWindow : Behaviour
 {
@@ -22,12 +24,12 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     private const float ScrollSeconds = 0.2f;
     private const float LineHeightFactor = 1.35f;
-    private const float ParagraphGap = 18f;
+    private const float ParagraphGap = 24f;
+    private const string DefaultFont = "Main";
 
     // Lines are broken a little short of the label's width, so that the drawing never wraps one again.
     private const float WrapShare = 0.94f;
 
-    private readonly List<(string Text, float Size, bool Bold)> _paragraphs = new();
     private readonly List<UiText> _lineTexts = new();
     private readonly List<string> _scratch = new();
     private Tween? _scrollTween;
@@ -40,6 +42,12 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     public UiButton? ScrollDownButton { get; set; }
 
+    /// <summary>The table key of the policy text.</summary>
+    public string BodyKey { get; set; } = UiKeys.PrivacyPolicyBody;
+
+    /// <summary>Font size of the policy, canvas units, unless the language's record sets one.</summary>
+    public float FontSize { get; set; } = 34f;
+
     /// <summary>Width the lines wrap at, canvas units.</summary>
     public float TextWidth { get; set; } = 1000f;
 
@@ -49,9 +57,6 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     /// <summary>The lines shown, as last set out.</summary>
     public int LineCount { get; private set; }
-
-    /// <summary>Adds a paragraph to the policy; done when the scene is built.</summary>
-    public void AddParagraph(string text, float size, bool bold) => _paragraphs.Add((text, size, bold));
 
     /// <summary>Shows the window at the top of the text. The close button is connected afresh, so showing it again never doubles its click.</summary>
     public void Show()
@@ -95,7 +100,11 @@ public sealed class PrivacyPolicyWindow : Behaviour
         ScrollDownButton?.OnClick.Add(() => Scroll(ScrollStep));
     }
 
-    /// <summary>Wraps every paragraph at <see cref="TextWidth"/> and stacks the lines down the scrolling content, reusing the labels of earlier showings.</summary>
+    /// <summary>
+    /// Wraps the policy of the current language at <see cref="TextWidth"/> and stacks its lines down the
+    /// scrolling content, reusing the labels of earlier showings. A line break in the text starts a new line,
+    /// an empty line a new paragraph; right-to-left languages set their lines from the right.
+    /// </summary>
     private void SetOutLines()
     {
         var content = scrollRect?.Content;
@@ -104,20 +113,29 @@ public sealed class PrivacyPolicyWindow : Behaviour
         {
             return;
         }
+        var record = LocalizationManager.Instance?.GetLocalization(BodyKey) ?? default;
+        var font = string.IsNullOrEmpty(record.font) ? DefaultFont : record.font;
+        var size = record.fontSize > 0 ? record.fontSize : FontSize;
+        var rightToLeft = LocalizationManager.CurrentLocalization?.onRTL == true;
+        var height = MathF.Ceiling(size * LineHeightFactor);
         var measurer = canvas.Measurer;
         var y = 0f;
         var used = 0;
-        foreach (var (text, size, bold) in _paragraphs)
+        foreach (var paragraph in (record.value ?? string.Empty).Replace("\r", string.Empty).Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
         {
             _scratch.Clear();
-            TextWrapper.Wrap(text, measurer, "Main", size, bold, TextWidth * WrapShare, _scratch);
-            var height = MathF.Ceiling(size * LineHeightFactor);
+            foreach (var written in paragraph.Split('\n'))
+            {
+                TextWrapper.Wrap(written, measurer, font, size, false, TextWidth * WrapShare, _scratch);
+            }
             foreach (var line in _scratch)
             {
                 var label = LineLabel(used++, content);
                 label.Text = line;
+                label.Font = font;
                 label.FontSize = size;
-                label.Bold = bold;
+                label.RightToLeft = rightToLeft;
+                label.Alignment = rightToLeft ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
                 var rect = label.Rect!;
                 rect.AnchoredPosition = new Vector2(0f, -y);
                 rect.SizeDelta = new Vector2(TextWidth, height);
@@ -147,7 +165,6 @@ public sealed class PrivacyPolicyWindow : Behaviour
         rect.Pivot = new Vector2(0f, 1f);
         var text = line.AddComponent<UiText>();
         text.Color = TextColor;
-        text.Alignment = TextAlignment.MiddleLeft;
         _lineTexts.Add(text);
         return text;
     }

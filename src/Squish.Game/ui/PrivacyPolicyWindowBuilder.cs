@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
+using Squish.Game.Languages;
 
 namespace Squish.Game.Ui;
 
@@ -37,7 +38,7 @@ public sealed class PrivacyPolicyWindowBuilder
         _ui.Image(frame, "panel_window", stopsPresses: true, preserveAspect: false);
 
         var title = _ui.Pinned("Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -28f));
-        _ui.Text(title, UiStrings.Get(UiStrings.PrivacyPolicyTitle), 60f, UiFactory.Ink);
+        TextLocalizer.Attach(_ui.Text(title, "Privacy policy", 60f, UiFactory.Ink), UiKeys.PrivacyPolicyTitle);
 
         // The gaps above and below the scrolling area take the lines that are only partly scrolled out.
         var viewport = _ui.Placed("Viewport", frame.Transform, Vector2.Zero, Vector2.Zero, new Vector2(TextWidth, ViewportHeight), new Vector2(60f, BottomMargin));
@@ -51,11 +52,7 @@ public sealed class PrivacyPolicyWindowBuilder
         scroll.Content = content;
         window.scrollRect = scroll;
         window.TextColor = UiFactory.Ink;
-        foreach (var section in PrivacyPolicyText.Sections)
-        {
-            window.AddParagraph(section.Title, 44f, bold: true);
-            window.AddParagraph(section.Body, 34f, bold: false);
-        }
+        window.BodyKey = UiKeys.PrivacyPolicyBody;
 
         window.ScrollUpButton = Arrow(frame.Transform, "ScrollUpButton", WindowHeight * 0.5f - 285f, -90f);
         window.ScrollDownButton = Arrow(frame.Transform, "ScrollDownButton", BottomMargin + ArrowButton * 0.5f - WindowHeight * 0.5f, 90f);
