@@ -51,6 +51,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private bool _fullScreenKeyHeld;
     private bool _screenshotKeyHeld;
+    private bool _escapeKeyHeld;
 
     public SquishWindow(ILog log, SquishWindowOptions options)
     {
@@ -300,6 +301,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
                 ToggleFullScreen();
             }
         }
+        else if (key == Keys.Escape && !_escapeKeyHeld)
+        {
+            _escapeKeyHeld = true;
+            _game?.RequestSettingsToggle();
+        }
         else if (key == Keys.F12 && !_screenshotKeyHeld)
         {
             _screenshotKeyHeld = true;
@@ -316,6 +322,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         else if (key == Keys.F12)
         {
             _screenshotKeyHeld = false;
+        }
+        else if (key == Keys.Escape)
+        {
+            _escapeKeyHeld = false;
         }
     }
 

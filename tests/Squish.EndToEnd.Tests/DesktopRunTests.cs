@@ -51,12 +51,18 @@ public sealed class DesktopRunTests : IDisposable
         }
         Assert.False(game.HasExited, $"the game stopped before drawing (exit {(game.HasExited ? game.ExitCode : 0)}):\n{game.Output}");
         Assert.True(FirstFrameDrawn(game, logPath), $"no frame drawn within {StartTimeout.TotalSeconds} s:\n{game.Output}");
+        var prefsPath = Path.Combine(dataHome, "squish", "prefs.json");
+        // The splash shows first; the first game saves its play count when it starts.
+        deadline = DateTime.UtcNow + StartTimeout;
+        while (!FileMentions(prefsPath, "PlayedCountClassic") && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+        }
 
         game.Terminate();
 
         Assert.True(game.WaitForExit(ExitTimeout), $"the game did not close within {ExitTimeout.TotalSeconds} s of SIGTERM:\n{game.Output}");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
-        var prefsPath = Path.Combine(dataHome, "squish", "prefs.json");
         Assert.True(File.Exists(prefsPath), $"no {prefsPath} after closing:\n{game.Output}");
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsPath));
         var root = prefs.RootElement;
@@ -74,6 +80,18 @@ public sealed class DesktopRunTests : IDisposable
             ? value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText()
             : null;
         Assert.True(found == expected, $"prefs.json should hold {key} = {expected} but holds {found ?? "nothing"}: {root}");
+    }
+
+    private static bool FileMentions(string path, string text)
+    {
+        try
+        {
+            return File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static bool FirstFrameDrawn(GameProcess game, string logPath)

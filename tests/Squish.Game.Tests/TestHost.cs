@@ -39,7 +39,10 @@ internal sealed class TestHost
         var platform = new GamePlatform(log, audio, store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height), AssetsRoot.Value);
         var game = new SquishGame(platform);
         game.Start();
-        return new TestHost(game, store, log, audio);
+        var host = new TestHost(game, store, log, audio);
+        // The splash shows itself first; tests start from the moment the game scene exists.
+        host.RunUntil(() => GameManager.Instance != null, 5f);
+        return host;
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of real time have passed.</summary>

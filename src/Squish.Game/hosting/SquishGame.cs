@@ -28,7 +28,10 @@ public sealed class SquishGame
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         var builder = new GameSceneBuilder(platform, Assets);
         World.Scenes.Register(SceneNames.Game, builder.Build);
+        World.Scenes.Register(UiSceneBuilder.SplashSceneName, new UiSceneBuilder(platform, Assets).BuildSplash);
     }
+
+    private bool _settingsToggleRequested;
 
     public GamePlatform Platform { get; }
 
@@ -46,15 +49,25 @@ public sealed class SquishGame
     /// <summary>Loads the first scene. Called once by the host before the first frame.</summary>
     public void Start()
     {
-        // Until the splash screen counts the launch, the host does it here, where the splash will.
-        TorvikPrefs.Init();
-        // The interface language is chosen before any text of the scene is built, and kept across scenes.
+        // The interface language is chosen before any text is built, and kept across scenes.
         LocalizationManager.Create(World, Platform.Language, Platform.AssetsRoot, Platform.Log);
-        World.Scenes.LoadNow(SceneNames.Game);
+        // The splash counts the launch, shows itself for a moment and then loads the game scene.
+        World.Scenes.LoadNow(UiSceneBuilder.SplashSceneName);
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> seconds.</summary>
-    public void Tick(float realSeconds) => World.Tick(realSeconds);
+    public void Tick(float realSeconds)
+    {
+        if (_settingsToggleRequested)
+        {
+            _settingsToggleRequested = false;
+            GameManager.Instance?.UIManager.ToggleSettingsFromKeyboard();
+        }
+        World.Tick(realSeconds);
+    }
+
+    /// <summary>Esc was pressed: the settings panel opens or closes at the start of the next frame.</summary>
+    public void RequestSettingsToggle() => _settingsToggleRequested = true;
 
     /// <summary>Fills the draw lists from the current state. Called by the host before it draws.</summary>
     public void CollectDraws() => Drawer.Collect(World);
@@ -80,6 +93,7 @@ public sealed class SquishGame
     public void FocusChanged(bool hasFocus)
     {
         LocalizationManager.Instance?.OnApplicationFocus(hasFocus);
+        GameManager.Instance?.UIManager.OnApplicationFocus(hasFocus);
     }
 
     /// <summary>The application is about to close: preferences are saved.</summary>
