@@ -41,6 +41,7 @@ public sealed class GameSceneBuilder
     /// <summary>The overlay set of the bomb and its one-shot explosion, played where a bomb is popped.</summary>
     private const string BombOverlaySet = "bomb";
     private const string BombSplashAnimation = "explosion";
+    private const string BombIdleAnimation = "idle";
 
     /// <summary>Splash animations are drawn above the creatures, the tapped black one included.</summary>
     private const int SplashAnimationOrder = 20;
@@ -122,7 +123,7 @@ public sealed class GameSceneBuilder
         pools.m_PinkBug = PlayfieldTemplates.PinkBug();
         pools.m_RedBug = PlayfieldTemplates.RedBug();
         pools.m_BlackBug = PlayfieldTemplates.BlackBug();
-        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem();
+        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem(_assets.Overlays.Get(BombOverlaySet), BombIdleAnimation);
         pools.m_BugSmashEffectWithSplash = PlayfieldTemplates.SmashEffect();
         pools._raisingItemSplashAnimObjectList = new[]
         {
@@ -191,6 +192,7 @@ public sealed class GameSceneBuilder
         modeController._gameModesNew = modes.gameModesNew;
         modeController.m_TapMask = Layers.TapMask;
         modeController._bombSequenceAnimation = bombSequence;
+        modeController.m_TimerAnimationTextTemplate = PlayfieldTemplates.CountdownText();
         var gameOverTextObject = world.CreateObject("GameOverText");
         var text = gameOverTextObject.AddComponent<WorldText>();
         text.Text = "Oh no!";

@@ -84,7 +84,7 @@ public class PoolTests
     public void The_game_starts_with_two_smash_effects_waiting_and_ten_ordinary_creatures_warmed()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var pools = host.Session.Fasade.PoolManager;
 
         Assert.Equal(2, pools.BugSmashEffectWithSplash.GetCount());

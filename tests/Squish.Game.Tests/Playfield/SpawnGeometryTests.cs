@@ -99,7 +99,7 @@ public class SpawnGeometryTests
     public void A_ring_point_is_busy_for_the_refresh_time_and_a_new_game_starts_with_every_point_free()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         var total = spawn.m_SpawnPointsSmall.Count;
 
