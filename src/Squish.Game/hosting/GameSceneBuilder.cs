@@ -60,6 +60,7 @@ public sealed class GameSceneBuilder
     private readonly GameAssets _assets;
     private readonly ModeBugConfigs[] _bugConfigs;
     private readonly RaisingItemConfig[] _raisingItemConfigs;
+    private readonly ModeConfigSet _modes;
 
     /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
     public GameSceneBuilder(GamePlatform platform, GameAssets assets)
@@ -69,6 +70,7 @@ public sealed class GameSceneBuilder
         var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
         _bugConfigs = loader.LoadBugs();
         _raisingItemConfigs = loader.LoadRaisingItems();
+        _modes = ModeConfigChecks.Load(platform.AssetsRoot);
     }
 
     public void Build(GameWorld world)
@@ -187,7 +189,7 @@ public sealed class GameSceneBuilder
 
     private void ConfigureModes(ModeController modeController, BombSequenceAnimation bombSequence, GameWorld world)
     {
-        var modes = ModeConfigSet.Load(_platform.AssetsRoot, _platform.Log);
+        var modes = _modes;
         modeController._gameModes = modes.gameModes;
         modeController._gameModesNew = modes.gameModesNew;
         modeController.m_TapMask = Layers.TapMask;
