@@ -23,7 +23,7 @@ internal sealed class ModePlay
     public double Now => Host.Game.World.Clock.RealTime;
 
     /// <summary>A game of <paramref name="mode"/> in the new look, or in the first look when <paramref name="firstLook"/>; runs until it has started.</summary>
-    public static ModePlay Start(ModeType mode, bool firstLook = false, MemoryPreferenceStore? store = null)
+    public static ModePlay Start(ModeType mode, bool firstLook = false, MemoryPreferenceStore? store = null, int seed = 7)
     {
         store ??= new MemoryPreferenceStore();
         if (firstLook && !store.HasKey("SCORE$"))
@@ -33,6 +33,8 @@ internal sealed class ModePlay
         // A stored Time mode starts as Classic after a launch, so Time is chosen once the first game runs.
         store.SetString("GAME_MODE", mode == ModeType.Time ? "Classic" : mode.ToString());
         var host = TestHost.Start(store);
+        // One sequence of draws per test, so a run shows the same game every time.
+        GameRandom.Seed(seed);
         var play = new ModePlay(host);
         host.RunUntil(() => host.Session.UIManager.OpenView == "game", 2f);
         if (mode == ModeType.Time)
@@ -61,7 +63,7 @@ internal sealed class ModePlay
         BugController? target = null;
         try
         {
-            Host.RunUntil(() => (target = AliveSmall().FirstOrDefault(Inside)) != null, limitSeconds);
+            Host.RunUntil(() => (target = AliveSmall().FirstOrDefault(ClearOfBigOnes)) != null, limitSeconds);
         }
         catch (Xunit.Sdk.XunitException)
         {
@@ -82,7 +84,11 @@ internal sealed class ModePlay
         }
     }
 
-    public static bool Inside(BugController bug) => Inside(bug.Transform.Position, 0.4f);
+    /// <summary>On screen and far from every big creature, so the tap cannot land on one.</summary>
+    private bool ClearOfBigOnes(BugController bug) =>
+        Inside(bug) && AliveBig().All(big => Vector3.Distance(big.Transform.Position, bug.Transform.Position) > 3f);
+
+    public static bool Inside(BugController bug) => Inside(bug.Transform.Position, 0f);
 
     public static bool Inside(Vector3 p, float margin) =>
         p.X > ViewPort.GetWorldLeftX() + margin && p.X < ViewPort.GetWorldRightX() - margin

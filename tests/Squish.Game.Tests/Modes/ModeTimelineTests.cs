@@ -103,10 +103,10 @@ public class ModeTimelineTests
         play.Host.Run(0.5f);
         play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
         var red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
-        if (red == null)
+        for (var flow = 2; red == null && flow < 6; flow++)
         {
-            // Both of this group were black; the next flow's group is tapped for.
-            play.Host.RunUntil(() => play.Mode.FlowCounter == 2, 3f);
+            // A group of black ones only: the next flow's group is tapped for.
+            play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
             play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
             red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
         }
