@@ -19,7 +19,7 @@ public sealed class InterimScoreDisplay : Behaviour
 
     private int _shownScore = -1;
     private int _shownTime = -1;
-    private bool _timeVisible;
+    private bool _timeVisible = true;
 
     public WorldText m_ScoreText { get; set; } = null!;
 
