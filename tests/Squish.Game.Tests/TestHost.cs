@@ -70,6 +70,16 @@ internal sealed class TestHost
         return Game.World.Clock.RealTime - start;
     }
 
+    /// <summary>
+    /// Runs until the first game has started and cancels the mode's timed actions before its first
+    /// creature comes, for tests that watch the playfield machinery without a flow walking in.
+    /// </summary>
+    public void StartQuietPlayfield()
+    {
+        RunUntil(() => Session.UIManager.OpenView == "game", 2f);
+        Session.Fasade.GameplayController.StopAllRoutines();
+    }
+
     private sealed record FixedScreen(int Width, int Height) : IScreenMetrics
     {
         public float Dpi => 96f;

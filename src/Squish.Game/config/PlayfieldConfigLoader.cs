@@ -69,6 +69,8 @@ public sealed class PlayfieldConfigLoader
             var entry = $"items[{i}] ({item.type})";
             RequireNonNegative(RaisingItemsFile, entry, "speed", item.speed);
             RequireNonNegative(RaisingItemsFile, entry, "lifeTime", item.lifeTime);
+            RequirePositive(RaisingItemsFile, entry, "size.x", item.size.x);
+            RequirePositive(RaisingItemsFile, entry, "size.y", item.size.y);
             var sprite = RequireSprite(RaisingItemsFile, entry, "sprite", item.sprite, optional: false);
             set.items[i] = set.items[i] with { @params = item with { SpriteAsset = sprite } };
         }
@@ -126,6 +128,14 @@ public sealed class PlayfieldConfigLoader
         if (!float.IsFinite(value) || value < 0f)
         {
             throw Fail(file, entry, field, $"must be a finite number of 0 or more, was {value}");
+        }
+    }
+
+    private static void RequirePositive(string file, string entry, string field, float value)
+    {
+        if (!float.IsFinite(value) || value <= 0f)
+        {
+            throw Fail(file, entry, field, $"must be a finite number above 0, was {value}");
         }
     }
 

@@ -1,42 +1,151 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
+using Squish.Engine.Events;
+using Squish.Engine.Physics;
+using Squish.Engine.Rendering;
+using Squish.Game.Audio;
+using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Effects;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
 
 namespace Squish.Game.Creatures;
 
 /// <summary>
-/// An item that rises from a squashed creature (a bomb). Here: its set-up, game-over freeze and return to
-/// the pool it came from; the rise, idle animation and pop belong to the rising item itself.
+/// An item that rises from where a creature was squashed (a bomb): it floats straight up, plays its idle
+/// animation and fuse sound, and leaves through the top edge unless it is tapped first. The modes pop it;
+/// the spawn manager makes it and returns it at the end of a game.
 /// </summary>
 public class RaisingItemController : Behaviour
 {
-    private Action<RaisingItemController>? _returnToPool;
+    /// <summary>The drawing order of a rising item.</summary>
+    public const int SORTING_ORDER = 2;
 
-    public bool IsAlive { get; protected set; }
+    /// <summary>Seconds inside the view before the item counts as on screen.</summary>
+    public const float ViewCheckDelay = 0.28f;
+
+    /// <summary>Seconds after the lower edge passes the top of the screen before a floating item is returned.</summary>
+    public const float LeaveGrace = 0.2f;
+
+    private readonly Action<bool> _onPausedOrUnpaused;
+    private Action<RaisingItemController>? _returnToPool;
+    private bool _subscribedToPause;
+    private float _movementSpeed;
+    private float _shapeHalfWidth;
+    private float _shapeHalfHeight;
+
+    public RaisingItemController()
+    {
+        _onPausedOrUnpaused = OnGamePausedOrUnpaused;
+    }
+
+    /// <summary>Raised by <see cref="Die"/> with the item.</summary>
+    public Signal<RaisingItemController> OnRaisingItemDie { get; } = new("RaisingItemController.OnRaisingItemDie");
+
+    /// <summary>Raised with the kind when an item other than a bomb leaves the screen; loses its handlers on every deactivation.</summary>
+    public Signal<RaisingItemType> OnOutOfScreen { get; } = new("RaisingItemController.OnOutOfScreen");
+
+    /// <summary>The picture objects, one per kind; the first is used for a kind none matches.</summary>
+    public RaisingItemInfo[] _itemInfoList { get; set; } = Array.Empty<RaisingItemInfo>();
+
+    /// <summary>The bomb's idle animation on a child object, shown only for a bomb.</summary>
+    public AnimsController? _bombIdleAnim { get; set; }
+
+    /// <summary>Drawn width and height of the idle animation at scale 1, world units.</summary>
+    public float m_IdleAnimNaturalSize { get; set; } = 2f;
+
+    public AudioName _bombIdleClipName { get; set; } = AudioName.BombIdle;
+
+    public BoxCollider2D? _boxCollider { get; set; }
+
+    /// <summary>The playing fuse sound, or null.</summary>
+    public Sound? _bombIdleSound { get; private set; }
+
+    public SpriteRenderer? _shapeSpriteRenderer { get; private set; }
+
+    public bool IsAlive { get; set; }
+
+    public bool IsOutOfScreen { get; set; }
+
+    public bool CanMove { get; set; }
 
     public RaisingItemParams Params { get; private set; } = new();
 
     internal void AssignPool(Action<RaisingItemController> returnToPool) => _returnToPool = returnToPool;
 
-    /// <summary>Makes a pooled item live with <paramref name="itemParams"/>; the position is the caller's.</summary>
-    public virtual void Setup(RaisingItemParams itemParams)
+    private static AudioManager? Audio => GameManager.Instance?.Fasade.AudioManager;
+
+    /// <summary>Makes a pooled item live with <paramref name="raisingItemParams"/> where the spawn manager has put it.</summary>
+    public virtual void Setup(RaisingItemParams raisingItemParams)
     {
+        Params = raisingItemParams;
+        ShowPicture(raisingItemParams);
+        var size = raisingItemParams.size.ToVector2();
+        if (_shapeSpriteRenderer != null)
+        {
+            _shapeSpriteRenderer.DrawSize = size;
+        }
+        if (_boxCollider != null)
+        {
+            _boxCollider.Size = size;
+            _boxCollider.Enabled = true;
+        }
+        _shapeHalfWidth = size.X * 0.5f;
+        _shapeHalfHeight = size.Y * 0.5f;
+        var inside = ViewPort.GameCamera != null ? ViewPort.GetPosInScreenAreaIfIsOut(Transform.Position, _shapeHalfWidth, true) : null;
+        if (inside.HasValue)
+        {
+            Transform.Position = inside.Value;
+        }
+        if (raisingItemParams.type == RaisingItemType.Bomb && _bombIdleAnim != null)
+        {
+            _bombIdleAnim.Transform.LocalScale = new Vector3(size.X / m_IdleAnimNaturalSize, size.Y / m_IdleAnimNaturalSize, 1f);
+            _bombIdleAnim.SceneObject.SetActive(true);
+        }
         SceneObject.SetActive(true);
-        Params = itemParams;
+        if (raisingItemParams.type == RaisingItemType.Bomb)
+        {
+            _bombIdleSound = Audio?.PlaySound(_bombIdleClipName);
+            if (!_subscribedToPause && GameManager.Instance != null)
+            {
+                GameManager.Instance.OnGamePausedOrUnpaused.Add(_onPausedOrUnpaused);
+                _subscribedToPause = true;
+            }
+        }
         IsAlive = true;
+        IsOutOfScreen = true;
+        CanMove = true;
+        _movementSpeed = raisingItemParams.speed;
+        StartRoutine(CheckForView(ViewCheckDelay));
+        StartRoutine(CheckIsOutOfScreen());
     }
 
-    /// <summary>Called by the spawn manager once the item is parented.</summary>
-    public virtual void SetupAfterActivatingInHierarchy()
-    {
-    }
+    /// <summary>Moves the item to the end of its parent's children; called by the spawn manager right after set-up.</summary>
+    public virtual void SetupAfterActivatingInHierarchy() => Transform.SetAsLastSibling();
 
-    /// <summary>Tells the item that the game is over.</summary>
-    public virtual void OnGameOver()
+    /// <summary>Only when alive: under the dead container, last among its siblings, no longer alive. It stays visible where it is.</summary>
+    public virtual void Die()
     {
+        if (!IsAlive)
+        {
+            return;
+        }
+        SpawnManager.SetGameMovableObjectAsDead(Transform);
+        Transform.SetAsLastSibling();
         IsAlive = false;
+        if (_boxCollider != null)
+        {
+            _boxCollider.Enabled = false;
+        }
+        OnRaisingItemDie.Raise(this);
     }
 
-    /// <summary>Returns an active item to its pool; an inactive one is left alone.</summary>
+    /// <summary>The game is over: the item stops where it is; its animation and fuse go on until it is returned.</summary>
+    public virtual void OnGameOver() => IsAlive = false;
+
+    /// <summary>Returns an active item to its pool, fuse silenced and idle animation off; an inactive one is left alone.</summary>
     public void Consume()
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -44,8 +153,138 @@ public class RaisingItemController : Behaviour
             return;
         }
         StopAllRoutines();
+        if (Params.type == RaisingItemType.Bomb)
+        {
+            UnsubscribeFromPause();
+            StopFuse();
+            _bombIdleAnim?.SceneObject.SetActive(false);
+        }
         SceneObject.SetActive(false);
+        World.Tweens.KillAll(SceneObject);
         IsAlive = false;
         _returnToPool?.Invoke(this);
+    }
+
+    protected override void Awake()
+    {
+        _boxCollider ??= GetComponent<BoxCollider2D>();
+    }
+
+    protected override void Update()
+    {
+        if (!IsAlive || !CanMove)
+        {
+            return;
+        }
+        var step = Transform.Up * (_movementSpeed * Clock.DeltaTime);
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
+    }
+
+    protected override void OnDisable()
+    {
+        OnOutOfScreen.Clear();
+    }
+
+    private void ShowPicture(RaisingItemParams raisingItemParams)
+    {
+        RaisingItemInfo? chosen = null;
+        for (var i = 0; i < _itemInfoList.Length; i++)
+        {
+            _itemInfoList[i].itemObject.SetActive(false);
+            if (chosen == null && _itemInfoList[i].Type == raisingItemParams.type)
+            {
+                chosen = _itemInfoList[i];
+            }
+        }
+        if (chosen == null && _itemInfoList.Length > 0)
+        {
+            chosen = _itemInfoList[0];
+        }
+        if (chosen == null)
+        {
+            return;
+        }
+        chosen.itemObject.SetActive(true);
+        _shapeSpriteRenderer = chosen.itemObject.GetComponent<SpriteRenderer>();
+        if (_shapeSpriteRenderer != null)
+        {
+            // A bomb's idle animation draws its body; other kinds show their record's picture.
+            _shapeSpriteRenderer.Sprite = raisingItemParams.type == RaisingItemType.Bomb && _bombIdleAnim != null ? null : raisingItemParams.SpriteAsset;
+            _shapeSpriteRenderer.SortingOrder = SORTING_ORDER;
+        }
+        var position = Transform.Position;
+        Transform.Position = position with { Z = -SORTING_ORDER };
+    }
+
+    /// <summary>At the first physics step with the lower edge at or below the top of the screen, waits, then counts as on screen.</summary>
+    private IEnumerator CheckForView(float delay)
+    {
+        yield return Yielders.FixedUpdate;
+        while (ViewPort.GameCamera == null || ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera))
+        {
+            yield return Yielders.FixedUpdate;
+        }
+        yield return Yielders.Get(delay);
+        IsOutOfScreen = false;
+    }
+
+    /// <summary>Once on screen: at the first physics step with the lower edge above the top, 0.2 s, then the item leaves.</summary>
+    private IEnumerator CheckIsOutOfScreen()
+    {
+        while (IsOutOfScreen)
+        {
+            yield return Yielders.FixedUpdate;
+        }
+        while (ViewPort.GameCamera == null || !ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera))
+        {
+            yield return Yielders.FixedUpdate;
+        }
+        yield return Yielders.Get(LeaveGrace);
+        if (!IsAlive)
+        {
+            yield break;
+        }
+        if (Params.type == RaisingItemType.Bomb)
+        {
+            // A bomb that floats away costs nothing.
+            Die();
+            Consume();
+        }
+        else
+        {
+            OnOutOfScreen.Raise(Params.type);
+        }
+    }
+
+    /// <summary>Silences the fuse while paused; on resume starts it again once, unless one is still held.</summary>
+    private void OnGamePausedOrUnpaused(bool isPaused)
+    {
+        if (isPaused)
+        {
+            StopFuse();
+        }
+        else if (_bombIdleSound == null)
+        {
+            _bombIdleSound = Audio?.PlaySound(_bombIdleClipName);
+        }
+    }
+
+    private void StopFuse()
+    {
+        if (_bombIdleSound != null)
+        {
+            Audio?.StopSound(_bombIdleSound.Name);
+            _bombIdleSound = null;
+        }
+    }
+
+    private void UnsubscribeFromPause()
+    {
+        if (_subscribedToPause)
+        {
+            GameManager.Instance?.OnGamePausedOrUnpaused.Remove(_onPausedOrUnpaused);
+            _subscribedToPause = false;
+        }
     }
 }

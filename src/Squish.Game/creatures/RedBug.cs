@@ -19,8 +19,12 @@ public sealed class RedBug : BugController
     /// <summary>Drawing order of the escaped creature.</summary>
     public const int EscapedDrawOrder = 10;
 
+    /// <summary>True once the creature has got away, until it is set up again.</summary>
+    public bool HasEscaped { get; private set; }
+
     public override void Setup(Bug bug)
     {
+        HasEscaped = false;
         base.Setup(bug);
         StartRoutine(EscapeWatch.Run(this, KillThisBug));
         // Its probes never hit, so it never turns.
@@ -39,7 +43,13 @@ public sealed class RedBug : BugController
         // The same rush as the black death; hidden at once by the death step, so it is never seen.
         DeathFlight.Start(this, FlightSize);
         Transform.SetAsLastSibling();
+        HasEscaped = true;
         OnBugOutOfScreen.Raise();
+        // A mode for which the escape means nothing may already have returned the creature to its pool.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
         Die();
         m_SpriteRanderer.SortingOrder = EscapedDrawOrder;
     }

@@ -42,6 +42,7 @@ public sealed class GameSceneBuilder
     /// <summary>The overlay set of the bomb and its one-shot explosion, played where a bomb is popped.</summary>
     private const string BombOverlaySet = "bomb";
     private const string BombSplashAnimation = "explosion";
+    private const string BombIdleAnimation = "idle";
 
     /// <summary>Splash animations are drawn above the creatures, the tapped black one included.</summary>
     private const int SplashAnimationOrder = 20;
@@ -63,6 +64,7 @@ public sealed class GameSceneBuilder
     private readonly GameAssets _assets;
     private readonly ModeBugConfigs[] _bugConfigs;
     private readonly RaisingItemConfig[] _raisingItemConfigs;
+    private readonly ModeConfigSet _modes;
 
     /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
     public GameSceneBuilder(GamePlatform platform, GameAssets assets)
@@ -72,6 +74,7 @@ public sealed class GameSceneBuilder
         var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
         _bugConfigs = loader.LoadBugs();
         _raisingItemConfigs = loader.LoadRaisingItems();
+        _modes = ModeConfigChecks.Load(platform.AssetsRoot);
     }
 
     public void Build(GameWorld world)
@@ -126,7 +129,7 @@ public sealed class GameSceneBuilder
         pools.m_PinkBug = PlayfieldTemplates.PinkBug();
         pools.m_RedBug = PlayfieldTemplates.RedBug();
         pools.m_BlackBug = PlayfieldTemplates.BlackBug();
-        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem();
+        pools.m_RaisingItem = PlayfieldTemplates.RaisingItem(_assets.Overlays.Get(BombOverlaySet), BombIdleAnimation);
         pools.m_BugSmashEffectWithSplash = PlayfieldTemplates.SmashEffect();
         pools._raisingItemSplashAnimObjectList = new[]
         {
@@ -191,11 +194,12 @@ public sealed class GameSceneBuilder
 
     private void ConfigureModes(ModeController modeController, BombSequenceAnimation bombSequence, GameWorld world)
     {
-        var modes = ModeConfigSet.Load(_platform.AssetsRoot, _platform.Log);
+        var modes = _modes;
         modeController._gameModes = modes.gameModes;
         modeController._gameModesNew = modes.gameModesNew;
         modeController.m_TapMask = Layers.TapMask;
         modeController._bombSequenceAnimation = bombSequence;
+        modeController.m_TimerAnimationTextTemplate = PlayfieldTemplates.CountdownText();
         var gameOverTextObject = world.CreateObject("GameOverText");
         var text = gameOverTextObject.AddComponent<WorldText>();
         var words = LocalizationManager.Instance?.GetLocalization(GameOverTextKey);
@@ -211,5 +215,26 @@ public sealed class GameSceneBuilder
         text.SortingOrder = GameOverTextOrder;
         modeController.m_GameOverText = gameOverTextObject.AddComponent<GameOverText>();
         gameOverTextObject.SetActive(false);
+        BuildInterimCounters(world);
+    }
+
+    /// <summary>The score and clock drawn on the playfield until the in-game view shows them.</summary>
+    private static void BuildInterimCounters(GameWorld world)
+    {
+        var counters = world.CreateObject("InterimCounters");
+        var display = counters.AddComponent<InterimScoreDisplay>();
+        display.m_ScoreText = CounterText(world, counters, "Score", TextAlignment.MiddleLeft);
+        display.m_TimeText = CounterText(world, counters, "Time", TextAlignment.MiddleRight);
+    }
+
+    private static WorldText CounterText(GameWorld world, SceneObject parent, string name, TextAlignment alignment)
+    {
+        var text = world.CreateObject(name, parent.Transform).AddComponent<WorldText>();
+        text.FontSize = 1.4f;
+        text.Bold = true;
+        text.Size = new Vector2(6f, 1.8f);
+        text.Alignment = alignment;
+        text.SortingOrder = GameOverTextOrder - 1;
+        return text;
     }
 }

@@ -1,9 +1,12 @@
+using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
+using Squish.Engine.Mathx;
 using Squish.Engine.Core;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
 using Squish.Engine.Scenes;
 using Squish.Game.Common;
+using Squish.Game.Modes;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
 
@@ -21,6 +24,15 @@ internal static class PlayfieldTemplates
     private const float CastDistance = 2f;
     private const float CastOffset = 0.05f;
 
+    /// <summary>Score labels are drawn above the creatures, below the game-over text.</summary>
+    private const int ScoreLabelOrder = 100;
+
+    /// <summary>The countdown is drawn above everything on the playfield.</summary>
+    private const int CountdownOrder = 6000;
+
+    /// <summary>The colour of the countdown's digits: a warm white that reads over the lawn.</summary>
+    private static readonly ColorF CountdownDigitColor = new(1f, 0.97f, 0.9f, 1f);
+
     public static SceneTemplate Bug() => Creature<BugController>("Bug", isBig: false);
 
     public static SceneTemplate PinkBug() => Creature<PinkBug>("PinkBug", isBig: false);
@@ -29,23 +41,82 @@ internal static class PlayfieldTemplates
 
     public static SceneTemplate BlackBug() => Creature<BlackBug>("BlackBug", isBig: true);
 
-    public static SceneTemplate RaisingItem() => new("RaisingItem", world =>
+    /// <summary>
+    /// The rising item: a collider tagged "Bomb" on the bombs' layer, one picture object for the bomb, and
+    /// the bomb's looping idle overlay (<paramref name="idleAnimation"/> of <paramref name="bombSet"/>).
+    /// </summary>
+    public static SceneTemplate RaisingItem(OverlayAnimationSet? bombSet, string idleAnimation) => new("RaisingItem", world =>
     {
         var item = world.CreateObject("RaisingItem");
         item.SetActive(false);
         item.Tag = Tags.Bomb;
         item.Layer = Layers.Bombs;
-        item.AddComponent<BoxCollider2D>();
-        item.AddComponent<RaisingItemController>();
+        var collider = item.AddComponent<BoxCollider2D>();
+        var picture = world.CreateObject("BombPicture", item.Transform);
+        picture.AddComponent<SpriteRenderer>();
+        var idle = world.CreateObject("BombIdle", item.Transform);
+        idle.SetActive(false);
+        var player = idle.AddComponent<WorldOverlayAnimation>();
+        player.Set = bombSet;
+        player.SortingOrder = RaisingItemController.SORTING_ORDER;
+        var anim = idle.AddComponent<AnimsController>();
+        anim.startingAnimation = idleAnimation;
+        anim.m_WorldAnimation = player;
+        var controller = item.AddComponent<RaisingItemController>();
+        controller._boxCollider = collider;
+        controller._bombIdleAnim = anim;
+        controller._itemInfoList = new[] { new RaisingItemInfo(RaisingItemType.Bomb, picture) };
         return item;
     });
 
+    /// <summary>
+    /// The smash effect: the stain (its own renderer, on the stain layer), a frame animator for animated
+    /// splashes, the parent of a borrowed explosion, and the floating score label drawn above the creatures.
+    /// </summary>
     public static SceneTemplate SmashEffect() => new("BugSmashEffectWithSplash", world =>
     {
         var effect = world.CreateObject("BugSmashEffectWithSplash");
         effect.SetActive(false);
-        effect.AddComponent<BugSmashEffectWithSplash>();
+        var stain = world.CreateObject("Stain", effect.Transform);
+        var stainRenderer = stain.AddComponent<SpriteRenderer>();
+        var animated = world.CreateObject("AnimatedSplash", effect.Transform);
+        animated.AddComponent<SpriteRenderer>().SortingOrder = BugSmashEffectWithSplash.StainLayerBase + BugSmashEffectWithSplash.StainLayerDepth;
+        var animator = animated.AddComponent<FrameAnimator>();
+        var content = world.CreateObject("Content", effect.Transform);
+        var label = world.CreateObject("Score", effect.Transform);
+        label.SetActive(false);
+        var text = label.AddComponent<WorldText>();
+        text.Bold = true;
+        text.Size = new Vector2(4f, 1.5f);
+        text.SortingOrder = ScoreLabelOrder;
+        var display = label.AddComponent<BugScoreDisplay>();
+        display.m_ScoreText = text;
+        var smash = effect.AddComponent<BugSmashEffectWithSplash>();
+        smash._staticSplashSpriteRenderer = stainRenderer;
+        smash._splashAnimator = animator;
+        smash._content = content.Transform;
+        smash.ScoreDisplay = display;
+        smash._bugStaticSplashClipNameList = new[]
+        {
+            AudioName.BugStaticSplash2, AudioName.BugStaticSplash3, AudioName.BugStaticSplash4,
+            AudioName.BugStaticSplash5, AudioName.BugStaticSplash6, AudioName.BugStaticSplash7,
+        };
         return effect;
+    });
+
+    /// <summary>The Time mode's large countdown text, drawn above everything on the playfield.</summary>
+    public static SceneTemplate CountdownText() => new("TimerAnimationText", world =>
+    {
+        var countdown = world.CreateObject("TimerAnimationText");
+        countdown.SetActive(false);
+        var text = countdown.AddComponent<WorldText>();
+        text.FontSize = 5f;
+        text.Bold = true;
+        text.Size = new Vector2(12f, 6f);
+        text.Color = CountdownDigitColor;
+        text.SortingOrder = CountdownOrder;
+        countdown.AddComponent<CountdownText>().DigitColor = CountdownDigitColor;
+        return countdown;
     });
 
     /// <summary>

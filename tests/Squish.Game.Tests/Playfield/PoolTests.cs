@@ -84,7 +84,7 @@ public class PoolTests
     public void The_game_starts_with_two_smash_effects_waiting_and_ten_ordinary_creatures_warmed()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var pools = host.Session.Fasade.PoolManager;
 
         Assert.Equal(2, pools.BugSmashEffectWithSplash.GetCount());
@@ -95,7 +95,7 @@ public class PoolTests
     public void A_popped_bomb_borrows_its_explosion_which_plays_once_hides_and_goes_back_for_the_next_bomb()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var pools = host.Session.Fasade.PoolManager;
         var finished = 0;
 

@@ -34,7 +34,7 @@ public class SpawnGeometryTests
     public void With_every_zone_occupied_a_creature_enters_one_unit_outside_a_middle_edge()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         var a = HalfWidth / 3f;
         var b = 8f / 3f;
@@ -56,7 +56,7 @@ public class SpawnGeometryTests
     public void Alive_pink_creatures_never_block_a_zone()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         spawn.CreateBugAndSetup(BugType.Pink).Transform.Position = new Vector3(-HalfWidth, -8f, 0f);
         var zones = new HashSet<ViewportType>();
@@ -77,7 +77,7 @@ public class SpawnGeometryTests
     public void Two_big_creatures_from_the_left_take_the_lower_and_upper_slots_of_opposite_edges()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         List<SpawnPoint> points;
         ViewportType side;
@@ -99,7 +99,7 @@ public class SpawnGeometryTests
     public void A_ring_point_is_busy_for_the_refresh_time_and_a_new_game_starts_with_every_point_free()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         var total = spawn.m_SpawnPointsSmall.Count;
 
@@ -123,7 +123,7 @@ public class SpawnGeometryTests
     public void An_empty_ring_lends_the_point_busy_longest_instead_of_failing()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         var first = spawn.GetRandomFreePoint(false);
         for (var i = 1; i < spawn.m_SpawnPointsSmall.Count; i++)
@@ -142,7 +142,7 @@ public class SpawnGeometryTests
     public void The_ring_lies_outside_the_view_and_is_laid_out_again_when_the_window_changes()
     {
         var host = TestHost.Start();
-        host.Run(0.1f);
+        host.StartQuietPlayfield();
         var spawn = host.Session.Fasade.SpawnManager;
         host.Game.Resize(720, 1600);
         host.Run(0.05f);

@@ -1,0 +1,99 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+using Squish.Game.Modes;
+using Squish.Game.Playfield;
+
+namespace Squish.Game.Tests.Games;
+
+/// <summary>A real game of one mode and a finger: taps go through the input manager at a creature's screen position.</summary>
+internal sealed class ModePlay
+{
+    private ModePlay(TestHost host) => Host = host;
+
+    public TestHost Host { get; }
+
+    public ModeController Controller => Host.Session.Fasade.GameplayController;
+
+    public BaseMode Mode => (BaseMode)Controller.CurrentMode!;
+
+    public SpawnManager Spawner => Host.Session.Fasade.SpawnManager;
+
+    public double Now => Host.Game.World.Clock.RealTime;
+
+    /// <summary>A game of <paramref name="mode"/> in the new look, or in the first look when <paramref name="firstLook"/>; runs until it has started.</summary>
+    public static ModePlay Start(ModeType mode, bool firstLook = false, MemoryPreferenceStore? store = null, int seed = 7)
+    {
+        store ??= new MemoryPreferenceStore();
+        if (firstLook && !store.HasKey("SCORE$"))
+        {
+            store.SetInt("SCORE$", 0);
+        }
+        // A stored Time mode starts as Classic after a launch, so Time is chosen once the first game runs.
+        store.SetString("GAME_MODE", mode == ModeType.Time ? "Classic" : mode.ToString());
+        var host = TestHost.Start(store);
+        // One sequence of draws per test, so a run shows the same game every time.
+        GameRandom.Seed(seed);
+        var play = new ModePlay(host);
+        host.RunUntil(() => host.Session.UIManager.OpenView == "game", 2f);
+        if (mode == ModeType.Time)
+        {
+            play.Controller.EndGame();
+            host.Session.ChangeGameMode(ModeType.Time);
+            host.Session.Replay();
+        }
+        return play;
+    }
+
+    public List<BugController> AliveSmall() => Spawner.CreatedBugs.Where(b => b.IsAlive && !b.IsBigBug && b.SceneObject.ActiveInHierarchy).ToList();
+
+    public List<BugController> AliveBig() => Spawner.CreatedBugs.Where(b => b.IsAlive && b.IsBigBug && b.SceneObject.ActiveInHierarchy).ToList();
+
+    /// <summary>Taps the screen at a world position, as a finger would.</summary>
+    public void TapAt(Vector3 world)
+    {
+        var screen = Host.Game.World.MainCamera!.WorldToScreenPoint(world);
+        Host.Session.Fasade.InputManager.OnPointerDown(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Waits for a small creature well inside the screen and taps it; returns it.</summary>
+    public BugController TapSmallCreature(float limitSeconds = 20f)
+    {
+        BugController? target = null;
+        try
+        {
+            Host.RunUntil(() => (target = AliveSmall().FirstOrDefault(ClearOfBigOnes)) != null, limitSeconds);
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            throw new Xunit.Sdk.XunitException("No small creature to tap: " + string.Join("; ", AliveSmall().Select(b => $"{b.Bug.bugType} at {b.Transform.Position} facing {b.Transform.Rotation}")) + $" kills {Mode.KilledBugCountByTappingPerFlow}");
+        }
+        TapAt(target!.Transform.Position);
+        return target;
+    }
+
+    /// <summary>Taps small creatures until the flow counts <paramref name="count"/> more tap kills.</summary>
+    public void TapKills(int count)
+    {
+        var goal = Mode.KilledBugCountByTappingPerFlow + count;
+        while (Mode.KilledBugCountByTappingPerFlow < goal)
+        {
+            TapSmallCreature();
+            Host.Game.Tick(TestHost.Frame);
+        }
+    }
+
+    /// <summary>On screen and far from every big creature, so the tap cannot land on one.</summary>
+    private bool ClearOfBigOnes(BugController bug) =>
+        Inside(bug) && AliveBig().All(big => Vector3.Distance(big.Transform.Position, bug.Transform.Position) > 3f);
+
+    public static bool Inside(BugController bug) => Inside(bug.Transform.Position, 0f);
+
+    public static bool Inside(Vector3 p, float margin) =>
+        p.X > ViewPort.GetWorldLeftX() + margin && p.X < ViewPort.GetWorldRightX() - margin
+        && p.Y > ViewPort.GetWorldBottomY() + margin && p.Y < ViewPort.GetWorldTopY() - margin;
+
+    public FakeAudioChannel Channel(AudioName name) =>
+        (FakeAudioChannel)Host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == name).Source!;
+}

@@ -1,0 +1,135 @@
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+using Squish.Game.Modes;
+
+namespace Squish.Game.Tests.Games;
+
+public class ModeTimelineTests
+{
+    [Theory]
+    [InlineData(ModeType.Classic, false)]
+    [InlineData(ModeType.Classic, true)]
+    [InlineData(ModeType.Baby, false)]
+    [InlineData(ModeType.Fun, true)]
+    public void A_flow_brings_its_wave_then_a_replacement_per_tap_kill_then_the_big_pair_then_the_next_flow(ModeType mode, bool firstLook)
+    {
+        var play = ModePlay.Start(mode, firstLook);
+        var kinds = play.Mode.ModeConfig.smallBugs;
+        var l = kinds.Length;
+        var delay = play.Mode.ModeConfig.generationDelay;
+
+        play.Host.Run(l * delay + 0.1f);
+        Assert.Equal(kinds, play.Spawner.CreatedBugs.Select(b => b.Bug.bugType));
+        Assert.Equal(1, play.Mode.FlowCounter);
+
+        for (var kill = 1; kill <= l; kill++)
+        {
+            play.TapKills(1);
+            Assert.Equal(l, play.AliveSmall().Count);
+        }
+        play.TapKills(l - 1);
+        Assert.Single(play.AliveSmall());
+        Assert.Empty(play.AliveBig());
+
+        var last = play.TapSmallCreature();
+        Assert.Equal(2, play.AliveBig().Count);
+        Assert.All(play.AliveBig(), big => Assert.Contains(big.Bug.bugType, play.Mode.ModeConfig.bigBugs));
+        // Each big creature faces into the screen from its slot, whatever it faced when last used.
+        Assert.All(play.AliveBig(), big => Assert.Contains(big.Transform.Rotation, new[] { 0f, 90f, 180f, 270f }));
+        Assert.Equal(1, play.Mode.FlowCounter);
+
+        var start = play.Now;
+        play.Host.RunUntil(() => play.Mode.FlowCounter == 2, 3f);
+        Assert.InRange(play.Now - start, 1.15, 1.65);
+        Assert.False(last.IsAlive);
+    }
+
+    [Fact]
+    public void A_bomb_kill_is_worth_thirty_and_neither_counts_nor_brings_a_replacement()
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        play.Host.Run(1f);
+        var bug = play.AliveSmall()[0];
+        bug.AffectedByBomb = true;
+        var alive = play.AliveSmall().Count;
+
+        play.Mode.KillBug(bug, false);
+        play.Host.Run(0.05f);
+
+        Assert.Equal(BugController.SCORE_FROM_BOMB, play.Mode.ScoreController.CurrentScore);
+        Assert.Equal(0, play.Mode.KilledBugCountByTappingPerFlow);
+        Assert.Equal(alive - 1, play.AliveSmall().Count);
+    }
+
+    [Fact]
+    public void A_black_tap_ends_classic_four_seconds_later_and_a_new_classic_game_follows()
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        var blackSound = play.Channel(AudioName.BlackBugGameOver);
+        var gameOverAt = -1.0;
+        var replays = 0;
+        play.Host.Session.OnGameOverAction.Add(() => gameOverAt = play.Host.Game.World.Clock.GameTime);
+        play.Host.Session.OnReplay.Add(() => replays++);
+        play.Host.Run(0.5f);
+        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        BugController? black = null;
+        play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => BugKinds.IsBlack(b.Bug.bugType) && ModePlay.Inside(b))) != null, 20f);
+        var created = play.Spawner.CreatedBugs.Count;
+
+        play.TapAt(black!.Transform.Position);
+        var tappedAt = play.Host.Game.World.Clock.GameTime;
+
+        Assert.Contains("play", blackSound.Calls);
+        Assert.Equal(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, play.Controller.GameOverReason);
+        play.Host.Run(3.5f);
+        Assert.Equal(created, play.Spawner.CreatedBugs.Count);
+        play.Host.RunUntil(() => gameOverAt > 0, 2f);
+        Assert.Equal(4.0, gameOverAt - tappedAt, 1);
+        play.Host.RunUntil(() => replays == 1, 3f);
+        Assert.Equal(ModeType.Classic, play.Host.Session.CurrentGameMode);
+        Assert.IsType<ClassicMode>(play.Controller.CurrentMode);
+    }
+
+    [Theory]
+    [InlineData(ModeType.Classic, 1f, true)]
+    [InlineData(ModeType.Classic, 0.25f, true)]
+    [InlineData(ModeType.Fun, 1f, true)]
+    [InlineData(ModeType.Baby, 1f, false)]
+    public void A_red_escape_loses_classic_and_fun_after_about_four_point_two_real_seconds_and_changes_nothing_in_baby(ModeType mode, float timeScale, bool loses)
+    {
+        var play = ModePlay.Start(mode);
+        var gameOverAt = -1.0;
+        play.Host.Session.OnGameOverAction.Add(() => gameOverAt = play.Now);
+        play.Host.Run(0.5f);
+        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        var red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
+        for (var flow = 2; red == null && flow < 6; flow++)
+        {
+            // A group of black ones only: the next flow's group is tapped for.
+            play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
+            play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+            red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
+        }
+        Assert.NotNull(red);
+
+        play.Host.RunUntil(() => red.HasEscaped, 60f);
+        var escapedAt = play.Now;
+        play.Host.Game.World.Clock.TimeScale = timeScale;
+
+        if (loses)
+        {
+            Assert.Equal(ModeController.GAME_OVER_REASON_LOST_BY_BIG_RED_BUG, play.Controller.GameOverReason);
+            play.Host.RunUntil(() => gameOverAt > 0, 6f);
+            Assert.InRange(gameOverAt - escapedAt, 4.0, 4.4);
+        }
+        else
+        {
+            Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+            // Nothing waits hidden for the end of the game: the escaped creature is back in its pool.
+            Assert.False(red.SceneObject.ActiveInHierarchy);
+            play.Host.Run(5f);
+            Assert.True(gameOverAt < 0);
+            play.TapKills(1);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Microsoft.Xna.Framework;
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+using Squish.Game.Effects;
+
+namespace Squish.Game.Tests.Games;
+
+public class SmashEffectAndBombTests
+{
+    [Theory]
+    [InlineData(ModeType.Classic, 1280, 720, 1f, 1f)]
+    [InlineData(ModeType.Baby, 1280, 720, 1.07f, 1f)]
+    [InlineData(ModeType.Classic, 1024, 768, 1f, 0.9f)]
+    public void Stains_take_the_size_of_their_kind_and_variant_larger_in_baby_and_scaled_on_narrow_screens(ModeType mode, int width, int height, float baby, float scale)
+    {
+        var store = new Squish.Engine.Testing.MemoryPreferenceStore();
+        store.SetString("GAME_MODE", mode.ToString());
+        var host = TestHost.Start(store, width, height);
+        host.StartQuietPlayfield();
+        var pool = host.Session.Fasade.PoolManager.BugSmashEffectWithSplash;
+        var green = host.Session.Fasade.SpawnManager.CreateBugAndSetup(BugType.Type1);
+        var variants = new HashSet<int>();
+
+        for (var i = 0; i < 40; i++)
+        {
+            var effect = pool.GetInstance()!;
+            effect.IsBigBug = false;
+            effect.SplashSprite = green.Bug.SplashSpriteAsset;
+            effect.SplashSprite2 = i < 20 ? green.Bug.SplashSprite2Asset : null;
+            effect.Show(BugType.Green, false, false, 10, null, null);
+            var expected = (effect.StainVariant == 1 ? 3.7f : 3.3f) * baby * StainSizes.WorldUnitsPerStainUnit;
+            Assert.Equal(expected, effect._staticSplashSpriteRenderer.DrawSize!.Value.X, 3);
+            Assert.Equal(scale, effect._staticSplashSpriteRenderer.Transform.LocalScale.X, 3);
+            variants.Add(effect.StainVariant + (i < 20 ? 0 : 10));
+            effect.ForceStop();
+        }
+        // With a second stain both variants come up; without one, only the first.
+        Assert.Equal(new[] { 1, 2, 11 }, variants.OrderBy(v => v));
+    }
+
+    [Fact]
+    public void Every_stain_lies_above_the_earlier_ones_and_below_every_creature_and_a_lost_game_returns_every_effect()
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        play.Host.Run(0.5f);
+        var orders = new List<int>();
+        var effects = new List<BugSmashEffectWithSplash>();
+        for (var i = 0; i < 10; i++)
+        {
+            play.TapKills(1);
+            var shown = play.Host.Game.World.Roots.SelectMany(Descendants)
+                .Select(o => o.GetComponent<BugSmashEffectWithSplash>()).Where(e => e != null && e.SceneObject.ActiveSelf).Cast<BugSmashEffectWithSplash>()
+                .OrderBy(e => e._staticSplashSpriteRenderer.SortingOrder).Last();
+            orders.Add(shown._staticSplashSpriteRenderer.SortingOrder);
+            effects.Add(shown);
+        }
+        Assert.Equal(orders.OrderBy(o => o), orders);
+        Assert.Equal(10, orders.Distinct().Count());
+        var lowestCreature = play.AliveSmall().Min(b => b.SpriteRanderer.SortingOrder);
+        Assert.True(orders.Max() < Math.Min(0, lowestCreature));
+
+        play.Controller.CallGameLost(Squish.Game.Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        play.Host.Run(4.1f);
+
+        Assert.All(effects, e => Assert.False(e.SceneObject.ActiveSelf));
+        var waiting = play.Host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetCount();
+        effects[0].ForceStop();
+        Assert.Equal(waiting, play.Host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetCount());
+    }
+
+    [Theory]
+    [InlineData(5, 60)]
+    [InlineData(10, 56)]
+    [InlineData(150, 52)]
+    public void Score_labels_shrink_a_little_as_the_number_grows_and_fly_up_and_to_the_right(int score, int points)
+    {
+        var host = TestHost.Start();
+        host.StartQuietPlayfield();
+        var effect = host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetInstance()!;
+        effect.Transform.Position = Vector3.Zero;
+        var hits = 0;
+        var completes = 0;
+
+        effect.Show(BugType.Blue, false, false, score, _ => completes++, _ => hits++);
+        host.Run(1f);
+
+        var label = effect.ScoreDisplay;
+        Assert.Equal(points * BugScoreDisplay.WorldUnitsPerPoint, label.m_ScoreText.FontSize, 4);
+        Assert.Equal(score.ToString(), label.m_ScoreText.Text);
+        Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.X, 3);
+        Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.Y, 3);
+        host.Run(2f);
+        Assert.Equal((1, 1), (hits, completes));
+        Assert.False(effect.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bomb_rises_inside_the_screen_fizzes_until_paused_fizzes_again_once_on_resume_and_floats_away_for_nothing()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        var left = Squish.Game.Playfield.ViewPort.GetWorldLeftX();
+        var bomb = play.Spawner.CreateRaisingItemAtPoint(RaisingItemType.Bomb, new Vector3(left + 0.1f, 0f, 0f));
+        var fuse = play.Channel(AudioName.BombIdle);
+        var score = play.Mode.ScoreController.CurrentScore;
+
+        Assert.Equal(left + bomb.Params.size.x / 2f, bomb.Transform.Position.X, 3);
+        Assert.True(fuse.IsPlaying);
+        play.Host.Session.PauseGame(true, true);
+        play.Host.Session.PauseGame(true, true);
+        Assert.False(fuse.IsPlaying);
+        var plays = fuse.Calls.Count(c => c == "play");
+        play.Host.Session.PauseGame(false, true);
+        Assert.Equal(plays + 1, fuse.Calls.Count(c => c == "play"));
+
+        var y = bomb.Transform.Position.Y;
+        play.Host.Run(1f);
+        Assert.Equal(y + bomb.Params.speed, bomb.Transform.Position.Y, 1);
+        play.Host.RunUntil(() => !bomb.SceneObject.ActiveInHierarchy, 20f);
+        Assert.False(fuse.IsPlaying);
+        Assert.Equal(score, play.Mode.ScoreController.CurrentScore);
+    }
+
+    private static IEnumerable<Squish.Engine.Core.SceneObject> Descendants(Squish.Engine.Core.SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children)
+        {
+            foreach (var d in Descendants(child.SceneObject))
+            {
+                yield return d;
+            }
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using Squish.Engine.Rendering;
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+using Squish.Game.Modes;
+
+namespace Squish.Game.Tests.Games;
+
+public class TimeEndlessAndScoreTests
+{
+    [Fact]
+    public void Time_counts_down_then_runs_thirty_seconds_with_the_alarm_at_six_and_ends_at_thirty_nine()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var time = Assert.IsType<TimeMode>(play.Controller.CurrentMode);
+        var start = play.Host.Game.World.Clock.GameTime;
+        double At() => play.Host.Game.World.Clock.GameTime - start;
+        var updates = new List<(float Value, double At)>();
+        var alarmAt = -1.0;
+        var gameOverAt = -1.0;
+        var firstCreatureAt = -1.0;
+        var touchAllowedAt = -1.0;
+        time.OnTimerUpdate.Add(t => updates.Add((t, At())));
+        time.OnAlarm.Add(() => alarmAt = At());
+        play.Host.Session.OnGameOverAction.Add(() => gameOverAt = At());
+        var text = play.Controller.timerAnimationText!.GetComponent<WorldText>()!;
+        Assert.Equal("3", text.Text);
+        Assert.True(play.Controller.BugTouchDisabled);
+
+        play.Host.RunUntil(() =>
+        {
+            if (firstCreatureAt < 0 && play.Spawner.CreatedBugs.Count > 0)
+            {
+                firstCreatureAt = At();
+            }
+            if (touchAllowedAt < 0 && !play.Controller.BugTouchDisabled)
+            {
+                touchAllowedAt = At();
+                Assert.Equal("GO", text.Text);
+            }
+            return gameOverAt > 0;
+        }, 45f);
+
+        Assert.Equal(1.5, firstCreatureAt, 1);
+        Assert.Equal(3.0, touchAllowedAt, 1);
+        Assert.Equal(31, updates.Count);
+        Assert.Equal((30f, 4.0), (updates[0].Value, Math.Round(updates[0].At, 1)));
+        Assert.Equal((0f, 34.0), (updates[^1].Value, Math.Round(updates[^1].At, 1)));
+        var six = updates.Single(u => u.Value == 6f).At;
+        Assert.InRange(six - alarmAt, 0.0, 0.05);
+        Assert.Equal(39.0, gameOverAt, 1);
+        Assert.Equal(ModeController.GAME_OVER_REASON_TIME_IS_OVER, play.Controller.GameOverReason);
+    }
+
+    [Fact]
+    public void Taps_during_the_countdown_do_nothing_and_the_next_countdown_starts_in_the_digit_colour_again()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var text = play.Controller.timerAnimationText!.GetComponent<WorldText>()!;
+        var digits = text.Color;
+        play.Host.Run(2.5f);
+        var bug = play.AliveSmall().First();
+        play.Host.RunUntil(() => ModePlay.Inside(bug) || !play.Controller.BugTouchDisabled, 2f);
+        if (play.Controller.BugTouchDisabled)
+        {
+            play.TapAt(bug.Transform.Position);
+            Assert.True(bug.IsAlive);
+        }
+        play.Host.RunUntil(() => text.Text == "GO", 2f);
+        Assert.NotEqual(digits, text.Color);
+
+        play.Controller.EndGame();
+        play.Host.Session.Replay();
+
+        Assert.Equal("3", text.Text);
+        Assert.Equal(digits, text.Color);
+    }
+
+    [Fact]
+    public void The_twenty_fifth_tap_kill_in_time_scores_nothing_and_leaves_a_bomb_whose_pop_scores_and_raises_the_kill_event()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var popped = new List<(RaisingItemType Kind, int Total)>();
+        play.Mode.OnKillRaisingItem.Add((kind, total) => popped.Add((kind, total)));
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        play.TapKills(24);
+        var before = play.Mode.ScoreController.CurrentScore;
+        Assert.True(before > 0);
+
+        var bombMaker = play.TapSmallCreature();
+        var at = bombMaker.Transform.Position;
+        play.Host.Game.Tick(TestHost.Frame);
+        play.Host.Game.Tick(TestHost.Frame);
+
+        Assert.Equal(before, play.Mode.ScoreController.CurrentScore);
+        var bomb = Assert.Single(play.Spawner.CreatedRaisingItems, i => i.IsAlive);
+        Assert.Equal(at.Y, bomb.Transform.Position.Y, 0);
+        Assert.Contains("play", play.Channel(AudioName.BombIdle).Calls);
+
+        play.TapAt(bomb.Transform.Position);
+        play.Host.Game.Tick(TestHost.Frame);
+
+        var score = play.Host.Session.Fasade.SpawnManager.GetRaisingItemParamsByType(RaisingItemType.Bomb).scoreAmount;
+        Assert.Equal(before + score, play.Mode.ScoreController.CurrentScore);
+        Assert.Equal((RaisingItemType.Bomb, before + score), Assert.Single(popped));
+        Assert.False(bomb.SceneObject.ActiveInHierarchy);
+        Assert.False(play.Channel(AudioName.BombIdle).IsPlaying);
+    }
+
+    [Fact]
+    public void Endless_scores_nothing_leaves_bombs_at_the_31st_and_61st_tap_kill_and_survives_a_black_tap()
+    {
+        var play = ModePlay.Start(ModeType.Endless);
+        var gameOvers = 0;
+        play.Host.Session.OnGameOverAction.Add(() => gameOvers++);
+        var bombsAt = new List<int>();
+        play.Host.Run(0.5f);
+        for (var kill = 1; kill <= 61; kill++)
+        {
+            play.TapKills(1);
+            play.Host.Game.Tick(TestHost.Frame);
+            var alive = play.Spawner.CreatedRaisingItems.Count(i => i.IsAlive);
+            if (alive > bombsAt.Count)
+            {
+                bombsAt.Add(kill);
+            }
+        }
+        Assert.Equal(new[] { 31, 61 }, bombsAt);
+        Assert.Equal(0, play.Mode.ScoreController.CurrentScore);
+
+        var black = play.Spawner.CreateBugAndSetup(BugType.TypeBlackBig1);
+        black.Transform.Position = new Microsoft.Xna.Framework.Vector3(0f, 0f, black.Transform.Position.Z);
+        play.Host.Game.Tick(TestHost.Frame);
+        play.TapAt(black.Transform.Position);
+
+        Assert.Contains("play", play.Channel(AudioName.BlackBugGameOver).Calls);
+        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+        play.Host.Run(5f);
+        Assert.Equal(0, gameOvers);
+        play.TapKills(1);
+        Assert.Equal(0, play.Mode.ScoreController.CurrentScore);
+    }
+
+    [Theory]
+    [InlineData(ModeType.Classic, false, "SCORE_")]
+    [InlineData(ModeType.Baby, false, "SCORE_Baby")]
+    [InlineData(ModeType.Fun, false, "SCORE_Fun")]
+    [InlineData(ModeType.Time, false, "SCORE_Time")]
+    [InlineData(ModeType.Classic, true, "SCORE$")]
+    [InlineData(ModeType.Fun, true, "SCORE$Fun")]
+    [InlineData(ModeType.Endless, false, null)]
+    public void The_best_score_is_stored_under_the_key_of_the_mode_and_look_and_never_lowered(ModeType mode, bool firstLook, string? key)
+    {
+        foreach (var stored in new[] { 0, 100000 })
+        {
+            var store = new MemoryPreferenceStore();
+            if (key != null)
+            {
+                store.SetInt(key, stored);
+            }
+            var play = ModePlay.Start(mode, firstLook, store);
+            play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+            play.TapKills(3);
+            var score = play.Mode.ScoreController.CurrentScore;
+
+            play.Controller.EndGame();
+
+            if (key == null)
+            {
+                Assert.Equal(0, score);
+                Assert.DoesNotContain(store.Saved.Keys, k => k.StartsWith("SCORE") && k.EndsWith("Endless"));
+                return;
+            }
+            Assert.True(score > 0);
+            Assert.Equal(Math.Max(stored, score), store.GetInt(key));
+        }
+    }
+}
