@@ -215,26 +215,5 @@ public sealed class GameSceneBuilder
         text.SortingOrder = GameOverTextOrder;
         modeController.m_GameOverText = gameOverTextObject.AddComponent<GameOverText>();
         gameOverTextObject.SetActive(false);
-        BuildInterimCounters(world);
-    }
-
-    /// <summary>The score and clock drawn on the playfield until the in-game view shows them.</summary>
-    private static void BuildInterimCounters(GameWorld world)
-    {
-        var counters = world.CreateObject("InterimCounters");
-        var display = counters.AddComponent<InterimScoreDisplay>();
-        display.m_ScoreText = CounterText(world, counters, "Score", TextAlignment.MiddleLeft);
-        display.m_TimeText = CounterText(world, counters, "Time", TextAlignment.MiddleRight);
-    }
-
-    private static WorldText CounterText(GameWorld world, SceneObject parent, string name, TextAlignment alignment)
-    {
-        var text = world.CreateObject(name, parent.Transform).AddComponent<WorldText>();
-        text.FontSize = 1.4f;
-        text.Bold = true;
-        text.Size = new Vector2(6f, 1.8f);
-        text.Alignment = alignment;
-        text.SortingOrder = GameOverTextOrder - 1;
-        return text;
     }
 }
