@@ -4,11 +4,10 @@ namespace Squish.EndToEnd.Tests;
 
 /// <summary>
 /// The X display the game's window opens on: the session's own when DISPLAY is set, otherwise a
-/// private Xvfb server on the first free display number from :91 up, stopped when disposed.
+/// private Xvfb server on a display it picks itself (-displayfd), stopped when disposed.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private const int FirstDisplayNumber = 91;
     private readonly Process? _server;
 
     private VirtualDisplay(string name, Process? server)
@@ -35,31 +34,21 @@ public sealed class VirtualDisplay : IDisposable
             reason = "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
             return null;
         }
-        var number = FirstDisplayNumber;
-        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-        {
-            number++;
-        }
+        // The server picks a free display itself and writes its number to standard output, so runs in
+        // parallel (other test assemblies) never end up sharing one display.
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             info.ArgumentList.Add(argument);
         }
         var server = Process.Start(info)!;
-        server.OutputDataReceived += (_, _) => { };
         server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        if (!File.Exists(socket))
+        var read = server.StandardOutput.ReadLineAsync();
+        if (!read.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(read.Result, out var number))
         {
             StopServer(server);
-            reason = $"Xvfb did not start on :{number}.";
+            reason = "Xvfb did not report a display.";
             return null;
         }
         return new VirtualDisplay($":{number}", server);

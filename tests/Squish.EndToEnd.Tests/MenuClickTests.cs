@@ -1,0 +1,107 @@
+using System.Text.Json;
+
+namespace Squish.EndToEnd.Tests;
+
+/// <summary>
+/// Plays through the menus of the real game with real clicks: home to the menu, the privacy window open
+/// and closed, and a mode button into a new game of that mode. Positions are those of a 1280×720 window.
+/// </summary>
+public sealed class MenuClickTests : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
+
+    // Window pixels, origin top-left, of the buttons in a 1280×720 window.
+    private const int HomeX = 75, HomeY = 78;
+    private const int PrivacyX = 83, PrivacyY = 640;
+    private const int PrivacyCloseX = 1020, PrivacyCloseY = 133;
+    private const int TimeModeX = 483, TimeModeY = 340;
+
+    // A point inside the privacy window's paper when it is open, on the menu's hills when it is closed.
+    private const int PaperX = 640, PaperY = 420;
+
+    private readonly string _home = Path.Combine(Path.GetTempPath(), "squish-e2e-menu-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_home, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [SkippableFact]
+    public void Home_privacy_window_and_a_mode_button_work_with_real_clicks()
+    {
+        using var display = VirtualDisplay.Open(out var reason);
+        Skip.If(display == null, reason);
+        var missing = XInput.MissingTools();
+        Skip.If(missing != null, missing);
+        var input = new XInput(display.Name);
+        var prefsPath = Path.Combine(_home, "data", "squish", "prefs.json");
+        var logPath = Path.Combine(_home, "state", "squish", "squish.log");
+        using var game = new GameProcess(DesktopBuild.Executable, new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["XDG_DATA_HOME"] = Path.Combine(_home, "data"),
+            ["XDG_STATE_HOME"] = Path.Combine(_home, "state"),
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+            ["ALSOFT_DRIVERS"] = "null",
+        });
+
+        Assert.True(WaitFor(() => Saved(prefsPath, "PlayedCountClassic") == "1", StartTimeout), "the first Classic game did not start:\n" + game.Output);
+
+        input.Click(HomeX, HomeY);
+        Thread.Sleep(1500);
+        input.Click(PrivacyX, PrivacyY);
+        Assert.True(WaitFor(() => IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not open over the menu");
+        input.Click(PrivacyCloseX, PrivacyCloseY);
+        Assert.True(WaitFor(() => !IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not close");
+
+        input.Click(TimeModeX, TimeModeY);
+        Assert.True(WaitFor(() => Saved(prefsPath, "PlayedCountTime") == "1", StepTimeout), "the Time button started no Time game:\n" + File.ReadAllText(prefsPath));
+        Assert.Equal("Time", Saved(prefsPath, "GAME_MODE"));
+
+        game.Terminate();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("[error]", File.ReadAllText(logPath));
+    }
+
+    /// <summary>The privacy window's paper is a warm cream; nothing on the menu behind it is that light.</summary>
+    private static bool IsPaper((int R, int G, int B) pixel) => pixel.R > 235 && pixel.G > 225 && pixel.B > 200;
+
+    private static string? Saved(string prefsPath, string key)
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsPath));
+            if (!prefs.RootElement.TryGetProperty(key, out var value))
+            {
+                return null;
+            }
+            return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Thread.Sleep(200);
+        }
+        return condition();
+    }
+}
