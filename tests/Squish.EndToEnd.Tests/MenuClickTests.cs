@@ -36,7 +36,7 @@ public sealed class MenuClickTests : IDisposable
     [SkippableFact]
     public void Home_privacy_window_and_a_mode_button_work_with_real_clicks()
     {
-        using var display = VirtualDisplay.Open(out var reason);
+        using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
         Skip.If(display == null, reason);
         var missing = XInput.MissingTools();
         Skip.If(missing != null, missing);

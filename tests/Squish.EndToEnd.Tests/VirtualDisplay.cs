@@ -20,18 +20,19 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>A display to use, or null with the reason when there is none (no DISPLAY and no Xvfb installed).</summary>
-    public static VirtualDisplay? Open(out string reason)
+    /// <param name="privateOnly">Always start a private server: for runs that send clicks, which must never land on a person's desktop.</param>
+    public static VirtualDisplay? Open(out string reason, bool privateOnly = false)
     {
         reason = "";
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!privateOnly && !string.IsNullOrEmpty(existing))
         {
             return new VirtualDisplay(existing, null);
         }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
-            reason = "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
+            reason = privateOnly ? "Xvfb is not installed (apt-get install xvfb)." : "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
             return null;
         }
         // The server picks a free display itself and writes its number to standard output, so runs in
