@@ -40,7 +40,8 @@ internal static class ExtraFontList
                 names.Add(name);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: a top level that is not an object, or a string escaping half a surrogate pair.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not read the font list {listPath}: {e.Message}");
         }

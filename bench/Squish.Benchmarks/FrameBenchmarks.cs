@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Squish.Benchmarks;
+
+/// <summary>
+/// One headless 60 Hz frame of the engine with N walking creatures (update, a ray probe each, a
+/// routine each, a looping tween each, the physics step), and the drawing descriptions the host
+/// collects from it. "Allocated" is managed memory per frame, which should be 0 B.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private WalkingScene _scene = null!;
+
+    [Params(100, 1000)]
+    public int Creatures { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _scene = new WalkingScene(Creatures);
+        _scene.Settle(600);
+        _scene.CheckCreaturesWalk();
+    }
+
+    [Benchmark(Description = "GameWorld.Tick (1/60 s)")]
+    public void Frame() => _scene.World.Tick(1f / 60f);
+
+    [Benchmark(Description = "SceneDrawer.Collect")]
+    public int DrawDescriptions()
+    {
+        _scene.Drawer.Collect(_scene.World);
+        return _scene.Drawer.World.SpriteCount;
+    }
+}

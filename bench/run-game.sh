@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# The game's own whole-process figures, measured the way bench/run-floor.sh measures the floor:
+# the built game (Release) in a 1280x720 window under Xvfb with software OpenGL, LP_NUM_THREADS
+# pinned, OpenAL Soft's null driver (sound is mixed, nobody hears it), fresh data folders (a first
+# session, which starts a Classic game by itself), no input.
+#
+#   bench/run-game.sh [RUNS] [SECONDS]      (default 3 runs, 10 s of play each; needs xvfb)
+#
+# Every run prints: seconds from launch to the log's "First frame drawn", process CPU per 1/60 s of
+# wall time over SECONDS of play (all threads; equal to CPU per frame while the game keeps 60 Hz),
+# and the peak working set (VmHWM) at the end.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs="${1:-3}"
+play="${2:-10}"
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
+export LIBGL_ALWAYS_SOFTWARE=1
+export ALSOFT_DRIVERS=null
+
+dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
+game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
+ticks="$(getconf CLK_TCK)"
+
+number=95
+while [ -e "/tmp/.X11-unix/X$number" ] || [ -e "/tmp/.X$number-lock" ]; do number=$((number + 1)); done
+Xvfb ":$number" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+work="$(mktemp -d)"
+trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
+for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$number" ] && break; sleep 0.05; done
+export DISPLAY=":$number"
+
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+
+echo "# $(nproc) cores, LP_NUM_THREADS=$LP_NUM_THREADS, $play s of play, $(date -u +%Y-%m-%dT%H:%MZ)"
+for run in $(seq "$runs"); do
+    home="$work/$run"
+    log="$home/state/squish/squish.log"
+    launched="$(date +%s.%N)"
+    XDG_DATA_HOME="$home/data" XDG_STATE_HOME="$home/state" dotnet "$game" >/dev/null 2>&1 &
+    pid=$!
+    for _ in $(seq 1200); do
+        grep -q "First frame drawn" "$log" 2>/dev/null && break
+        sleep 0.05
+    done
+    stamp="$(grep -m1 "First frame drawn" "$log" | cut -d' ' -f1)"
+    first="$(python3 -c "import datetime,sys; t=datetime.datetime.strptime(sys.argv[1],'%Y-%m-%dT%H:%M:%S.%fZ').replace(tzinfo=datetime.timezone.utc).timestamp(); print(f'{t-float(sys.argv[2]):.3f}')" "$stamp" "$launched")"
+    sleep 2
+    before="$(cpu_ticks "$pid")"
+    sleep "$play"
+    after="$(cpu_ticks "$pid")"
+    peak="$(awk '/VmHWM/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")"
+    kill -TERM "$pid"
+    wait "$pid" || true
+    per_frame="$(python3 -c "import sys; print(f'{(int(sys.argv[2])-int(sys.argv[1]))/int(sys.argv[3])*1000/(float(sys.argv[4])*60):.2f}')" "$before" "$after" "$ticks" "$play")"
+    errors="$(grep -c '\[error\]' "$log" || true)"
+    echo "game (Classic, no input) | first_frame_s=$first | cpu_ms_per_60th_s=$per_frame | peak_mib=$peak | log_errors=$errors"
+done
