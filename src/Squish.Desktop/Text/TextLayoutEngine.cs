@@ -8,7 +8,9 @@ namespace Squish.Desktop.Text;
 /// Lays text out the way the game shows it: paragraphs split at '\n', wrapped at spaces (and between
 /// CJK characters) to the maximum width, each line cut into runs of one font and one direction, every
 /// run shaped by HarfBuzz (so Arabic joins, Devanagari forms its clusters), and the runs put in visual
-/// order: right-to-left runs read from the right, and a right-to-left paragraph starts at the right.
+/// order by the bidirectional algorithm: a Latin word or a number inside Arabic or Hebrew reads left to
+/// right with the spaces around it on the right sides, punctuation stays at the end its sentence reads
+/// towards, and a right-to-left paragraph starts at the right.
 /// Characters the chosen font lacks are drawn with a system font that has them.
 /// </summary>
 internal sealed class TextLayoutEngine : IDisposable
@@ -149,13 +151,21 @@ internal sealed class TextLayoutEngine : IDisposable
         var spacing = style.CharacterSpacing * size;
         var width = 0f;
         var clusters = 0;
-        var paragraphIsRightToLeft = style.RightToLeft || FirstStrongDirection(text) < 0;
-        // A run of spaces or punctuation only takes the direction of the run before it (the paragraph's at the start).
-        var previousDirection = paragraphIsRightToLeft ? -1 : 1;
-        foreach (var (start, length, face, itemDirection) in Itemize(text, primary, style.Bold))
+        var paragraphLevel = style.RightToLeft ? (byte)1 : BidiLevels.ParagraphLevel(text);
+        var levels = text.Length <= 512 ? stackalloc byte[text.Length] : new byte[text.Length];
+        BidiLevels.Resolve(text, paragraphLevel, levels);
+        var items = Itemize(text, levels, primary, style.Bold);
+        var itemLevels = items.Count <= 64 ? stackalloc byte[items.Count] : new byte[items.Count];
+        var visualOrder = items.Count <= 64 ? stackalloc int[items.Count] : new int[items.Count];
+        for (var i = 0; i < items.Count; i++)
         {
-            var direction = itemDirection != 0 ? itemDirection : previousDirection;
-            previousDirection = direction;
+            itemLevels[i] = items[i].Level;
+        }
+        BidiReordering.VisualOrder(itemLevels, visualOrder);
+        foreach (var logical in visualOrder)
+        {
+            var (start, length, face, level) = items[logical];
+            var direction = (level & 1) != 0 ? -1 : 1;
             var run = Shape(text.Substring(start, length), face, size, spacing, direction, out var runClusters);
             runs.Add(run);
             width += run.Width;
@@ -166,24 +176,27 @@ internal sealed class TextLayoutEngine : IDisposable
             // Spacing goes between characters, not after the last one.
             width -= spacing;
         }
-        OrderVisually(runs, paragraphIsRightToLeft);
         return new TextLine(runs, Math.Max(0f, width));
     }
 
-    /// <summary>Cuts a line into runs of one typeface and one direction; marks and spaces stay with the run they are in.</summary>
-    private List<(int Start, int Length, FontFace Face, int Direction)> Itemize(string text, FontFace primary, bool bold)
+    /// <summary>
+    /// Cuts a line into runs of one typeface and one bidirectional level, in logical order; marks stay
+    /// with the character they sit on, spaces and punctuation with the font before them when it has them.
+    /// </summary>
+    private List<(int Start, int Length, FontFace Face, byte Level)> Itemize(string text, ReadOnlySpan<byte> levels, FontFace primary, bool bold)
     {
-        var items = new List<(int, int, FontFace, int)>();
+        var items = new List<(int, int, FontFace, byte)>();
         var runStart = 0;
         var index = 0;
         FontFace? runFace = null;
-        var runDirection = 0;
+        byte runLevel = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             var codepoint = rune.Value;
-            var direction = ScriptClassifier.IsRightToLeft(codepoint) ? -1 : ScriptClassifier.IsStrongLeftToRight(codepoint) ? 1 : 0;
+            var clings = ScriptClassifier.ClingsToPrevious(codepoint);
+            var choosesFont = ScriptClassifier.IsRightToLeft(codepoint) || ScriptClassifier.IsStrongLeftToRight(codepoint);
             FontFace face;
-            if (runFace.HasValue && (ScriptClassifier.ClingsToPrevious(codepoint) || (direction == 0 && HasGlyph(runFace.Value.Typeface, codepoint))))
+            if (runFace.HasValue && (clings || (!choosesFont && HasGlyph(runFace.Value.Typeface, codepoint))))
             {
                 face = runFace.Value;
             }
@@ -196,23 +209,22 @@ internal sealed class TextLayoutEngine : IDisposable
                 var fallback = _fonts.Fallback(codepoint, bold);
                 face = fallback == null ? primary : new FontFace(fallback, FakeBold: bold && !fallback.IsBold);
             }
-            var directionChanges = direction != 0 && runDirection != 0 && direction != runDirection;
-            if (runFace.HasValue && (!SameFace(face, runFace.Value) || directionChanges))
+            var levelChanges = !clings && levels[index] != runLevel;
+            if (runFace.HasValue && (!SameFace(face, runFace.Value) || levelChanges))
             {
-                items.Add((runStart, index - runStart, runFace.Value, runDirection));
+                items.Add((runStart, index - runStart, runFace.Value, runLevel));
                 runStart = index;
-                runDirection = 0;
+            }
+            if (!runFace.HasValue || runStart == index)
+            {
+                runLevel = levels[index];
             }
             runFace = face;
-            if (runDirection == 0)
-            {
-                runDirection = direction;
-            }
             index += rune.Utf16SequenceLength;
         }
         if (runFace.HasValue && index > runStart)
         {
-            items.Add((runStart, index - runStart, runFace.Value, runDirection));
+            items.Add((runStart, index - runStart, runFace.Value, runLevel));
         }
         return items;
     }
@@ -253,52 +265,5 @@ internal sealed class TextLayoutEngine : IDisposable
         }
         var width = result.Width + clusterCount * spacing;
         return new ShapedRun(face, glyphs, positions, width, direction);
-    }
-
-    private static int FirstStrongDirection(string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (ScriptClassifier.IsRightToLeft(rune.Value))
-            {
-                return -1;
-            }
-            // Digits are weak: "3 تفاحات" is still a right-to-left sentence.
-            if (ScriptClassifier.IsStrongLeftToRight(rune.Value) && !ScriptClassifier.IsDigit(rune.Value))
-            {
-                return 1;
-            }
-        }
-        return 0;
-    }
-
-    /// <summary>
-    /// Puts logical runs into screen order. In a left-to-right paragraph each stretch of right-to-left runs
-    /// is reversed; in a right-to-left one the whole line is reversed and stretches of left-to-right runs
-    /// (numbers, Latin words) are turned back so they still read left to right.
-    /// </summary>
-    private static void OrderVisually(List<ShapedRun> runs, bool paragraphIsRightToLeft)
-    {
-        if (paragraphIsRightToLeft)
-        {
-            runs.Reverse();
-        }
-        var flip = paragraphIsRightToLeft ? 1 : -1;
-        var i = 0;
-        while (i < runs.Count)
-        {
-            if (runs[i].Direction != flip)
-            {
-                i++;
-                continue;
-            }
-            var end = i;
-            while (end < runs.Count && runs[end].Direction == flip)
-            {
-                end++;
-            }
-            runs.Reverse(i, end - i);
-            i = end;
-        }
     }
 }

@@ -67,12 +67,41 @@ public sealed class TextLayoutEngineTests : IDisposable
 
     [Theory]
     [InlineData(false, new[] { 1, -1 })]
-    [InlineData(true, new[] { -1, 1 })]
+    // The space between the two words reads right to left with the Hebrew, in the Latin font.
+    [InlineData(true, new[] { -1, -1, 1 })]
     public void A_right_to_left_paragraph_starts_at_the_right(bool rightToLeft, int[] directionsLeftToRight)
     {
         var runs = Lay("abc אבג", Style(rightToLeft: rightToLeft)).Lines.Single().Runs;
 
         Assert.Equal(directionsLeftToRight, runs.Select(r => r.Direction));
+    }
+
+    [Theory]
+    [InlineData("لعبة Squish مصممة للأطفال", "Squish", null)]
+    [InlineData("صور للشاشة، فقط عندما يضغط أحد على F12.", "F12", ".")]
+    [InlineData("רק כשמישהו לוחץ על F12.", "F12", ".")]
+    public void A_latin_word_inside_right_to_left_text_leaves_its_spaces_and_full_stop_to_the_sentence(string text, string word, string? leftmost)
+    {
+        var runs = Lay(text).Lines.Single().Runs;
+
+        var latin = runs.Single(r => r.Direction == 1);
+        Assert.Equal(GlyphsOf(word), latin.Glyphs);
+        Assert.Equal(-1, runs[^1].Direction);
+        if (leftmost != null)
+        {
+            Assert.Equal(GlyphsOf(leftmost), runs[0].Glyphs);
+        }
+    }
+
+    [Fact]
+    public void Brackets_in_right_to_left_text_are_drawn_mirrored()
+    {
+        var runs = Lay("ب (abc)").Lines.Single().Runs;
+
+        Assert.Equal(new[] { -1, 1, -1 }, runs.Select(r => r.Direction));
+        Assert.Equal(GlyphsOf("("), runs[0].Glyphs);
+        using var arabic = new SkiaSharp.SKFont(runs[2].Face.Typeface);
+        Assert.Equal(arabic.GetGlyph(')'), runs[2].Glyphs[0]);
     }
 
     [Fact]
