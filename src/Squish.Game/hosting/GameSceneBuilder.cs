@@ -98,6 +98,7 @@ public sealed class GameSceneBuilder
         var modeController = services.AddComponent<ModeController>();
         ConfigureModes(modeController, bombSequence, world);
         var uiManager = new UiSceneBuilder(_platform, _assets).Build(world, background, background);
+        BuildBombCelebrations(world, uiManager, bombSequence);
 
         var ads = world.CreateObject("AdManager");
         ads.KeepAcrossScenes();
@@ -190,6 +191,16 @@ public sealed class GameSceneBuilder
         var collider = wall.AddComponent<BoxCollider2D>();
         collider.Size = size;
         return collider;
+    }
+
+    private void BuildBombCelebrations(GameWorld world, UIManager uiManager, BombSequenceAnimation bombSequence)
+    {
+        if (uiManager.Canvas == null)
+        {
+            return;
+        }
+        var celebrations = _assets.Overlays.Get(BombCelebrationBuilder.CelebrationSetName);
+        new BombCelebrationBuilder(new UiFactory(world, _assets.Sprites), celebrations).Build(uiManager.Canvas, bombSequence);
     }
 
     private void ConfigureModes(ModeController modeController, BombSequenceAnimation bombSequence, GameWorld world)

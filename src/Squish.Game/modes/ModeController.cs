@@ -178,6 +178,8 @@ public sealed class ModeController : Behaviour, IGameplay
     /// <summary>Records the reason, shows the game-over overlay, tells every creature and stops the music.</summary>
     public void OnGameLost(string reason)
     {
+        // Every loss, a black tap included: a bomb still squashing would go on scoring after it.
+        _bombSequenceAnimation?.Clear();
         GameOverReason = reason;
         Session.UIManager.ActivateGameOverOverlay();
         Session.Fasade.SpawnManager.GameOverForAllBugsAndBombs();

@@ -3,6 +3,7 @@ using Squish.Engine.Animation;
 using Squish.Engine.Mathx;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
+using Squish.Game.Effects;
 
 namespace Squish.Game.Ui;
 
@@ -11,9 +12,10 @@ namespace Squish.Game.Ui;
 /// Time game). Part positions are reference pixels from the element's pivot, turned and scaled with its
 /// rectangle; a part picture is drawn at its texture size. It plays <see cref="AnimationName"/> on track 0
 /// from the start every time it is switched on, in game time unless <see cref="RealTime"/> is set, and
-/// can hide its object when a single play ends.
+/// can hide its object when a single play ends. Left without an <see cref="AnimationName"/>, it is the
+/// interface player that an <see cref="AnimsController"/> drives (the bomb's celebrations).
 /// </summary>
-public sealed class UiOverlayAnimation : UiElement
+public sealed class UiOverlayAnimation : UiElement, IUiOverlayAnimation
 {
     // Scratch space for drawing; it holds no game state.
     private readonly OverlayPoseBuffer _poses = new();
