@@ -32,7 +32,13 @@ public class BugController : Behaviour
     private static readonly float[] ProbeAngles = BuildProbeAngles();
     private static readonly float[] ProbeLengthSteps = { 0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f };
 
+    /// <summary>Seconds of game time a creature walks on after a turn before its probes may turn it again.</summary>
+    public const float WalkOnAfterTurn = 0.25f;
+
     private Action<BugController>? _returnToPool;
+
+    // Seconds of walking left before the probes look again; counts down only while the creature walks.
+    private float _walkOnLeft;
 
     /// <summary>Raised at the end of <see cref="Die"/> with the creature.</summary>
     public Signal<BugController> OnBugDie { get; } = new("BugController.OnBugDie");
@@ -105,6 +111,7 @@ public class BugController : Behaviour
         sizeMultiplier = GetSizeMultiplier(bug);
         IsOutOfScreen = true;
         IsCanMove = true;
+        _walkOnLeft = 0f;
 
         m_MovementSpeed = bug.movementSpeed * 0.85f;
         m_RotationDuration = bug.rotationDuration / 0.85f;
@@ -270,6 +277,7 @@ public class BugController : Behaviour
         {
             return;
         }
+        _walkOnLeft = MathF.Max(0f, _walkOnLeft - Clock.DeltaTime);
         var step = Transform.Up * (m_MovementSpeed * Clock.DeltaTime);
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
@@ -285,6 +293,24 @@ public class BugController : Behaviour
         var facing = Transform.Up;
         var position = Transform.Position;
         var origin = new Vector2(position.X, position.Y) + facing * (m_CastOffset + m_BoxCollider.Size.X * 0.5f);
+        // The walls are thin: a creature standing in a wall's zone and turned to face out has its probes
+        // start beyond the wall, where they find nothing, and would walk away for good. For a small
+        // creature such a start counts as meeting the wall of that edge. Big creatures may leave.
+        // This holds during the walk-on below as well.
+        if (!IsBigBug && WallHeading.TryGetCrossedEdge(origin, out var crossedEdge))
+        {
+            RayOrigin = origin;
+            RayDirection = facing;
+            TurnAwayFromWall(crossedEdge);
+            return;
+        }
+        // Fresh from a turn, the creature first takes a few steps: with creatures or walls close round
+        // it, the next probe would turn it again before it had moved, and a turn stands still, so it
+        // would stay on the spot turn after turn.
+        if (_walkOnLeft > 0f)
+        {
+            return;
+        }
         var physics = World.Physics;
         for (var i = 0; i < ProbeAngles.Length; i++)
         {
@@ -306,18 +332,7 @@ public class BugController : Behaviour
         var tag = hit.Tag;
         if (tag == Tags.Wall)
         {
-            var position = Transform.Position;
-            var camera = ViewPort.GameCamera;
-            if (Bug.bugType != BugType.Pink && camera != null && ViewPort.IsObjectNearToCorner(position, camera, CornerDistance))
-            {
-                var far = ViewPort.GetFarCornerPoint(position, camera);
-                RotateByAngle(MathHelper.ToDegrees(MathF.Atan2(position.Y - far.Y, position.X - far.X)) + 90f);
-                return;
-            }
-            var v = new Vector2(position.X, position.Y) + Transform.Up;
-            var n = hit.Normal;
-            var reflected = v - 2f * Vector2.Dot(v, n) * n;
-            RotateByAngle(MathHelper.ToDegrees(MathF.Atan2(reflected.Y, reflected.X)) - 90f + GameRandom.Range(-30, 30));
+            TurnAwayFromWall(WallHeading.InwardNormal(hit.Collider!));
             return;
         }
         if (tag == Tags.Bug && hit.SceneObject!.GetComponent<PinkBug>() != null)
@@ -325,6 +340,36 @@ public class BugController : Behaviour
             return;
         }
         RotateByAngle(NormalizedRotation() - GameRandom.Range(45, 90));
+    }
+
+    /// <summary>
+    /// A screen wall met, <paramref name="inwardNormal"/> pointing from it into the screen. Near a corner
+    /// (not for the pink creature) the creature turns to the far corner; elsewhere it bounces off, its
+    /// walking direction mirrored in the wall, with up to 30° of play. A creature already walking away from that wall keeps walking: turning it "to the
+    /// far corner" it already faces, or bouncing it off a wall behind it, would hold it on the spot for a
+    /// whole turn, frame after frame. The new heading always points well into the screen, so the next probe
+    /// that brushes the same wall finds the creature walking away from it.
+    /// </summary>
+    private void TurnAwayFromWall(Vector2 inwardNormal)
+    {
+        if (WallHeading.IsLeaving(Transform.Up, inwardNormal))
+        {
+            return;
+        }
+        var position = Transform.Position;
+        var camera = ViewPort.GameCamera;
+        float angle;
+        if (Bug.bugType != BugType.Pink && camera != null && ViewPort.IsObjectNearToCorner(position, camera, CornerDistance))
+        {
+            var far = ViewPort.GetFarCornerPoint(position, camera);
+            angle = MathHelper.ToDegrees(MathF.Atan2(position.Y - far.Y, position.X - far.X)) + 90f;
+        }
+        else
+        {
+            var reflected = WallHeading.Reflect(Transform.Up, inwardNormal);
+            angle = MathHelper.ToDegrees(MathF.Atan2(reflected.Y, reflected.X)) - 90f + GameRandom.Range(-30, 30);
+        }
+        RotateByAngle(WallHeading.KeepInside(angle, inwardNormal));
     }
 
     /// <summary>The rotation about z wrapped into 0–360 degrees.</summary>
@@ -365,6 +410,7 @@ public class BugController : Behaviour
         }
         Transform.Rotation = angle;
         IsCanMove = true;
+        _walkOnLeft = WalkOnAfterTurn;
     }
 
     private static ModeType CurrentMode() => GameManager.Instance?.CurrentGameMode ?? ModeType.Classic;

@@ -5,16 +5,26 @@ using Squish.Game.Playfield;
 
 namespace Squish.Game.Tests.Creatures;
 
-/// <summary>A running game on the 1280×720 test window (28.4 × 16 world units) with creatures placed by hand.</summary>
+/// <summary>
+/// A running game with creatures placed by hand, by default on the 1280×720 test window (28.4 × 16 world
+/// units). A quiet scene holds the mode's flows, so only the placed creatures walk.
+/// </summary>
 internal sealed class CreatureScene
 {
     public const float HalfWidth = 1280f / 720f * 8f;
     public const float HalfHeight = 8f;
 
-    public CreatureScene(int seed = 7)
+    public CreatureScene(int seed = 7, int width = 1280, int height = 720, bool quiet = false)
     {
-        Host = TestHost.Start();
-        Host.Run(0.1f);
+        Host = TestHost.Start(width: width, height: height);
+        if (quiet)
+        {
+            Host.StartQuietPlayfield();
+        }
+        else
+        {
+            Host.Run(0.1f);
+        }
         GameRandom.Seed(seed);
     }
 
@@ -25,6 +35,9 @@ internal sealed class CreatureScene
     public PoolManager Pools => Host.Session.Fasade.PoolManager;
 
     public float Time => (float)Host.Game.World.Clock.GameTime;
+
+    /// <summary>Half the width and height of this scene's screen, world units.</summary>
+    public Vector2 HalfScreen => new(ViewPort.GetWorldRightX(), ViewPort.GetWorldTopY());
 
     public T Place<T>(BugType type, float x, float y, float rotation) where T : BugController
     {
