@@ -22,14 +22,13 @@ dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
 game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
 ticks="$(getconf CLK_TCK)"
 
-number=95
-while [ -e "/tmp/.X11-unix/X$number" ] || [ -e "/tmp/.X$number-lock" ]; do number=$((number + 1)); done
-Xvfb ":$number" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
 work="$(mktemp -d)"
+# Xvfb chooses a free display itself and writes its number to descriptor 3 once it is ready.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
+xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$number" ] && break; sleep 0.05; done
-export DISPLAY=":$number"
+for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
+export DISPLAY=":$(cat "$work/display")"
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 

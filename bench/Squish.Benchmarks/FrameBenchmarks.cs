@@ -5,7 +5,8 @@ namespace Squish.Benchmarks;
 /// <summary>
 /// One headless 60 Hz frame of the engine with N walking creatures (update, a ray probe each, a
 /// routine each, a looping tween each, the physics step), and the drawing descriptions the host
-/// collects from it. "Allocated" is managed memory per frame, which should be 0 B.
+/// collects from it. "Allocated" is managed memory per frame, which should be 0 B. With Probing off the
+/// creatures find the walls by position instead of by ray, which splits the probes' share off the frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -15,10 +16,14 @@ public class FrameBenchmarks
     [Params(100, 1000)]
     public int Creatures { get; set; }
 
+    /// <summary>Whether the creatures find walls with rays (the game's way) or by position, to split off the probes' share.</summary>
+    [Params(true, false)]
+    public bool Probing { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new WalkingScene(Creatures);
+        _scene = new WalkingScene(Creatures, Probing);
         _scene.Settle(600);
         _scene.CheckCreaturesWalk();
     }

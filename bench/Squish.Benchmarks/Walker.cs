@@ -8,7 +8,8 @@ namespace Squish.Benchmarks;
 
 /// <summary>
 /// A stand-in creature with the per-frame work of a real one: it walks along its facing at a speed
-/// in world units per second, probes ahead with a ray every frame and turns back from a wall, and
+/// in world units per second, probes ahead with a ray every frame and turns back from a wall (see
+/// <see cref="Probing"/>), and
 /// runs a routine that changes its pace every half second (game time).
 /// </summary>
 public sealed class Walker : Behaviour
@@ -21,6 +22,12 @@ public sealed class Walker : Behaviour
     public float Speed { get; set; } = 1.5f;
 
     public int WallMask { get; set; }
+
+    /// <summary>
+    /// True: the wall ahead is found with a ray, as creatures do. False: by comparing the position with
+    /// the box, so that the frame's cost can be split into the probes' share and the rest.
+    /// </summary>
+    public bool Probing { get; set; } = true;
 
     /// <summary>How many times a probe met a wall; read so the work cannot be optimised away.</summary>
     public int WallsMet { get; private set; }
@@ -35,8 +42,12 @@ public sealed class Walker : Behaviour
     {
         var step = Clock.DeltaTime * Speed;
         var facing = Transform.Up;
-        var hit = World.Physics.Raycast(new Vector2(Transform.Position.X, Transform.Position.Y), facing, step + 0.3f, WallMask, _body);
-        if (hit.Hit)
+        var position = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var ahead = position + facing * (step + 0.3f);
+        var wallAhead = Probing
+            ? World.Physics.Raycast(position, facing, step + 0.3f, WallMask, _body).Hit
+            : Math.Abs(ahead.X) > WalkingScene.HalfWidth || Math.Abs(ahead.Y) > WalkingScene.HalfHeight;
+        if (wallAhead)
         {
             WallsMet++;
             Transform.Rotation += 180f;

@@ -21,7 +21,7 @@ public sealed class WalkingScene
 
     private static readonly Sprite Body = new("walker", "creatures.png", new RectangleF(0, 0, 96, 96));
 
-    public WalkingScene(int walkers, int seed = 1)
+    public WalkingScene(int walkers, bool probing = true, int seed = 1)
     {
         World = new GameWorld(NullLog.Instance);
         AddWall(0f, HalfHeight + 0.5f, HalfWidth * 2f + 2f, 1f);
@@ -45,6 +45,7 @@ public sealed class WalkingScene
             renderer.SortingOrder = i;
             var walker = creature.AddComponent<Walker>();
             walker.WallMask = LayerMask.Of(WallLayer);
+            walker.Probing = probing;
             creature.Transform.DoScale(1.08f, 0.6f + (float)random.NextDouble() * 0.4f).SetLoops(-1, LoopType.Yoyo);
         }
         Drawer = new SceneDrawer();

@@ -4,12 +4,11 @@ namespace Squish.Proof.Tests.Support;
 
 /// <summary>
 /// The X display the game's window opens on: the session's own when DISPLAY is set, otherwise a
-/// private Xvfb server on the first free display number from :91 up, stopped when disposed. (The same
-/// helper as the end-to-end tests'; a copy, so that neither test project depends on the other.)
+/// private Xvfb server on a display it chooses itself, stopped when disposed. (After the end-to-end
+/// tests' helper, copied so that neither test project depends on the other.)
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private const int FirstDisplayNumber = 91;
     private readonly Process? _server;
 
     private VirtualDisplay(string name, Process? server)
@@ -36,31 +35,21 @@ public sealed class VirtualDisplay : IDisposable
             reason = "DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
             return null;
         }
-        var number = FirstDisplayNumber;
-        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-        {
-            number++;
-        }
+        // Xvfb picks a free display itself and prints its number when it is ready, so test runs that
+        // start servers at the same moment cannot take the same display.
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             info.ArgumentList.Add(argument);
         }
         var server = Process.Start(info)!;
-        server.OutputDataReceived += (_, _) => { };
         server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        if (!File.Exists(socket))
+        var announced = server.StandardOutput.ReadLineAsync();
+        if (!announced.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(announced.Result, out var number))
         {
             StopServer(server);
-            reason = $"Xvfb did not start on :{number}.";
+            reason = "Xvfb did not start.";
             return null;
         }
         return new VirtualDisplay($":{number}", server);
