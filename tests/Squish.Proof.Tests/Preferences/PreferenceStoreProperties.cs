@@ -134,6 +134,11 @@ public sealed class PreferenceStoreProperties
             var bytes = new List<byte>(File.ReadAllBytes(path));
             foreach (var (where, kind, value) in edits)
             {
+                if (bytes.Count == 0)
+                {
+                    // Removals have eaten the whole file; an empty file is damage enough.
+                    break;
+                }
                 var at = (int)(where * (bytes.Count - 1));
                 switch (kind)
                 {
