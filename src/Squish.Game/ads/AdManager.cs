@@ -43,6 +43,7 @@ public sealed class AdManager : Behaviour
     private bool _isBannerLoaded;
     private bool _isBannerShowing;
     private bool _areProvidersInitialized;
+    private GameWindowMetrics _window = null!;
 
     public AdManager()
     {
@@ -89,6 +90,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
+        _window = new GameWindowMetrics(this);
         Instance = this;
         SceneObject.KeepAcrossScenes();
     }
@@ -205,7 +207,7 @@ public sealed class AdManager : Behaviour
     {
         var current = _gameCamera?.NormalizedRect ?? new RectangleF(0f, 0f, 1f, 1f);
         var height = CurrentBannerProvider?.GetBannerHeight() ?? 0f;
-        var a = BannerBottomFraction(height, Screen.Height);
+        var a = BannerBottomFraction(height, _window.Height);
         return new RectangleF(current.X, a, current.Width, 1f - a);
     }
 
@@ -253,8 +255,8 @@ public sealed class AdManager : Behaviour
             {
                 continue;
             }
-            bannerList.Add(new AdMobProvider(new AdConfig(BannerUnitId, string.Empty), Screen, sdk, World.Log));
-            interstitialList.Add(new AdMobProvider(new AdConfig(string.Empty, InterstitialUnitId), Screen, sdk, World.Log));
+            bannerList.Add(new AdMobProvider(new AdConfig(BannerUnitId, string.Empty), _window, sdk, World.Log));
+            interstitialList.Add(new AdMobProvider(new AdConfig(string.Empty, InterstitialUnitId), _window, sdk, World.Log));
         }
         _bannerProviderList = bannerList;
         _interstitialProviderList = interstitialList;

@@ -212,9 +212,11 @@ public sealed class GameView : Behaviour, IView
         consent?.OnOpenAction.Remove(_onConsentOpened);
         consent?.OnClosedOrNotRequirementCheckedAction.Remove(_onConsentClosedOrNotRequired);
         _consentHandlersSubscribed = false;
-        if (_consentFormPausedGame)
+        var formPausedGame = _consentFormPausedGame;
+        _consentFormPausedGame = false;
+        // The settings panel, if open, holds its own pause and resumes it when it closes.
+        if (formPausedGame && !isSettingsPanelOpend)
         {
-            _consentFormPausedGame = false;
             session?.PauseGame(false, false);
             Clock.TimeScale = 1f;
         }
