@@ -5,9 +5,11 @@ using Squish.Game.Config;
 namespace Squish.Desktop;
 
 /// <summary>
-/// Starts the game: the log first, then the window. Exits 0 after an orderly close (window closed,
-/// SIGTERM, SIGINT), 1 with a single line when there is no usable OpenGL driver, and 1 after logging a
-/// fault with its stack trace; 2 with a single line naming the file and field when the game's data is broken.
+/// Starts the game: the log first, then the one-game-at-a-time lock, then the window. Exits 0 after an
+/// orderly close (window closed, SIGTERM, SIGINT) and at once when another game already runs (which is
+/// asked to come to the front), 1 with a single line when there is no usable OpenGL driver, and 1 after
+/// logging a fault with its stack trace; 2 with a single line naming the file and field when the game's
+/// data is broken.
 /// </summary>
 public static class Program
 {
@@ -20,6 +22,16 @@ public static class Program
     public static int Main(string[] args)
     {
         var folders = DataFolders.ForCurrentUser();
+        // The lock comes before the log: two games writing one log would garble it.
+        using var instance = InstanceLock.TryAcquire(folders.Data);
+        if (instance == null)
+        {
+            // One game at a time: a second launch (a child clicking the icon again) hands over to the first.
+            Console.WriteLine(FrontRequests.Send(folders.Data)
+                ? "Squish is already running; it was asked to come to the front."
+                : "Squish is already running (it did not answer); this launch ends.");
+            return 0;
+        }
         using var log = new DesktopLog(folders.State);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error("Unhandled exception: " + e.ExceptionObject);
         var assets = Environment.GetEnvironmentVariable(AssetsVariable);
@@ -28,12 +40,17 @@ public static class Program
             string.IsNullOrWhiteSpace(assets) ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.GetFullPath(assets),
             Environment.GetEnvironmentVariable(VerticalSyncVariable) != "0");
         log.Log($"Squish starting; data in {folders.Data}, log in {log.FilePath}, assets in {options.AssetsRoot}.");
+        if (!instance.IsLocked)
+        {
+            log.Warning($"Cannot lock {instance.Path} ({instance.Problem}); a second launch would not be stopped.");
+        }
+        using var frontRequests = instance.IsLocked ? FrontRequests.Listen(folders.Data, log) : null;
         SdlLibrary.Register();
 
         SquishWindow? window = null;
         try
         {
-            window = new SquishWindow(log, options);
+            window = new SquishWindow(log, options, frontRequests);
             using var signals = new ShutdownSignals(window.RequestExit, log);
             window.Run();
             window.ShutDownGame();

@@ -15,10 +15,13 @@ namespace Squish.Desktop;
 
 /// <summary>
 /// The game's desktop window: runs <see cref="SquishGame"/> at a fixed 60 steps a second, feeds it presses
-/// from SDL's event stream and the window's size and focus, draws its lists, and closes it cleanly.
-/// F11 or Alt+Enter toggles full screen; F12 saves a screenshot.
+/// and releases from SDL's event stream and the window's size and focus, draws its lists, and closes it
+/// cleanly. In a window F11 or Alt+Enter toggles full screen, Esc the settings panel, F12 saves a screenshot.
+/// Full screen is for a small child alone at the keyboard: it is remembered across launches, the keyboard is
+/// grabbed, keys do nothing but a grown-up's three-second Esc hold, close requests are refused, and the
+/// window takes the whole screen back whenever it regains the focus (see <see cref="WindowInputPolicy"/>).
 /// </summary>
-public sealed class SquishWindow : Microsoft.Xna.Framework.Game
+public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -36,6 +39,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
     private readonly SquishWindowOptions _options;
     private readonly SdlPressWatch _presses = new();
     private readonly ScreenshotWriter _screenshots;
+    private readonly JsonPreferenceStore _preferences;
+    private readonly WindowInputPolicy _input;
+    private readonly FrontRequests? _frontRequests;
+    private KeyboardGrab? _keyboardGrab;
+    private FullScreenKeeper? _fullScreenKeeper;
     private SquishGame? _game;
     private OpenAlAudioDevice? _audio;
     private WindowScreenMetrics? _screen;
@@ -46,18 +54,22 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
     private volatile bool _exitRequested;
+    private bool _exitChosen;
     private bool _firstFrameDrawn;
     private bool _shutDown;
     private bool _screenshotRequested;
-    private bool _fullScreenKeyHeld;
-    private bool _screenshotKeyHeld;
-    private bool _escapeKeyHeld;
+    private bool _fullScreen;
 
-    public SquishWindow(ILog log, SquishWindowOptions options)
+    /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
+    public SquishWindow(ILog log, SquishWindowOptions options, FrontRequests? frontRequests = null)
     {
         _log = log;
         _options = options;
+        _frontRequests = frontRequests;
         _screenshots = new ScreenshotWriter(options.Folders.Data, log, TimeProvider.System);
+        _preferences = new JsonPreferenceStore(options.Folders.Data, log);
+        _fullScreen = FullScreenPreference.Read(_preferences);
+        _input = new WindowInputPolicy(this) { IsFullScreen = _fullScreen };
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -65,7 +77,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = options.VerticalSync,
             // Full screen is a borderless window over the desktop: no display mode change, quick to toggle.
             HardwareModeSwitch = false,
-            IsFullScreen = false,
+            IsFullScreen = _fullScreen,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedStep);
@@ -73,8 +85,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Squish";
         Window.AllowUserResizing = true;
-        Activated += (_, _) => _game?.FocusChanged(true);
-        Deactivated += (_, _) => _game?.FocusChanged(false);
+        Window.AllowAltF4 = !_fullScreen;
+        Activated += (_, _) => OnFocusChanged(true);
+        Deactivated += (_, _) => OnFocusChanged(false);
     }
 
     /// <summary>True once the window and its OpenGL device exist; failures before that are driver problems.</summary>
@@ -86,7 +99,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
     /// <summary>The running game, once loaded.</summary>
     public SquishGame? Game => _game;
 
-    /// <summary>Asks the window to close at the start of the next step. Safe from any thread (signal handlers).</summary>
+    /// <summary>Whether the game fills the screen now.</summary>
+    public bool IsFullScreen => _fullScreen;
+
+    /// <summary>
+    /// Asks the window to close at the start of the next step, full screen or not: for the system (SIGTERM,
+    /// a session logging out), never for the window system's close requests. Safe from any thread.
+    /// </summary>
     public void RequestExit() => _exitRequested = true;
 
     protected override void Initialize()
@@ -108,9 +127,17 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         {
             _log.Error($"Cannot watch SDL's events ({e.Message}); presses will not reach the game.");
         }
+        KeyboardGrab.PrepareHints(_log);
+        _keyboardGrab = new KeyboardGrab(Window.Handle, _log);
+        _keyboardGrab.Set(_fullScreen);
+        _fullScreenKeeper = new FullScreenKeeper(Window.Handle, _keyboardGrab, _log);
         Window.ClientSizeChanged += (_, _) => OnWindowSizeChanged();
-        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
-        Window.KeyUp += (_, e) => OnKeyUp(e.Key);
+        Window.KeyDown += (_, e) => _input.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _input.KeyUp(e.Key);
+        if (_fullScreen)
+        {
+            _log.Log("Full screen on, as last time.");
+        }
         base.Initialize();
     }
 
@@ -122,7 +149,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         var platform = new GamePlatform(
             _log,
             _audio,
-            new JsonPreferenceStore(folders.Data, _log),
+            _preferences,
             new DesktopDeviceLanguage(),
             new SafeUrlOpener(_log),
             _screen,
@@ -144,6 +171,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
 
         _game = new SquishGame(platform);
         _game.Start();
+        _game.GrownUps?.Panel?.LeaveFullScreenRequested.Add(() => SetFullScreen(false));
+        _game.GrownUps?.Panel?.QuitRequested.Add(QuitForGrownUp);
         var (width, height) = BackBufferSize();
         _game.Resize(width, height);
         UpdateCameraScreenSize();
@@ -154,6 +183,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
     {
         if (_exitRequested)
         {
+            _exitChosen = true;
             Exit();
             return;
         }
@@ -161,6 +191,24 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        if (_frontRequests?.TakeRequest() == true)
+        {
+            _log.Log("Another launch asked for the game: it comes to the front.");
+            if (_fullScreen)
+            {
+                _fullScreenKeeper?.Raise();
+            }
+            else
+            {
+                _fullScreenKeeper?.BringToFront();
+            }
+        }
+        if (_fullScreen)
+        {
+            _fullScreenKeeper?.Step(FixedStep);
+        }
+        _input.Advance(FixedStep);
+        _game.ShowEscapeHold(_input.EscapeHoldProgress);
         DeliverPresses(_game);
         UpdateCameraScreenSize();
         _game.Tick(FixedStep);
@@ -193,8 +241,19 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Every way the game can close passes here: the window system's close requests (refused in full screen,
+    /// so a child's Alt+F4 or a stray click on a task bar cannot end the game), the grown-up panel's quit and
+    /// the system's signals (always accepted).
+    /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (!_exitChosen && !_input.AcceptsCloseRequest)
+        {
+            args.Cancel = true;
+            _log.Log("A close request was refused: the game is in full screen.");
+            return;
+        }
         ShutDownGame();
         base.OnExiting(sender, args);
     }
@@ -244,7 +303,15 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         var backBuffer = new Point(width, height);
         do
         {
-            game.Press(PressConverter.ToGamePixels(press, points, backBuffer));
+            var position = PressConverter.ToGamePixels(press, points, backBuffer);
+            if (press.IsRelease)
+            {
+                game.Release(position, press.Pointer);
+            }
+            else
+            {
+                game.Press(position, press.Pointer);
+            }
         }
         while (_presses.TryTake(out press));
     }
@@ -294,56 +361,56 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game
         _game?.Resize(width, height);
     }
 
-    private void OnKeyDown(Keys key)
+    void IWindowCommands.ToggleFullScreen() => SetFullScreen(!_fullScreen);
+
+    void IWindowCommands.ToggleSettings() => _game?.RequestSettingsToggle();
+
+    void IWindowCommands.SaveScreenshot() => _screenshotRequested = true;
+
+    void IWindowCommands.OpenGrownUpPanel()
     {
-        if (key == Keys.F11 || (key == Keys.Enter && IsAltDown()))
-        {
-            if (!_fullScreenKeyHeld)
-            {
-                _fullScreenKeyHeld = true;
-                ToggleFullScreen();
-            }
-        }
-        else if (key == Keys.Escape && !_escapeKeyHeld)
-        {
-            _escapeKeyHeld = true;
-            _game?.RequestSettingsToggle();
-        }
-        else if (key == Keys.F12 && !_screenshotKeyHeld)
-        {
-            _screenshotKeyHeld = true;
-            _screenshotRequested = true;
-        }
+        _log.Log("Esc was held for the grown-up panel.");
+        _game?.OpenGrownUpPanel();
     }
 
-    private void OnKeyUp(Keys key)
+    /// <summary>Switches full screen on or off, grabs or frees the keyboard to match, and remembers the choice for the next launch.</summary>
+    private void SetFullScreen(bool on)
     {
-        if (key is Keys.F11 or Keys.Enter)
+        if (on == _fullScreen)
         {
-            _fullScreenKeyHeld = false;
+            return;
         }
-        else if (key == Keys.F12)
-        {
-            _screenshotKeyHeld = false;
-        }
-        else if (key == Keys.Escape)
-        {
-            _escapeKeyHeld = false;
-        }
-    }
-
-    private static bool IsAltDown()
-    {
-        var keyboard = Keyboard.GetState();
-        return keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
-    }
-
-    private void ToggleFullScreen()
-    {
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _fullScreen = on;
+        _fullScreenKeeper?.Reset();
+        _input.IsFullScreen = on;
+        Window.AllowAltF4 = !on;
+        _graphics.IsFullScreen = on;
         _graphics.ApplyChanges();
-        _log.Log(_graphics.IsFullScreen ? "Full screen on." : "Full screen off.");
+        _keyboardGrab?.Set(on);
+        FullScreenPreference.Write(_preferences, on);
+        _log.Log(on ? "Full screen on." : "Full screen off.");
         OnWindowSizeChanged();
+    }
+
+    private void QuitForGrownUp()
+    {
+        _log.Log("A grown-up closed the game.");
+        _exitChosen = true;
+        Exit();
+    }
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            // The screen is taken back on the next step, outside SDL's event handling.
+            _fullScreenKeeper?.Raise();
+        }
+        else
+        {
+            _input.FocusLost();
+        }
+        _game?.FocusChanged(hasFocus);
     }
 
     private void UpdateCameraScreenSize()

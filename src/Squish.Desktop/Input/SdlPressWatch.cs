@@ -4,11 +4,11 @@ using Squish.Desktop.Native;
 namespace Squish.Desktop.Input;
 
 /// <summary>
-/// Collects presses straight from SDL's event stream through an event watch. Polled mouse state only
-/// sees the button at the moment of polling, so a press and release inside one frame (a quick tap, a
-/// scripted click) would be lost; the watch sees every event as SDL queues it. Mouse events that SDL
-/// synthesises from touches are skipped, so one finger makes one press. The watch runs on whichever
-/// thread pumps SDL's events; the queue is safe for that.
+/// Collects presses and their releases straight from SDL's event stream through an event watch. Polled
+/// mouse state only sees the button at the moment of polling, so a press and release inside one frame (a
+/// quick tap, a scripted click) would be lost; the watch sees every event as SDL queues it. Mouse events
+/// that SDL synthesises from touches are skipped, so one finger makes one press. The watch runs on
+/// whichever thread pumps SDL's events; the queue is safe for that.
 /// </summary>
 internal sealed class SdlPressWatch : IDisposable
 {
@@ -43,7 +43,7 @@ internal sealed class SdlPressWatch : IDisposable
         }
     }
 
-    /// <summary>Queues the event's press, if it is one; exposed for tests that hand in their own event memory.</summary>
+    /// <summary>Queues the event's press or release, if it is one; exposed for tests that hand in their own event memory.</summary>
     internal void Accept(IntPtr sdlEvent)
     {
         if (TryRead(sdlEvent, out var press))
@@ -52,7 +52,7 @@ internal sealed class SdlPressWatch : IDisposable
         }
     }
 
-    /// <summary>Reads a mouse button press or a new touch from an SDL event; anything else gives false.</summary>
+    /// <summary>Reads a mouse button going down or up, or a touch beginning or ending, from an SDL event; anything else gives false.</summary>
     internal static unsafe bool TryRead(IntPtr sdlEvent, out RawPress press)
     {
         press = default;
@@ -61,20 +61,20 @@ internal sealed class SdlPressWatch : IDisposable
             return false;
         }
         var type = *(uint*)sdlEvent;
-        if (type == SdlEventType.MouseButtonDown)
+        if (type is SdlEventType.MouseButtonDown or SdlEventType.MouseButtonUp)
         {
             var mouse = *(SdlMouseButtonEvent*)sdlEvent;
             if (mouse.Which == SdlEventType.TouchMouseId)
             {
                 return false;
             }
-            press = new RawPress(mouse.X, mouse.Y, IsNormalised: false);
+            press = new RawPress(mouse.X, mouse.Y, IsNormalised: false, PointerIds.Mouse(mouse.Button), IsRelease: type == SdlEventType.MouseButtonUp);
             return true;
         }
-        if (type == SdlEventType.FingerDown)
+        if (type is SdlEventType.FingerDown or SdlEventType.FingerUp)
         {
             var finger = *(SdlTouchFingerEvent*)sdlEvent;
-            press = new RawPress(finger.X, finger.Y, IsNormalised: true);
+            press = new RawPress(finger.X, finger.Y, IsNormalised: true, PointerIds.Finger(finger.FingerId), IsRelease: type == SdlEventType.FingerUp);
             return true;
         }
         return false;

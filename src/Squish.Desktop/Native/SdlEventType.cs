@@ -4,7 +4,9 @@ namespace Squish.Desktop.Native;
 internal static class SdlEventType
 {
     public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
     public const uint FingerDown = 0x700;
+    public const uint FingerUp = 0x701;
 
     /// <summary>The <c>which</c> of mouse events that SDL made up from a touch; the touch itself arrives as a finger event.</summary>
     public const uint TouchMouseId = 0xFFFFFFFF;

@@ -20,6 +20,41 @@ internal static class SdlNative
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowDisplayIndex", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetWindowDisplayIndex(IntPtr window);
 
+    /// <summary>Returns 0 on success: the display's whole area in screen points.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetDisplayBounds", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetDisplayBounds(int displayIndex, out SdlRect bounds);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
+    public static extern SdlWindowFlags GetWindowFlags(IntPtr window);
+
+    /// <summary>Returns 0 on success. <paramref name="flags"/> is 0 (a window) or <see cref="SdlWindowFlags.FullScreenDesktop"/>.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowFullscreen", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SetWindowFullscreen(IntPtr window, SdlWindowFlags flags);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowPosition", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowPosition(IntPtr window, int x, int y);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowSize", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowSize(IntPtr window, int width, int height);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_RaiseWindow", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void RaiseWindow(IntPtr window);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_RestoreWindow", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void RestoreWindow(IntPtr window);
+
+    /// <summary>SDL 2.0.16 and later: takes the system's keyboard shortcuts into the window (0 releases them).</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowKeyboardGrab", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowKeyboardGrab(IntPtr window, int grabbed);
+
+    /// <summary>The older grab of mouse and, with <see cref="SdlHints.GrabKeyboard"/>, keyboard.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowGrab", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowGrab(IntPtr window, int grabbed);
+
+    /// <summary>Returns 1 when the hint was set.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
+
     /// <summary>SDL's message about the last failure on this thread, as a UTF-8 C string (never null).</summary>
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetErrorPointer();

@@ -10,4 +10,18 @@ public interface IPressHandler
 
     /// <summary>Takes a press at a window pixel (origin bottom-left); returns true when it was taken.</summary>
     bool TryTakePress(Vector2 screenPosition);
+
+    /// <summary>
+    /// Takes a press of one pointer (a mouse button or a finger, see <see cref="PressQueue"/>). Handlers that
+    /// follow held presses tell them apart by <paramref name="pointer"/>; the others need not implement it.
+    /// </summary>
+    bool TryTakePress(Vector2 screenPosition, long pointer) => TryTakePress(screenPosition);
+
+    /// <summary>
+    /// The pointer of a press this handler took was lifted at a window pixel (origin bottom-left), wherever
+    /// that is. Runs in the press phase of the frame, once per taken press.
+    /// </summary>
+    void TakeRelease(Vector2 screenPosition, long pointer)
+    {
+    }
 }

@@ -4,23 +4,40 @@ using Squish.Engine.Events;
 namespace Squish.Engine.Input;
 
 /// <summary>
-/// Presses (mouse buttons going down, new touches) in the order they happened. The host adds them as
-/// they arrive; the world hands them out at the start of the next frame, each to the topmost handler that
-/// takes it, or else to <see cref="Unhandled"/>. Two presses in one frame are two presses.
+/// Presses (mouse buttons going down, new touches) and their releases in the order they happened. The host
+/// adds them as they arrive; the world hands them out at the start of the next frame. A press goes to the
+/// topmost handler that takes it, or else to <see cref="Unhandled"/>; two presses in one frame are two
+/// presses. A release goes to the handler that took the press of the same pointer, so a held button knows
+/// when it is let go. Each mouse button and each finger is its own pointer; hosts without pointers use
+/// <see cref="DefaultPointer"/>.
 /// </summary>
 public sealed class PressQueue
 {
-    private readonly List<Vector2> _queued = new();
-    private readonly List<Vector2> _dispatching = new();
+    /// <summary>The pointer of presses queued without one.</summary>
+    public const long DefaultPointer = 0;
+
+    private readonly List<PointerEvent> _queued = new();
+    private readonly List<PointerEvent> _dispatching = new();
     private readonly List<IPressHandler> _handlers = new();
+    private readonly Dictionary<long, IPressHandler> _holders = new();
 
     /// <summary>Raised with a press (window pixels, origin bottom-left) that no handler took.</summary>
     public Signal<Vector2> Unhandled { get; } = new("PressQueue.Unhandled");
 
+    /// <summary>Presses and releases waiting for the next frame.</summary>
     public int PendingCount => _queued.Count;
 
     /// <summary>Queues a press at a window pixel (origin bottom-left). Any thread of the host's main loop.</summary>
-    public void Enqueue(Vector2 screenPosition) => _queued.Add(screenPosition);
+    public void Enqueue(Vector2 screenPosition) => Enqueue(screenPosition, DefaultPointer);
+
+    /// <summary>Queues a press of <paramref name="pointer"/> at a window pixel (origin bottom-left).</summary>
+    public void Enqueue(Vector2 screenPosition, long pointer) => _queued.Add(new PointerEvent(screenPosition, pointer, IsRelease: false));
+
+    /// <summary>
+    /// Queues the release of <paramref name="pointer"/> at a window pixel (origin bottom-left). A release
+    /// whose press no handler took (the playfield's, or one from before the handler existed) goes nowhere.
+    /// </summary>
+    public void EnqueueRelease(Vector2 screenPosition, long pointer = DefaultPointer) => _queued.Add(new PointerEvent(screenPosition, pointer, IsRelease: true));
 
     public void AddHandler(IPressHandler handler)
     {
@@ -30,7 +47,18 @@ public sealed class PressQueue
         }
     }
 
-    public void RemoveHandler(IPressHandler handler) => _handlers.Remove(handler);
+    /// <summary>Removes a handler; the presses it holds are forgotten, so their releases go nowhere.</summary>
+    public void RemoveHandler(IPressHandler handler)
+    {
+        _handlers.Remove(handler);
+        foreach (var (pointer, holder) in _holders)
+        {
+            if (holder == handler)
+            {
+                _holders.Remove(pointer);
+            }
+        }
+    }
 
     internal void Dispatch()
     {
@@ -42,22 +70,43 @@ public sealed class PressQueue
         _queued.Clear();
         for (var i = 0; i < _dispatching.Count; i++)
         {
-            Route(_dispatching[i]);
+            var next = _dispatching[i];
+            if (next.IsRelease)
+            {
+                Release(next.ScreenPosition, next.Pointer);
+            }
+            else
+            {
+                Route(next.ScreenPosition, next.Pointer);
+            }
         }
         _dispatching.Clear();
     }
 
-    private void Route(Vector2 position)
+    private void Route(Vector2 position, long pointer)
     {
+        // A second press of a pointer still held means its release was lost (focus moved away mid-press):
+        // the earlier holder hears it now, so no button stays held for ever.
+        Release(position, pointer);
         SortByPriority();
         for (var i = 0; i < _handlers.Count; i++)
         {
-            if (_handlers[i].TryTakePress(position))
+            var handler = _handlers[i];
+            if (handler.TryTakePress(position, pointer))
             {
+                _holders[pointer] = handler;
                 return;
             }
         }
         Unhandled.Raise(position);
+    }
+
+    private void Release(Vector2 position, long pointer)
+    {
+        if (_holders.Remove(pointer, out var holder))
+        {
+            holder.TakeRelease(position, pointer);
+        }
     }
 
     /// <summary>Highest priority first; equal priorities keep the order they were added in (insertion sort, no allocation).</summary>

@@ -9,19 +9,34 @@ namespace Squish.Engine.Ui;
 /// <summary>
 /// Something to tap. A child's single press is the whole gesture, so a press on the button (or on any of
 /// its children that stops presses, such as its icon) raises <see cref="OnPointerDown"/> and then
-/// <see cref="OnClick"/> at once, in the press phase of the frame. The button draws nothing itself; an image
-/// on the same object shows it. A button that is not interactable still stops the press but stays silent.
+/// <see cref="OnClick"/> at once, in the press phase of the frame. A grown-up's control that must be held
+/// reads <see cref="IsHeld"/> and listens to <see cref="OnPointerUp"/> instead. The button draws nothing
+/// itself; an image on the same object shows it. A button that is not interactable still stops the press but
+/// stays silent.
 /// </summary>
 public sealed class UiButton : UiElement
 {
     private Routine? _pulse;
     private Vector3 _restScale = Vector3.One;
+    private int _heldPresses;
 
     /// <summary>Raised first on every press the button takes while interactable.</summary>
     public Signal OnPointerDown { get; } = new("UiButton.OnPointerDown");
 
     /// <summary>Raised after <see cref="OnPointerDown"/>, unless a handler of that switched the button off.</summary>
     public Signal OnClick { get; } = new("UiButton.OnClick");
+
+    /// <summary>
+    /// Raised in the press phase when a pointer whose press fired <see cref="OnPointerDown"/> is lifted, wherever
+    /// it is lifted; <see cref="IsHeld"/> has already been updated.
+    /// </summary>
+    public Signal OnPointerUp { get; } = new("UiButton.OnPointerUp");
+
+    /// <summary>
+    /// True from a press that fired <see cref="OnPointerDown"/> until its pointer is lifted (with two fingers
+    /// on it, until both are). Switching the button's object off lets go of it without <see cref="OnPointerUp"/>.
+    /// </summary>
+    public bool IsHeld => _heldPresses > 0;
 
     /// <summary>Whether presses fire the events; canvas groups above can switch this off as well.</summary>
     public bool Interactable { get; set; } = true;
@@ -48,6 +63,7 @@ public sealed class UiButton : UiElement
         {
             return true;
         }
+        _heldPresses++;
         OnPointerDown.Raise();
         if (PressPulse && IsActiveAndEnabled)
         {
@@ -60,8 +76,20 @@ public sealed class UiButton : UiElement
         return true;
     }
 
+    protected internal override void TakeRelease(in UiPress release)
+    {
+        if (_heldPresses == 0)
+        {
+            // The press came while the button was silent, or before it was last switched off.
+            return;
+        }
+        _heldPresses--;
+        OnPointerUp.Raise();
+    }
+
     protected internal override void OnDisable()
     {
+        _heldPresses = 0;
         EndPulse();
     }
 

@@ -12,7 +12,8 @@ namespace Squish.Engine.Ui;
 /// high and a wide window shows more than 1920 units of width. Origin bottom-left, like window pixels.
 ///
 /// While enabled it is a press handler of the world: presses reach it (highest <see cref="SortOrder"/> first)
-/// before the playfield, and it keeps those that land on one of its pressable elements.
+/// before the playfield, and it keeps those that land on one of its pressable elements. The element that took
+/// a pointer's press hears that pointer's release (a held button).
 /// </summary>
 public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
 {
@@ -36,6 +37,8 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
 
     /// <summary>The measurer auto-sized texts of this canvas use.</summary>
     public ITextMeasurer Measurer => TextMeasurer ?? DefaultTextMeasurer ?? EstimatedTextMeasurer.Instance;
+
+    private readonly Dictionary<long, UiElement> _heldElements = new();
 
     public int PressPriority => SortOrder;
 
@@ -72,17 +75,38 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
     }
 
     /// <summary>Offers a press (window pixels, origin bottom-left) to the canvas; true when an element took it.</summary>
-    public bool TryTakePress(Vector2 screenPosition)
+    public bool TryTakePress(Vector2 screenPosition) => TryTakePress(screenPosition, PressQueue.DefaultPointer);
+
+    /// <summary>Offers a press of <paramref name="pointer"/>; the element that takes it is kept for that pointer's release.</summary>
+    public bool TryTakePress(Vector2 screenPosition, long pointer)
     {
         if (!IsActiveAndEnabled)
         {
             return false;
         }
         UpdateLayout();
-        return UiPressRouter.Route(this, ScreenToCanvas(screenPosition));
+        var taken = UiPressRouter.Route(this, ScreenToCanvas(screenPosition), out var taker);
+        if (taker != null)
+        {
+            _heldElements[pointer] = taker;
+        }
+        return taken;
+    }
+
+    /// <summary>Hands the release of <paramref name="pointer"/> (window pixels) to the element that took its press.</summary>
+    public void TakeRelease(Vector2 screenPosition, long pointer)
+    {
+        if (_heldElements.Remove(pointer, out var element) && !element.SceneObject.IsDestroyed)
+        {
+            element.TakeRelease(new UiPress(ScreenToCanvas(screenPosition), element.SceneObject));
+        }
     }
 
     protected internal override void OnEnable() => World.Presses.AddHandler(this);
 
-    protected internal override void OnDisable() => World.Presses.RemoveHandler(this);
+    protected internal override void OnDisable()
+    {
+        World.Presses.RemoveHandler(this);
+        _heldElements.Clear();
+    }
 }

@@ -39,6 +39,15 @@ public abstract class UiElement : Behaviour
     /// </summary>
     protected internal virtual bool TakePress(in UiPress press) => false;
 
+    /// <summary>
+    /// The pointer whose press this element took (returned true for) was lifted, inside the element or not;
+    /// <paramref name="release"/> holds where (canvas units) and this element's object. Runs during the press
+    /// phase of the frame, once per taken press, unless the canvas was switched off in between.
+    /// </summary>
+    protected internal virtual void TakeRelease(in UiPress release)
+    {
+    }
+
     protected internal override void Awake()
     {
         if (GetComponent<UiRect>() == null)

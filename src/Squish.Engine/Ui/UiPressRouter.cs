@@ -13,9 +13,13 @@ namespace Squish.Engine.Ui;
 /// </summary>
 internal static class UiPressRouter
 {
-    /// <summary>True when an element took the press, which then goes no further.</summary>
-    public static bool Route(UiCanvas canvas, Vector2 canvasPoint)
+    /// <summary>
+    /// True when the press landed on something pressable, which then goes no further; <paramref name="taker"/>
+    /// is the element that took it, or null when the press only stopped on a picture.
+    /// </summary>
+    public static bool Route(UiCanvas canvas, Vector2 canvasPoint, out UiElement? taker)
     {
+        taker = null;
         var hit = FindTopmost(canvas.SceneObject, canvasPoint, insideClip: true);
         if (hit == null)
         {
@@ -24,7 +28,8 @@ internal static class UiPressRouter
         var press = new UiPress(canvasPoint, hit);
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
-            if (Offer(t.SceneObject, press) || t.SceneObject == canvas.SceneObject)
+            taker = Offer(t.SceneObject, press);
+            if (taker != null || t.SceneObject == canvas.SceneObject)
             {
                 break;
             }
@@ -75,16 +80,16 @@ internal static class UiPressRouter
         return null;
     }
 
-    private static bool Offer(SceneObject sceneObject, in UiPress press)
+    private static UiElement? Offer(SceneObject sceneObject, in UiPress press)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement { Enabled: true } element && element.TakePress(press))
             {
-                return true;
+                return element;
             }
         }
-        return false;
+        return null;
     }
 }

@@ -9,6 +9,7 @@ using Squish.Game.Languages;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Hosting;
 
@@ -60,6 +61,9 @@ public sealed class SquishGame
     /// <summary>Collects what to draw after each frame; the host reads <see cref="SceneDrawer.World"/> and <see cref="SceneDrawer.Canvas"/>.</summary>
     public SceneDrawer Drawer { get; }
 
+    /// <summary>The grown-ups' canvas over every scene (the Esc hold's ring, the grown-up panel); built by <see cref="Start"/>.</summary>
+    public GrownUpLayer? GrownUps { get; private set; }
+
     /// <summary>Loads the first scene. Called once by the host before the first frame.</summary>
     public void Start()
     {
@@ -68,6 +72,7 @@ public sealed class SquishGame
         // The ad network starts with the application, before the splash, independent of the consent check.
         _ads.Build(World);
         World.Instantiate(_ads.InitializerTemplate());
+        GrownUps = new GrownUpLayerBuilder(new UiFactory(World, Assets.Sprites)).Build(Platform.Screen);
         // The splash counts the launch, shows itself for a moment and then loads the game scene.
         World.Scenes.LoadNow(UiSceneBuilder.SplashSceneName);
     }
@@ -92,11 +97,34 @@ public sealed class SquishGame
     /// <summary>A press at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
     public void Press(Vector2 screenPixels) => World.Presses.Enqueue(screenPixels);
 
+    /// <summary>A press of one pointer (a mouse button, a finger) at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
+    public void Press(Vector2 screenPixels, long pointer) => World.Presses.Enqueue(screenPixels, pointer);
+
+    /// <summary>The release of a press made with <see cref="Press(Vector2)"/>; handled at the start of the next frame.</summary>
+    public void Release(Vector2 screenPixels) => World.Presses.EnqueueRelease(screenPixels);
+
+    /// <summary>The release of <paramref name="pointer"/> at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
+    public void Release(Vector2 screenPixels, long pointer) => World.Presses.EnqueueRelease(screenPixels, pointer);
+
+    /// <summary>
+    /// How far a grown-up's Esc hold in full screen has come, 0..1; 0 (no hold) hides its ring. The host
+    /// sets it before every frame.
+    /// </summary>
+    public void ShowEscapeHold(float progress) => GrownUps?.EscapeHold?.Show(progress);
+
+    /// <summary>Opens the grown-up panel (leave full screen, quit, back to the game) over everything.</summary>
+    public void OpenGrownUpPanel() => GrownUps?.Panel?.Open();
+
     /// <summary>The window's client area changed to <paramref name="width"/> × <paramref name="height"/> pixels. A size of 0 (minimised) changes nothing.</summary>
     public void Resize(int width, int height)
     {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        GrownUps?.Resize(width, height);
         var camera = World.MainCamera;
-        if (width <= 0 || height <= 0 || camera == null)
+        if (camera == null)
         {
             return;
         }

@@ -8,8 +8,8 @@ namespace Squish.Game.Ui;
 /// <summary>
 /// Builds the main menu on the canvas: the meadow picture, the last and best score plates, the row of
 /// mode buttons (each a picture of its mode with its name below), the big play button, the settings strip
-/// and the music button at the top, the privacy button and the store buttons at the bottom, and the
-/// privacy window over it all. The middle column is laid out on a 1920-wide stage so that no window shape
+/// and the music button at the top, the privacy button and the store buttons at the bottom, the privacy
+/// window over it all, and over that the grown-up gate the store buttons open. The middle column is laid out on a 1920-wide stage so that no window shape
 /// squeezes the row of modes; the corner buttons keep their full size in every shape.
 /// </summary>
 public sealed class MainMenuBuilder
@@ -28,11 +28,13 @@ public sealed class MainMenuBuilder
 
     private readonly UiFactory _ui;
     private readonly PrivacyPolicyWindowBuilder _privacyWindow;
+    private readonly StoreGateBuilder _storeGate;
 
     public MainMenuBuilder(UiFactory ui)
     {
         _ui = ui;
         _privacyWindow = new PrivacyPolicyWindowBuilder(ui);
+        _storeGate = new StoreGateBuilder(ui);
     }
 
     public MainMenuView Build(UiCanvas canvas, UIManager uiManager, StorePages storePages, Func<bool> isSpanish)
@@ -60,6 +62,7 @@ public sealed class MainMenuBuilder
         BuildSettingsStrip(root.Transform, menu);
         BuildCornerButtons(root.Transform, menu);
         menu._privacyPolicyWindow = _privacyWindow.Build(root.Transform);
+        menu.StoreGate = _storeGate.Build(root.Transform, storePages);
         return menu;
     }
 

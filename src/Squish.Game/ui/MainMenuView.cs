@@ -13,7 +13,8 @@ namespace Squish.Game.Ui;
 /// <summary>
 /// The main menu, reached by leaving a game with the home button: the score of the game just played and
 /// the best score, one picture button per mode that starts a game at once, the play button, the music
-/// switch, the privacy window and, where this build names them, the store links. It lays itself out for
+/// switch, the privacy window and, where this build names them, the store links, each behind the grown-up
+/// gate. It lays itself out for
 /// the window's shape every time it is shown and whenever the window changes while it is shown, and plays
 /// the menu music while the game has the focus.
 /// </summary>
@@ -70,6 +71,9 @@ public sealed class MainMenuView : Behaviour, IView
     public UiButton? RateButton { get; set; }
     public UiButton? CrossPromotionButton { get; set; }
     public StorePages? StorePages { get; set; }
+
+    /// <summary>The grown-up gate every store address passes through.</summary>
+    public StoreGate? StoreGate { get; set; }
 
     /// <summary>Whether the interface speaks Spanish, where the Baby label is a picture.</summary>
     public Func<bool> IsSpanish { get; set; } = () => false;
@@ -133,6 +137,7 @@ public sealed class MainMenuView : Behaviour, IView
         Ads.AdManager.Instance?.OnBannerShow.Remove(_onBannerShow);
         ListenToLanguage(null);
         _privacyPolicyWindow?.SceneObject.SetActive(false);
+        StoreGate?.Cancel();
         SceneObject.SetActive(false);
     }
 
@@ -160,15 +165,27 @@ public sealed class MainMenuView : Behaviour, IView
         _privacyPolicyWindow?.Show();
     }
 
-    /// <summary>Opens this game's store page.</summary>
+    /// <summary>Asks a grown-up, through the gate, before this game's store page opens.</summary>
     public void OnRateUs()
     {
         PlayClick();
-        StorePages?.OpenOwnPage();
+        AskGrownUp(StorePages?.OwnPage);
     }
 
-    /// <summary>Opens the store page of the maker's other game.</summary>
-    public void OnLumoraBadgeClick() => StorePages?.OpenCrossPromotionPage();
+    /// <summary>Asks a grown-up, through the gate, before the store page of the maker's other game opens.</summary>
+    public void OnLumoraBadgeClick() => AskGrownUp(StorePages?.CrossPromotionPage);
+
+    /// <summary>Links the menu to <paramref name="pages"/>: the gate opens them and only their configured buttons show.</summary>
+    public void UseStorePages(StorePages pages)
+    {
+        StorePages = pages;
+        if (StoreGate != null)
+        {
+            StoreGate.StorePages = pages;
+        }
+        RateButton?.SceneObject.SetActive(pages.HasOwnPage);
+        CrossPromotionButton?.SceneObject.SetActive(pages.HasCrossPromotionPage);
+    }
 
     public void UpdateMusicButton()
     {
@@ -195,10 +212,14 @@ public sealed class MainMenuView : Behaviour, IView
         }
     }
 
-    /// <summary>Esc in the menu: closes the privacy window when it is open.</summary>
+    /// <summary>Esc in the menu: closes the grown-up gate or else the privacy window, whichever is open.</summary>
     public void CloseWindowFromKeyboard()
     {
-        if (_privacyPolicyWindow != null && _privacyPolicyWindow.IsShown)
+        if (StoreGate != null && StoreGate.IsShown)
+        {
+            StoreGate.Cancel();
+        }
+        else if (_privacyPolicyWindow != null && _privacyPolicyWindow.IsShown)
         {
             _privacyPolicyWindow.Close();
         }
@@ -282,6 +303,10 @@ public sealed class MainMenuView : Behaviour, IView
         _btnClassic?.SetActive(false);
         currentSettingsPanel = _settingsPanel;
         currentSettingsPanel?.UpdateContent();
+        if (StoreGate != null)
+        {
+            StoreGate.StorePages = StorePages;
+        }
         RateButton?.SceneObject.SetActive(StorePages?.HasOwnPage ?? false);
         CrossPromotionButton?.SceneObject.SetActive(StorePages?.HasCrossPromotionPage ?? false);
     }
@@ -320,6 +345,16 @@ public sealed class MainMenuView : Behaviour, IView
     }
 
     private void HideSettingsPanel() => currentSettingsPanel?.Hide();
+
+    /// <summary>Shows the gate in front of a configured address; an address this build lacks opens nothing.</summary>
+    private void AskGrownUp(string? address)
+    {
+        if (StoreGate == null || !StorePages.IsHttps(address))
+        {
+            return;
+        }
+        StoreGate.Ask(address!);
+    }
 
     /// <summary>Moves the language subscription to <paramref name="languages"/> (none for null); never listens twice.</summary>
     private void ListenToLanguage(LocalizationManager? languages)

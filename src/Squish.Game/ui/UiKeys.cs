@@ -10,4 +10,11 @@ public static class UiKeys
     public const string FunMode = "fun_mode";
     public const string PrivacyPolicyTitle = "privacy_policy_title";
     public const string PrivacyPolicyBody = "privacy_policy_body";
+    public const string GrownUpGate = "grown_up_gate";
+    public const string GrownUpHold = "grown_up_hold";
+    public const string EscHoldHint = "esc_hold_hint";
+    public const string GrownUpPanelTitle = "grown_up_panel_title";
+    public const string LeaveFullScreen = "leave_full_screen";
+    public const string Quit = "quit";
+    public const string BackToGame = "back_to_game";
 }

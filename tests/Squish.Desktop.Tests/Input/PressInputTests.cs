@@ -6,23 +6,29 @@ namespace Squish.Desktop.Tests.Input;
 
 public sealed unsafe class PressInputTests
 {
-    private const uint MouseButtonUp = 0x402;
-
+    /// <summary>Every press and release arrives in order with its pointer; mouse events SDL made up from touches are skipped.</summary>
     [Fact]
-    public void Mouse_presses_and_new_touches_are_read_and_touch_made_mouse_events_skipped()
+    public void Presses_and_releases_are_read_with_their_pointers_and_touch_made_mouse_events_skipped()
     {
         var watch = new SdlPressWatch();
         var click = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonDown, Which = 0, Button = 1, X = 100, Y = 40 };
         var fromTouch = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonDown, Which = SdlEventType.TouchMouseId, X = 7, Y = 7 };
-        var release = new SdlMouseButtonEvent { Type = MouseButtonUp, X = 1, Y = 1 };
-        var finger = new SdlTouchFingerEvent { Type = SdlEventType.FingerDown, TouchId = 3, FingerId = 1, X = 0.25f, Y = 0.75f };
-        var secondClick = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonDown, Which = 0, Button = 1, X = 101, Y = 41 };
+        var fromTouchUp = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonUp, Which = SdlEventType.TouchMouseId, X = 7, Y = 7 };
+        var release = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonUp, Which = 0, Button = 1, X = 1, Y = 1 };
+        var finger = new SdlTouchFingerEvent { Type = SdlEventType.FingerDown, TouchId = 3, FingerId = 5, X = 0.25f, Y = 0.75f };
+        var rightClick = new SdlMouseButtonEvent { Type = SdlEventType.MouseButtonDown, Which = 0, Button = 3, X = 101, Y = 41 };
+        var fingerUp = new SdlTouchFingerEvent { Type = SdlEventType.FingerUp, TouchId = 3, FingerId = 5, X = 0.5f, Y = 0.5f };
+        var motion = new SdlMouseButtonEvent { Type = 0x400, X = 3, Y = 3 };
 
-        watch.Accept((IntPtr)(&click));
-        watch.Accept((IntPtr)(&fromTouch));
-        watch.Accept((IntPtr)(&release));
+        foreach (var e in new[] { click, fromTouch, fromTouchUp, release })
+        {
+            var copy = e;
+            watch.Accept((IntPtr)(&copy));
+        }
         watch.Accept((IntPtr)(&finger));
-        watch.Accept((IntPtr)(&secondClick));
+        watch.Accept((IntPtr)(&rightClick));
+        watch.Accept((IntPtr)(&fingerUp));
+        watch.Accept((IntPtr)(&motion));
         watch.Accept(IntPtr.Zero);
 
         var taken = new List<RawPress>();
@@ -32,10 +38,13 @@ public sealed unsafe class PressInputTests
         }
         Assert.Equal(new[]
         {
-            new RawPress(100f, 40f, false),
-            new RawPress(0.25f, 0.75f, true),
-            new RawPress(101f, 41f, false),
+            new RawPress(100f, 40f, false, PointerIds.Mouse(1)),
+            new RawPress(1f, 1f, false, PointerIds.Mouse(1), IsRelease: true),
+            new RawPress(0.25f, 0.75f, true, PointerIds.Finger(5)),
+            new RawPress(101f, 41f, false, PointerIds.Mouse(3)),
+            new RawPress(0.5f, 0.5f, true, PointerIds.Finger(5), IsRelease: true),
         }, taken);
+        Assert.NotEqual(PointerIds.Mouse(1), PointerIds.Mouse(3));
     }
 
     [Fact]

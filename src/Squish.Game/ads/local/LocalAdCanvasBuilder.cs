@@ -13,8 +13,8 @@ namespace Squish.Game.Ads.Local;
 /// </summary>
 public sealed class LocalAdCanvasBuilder
 {
-    /// <summary>Above the game's canvas, so that ads and the consent form cover it and take its presses.</summary>
-    public const int CanvasSortOrder = 1000;
+    /// <summary>Above the game's canvas, so that ads and the consent form cover it and take its presses; below the grown-ups' layer, so a grown-up can always leave.</summary>
+    public const int CanvasSortOrder = GrownUpLayer.SortOrder - 100;
 
     private static readonly ColorF AdBadgeColor = new(1f, 0.85f, 0.2f);
 
