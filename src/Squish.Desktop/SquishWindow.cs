@@ -153,7 +153,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             new DesktopDeviceLanguage(),
             new SafeUrlOpener(_log),
             _screen,
-            _options.AssetsRoot);
+            _options.AssetsRoot)
+        {
+            DataFolder = folders.Data,
+        };
         _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
         _textures.LoadAll();
         _fonts = new FontLibrary(_options.AssetsRoot, _log);

@@ -17,6 +17,10 @@ public sealed class MenuClickTests : IDisposable
     private const int PrivacyCloseX = 1020, PrivacyCloseY = 133;
     private const int TimeModeX = 483, TimeModeY = 340;
 
+    // The consent form's answer button at a first launch, and the close button of the advertisement card.
+    private const int ConsentOkX = 640, ConsentOkY = 507;
+    private const int AdCloseX = 1193, AdCloseY = 87;
+
     // A point inside the privacy window's paper when it is open, on the menu's hills when it is closed.
     private const int PaperX = 640, PaperY = 420;
 
@@ -54,7 +58,16 @@ public sealed class MenuClickTests : IDisposable
 
         Assert.True(WaitFor(() => Saved(prefsPath, "PlayedCountClassic") == "1", StartTimeout), "the first Classic game did not start:\n" + game.Output);
 
+        // A first launch asks the grown-ups for consent before any ad, with the game paused behind the form.
+        Thread.Sleep(1500);
+        input.Click(ConsentOkX, ConsentOkY);
+        Thread.Sleep(2000);
+        Assert.True(WaitFor(() => File.Exists(Path.Combine(_home, "data", "squish", "consent.json")), StepTimeout), "the consent answer was not kept:\n" + game.Output);
+
+        // Leaving the game shows the advertisement card; its close button leads on to the menu.
         input.Click(HomeX, HomeY);
+        Thread.Sleep(1500);
+        input.Click(AdCloseX, AdCloseY);
         Thread.Sleep(1500);
         input.Click(PrivacyX, PrivacyY);
         Assert.True(WaitFor(() => IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not open over the menu");

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Squish.Engine.Logging;
 using Squish.Engine.Platform;
 using Squish.Engine.Testing;
+using Squish.Game.Ads;
 using Squish.Game.Common;
 using Squish.Game.Hosting;
 using Squish.Game.Session;
@@ -31,12 +32,17 @@ internal sealed class TestHost
 
     public GameManager Session => GameManager.Instance!;
 
-    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720)
+    /// <summary>Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent.</summary>
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null)
     {
         store ??= new MemoryPreferenceStore();
         var log = new RecordingLog();
         var audio = new FakeAudioDevice();
-        var platform = new GamePlatform(log, audio, store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height), AssetsRoot.Value);
+        var platform = new GamePlatform(log, audio, store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, dpi), AssetsRoot.Value)
+        {
+            Ads = ads ?? new AdSettings(),
+            DataFolder = dataFolder,
+        };
         var game = new SquishGame(platform);
         game.Start();
         var host = new TestHost(game, store, log, audio);
@@ -80,10 +86,7 @@ internal sealed class TestHost
         Session.Fasade.GameplayController.StopAllRoutines();
     }
 
-    private sealed record FixedScreen(int Width, int Height) : IScreenMetrics
-    {
-        public float Dpi => 96f;
-    }
+    private sealed record FixedScreen(int Width, int Height, float Dpi) : IScreenMetrics;
 
     private static readonly Lazy<string> AssetsRoot = new(BuildAssetsRoot);
 

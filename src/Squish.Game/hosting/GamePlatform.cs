@@ -14,4 +14,11 @@ public sealed record GamePlatform(
     IDeviceLanguage Language,
     IUrlOpener UrlOpener,
     IScreenMetrics Screen,
-    string AssetsRoot);
+    string AssetsRoot)
+{
+    /// <summary>The folder the game may keep files in (the consent answer); null keeps them in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Advertising settings handed in by the host; null reads them from the assets.</summary>
+    public Ads.AdSettings? Ads { get; init; }
+}

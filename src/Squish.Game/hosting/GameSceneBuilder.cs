@@ -65,12 +65,16 @@ public sealed class GameSceneBuilder
     private readonly ModeBugConfigs[] _bugConfigs;
     private readonly RaisingItemConfig[] _raisingItemConfigs;
     private readonly ModeConfigSet _modes;
+    private readonly AdSettings _adSettings;
+    private readonly Engine.Scenes.SceneTemplate? _adProvidersInitializer;
 
     /// <summary>Reads and checks the playfield's configuration; bad data raises <see cref="ConfigurationError"/> before anything is built.</summary>
-    public GameSceneBuilder(GamePlatform platform, GameAssets assets)
+    public GameSceneBuilder(GamePlatform platform, GameAssets assets, AdSettings? adSettings = null, Engine.Scenes.SceneTemplate? adProvidersInitializer = null)
     {
         _platform = platform;
         _assets = assets;
+        _adSettings = adSettings ?? new AdSettings();
+        _adProvidersInitializer = adProvidersInitializer;
         var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
         _bugConfigs = loader.LoadBugs();
         _raisingItemConfigs = loader.LoadRaisingItems();
@@ -100,17 +104,40 @@ public sealed class GameSceneBuilder
         var uiManager = new UiSceneBuilder(_platform, _assets).Build(world, background, background);
         BuildBombCelebrations(world, uiManager, bombSequence);
 
-        var ads = world.CreateObject("AdManager");
-        ads.KeepAcrossScenes();
-        var adManager = ads.AddComponent<AdManager>();
-        var consent = ads.AddComponent<AdMobGDPRManager>();
+        var (adManager, consent) = BuildAds(world, camera);
 
         var session = world.CreateObject("GameManager");
         session.SetActive(false);
         var gameManager = session.AddComponent<GameManager>();
+        gameManager.m_AdProvidersInitializer = _adProvidersInitializer;
         gameManager.Wire(new Fasade(viewPortManager, spawnManager, poolManager, inputManager, audioManager, modeController), camera, uiManager, adManager, consent);
         session.SetActive(true);
         services.SetActive(true);
+    }
+
+    /// <summary>
+    /// The ad manager lives for the process: a scene built again finds it and gives it its new camera.
+    /// The consent manager belongs to the scene.
+    /// </summary>
+    private (AdManager, AdMobGDPRManager) BuildAds(GameWorld world, Camera camera)
+    {
+        var adManager = AdManager.Instance;
+        if (adManager == null || adManager.SceneObject.IsDestroyed)
+        {
+            var ads = world.CreateObject("AdManager");
+            ads.SetActive(false);
+            adManager = ads.AddComponent<AdManager>();
+            adManager._isAdMobEnabled = _adSettings.IsAdMobEnabled;
+            adManager.BannerUnitId = _adSettings.BannerUnitId;
+            adManager.InterstitialUnitId = _adSettings.InterstitialUnitId;
+            adManager.Screen = _platform.Screen;
+            ads.SetActive(true);
+        }
+        adManager._gameCamera = camera;
+        var consentObject = world.CreateObject("AdMobGDPRManager");
+        var consent = consentObject.AddComponent<AdMobGDPRManager>();
+        consent.ConsentInformation = (Ads.Network.IConsentInformation?)world.Find("LocalAdNetwork")?.GetComponent<Ads.Local.LocalConsent>() ?? new Ads.Local.UnreachableConsent();
+        return (adManager, consent);
     }
 
     private Camera BuildCamera(GameWorld world)

@@ -17,6 +17,7 @@ internal static class ProcessState
     {
         GameManager.ResetInstance();
         AdManager.ResetInstance();
+        AdProvidersInitializer.ResetInstance();
         ViewPort.Reset();
         Yielders.Reset();
         BugSmashEffectWithSplash.ResetShared();

@@ -2,6 +2,8 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Assets;
 using Squish.Engine.Core;
 using Squish.Engine.Rendering;
+using Squish.Game.Ads;
+using Squish.Game.Ads.Local;
 using Squish.Game.Common;
 using Squish.Game.Languages;
 using Squish.Game.Persistence;
@@ -27,12 +29,24 @@ public sealed class SquishGame
         TorvikPrefs.Attach(platform.Preferences);
         ViewPort.Log = platform.Log;
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
-        var builder = new GameSceneBuilder(platform, Assets);
+        AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
+        _ads = new AdNetworkBuilder(platform, Assets, AdSettings);
+        var builder = new GameSceneBuilder(platform, Assets, AdSettings, _ads.InitializerTemplate());
         World.Scenes.Register(SceneNames.Game, builder.Build);
         World.Scenes.Register(UiSceneBuilder.SplashSceneName, new UiSceneBuilder(platform, Assets).BuildSplash);
     }
 
+    private readonly AdNetworkBuilder _ads;
     private bool _settingsToggleRequested;
+
+    /// <summary>The advertising settings in force.</summary>
+    public AdSettings AdSettings { get; }
+
+    /// <summary>The desktop's ad network; exists from <see cref="Start"/>.</summary>
+    public LocalAdNetwork? AdNetwork => _ads.Network;
+
+    /// <summary>The desktop's consent service; exists from <see cref="Start"/>.</summary>
+    public LocalConsent? Consent => _ads.Consent;
 
     public GamePlatform Platform { get; }
 
@@ -55,6 +69,9 @@ public sealed class SquishGame
     {
         // The interface language is chosen before any text is built, and kept across scenes.
         LocalizationManager.Create(World, Platform.Language, Platform.AssetsRoot, Platform.Log);
+        // The ad network starts with the application, before the splash, independent of the consent check.
+        _ads.Build(World);
+        World.Instantiate(_ads.InitializerTemplate());
         GrownUps = new GrownUpLayerBuilder(new UiFactory(World, Assets.Sprites)).Build(Platform.Screen);
         // The splash counts the launch, shows itself for a moment and then loads the game scene.
         World.Scenes.LoadNow(UiSceneBuilder.SplashSceneName);
@@ -115,6 +132,8 @@ public sealed class SquishGame
         ViewPort.ClearWorldSavedPositions();
         GameManager.Instance?.Fasade.ViewPortManager.SortWalls();
         GameManager.Instance?.UIManager.OnScreenResized(width, height);
+        AdNetwork?.Creatives?.FitToScreen(width, height);
+        AdManager.Instance?.OnScreenResized();
     }
 
     /// <summary>The application gained or lost the focus.</summary>

@@ -44,6 +44,9 @@ public sealed class GameManager : Behaviour, IGameplay
 
     public AdManager AdManager { get; private set; } = null!;
 
+    /// <summary>Scene setting: the ad network's start-up object, made from it when the scene starts without one.</summary>
+    public Engine.Scenes.SceneTemplate? m_AdProvidersInitializer { get; set; }
+
     public bool IsMusicOff { get; private set; }
 
     public bool IsSoundOff { get; private set; }
@@ -82,6 +85,10 @@ public sealed class GameManager : Behaviour, IGameplay
         }
         Instance = this;
         SceneObject.KeepAcrossScenes();
+        if (AdProvidersInitializer.Instance == null && m_AdProvidersInitializer != null)
+        {
+            World.Instantiate(m_AdProvidersInitializer);
+        }
         Initializing();
     }
 

@@ -42,9 +42,16 @@ public sealed class GameView : Behaviour, IView
     private readonly Action _onHighlightComplete;
     private int _shownSeconds = -1;
 
+    private readonly Action _onConsentOpened;
+    private readonly Action<bool> _onConsentClosedOrNotRequired;
+    private bool _consentHandlersSubscribed;
+    private bool _consentFormPausedGame;
+
     public GameView()
     {
         _onHighlightComplete = OnHighlightComplete;
+        _onConsentOpened = OnAdMobGDPROpened;
+        _onConsentClosedOrNotRequired = OnAdMobGDPRClosedOrNotRequirementChecked;
     }
 
     public UIManager? m_UIManager { get; set; }
@@ -163,6 +170,57 @@ public sealed class GameView : Behaviour, IView
         }
         SceneObject.SetActive(true);
         Setup();
+        StartConsentCheckIfNeeded();
+    }
+
+    /// <summary>
+    /// Until a consent check has ended with a definite answer, every opening starts one; its end starts
+    /// the ad manager. A check that failed leaves the handlers in place, so they are subscribed once only.
+    /// </summary>
+    private void StartConsentCheckIfNeeded()
+    {
+        var consent = GameManager.Instance?.AdMobGDPRManager;
+        if (consent == null || consent.IsChecked)
+        {
+            return;
+        }
+        if (!_consentHandlersSubscribed)
+        {
+            _consentHandlersSubscribed = true;
+            consent.OnOpenAction.Add(_onConsentOpened);
+            consent.OnClosedOrNotRequirementCheckedAction.Add(_onConsentClosedOrNotRequired);
+        }
+        consent.Init();
+    }
+
+    /// <summary>The consent form is about to cover the game: the game stands still behind it.</summary>
+    public void OnAdMobGDPROpened()
+    {
+        var session = GameManager.Instance;
+        session?.AdMobGDPRManager?.OnOpenAction.Remove(_onConsentOpened);
+        // A game the settings panel already holds paused stays the panel's to resume.
+        _consentFormPausedGame = session != null && !session.IsGamePaused;
+        session?.PauseGame(true, false);
+        Clock.TimeScale = 0f;
+    }
+
+    /// <summary>The consent check has finished: the game goes on (if the form paused it) and advertising starts.</summary>
+    public void OnAdMobGDPRClosedOrNotRequirementChecked(bool isClosed)
+    {
+        var session = GameManager.Instance;
+        var consent = session?.AdMobGDPRManager;
+        consent?.OnOpenAction.Remove(_onConsentOpened);
+        consent?.OnClosedOrNotRequirementCheckedAction.Remove(_onConsentClosedOrNotRequired);
+        _consentHandlersSubscribed = false;
+        var formPausedGame = _consentFormPausedGame;
+        _consentFormPausedGame = false;
+        // The settings panel, if open, holds its own pause and resumes it when it closes.
+        if (formPausedGame && !isSettingsPanelOpend)
+        {
+            session?.PauseGame(false, false);
+            Clock.TimeScale = 1f;
+        }
+        (session?.AdManager ?? Ads.AdManager.Instance)?.Init();
     }
 
     public void Close()

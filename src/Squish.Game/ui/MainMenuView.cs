@@ -32,10 +32,12 @@ public sealed class MainMenuView : Behaviour, IView
     private readonly Action<ModeType> _onModeButtonClick;
     private readonly Action<ModeType> _onModeButtonComplete;
     private readonly Action _onLanguageChanged;
+    private readonly Action _onBannerShow;
     private LocalizationManager? _languages;
 
     public MainMenuView()
     {
+        _onBannerShow = OnBannerShow;
         _onModeSelected = OnModeSelected;
         _onModeButtonClick = _ => HideSettingsPanel();
         _onModeButtonComplete = _ => SimulateReplayClick();
@@ -78,6 +80,16 @@ public sealed class MainMenuView : Behaviour, IView
 
     public bool IsShown => SceneObject.ActiveSelf;
 
+    /// <summary>How many times a banner appearing made the menu lay itself out again.</summary>
+    public int BannerRelayouts { get; private set; }
+
+    /// <summary>A banner appeared while the menu is shown: the menu fits itself into the new screen.</summary>
+    public void OnBannerShow()
+    {
+        BannerRelayouts++;
+        UpdateLayoutByScreenSize();
+    }
+
     /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
     public string Layout { get; private set; } = "wide";
 
@@ -86,6 +98,9 @@ public sealed class MainMenuView : Behaviour, IView
     /// <summary>Makes the menu visible, fills it and starts the menu music; the labels follow a change of language while it is shown.</summary>
     public void Show()
     {
+        var ads = Ads.AdManager.Instance;
+        ads?.OnBannerShow.Remove(_onBannerShow);
+        ads?.OnBannerShow.Add(_onBannerShow);
         ListenToLanguage(LocalizationManager.Instance);
         SceneObject.SetActive(true);
         Setup();
@@ -119,6 +134,7 @@ public sealed class MainMenuView : Behaviour, IView
 
     public void Close()
     {
+        Ads.AdManager.Instance?.OnBannerShow.Remove(_onBannerShow);
         ListenToLanguage(null);
         _privacyPolicyWindow?.SceneObject.SetActive(false);
         StoreGate?.Cancel();

@@ -1,0 +1,19 @@
+using Squish.Game.Ads.Local;
+
+namespace Squish.Game.Ads;
+
+/// <summary>
+/// The advertising settings of the build, read from assets/config/ads.json: the ad network's app and ad
+/// unit identifiers, the switch that turns ads off, and how the desktop's local network answers.
+/// </summary>
+public sealed record AdSettings
+{
+    public string AppId { get; init; } = string.Empty;
+    public string BannerUnitId { get; init; } = string.Empty;
+    public string InterstitialUnitId { get; init; } = string.Empty;
+
+    /// <summary>False: no provider is made, so no banner, no interstitial, and every show answers false.</summary>
+    public bool IsAdMobEnabled { get; init; } = true;
+
+    public LocalAdNetworkSettings LocalNetwork { get; init; } = LocalAdNetworkSettings.Silent;
+}

@@ -1,0 +1,7 @@
+namespace Squish.Game.Ads.Local;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+}

@@ -1,0 +1,98 @@
+using Squish.Game.Ads.Local;
+using Xunit;
+
+namespace Squish.Game.Tests.Ads;
+
+public sealed class ConsentTests
+{
+    [Fact]
+    public void A_required_form_pauses_the_game_until_answered_then_ads_start_and_no_later_opening_checks_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "squish-consent-" + Guid.NewGuid().ToString("N"));
+        var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), dataFolder: folder);
+        host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
+        var consent = host.Session.AdMobGDPRManager!;
+
+        Assert.True(host.Session.IsGamePaused);
+        Assert.Equal(0f, host.Game.World.Clock.TimeScale);
+        host.Run(2f);
+        Assert.False(host.Ads().AreProvidersInitialized);
+
+        host.Game.World.Find("ConsentForm")!.GetComponent<LocalConsentFormView>()!.Answer();
+        Assert.True(consent.IsChecked);
+        Assert.False(host.Session.IsGamePaused);
+        Assert.Equal(1f, host.Game.World.Clock.TimeScale);
+        host.RunUntil(() => host.Ads().AreProvidersInitialized, 5f);
+
+        var updates = host.Game.Consent!.Updates.Count;
+        host.Session.EndGame();
+        host.Run(6f);
+        host.Session.Replay();
+        host.Run(1f);
+        Assert.Equal(updates, host.Game.Consent.Updates.Count);
+        Assert.True(File.Exists(Path.Combine(folder, LocalConsent.StoreFileName)));
+
+        // A later launch finds the answer kept: the form is loaded but not required, and the game never pauses.
+        var again = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), dataFolder: folder);
+        again.RunUntil(() => again.Session.AdMobGDPRManager!.IsChecked, 5f);
+        Assert.False(again.Game.World.Find("ConsentForm")!.ActiveSelf);
+        Assert.Equal(1f, again.Game.World.Clock.TimeScale);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Outside_the_consent_region_every_opening_checks_again_and_starts_the_ads_without_a_pause()
+    {
+        var host = AdHost.Start(AdHost.Fill(LocalAdFill.NoFill, LocalAdFill.NoFill));
+        host.RunUntil(() => host.Ads().AreProvidersInitialized, 5f);
+        Assert.False(host.Session.AdMobGDPRManager!.IsChecked);
+
+        for (var opening = 2; opening <= 3; opening++)
+        {
+            host.Session.EndGame();
+            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.Session.Replay();
+            host.Run(2f);
+            Assert.Equal(opening, host.Game.Consent!.Updates.Count);
+            Assert.Equal(opening, host.Ads().ProviderCreations);
+        }
+        Assert.False(host.Session.IsGamePaused);
+    }
+
+    [Fact]
+    public void The_settings_panel_pause_outlives_a_consent_form_answered_behind_it()
+    {
+        var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required));
+        host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
+        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        // The panel's own close would resume; here the form is answered while the panel is still open.
+        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        Assert.True(host.Session.IsGamePaused);
+
+        host.Game.World.Find("ConsentForm")!.GetComponent<LocalConsentFormView>()!.Answer();
+
+        Assert.Equal(0f, host.Game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_consent_error_leaves_the_game_running_without_ads_and_repeated_openings_do_not_pile_up_handlers()
+    {
+        var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Error));
+        host.Run(2f);
+        for (var i = 0; i < 3; i++)
+        {
+            host.Session.EndGame();
+            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.Session.Replay();
+            host.Run(1f);
+        }
+        var consent = host.Session.AdMobGDPRManager!;
+
+        Assert.Equal(1f, host.Game.World.Clock.TimeScale);
+        Assert.False(host.Ads().AreProvidersInitialized);
+        Assert.Equal(1, consent.OnOpenAction.Count);
+        Assert.Equal(1, consent.OnClosedOrNotRequirementCheckedAction.Count);
+        Assert.Contains(host.Log.Lines, e => e.Message.Contains("Consent information update failed"));
+    }
+}
