@@ -199,10 +199,10 @@ public sealed class GameSceneBuilder
     {
         var walls = world.CreateObject("Walls");
         manager.m_GameCamer = camera;
-        manager.m_LeftWall = Collider(world, walls, "LeftWall", Tags.Wall, new Vector2(WallThickness, WallLength));
-        manager.m_RightWall = Collider(world, walls, "RightWall", Tags.Wall, new Vector2(WallThickness, WallLength));
-        manager.m_TopWall = Collider(world, walls, "TopWall", Tags.Wall, new Vector2(WallLength, WallThickness));
-        manager.m_BottomWall = Collider(world, walls, "BottomWall", Tags.Wall, new Vector2(WallLength, WallThickness));
+        manager.m_LeftWall = Collider(world, walls, "LeftWall", Tags.Wall, new Vector2(WallThickness, WallLength), new Vector2(-WallThickness * 0.5f, 0f));
+        manager.m_RightWall = Collider(world, walls, "RightWall", Tags.Wall, new Vector2(WallThickness, WallLength), new Vector2(WallThickness * 0.5f, 0f));
+        manager.m_TopWall = Collider(world, walls, "TopWall", Tags.Wall, new Vector2(WallLength, WallThickness), new Vector2(0f, WallThickness * 0.5f));
+        manager.m_BottomWall = Collider(world, walls, "BottomWall", Tags.Wall, new Vector2(WallLength, WallThickness), new Vector2(0f, -WallThickness * 0.5f));
         var marker = new Vector2(CornerMarkerSize, CornerMarkerSize);
         manager.m_LeftUpCorner = Collider(world, walls, "LeftUpCorner", Tags.WallCorner, marker);
         manager.m_LeftDownCorner = Collider(world, walls, "LeftDownCorner", Tags.WallCorner, marker);
@@ -210,13 +210,18 @@ public sealed class GameSceneBuilder
         manager.m_RightDownCorner = Collider(world, walls, "RightDownCorner", Tags.WallCorner, marker);
     }
 
-    private static BoxCollider2D Collider(GameWorld world, SceneObject parent, string name, string tag, Vector2 size)
+    /// <summary>
+    /// A wall or marker collider. A wall's box reaches outwards from where it stands (<paramref name="outwards"/>),
+    /// so its inner face lies just beyond the screen edge and never inside the playfield.
+    /// </summary>
+    private static BoxCollider2D Collider(GameWorld world, SceneObject parent, string name, string tag, Vector2 size, Vector2 outwards = default)
     {
         var wall = world.CreateObject(name, parent.Transform);
         wall.Tag = tag;
         wall.Layer = Layers.Walls;
         var collider = wall.AddComponent<BoxCollider2D>();
         collider.Size = size;
+        collider.Offset = outwards;
         return collider;
     }
 

@@ -6,8 +6,8 @@ namespace Squish.Game.Tests.Playfield;
 public class WallTests
 {
     [Theory]
-    [InlineData(1f, 0f, "Wall", 1280f / 720f * 8f + 0.1f - 0.5f)]
-    [InlineData(0f, -1f, "Wall", 8f + 0.1f - 0.5f)]
+    [InlineData(1f, 0f, "Wall", 1280f / 720f * 8f + 0.1f)]
+    [InlineData(0f, -1f, "Wall", 8f + 0.1f)]
     public void Probes_find_the_walls_just_outside_the_screen_edges(float dx, float dy, string tag, float expectedDistance)
     {
         var host = TestHost.Start();
@@ -29,7 +29,7 @@ public class WallTests
         var wall = host.Game.World.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 100f, Layers.ProbeMask);
         var corner = host.Game.World.Physics.OverlapPoint(new Vector2(8f, 8f), Layers.ProbeMask);
 
-        Assert.Equal(8f + 0.1f - 0.5f, wall.Distance, 2);
+        Assert.Equal(8f + 0.1f, wall.Distance, 2);
         Assert.Equal(Tags.WallCorner, corner?.Tag);
     }
 }
