@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Squish.Desktop.Input;
 using Squish.Desktop.Native;
 using Squish.Desktop.Platform;
