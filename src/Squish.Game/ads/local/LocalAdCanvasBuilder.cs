@@ -73,8 +73,9 @@ public sealed class LocalAdCanvasBuilder
         var card = _ui.Pinned("AdCard", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 800f));
         _ui.Image(card, "panel_window", stopsPresses: true, preserveAspect: false);
         var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(140f, 80f), new Vector2(40f, -40f));
+        // The plate first, so the word "Ad" is drawn on it and the card is plainly an advertisement.
+        _ui.Image(badge, "panel_window", preserveAspect: false).Color = AdBadgeColor;
         _ui.Text(badge, "Ad", 56f, UiFactory.Ink).Color = UiFactory.Ink;
-        _ui.Image(badge, "best_plate", preserveAspect: false).Color = AdBadgeColor;
         var picture = _ui.Pinned("AdPicture", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(360f, 360f));
         creatives.InterstitialPicture = _ui.Image(picture, "btn_mode_fun");
         var text = _ui.Placed("AdText", card.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1100f, 140f), new Vector2(0f, 60f));
