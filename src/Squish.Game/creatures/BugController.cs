@@ -55,7 +55,7 @@ public class BugController : Behaviour
     /// <summary>The creature's picture: sprite, colour, drawn size and drawing order.</summary>
     public SpriteRenderer m_SpriteRanderer { get; set; } = null!;
 
-    /// <summary>The walking animation, with the named parameters the special creatures set.</summary>
+    /// <summary>The walking animation, with the named parameters the black and pink creatures set.</summary>
     public FrameAnimator m_Animator { get; set; } = null!;
 
     /// <summary>Base length of the probes, world units.</summary>

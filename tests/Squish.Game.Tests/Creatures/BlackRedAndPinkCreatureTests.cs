@@ -3,7 +3,7 @@ using Squish.Game.Creatures;
 
 namespace Squish.Game.Tests.Creatures;
 
-public class SpecialCreatureTests
+public class BlackRedAndPinkCreatureTests
 {
     [Fact]
     public void A_red_creature_crosses_the_screen_without_turning_and_reports_its_escape()
