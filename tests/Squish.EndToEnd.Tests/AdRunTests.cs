@@ -69,7 +69,7 @@ public sealed class AdRunTests : IDisposable
             ["SQUISH_ASSETS"] = assets.Root,
         });
 
-        WaitFor(() => Saved(prefsPath, "PlayedCountClassic") == "1", game, StartTimeout, "the first Classic game did not start");
+        WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountClassic") == "1", game, StartTimeout, "the first Classic game did not start");
         // A first launch asks the grown-ups before any ad.
         WaitFor(() => PanelShown(input), game, StepTimeout, "the consent form did not show");
         input.Click(ConsentOkX, ConsentOkY);
@@ -77,7 +77,7 @@ public sealed class AdRunTests : IDisposable
         WaitFor(() => !PanelShown(input), game, StepTimeout, "the consent form did not close");
 
         // The banner follows the consent: the strip's paper along the bottom, the lawn of the playfield just above it.
-        WaitFor(() => IsPaper(input.Pixel(BannerX, BannerY)), game, StepTimeout, "no banner along the bottom of the window");
+        WaitFor(() => SavedPreferences.IsPaper(input.Pixel(BannerX, BannerY)), game, StepTimeout, "no banner along the bottom of the window");
         Assert.True(LawnAboveBanner(input), "the lawn does not reach down to the banner");
         Screenshot(tools, "banner");
 
@@ -88,16 +88,16 @@ public sealed class AdRunTests : IDisposable
         WaitFor(() => !PanelShown(input), game, StepTimeout, "the card's close button did not close it");
 
         input.Click(TimeModeX, TimeModeY);
-        WaitFor(() => Saved(prefsPath, "PlayedCountTime") == "1", game, StepTimeout, "the Time button started no Time game");
+        WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountTime") == "1", game, StepTimeout, "the Time button started no Time game");
 
         // The Time game runs out by itself; the card follows, and the next game waits behind it until it is closed.
         WaitFor(() => PanelShown(input), game, TimeGameTimeout, "no advertisement card after the Time game ran out");
         Screenshot(tools, "card");
-        Assert.Equal("1", Saved(prefsPath, "PlayedCountTime"));
+        Assert.Equal("1", SavedPreferences.Value(prefsPath, "PlayedCountTime"));
         input.Click(AdCloseX, AdCloseY);
-        WaitFor(() => Saved(prefsPath, "PlayedCountTime") == "2", game, StepTimeout, "closing the card started no next Time game");
+        WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountTime") == "2", game, StepTimeout, "closing the card started no next Time game");
         WaitFor(() => !PanelShown(input), game, StepTimeout, "the card stayed on the next game");
-        Assert.True(IsPaper(input.Pixel(BannerX, BannerY)), "the banner is gone in the next game");
+        Assert.True(SavedPreferences.IsPaper(input.Pixel(BannerX, BannerY)), "the banner is gone in the next game");
         Assert.True(LawnAboveBanner(input), "the lawn does not reach down to the banner in the next game");
         Screenshot(tools, "next-game");
 
@@ -112,7 +112,7 @@ public sealed class AdRunTests : IDisposable
     {
         foreach (var (x, y) in PanelPaper)
         {
-            if (!IsPaper(input.Pixel(x, y)))
+            if (!SavedPreferences.IsPaper(input.Pixel(x, y)))
             {
                 return false;
             }
@@ -120,8 +120,6 @@ public sealed class AdRunTests : IDisposable
         return true;
     }
 
-    /// <summary>The cream paper of the creatives and the consent form; nothing on the lawn or the menu is that light.</summary>
-    private static bool IsPaper((int R, int G, int B) pixel) => pixel.R > 235 && pixel.G > 225 && pixel.B > 200;
 
     /// <summary>Most of a row just above the strip is grass; a creature walking by may cover a point or two.</summary>
     private static bool LawnAboveBanner(XInput input)
@@ -152,23 +150,6 @@ public sealed class AdRunTests : IDisposable
         if (!File.Exists(kept))
         {
             File.Copy(path, kept);
-        }
-    }
-
-    private static string? Saved(string prefsPath, string key)
-    {
-        try
-        {
-            using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsPath));
-            if (!prefs.RootElement.TryGetProperty(key, out var value))
-            {
-                return null;
-            }
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null;
         }
     }
 

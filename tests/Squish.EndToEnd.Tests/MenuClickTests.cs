@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Squish.EndToEnd.Tests;
 
 /// <summary>
@@ -56,7 +54,7 @@ public sealed class MenuClickTests : IDisposable
             ["ALSOFT_DRIVERS"] = "null",
         });
 
-        Assert.True(WaitFor(() => Saved(prefsPath, "PlayedCountClassic") == "1", StartTimeout), "the first Classic game did not start:\n" + game.Output);
+        Assert.True(WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountClassic") == "1", StartTimeout), "the first Classic game did not start:\n" + game.Output);
 
         // A first launch asks the grown-ups for consent before any ad, with the game paused behind the form.
         Thread.Sleep(1500);
@@ -70,13 +68,13 @@ public sealed class MenuClickTests : IDisposable
         input.Click(AdCloseX, AdCloseY);
         Thread.Sleep(1500);
         input.Click(PrivacyX, PrivacyY);
-        Assert.True(WaitFor(() => IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not open over the menu");
+        Assert.True(WaitFor(() => SavedPreferences.IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not open over the menu");
         input.Click(PrivacyCloseX, PrivacyCloseY);
-        Assert.True(WaitFor(() => !IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not close");
+        Assert.True(WaitFor(() => !SavedPreferences.IsPaper(input.Pixel(PaperX, PaperY)), StepTimeout), "the privacy window did not close");
 
         input.Click(TimeModeX, TimeModeY);
-        Assert.True(WaitFor(() => Saved(prefsPath, "PlayedCountTime") == "1", StepTimeout), "the Time button started no Time game:\n" + File.ReadAllText(prefsPath));
-        Assert.Equal("Time", Saved(prefsPath, "GAME_MODE"));
+        Assert.True(WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountTime") == "1", StepTimeout), "the Time button started no Time game:\n" + File.ReadAllText(prefsPath));
+        Assert.Equal("Time", SavedPreferences.Value(prefsPath, "GAME_MODE"));
 
         game.Terminate();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
@@ -84,25 +82,6 @@ public sealed class MenuClickTests : IDisposable
         Assert.DoesNotContain("[error]", File.ReadAllText(logPath));
     }
 
-    /// <summary>The privacy window's paper is a warm cream; nothing on the menu behind it is that light.</summary>
-    private static bool IsPaper((int R, int G, int B) pixel) => pixel.R > 235 && pixel.G > 225 && pixel.B > 200;
-
-    private static string? Saved(string prefsPath, string key)
-    {
-        try
-        {
-            using var prefs = JsonDocument.Parse(File.ReadAllBytes(prefsPath));
-            if (!prefs.RootElement.TryGetProperty(key, out var value))
-            {
-                return null;
-            }
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null;
-        }
-    }
 
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
     {
