@@ -57,11 +57,12 @@ public sealed class LocalAdCanvasBuilder
     {
         var strip = _ui.Stretched("AdBanner", parent);
         _ui.Image(strip, "panel_window", stopsPresses: true, preserveAspect: false);
-        var badge = _ui.Placed("AdBadge", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 60f), new Vector2(20f, 0f));
+        // Wide enough for the usual local word of seven letters or so ("Werbung", "Реклама") at nearly full size.
+        var badge = _ui.Placed("AdBadge", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 60f), new Vector2(20f, 0f));
         TextLocalizer.Attach(FittedText(badge, 40f, 20f), LocalAdKeys.Badge);
         var bug = _ui.Placed("AdBannerBug", strip.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-20f, 0f));
         _ui.Image(bug, "bug_green");
-        var text = _ui.Stretched("AdBannerText", strip.Transform, left: 150f, right: 120f);
+        var text = _ui.Stretched("AdBannerText", strip.Transform, left: 210f, right: 120f);
         creatives.BannerStrip = strip;
         creatives.BannerText = FittedText(text, 38f, 20f);
         // The creatives choose the key (house or test) each time the strip is shown.
@@ -76,7 +77,7 @@ public sealed class LocalAdCanvasBuilder
         _ui.Shade(cover);
         var card = _ui.Pinned("AdCard", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 800f));
         _ui.Image(card, "panel_window", stopsPresses: true, preserveAspect: false);
-        var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(140f, 80f), new Vector2(40f, -40f));
+        var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, 80f), new Vector2(40f, -40f));
         // The plate first, so the word "Ad" is drawn on it and the card is plainly an advertisement.
         _ui.Image(badge, "panel_window", preserveAspect: false).Color = AdBadgeColor;
         var badgeWord = _ui.Stretched("AdBadgeWord", badge.Transform, left: 12f, right: 12f, bottom: 8f, top: 8f);
