@@ -32,13 +32,16 @@ internal sealed class TestHost
 
     public GameManager Session => GameManager.Instance!;
 
-    /// <summary>Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent.</summary>
-    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null)
+    /// <summary>
+    /// Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent, and
+    /// without <paramref name="language"/> the computer speaks English.
+    /// </summary>
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, FakeDeviceLanguage? language = null)
     {
         store ??= new MemoryPreferenceStore();
         var log = new RecordingLog();
         var audio = new FakeAudioDevice();
-        var platform = new GamePlatform(log, audio, store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, dpi), AssetsRoot.Value)
+        var platform = new GamePlatform(log, audio, store, language ?? new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, dpi), AssetsRoot.Value)
         {
             Ads = ads ?? new AdSettings(),
             DataFolder = dataFolder,

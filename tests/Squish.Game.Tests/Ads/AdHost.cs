@@ -1,3 +1,4 @@
+using Squish.Engine.Testing;
 using Squish.Game.Ads;
 using Squish.Game.Ads.Local;
 
@@ -6,8 +7,8 @@ namespace Squish.Game.Tests.Ads;
 /// <summary>A whole headless game with the local ad network configured by the test.</summary>
 internal static class AdHost
 {
-    public static TestHost Start(LocalAdNetworkSettings network, bool enabled = true, int width = 1280, int height = 720, string? dataFolder = null) =>
-        TestHost.Start(width: width, height: height, dataFolder: dataFolder, ads: new AdSettings
+    public static TestHost Start(LocalAdNetworkSettings network, bool enabled = true, int width = 1280, int height = 720, string? dataFolder = null, FakeDeviceLanguage? language = null) =>
+        TestHost.Start(width: width, height: height, dataFolder: dataFolder, language: language, ads: new AdSettings
         {
             BannerUnitId = "banner-unit",
             InterstitialUnitId = "interstitial-unit",

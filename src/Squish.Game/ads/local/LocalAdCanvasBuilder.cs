@@ -3,13 +3,15 @@ using Squish.Engine.Core;
 using Squish.Engine.Mathx;
 using Squish.Engine.Platform;
 using Squish.Engine.Ui;
+using Squish.Game.Languages;
 using Squish.Game.Ui;
 
 namespace Squish.Game.Ads.Local;
 
 /// <summary>
 /// Builds the canvas of the local network's creatives and of the consent form, above the game's own
-/// interface, from the game's pictures: there is no ad art of its own.
+/// interface, from the game's pictures: there is no ad art of its own. Every word comes from the language
+/// tables (<see cref="LocalAdKeys"/>) and shrinks to fit its box, so a longer language stays inside it.
 /// </summary>
 public sealed class LocalAdCanvasBuilder
 {
@@ -55,13 +57,16 @@ public sealed class LocalAdCanvasBuilder
     {
         var strip = _ui.Stretched("AdBanner", parent);
         _ui.Image(strip, "panel_window", stopsPresses: true, preserveAspect: false);
-        var badge = _ui.Placed("AdBadge", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 60f), new Vector2(20f, 0f));
-        _ui.Text(badge, "Ad", 40f, UiFactory.Ink);
+        // Wide enough for the usual local word of seven letters or so ("Werbung", "Реклама") at nearly full size.
+        var badge = _ui.Placed("AdBadge", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 60f), new Vector2(20f, 0f));
+        TextLocalizer.Attach(FittedText(badge, 40f, 20f), LocalAdKeys.Badge);
         var bug = _ui.Placed("AdBannerBug", strip.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-20f, 0f));
         _ui.Image(bug, "bug_green");
-        var text = _ui.Stretched("AdBannerText", strip.Transform, left: 150f, right: 120f);
+        var text = _ui.Stretched("AdBannerText", strip.Transform, left: 210f, right: 120f);
         creatives.BannerStrip = strip;
-        creatives.BannerText = _ui.Text(text, string.Empty, 38f, UiFactory.Ink);
+        creatives.BannerText = FittedText(text, 38f, 20f);
+        // The creatives choose the key (house or test) each time the strip is shown.
+        creatives.BannerLocalizer = TextLocalizer.Attach(creatives.BannerText, LocalAdKeys.BannerHouse);
         strip.SceneObject.SetActive(false);
     }
 
@@ -72,14 +77,15 @@ public sealed class LocalAdCanvasBuilder
         _ui.Shade(cover);
         var card = _ui.Pinned("AdCard", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 800f));
         _ui.Image(card, "panel_window", stopsPresses: true, preserveAspect: false);
-        var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(140f, 80f), new Vector2(40f, -40f));
+        var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, 80f), new Vector2(40f, -40f));
         // The plate first, so the word "Ad" is drawn on it and the card is plainly an advertisement.
         _ui.Image(badge, "panel_window", preserveAspect: false).Color = AdBadgeColor;
-        _ui.Text(badge, "Ad", 56f, UiFactory.Ink).Color = UiFactory.Ink;
+        var badgeWord = _ui.Stretched("AdBadgeWord", badge.Transform, left: 12f, right: 12f, bottom: 8f, top: 8f);
+        TextLocalizer.Attach(FittedText(badgeWord, 56f, 24f), LocalAdKeys.Badge);
         var picture = _ui.Pinned("AdPicture", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(360f, 360f));
         creatives.InterstitialPicture = _ui.Image(picture, "btn_mode_fun");
         var text = _ui.Placed("AdText", card.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1100f, 140f), new Vector2(0f, 60f));
-        creatives.InterstitialText = _ui.Text(text, string.Empty, 64f, UiFactory.Ink);
+        creatives.InterstitialText = FittedText(text, 64f, 32f);
         // Big enough for a parent's finger, in the window's top-right corner, away from the card a child taps.
         creatives.InterstitialCloseButton = _ui.Button("AdClose", cover.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(200f, 200f), new Vector2(-30f, -30f));
         creatives.InterstitialCard = modal;
@@ -94,14 +100,24 @@ public sealed class LocalAdCanvasBuilder
         var panel = _ui.Pinned("ConsentPanel", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 700f));
         _ui.Image(panel, "panel_window", stopsPresses: true, preserveAspect: false);
         var title = _ui.Placed("ConsentTitle", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1100f, 120f), new Vector2(0f, -40f));
-        _ui.Text(title, "Hello, grown-ups!", 64f, UiFactory.Ink);
+        TextLocalizer.Attach(FittedText(title, 64f, 32f), LocalAdKeys.ConsentTitle);
         var body = _ui.Stretched("ConsentText", panel.Transform, left: 80f, right: 80f, bottom: 240f, top: 170f);
-        _ui.Text(body, "Squish shows a few ads made for children, between games and at the bottom of the screen. They are never personalised and never lead out of the game.", 40f, UiFactory.Ink, bold: false);
+        TextLocalizer.Attach(FittedText(body, 40f, 24f, bold: false), LocalAdKeys.ConsentBody);
         var ok = _ui.Button("ConsentOk", panel.Transform, "btn_play", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 40f));
         var view = cover.SceneObject.AddComponent<LocalConsentFormView>();
         view.Panel = modal;
         view.OkButton = ok;
         cover.SceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>A label whose words shrink from <paramref name="size"/> down to <paramref name="smallest"/> until they fit its box.</summary>
+    private UiText FittedText(UiRect rect, float size, float smallest, bool bold = true)
+    {
+        var text = _ui.Text(rect, string.Empty, size, UiFactory.Ink, bold: bold);
+        text.AutoSize = true;
+        text.MinSize = smallest;
+        text.MaxSize = size;
+        return text;
     }
 }

@@ -5,27 +5,38 @@ using Squish.Engine.Platform;
 using Squish.Engine.Routines;
 using Squish.Engine.Ui;
 using Squish.Game.Ads.Network;
+using Squish.Game.Languages;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Ads.Local;
 
 /// <summary>
 /// The local network's creatives on their own canvas above the game: the banner strip along the bottom of
 /// the window and the full-screen interstitial card. Both say "Ad" plainly and neither leads out of the
-/// game; the card closes with its close button or by itself. Built by <see cref="LocalAdCanvasBuilder"/>.
+/// game; the card closes with its close button or by itself. Their words are in the interface's language
+/// and change with it, also while they are on screen. Built by <see cref="LocalAdCanvasBuilder"/>.
 /// </summary>
 public sealed class LocalAdCreatives : Behaviour
 {
-    private static readonly string[] HouseModes = { "Classic", "Baby", "Time", "Endless", "Fun" };
+    /// <summary>The modes the game's own card invites to, in turn: the key of each mode's name and its picture.</summary>
+    private static readonly string[] HouseModeKeys = { UiKeys.ClassicMode, UiKeys.BabyMode, UiKeys.TimeMode, UiKeys.EndlessMode, UiKeys.FunMode };
+    private static readonly string[] HouseModeSprites = { "btn_mode_classic", "btn_mode_baby", "btn_mode_time", "btn_mode_endless", "btn_mode_fun" };
+    private const int TestCard = -1;
 
     private object? _bannerOwner;
     private Action? _onInterstitialClosed;
     private Routine? _autoClose;
     private int _nextHouseMode;
+    private int _cardMode = TestCard;
+    private LocalizationManager? _languages;
 
     public UiCanvas Canvas { get; set; } = null!;
     public IScreenMetrics Screen { get; set; } = null!;
     public UiRect BannerStrip { get; set; } = null!;
     public UiText BannerText { get; set; } = null!;
+
+    /// <summary>Keeps <see cref="BannerText"/> in the interface's language; its key is set at every showing.</summary>
+    public TextLocalizer BannerLocalizer { get; set; } = null!;
     public UiModalPanel InterstitialCard { get; set; } = null!;
     public UiText InterstitialText { get; set; } = null!;
     public UiImage InterstitialPicture { get; set; } = null!;
@@ -43,13 +54,17 @@ public sealed class LocalAdCreatives : Behaviour
     {
         InterstitialCloseButton.OnClick.Add(CloseInterstitial);
         FitToScreen(Screen.Width, Screen.Height);
+        _languages = LocalizerSubscription.Subscribe(this, OnLanguageChanged);
     }
+
+    protected override void OnDestroy() => LocalizerSubscription.Unsubscribe(ref _languages, OnLanguageChanged);
 
     /// <summary>Puts the strip of <paramref name="owner"/> (a banner view) on screen.</summary>
     public void ShowBanner(object owner, bool test)
     {
         _bannerOwner = owner;
-        BannerText.Text = test ? "Ad · Test ad" : "Ad · Squish the bugs, then try Fun mode!";
+        BannerLocalizer.m_Key = test ? LocalAdKeys.BannerTest : LocalAdKeys.BannerHouse;
+        BannerLocalizer.Localize();
         BannerStrip.SceneObject.SetActive(true);
     }
 
@@ -70,16 +85,16 @@ public sealed class LocalAdCreatives : Behaviour
         _onInterstitialClosed = onClosed;
         if (test)
         {
-            InterstitialText.Text = "Test ad";
+            _cardMode = TestCard;
             InterstitialPicture.Sprite = SpriteByName("bug_green");
         }
         else
         {
-            var mode = HouseModes[_nextHouseMode];
-            _nextHouseMode = (_nextHouseMode + 1) % HouseModes.Length;
-            InterstitialText.Text = "Have you played " + mode + " mode?";
-            InterstitialPicture.Sprite = SpriteByName("btn_mode_" + mode.ToLowerInvariant());
+            _cardMode = _nextHouseMode;
+            _nextHouseMode = (_nextHouseMode + 1) % HouseModeKeys.Length;
+            InterstitialPicture.Sprite = SpriteByName(HouseModeSprites[_cardMode]);
         }
+        LocalizeCard();
         InterstitialCard.Show();
         StopRoutine(_autoClose);
         _autoClose = StartRoutine(CloseAfter(autoCloseSeconds));
@@ -114,6 +129,37 @@ public sealed class LocalAdCreatives : Behaviour
         strip.Pivot = new Vector2(0.5f, 0f);
         strip.AnchoredPosition = Vector2.Zero;
         strip.SizeDelta = new Vector2(0f, SmartBannerHeight.Pixels(height, Screen.Dpi) / Canvas.Scale);
+    }
+
+    /// <summary>Writes the card's words for the advert it shows, in the interface's current language.</summary>
+    private void LocalizeCard()
+    {
+        var manager = LocalizationManager.Instance;
+        if (manager == null)
+        {
+            return;
+        }
+        if (_cardMode == TestCard)
+        {
+            LocalizationManager.SetupLocalizedText(InterstitialText, manager.GetLocalization(LocalAdKeys.CardTest) with { key = LocalAdKeys.CardTest });
+            return;
+        }
+        var question = manager.GetLocalization(LocalAdKeys.CardMode);
+        var modeName = manager.GetLocalization(HouseModeKeys[_cardMode]).value ?? string.Empty;
+        LocalizationManager.SetupLocalizedText(InterstitialText, question with
+        {
+            key = LocalAdKeys.CardMode,
+            value = question.value?.Replace(LocalAdKeys.ModePlaceholder, modeName, StringComparison.Ordinal),
+        });
+    }
+
+    /// <summary>The banner's words follow by their own localizer; the card's are put together here.</summary>
+    private void OnLanguageChanged()
+    {
+        if (IsInterstitialShown)
+        {
+            LocalizeCard();
+        }
     }
 
     private IEnumerator CloseAfter(float seconds)
