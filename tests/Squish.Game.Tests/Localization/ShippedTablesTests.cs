@@ -61,6 +61,22 @@ public sealed class ShippedTablesTests
         Assert.True(faults.Length == 0, faults.ToString());
     }
 
+    /// <summary>
+    /// A record without a font keeps whatever font its text had, so a record that names none would leave
+    /// the previous language's font behind after a change of language (Arabic letters' font on English words).
+    /// </summary>
+    [Fact]
+    public void Every_record_of_every_table_names_its_font()
+    {
+        var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
+
+        var unnamed = tables.Tables
+            .SelectMany(t => t.localizations.Where(r => string.IsNullOrEmpty(r.font)).Select(r => $"{t.language}: {r.key}"))
+            .ToList();
+
+        Assert.True(unnamed.Count == 0, string.Join(Environment.NewLine, unnamed));
+    }
+
     [Fact]
     public void A_device_in_each_shipped_language_gets_that_language()
     {
