@@ -1,3 +1,4 @@
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Logging;
 
 namespace Squish.Engine.Core;
@@ -22,6 +23,9 @@ internal sealed class BehaviourLifecycle
     }
 
     public int Count => _behaviours.Count;
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every call is charged to its behaviour's type.</summary>
+    public FrameProfile? Profile { get; set; }
 
     public void Activate(Behaviour behaviour)
     {
@@ -104,16 +108,18 @@ internal sealed class BehaviourLifecycle
                 continue;
             }
             behaviour.Started = true;
+            var mark = Profile?.BeginSource() ?? default;
             Invoke(behaviour, static b => b.Start(), "Start");
+            Profile?.EndSource(behaviour.GetType(), FramePart.Starts, mark);
         }
         _startBatch.Clear();
     }
 
-    public void FixedUpdate() => ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate");
+    public void FixedUpdate() => ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate", FramePart.FixedSteps);
 
-    public void Update() => ForEachRunning(static b => b.Update(), "Update");
+    public void Update() => ForEachRunning(static b => b.Update(), "Update", FramePart.Updates);
 
-    public void LateUpdate() => ForEachRunning(static b => b.LateUpdate(), "LateUpdate");
+    public void LateUpdate() => ForEachRunning(static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
 
     /// <summary>Drops destroyed behaviours from the update list; runs at the end of the frame.</summary>
     public void RemoveLeavers()
@@ -128,15 +134,23 @@ internal sealed class BehaviourLifecycle
         _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
     }
 
-    private void ForEachRunning(Action<Behaviour> call, string what)
+    private void ForEachRunning(Action<Behaviour> call, string what, FramePart part)
     {
         var count = _behaviours.Count;
+        var tracked = Profile is { TrackSources: true } ? Profile : null;
         for (var i = 0; i < count; i++)
         {
             var behaviour = _behaviours[i];
             if (behaviour.EnabledCalled && behaviour.Started && !behaviour.SceneObject.IsDestroyed)
             {
+                if (tracked == null)
+                {
+                    Invoke(behaviour, call, what);
+                    continue;
+                }
+                var mark = FrameProfile.Now();
                 Invoke(behaviour, call, what);
+                tracked.EndSource(behaviour.GetType(), part, mark);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 
 namespace Squish.Engine.Rendering;
 
@@ -18,6 +19,13 @@ public sealed class SceneDrawer
 
     /// <summary>Walks the scene and fills <see cref="World"/> and <see cref="Canvas"/>. Called by the host before drawing.</summary>
     public void Collect(GameWorld world)
+    {
+        var mark = FrameProfile.Begin(world.Profile);
+        CollectScene(world);
+        FrameProfile.End(world.Profile, FramePart.DrawCollect, mark);
+    }
+
+    private void CollectScene(GameWorld world)
     {
         World.Clear();
         Canvas.Clear();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Logging;
 using Squish.Engine.Time;
 
@@ -24,6 +25,9 @@ public sealed class RoutineScheduler
         _clock = clock;
         _log = log;
     }
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every step is charged to its routine's body.</summary>
+    internal FrameProfile? Profile { get; set; }
 
     /// <summary>Number of routines that have not ended yet.</summary>
     public int RunningCount
@@ -88,10 +92,25 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (routine.IsRunning && IsReady(routine, phase))
             {
+                if (Profile is not { TrackSources: true } tracked)
+                {
+                    Step(routine);
+                    continue;
+                }
+                var body = routine.Stack.Peek().GetType();
+                var mark = FrameProfile.Now();
                 Step(routine);
+                tracked.EndSource(body, PartOf(phase), mark);
             }
         }
     }
+
+    private static FramePart PartOf(RoutinePhase phase) => phase switch
+    {
+        RoutinePhase.Fixed => FramePart.FixedSteps,
+        RoutinePhase.EndOfFrame => FramePart.EndOfFrame,
+        _ => FramePart.Routines,
+    };
 
     private bool IsReady(Routine routine, RoutinePhase phase)
     {

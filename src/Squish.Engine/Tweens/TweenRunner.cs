@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Mathx;
 using Squish.Engine.Time;
 
@@ -25,6 +26,9 @@ public sealed class TweenRunner
     public int ActiveCount => CountActive(_playing) + CountActive(_joining);
 
     internal GameClock Clock { get; }
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every step is charged to the tween's object.</summary>
+    internal FrameProfile? Profile { get; set; }
 
     internal Logging.ILog Log { get; }
 
@@ -144,7 +148,14 @@ public sealed class TweenRunner
             var tween = _playing[i];
             if (tween.IsActive && tween.Parent == null)
             {
+                if (Profile is not { TrackSources: true } tracked)
+                {
+                    Advance(tween);
+                    continue;
+                }
+                var mark = FrameProfile.Now();
                 Advance(tween);
+                tracked.EndSource(tween.Owner?.Name ?? "tween without an object", FramePart.Tweens, mark);
             }
         }
         RemoveEnded();

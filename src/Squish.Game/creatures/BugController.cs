@@ -2,6 +2,7 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
@@ -311,19 +312,33 @@ public class BugController : Behaviour
         {
             return;
         }
+        var profile = World.Profile;
+        var mark = FrameProfile.Begin(profile);
+        var found = CastProbes(origin, facing, out var hit);
+        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
+        if (found)
+        {
+            HitObstacle(hit);
+        }
+    }
+
+    /// <summary>Casts the probes in order and stops at the first hit; the last ray cast is kept for inspection.</summary>
+    private bool CastProbes(Vector2 origin, Vector2 facing, out RaycastHit2D hit)
+    {
         var physics = World.Physics;
         for (var i = 0; i < ProbeAngles.Length; i++)
         {
             var direction = Turn(facing, ProbeAngles[i]);
             RayOrigin = origin;
             RayDirection = direction;
-            var hit = physics.Raycast(origin, direction, m_CastDistance + ProbeLengthSteps[i], collisionMask, m_BoxCollider);
+            hit = physics.Raycast(origin, direction, m_CastDistance + ProbeLengthSteps[i], collisionMask, m_BoxCollider);
             if (hit.Hit)
             {
-                HitObstacle(hit);
-                return;
+                return true;
             }
         }
+        hit = default;
+        return false;
     }
 
     /// <summary>Turns away from what a probe found, by the tag of the collider hit.</summary>
