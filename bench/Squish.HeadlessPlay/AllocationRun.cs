@@ -18,7 +18,7 @@ internal static class AllocationRun
     public static int Run(HarnessOptions options)
     {
         var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed);
-        var tour = new ModeTour(game, options.Seed, options.SecondsPerMode);
+        var tour = new ModeTour(game, options.Seed, options.SecondsPerMode) { Trace = options.Trace };
         var moments = new MomentWatch(game);
         var tourSeconds = ModeTour.Order.Length * (options.SecondsPerMode + 4.0);
         Console.WriteLine($"warm-up: {tourSeconds:0} s of play (one tour of the five modes), seed {options.Seed}");

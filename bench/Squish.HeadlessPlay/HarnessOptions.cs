@@ -15,7 +15,8 @@ internal sealed class HarnessOptions
           --seed N            the bot's and the game's seed (default 1)
           --mode-seconds S    alloc: seconds of play in each mode of a tour (default 60)
           --seconds S         alloc: seconds of measured play (default 300)
-          --sources           alloc: also charge allocations to behaviours, routines, tweens and press handlers
+          --sources           also charge allocations (alloc) or time (speed) to behaviours, routines, tweens and press handlers
+          --trace             alloc: print every step of the tour (mode started, pause, menu)
           --list N            alloc: list the N frames that allocated most (default 20)
           --games N           speed: games of each mode measured (default 10)
         """;
@@ -25,6 +26,7 @@ internal sealed class HarnessOptions
     public double SecondsPerMode { get; private set; } = 60;
     public double MeasuredSeconds { get; private set; } = 300;
     public bool Sources { get; private set; }
+    public bool Trace { get; private set; }
     public int Listed { get; private set; } = 20;
     public int Games { get; private set; } = 10;
 
@@ -54,6 +56,9 @@ internal sealed class HarnessOptions
                 case "--seconds":
                     options.MeasuredSeconds = double.Parse(value, CultureInfo.InvariantCulture);
                     i++;
+                    break;
+                case "--trace":
+                    options.Trace = true;
                     break;
                 case "--sources":
                     options.Sources = true;

@@ -17,6 +17,9 @@ internal sealed class ModeTour
     /// <summary>Seconds in the menu before the next mode's button is pressed.</summary>
     private const double MenuSeconds = 2.0;
 
+    /// <summary>Seconds before a press that should have changed the view is made again.</summary>
+    private const double RetrySeconds = 1.0;
+
     /// <summary>Seconds the pause panel stays open.</summary>
     private const double PauseSeconds = 1.0;
 
@@ -40,6 +43,9 @@ internal sealed class ModeTour
 
     public TappingBot Bot { get; }
 
+    /// <summary>Prints every step of the tour as it is taken.</summary>
+    public bool Trace { get; set; }
+
     /// <summary>The mode being played, or about to be started from the menu.</summary>
     public ModeType Mode => Order[_modeIndex % Order.Length];
 
@@ -61,6 +67,12 @@ internal sealed class ModeTour
         switch (_step)
         {
             case TourStep.Playing:
+                if (ui.OpenView == "menu")
+                {
+                    // Back in the menu without the tour's asking (a press on the home button): on to the next mode.
+                    Enter(TourStep.InMenu);
+                    return;
+                }
                 if (ui.OpenView != "game")
                 {
                     return;
@@ -99,6 +111,11 @@ internal sealed class ModeTour
                 {
                     Enter(TourStep.InMenu);
                 }
+                else if (since >= RetrySeconds)
+                {
+                    // The press went to a creature under the button, which takes it first: press again.
+                    Enter(TourStep.Playing);
+                }
                 return;
             case TourStep.InMenu:
                 if (since >= MenuSeconds)
@@ -109,7 +126,12 @@ internal sealed class ModeTour
                 }
                 return;
             case TourStep.Starting:
-                if (ui.OpenView == "game")
+                if (ui.OpenView == "menu" && since >= RetrySeconds)
+                {
+                    PressModeButton();
+                    Enter(TourStep.Starting);
+                }
+                else if (ui.OpenView == "game")
                 {
                     ModesStarted++;
                     _pausedThisMode = false;
@@ -149,6 +171,10 @@ internal sealed class ModeTour
 
     private void Enter(TourStep step)
     {
+        if (Trace)
+        {
+            Console.WriteLine($"  {_game.RealTime,8:0.00} s  {Mode}: {step} (view {_game.Session.UIManager.OpenView}, paused {_game.Session.IsGamePaused})");
+        }
         _step = step;
         _stepStartedAt = _game.RealTime;
     }

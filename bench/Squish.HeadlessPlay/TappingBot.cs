@@ -8,8 +8,9 @@ namespace Squish.HeadlessPlay;
 /// A seeded child at the screen. Every so often (a random pause of <see cref="MinPause"/> to
 /// <see cref="MaxPause"/> seconds) it taps: mostly a creature or a bomb it can see, sometimes just
 /// anywhere on the lawn. It leaves the big black creatures alone, except now and then, so games are also
-/// lost that way. Taps are made in window pixels through the main camera and go in through the game's
-/// press queue, as a real press does. The same seed taps the same way in the same game.
+/// lost that way. Random taps keep clear of the in-game buttons (home, pause, sound), so the bot plays
+/// rather than leaves. Taps are made in window pixels through the main camera and go in through the
+/// game's press queue, as a real press does. The same seed taps the same way in the same game.
 /// </summary>
 internal sealed class TappingBot
 {
@@ -23,8 +24,8 @@ internal sealed class TappingBot
     /// <summary>Chance that a tap meant for a creature goes to a big black one when one is in sight.</summary>
     public const double BlackTapChance = 0.01;
 
-    /// <summary>The band at the top of the window that random taps avoid: the home, sound and pause buttons live there.</summary>
-    private const float TopBandShare = 0.15f;
+    /// <summary>How far, in window pixels, random taps keep from the in-game buttons.</summary>
+    private const float ButtonMargin = 24f;
 
     private readonly HeadlessGame _game;
     private readonly Random _random;
@@ -63,10 +64,21 @@ internal sealed class TappingBot
             return;
         }
         var size = camera.ScreenSize;
-        var x = (float)_random.NextDouble() * size.X;
-        var y = (float)_random.NextDouble() * size.Y * (1f - TopBandShare);
-        _game.Tap(new Vector2(x, y));
+        var point = new Vector2((float)_random.NextDouble() * size.X, (float)_random.NextDouble() * size.Y);
+        if (NearButton(point))
+        {
+            return;
+        }
+        _game.Tap(point);
         RandomTaps++;
+    }
+
+    private bool NearButton(Vector2 point)
+    {
+        var view = _game.Session.UIManager.GameView;
+        return (view._btnHome != null && UiPoint.IsNear(view._btnHome, point, ButtonMargin))
+            || (view.SettingsButton != null && UiPoint.IsNear(view.SettingsButton, point, ButtonMargin))
+            || (view._btnMusic != null && UiPoint.IsNear(view._btnMusic, point, ButtonMargin));
     }
 
     private float Pause() => MinPause + (float)_random.NextDouble() * (MaxPause - MinPause);
