@@ -9,13 +9,17 @@ namespace Squish.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The enumerators waiting for a nested one to end; made only when a routine nests, which most never do.
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
     }
+
+    /// <summary>The innermost enumerator under way, or null once the body and everything it nested have ended.</summary>
+    internal IEnumerator? Top { get; private set; }
 
     public Behaviour Owner { get; }
 
@@ -33,6 +37,16 @@ public sealed class Routine
     internal double WaitStart { get; set; }
 
     internal double WaitSeconds { get; set; }
+
+    /// <summary>Runs <paramref name="nested"/> to its end before the current enumerator goes on.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>The innermost enumerator has ended: the one that nested it goes on, if any.</summary>
+    internal void Pop() => Top = _outer is { Count: > 0 } ? _outer.Pop() : null;
 
     /// <summary>Ends the routine; a step under way still runs to its next yield.</summary>
     public void Stop()

@@ -97,7 +97,7 @@ public sealed class RoutineScheduler
                     Step(routine);
                     continue;
                 }
-                var body = routine.Stack.Peek().GetType();
+                var body = routine.Top!.GetType();
                 var mark = FrameProfile.Now();
                 Step(routine);
                 tracked.EndSource(body, PartOf(phase), mark);
@@ -159,9 +159,9 @@ public sealed class RoutineScheduler
     /// <summary>Advances a routine until it yields a wait or ends. Nested enumerators run inline.</summary>
     private void Step(Routine routine)
     {
-        while (routine.Stack.Count > 0)
+        while (routine.Top != null)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -179,12 +179,12 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                routine.Stack.Pop();
+                routine.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                routine.Stack.Push(nested);
+                routine.Push(nested);
                 continue;
             }
             SetWait(routine, top.Current);

@@ -220,17 +220,20 @@ public sealed class SpawnManager : Behaviour
         return m_ModeConfigs[0].configs;
     }
 
-    /// <summary>A copy of the record of the first config of <paramref name="bugType"/>; of the first config when none matches.</summary>
+    /// <summary>
+    /// The record of the first config of <paramref name="bugType"/>; of the first config when none matches.
+    /// Records cannot be changed, so every creature of a kind shares its mode's one record.
+    /// </summary>
     public static Config.Bug GetBugForModeByType(BugConfig[] modeBugConfigs, BugType bugType)
     {
         for (var i = 0; i < modeBugConfigs.Length; i++)
         {
             if (modeBugConfigs[i].bug.bugType == bugType)
             {
-                return modeBugConfigs[i].bug with { };
+                return modeBugConfigs[i].bug;
             }
         }
-        return modeBugConfigs[0].bug with { };
+        return modeBugConfigs[0].bug;
     }
 
     /// <summary>Moves a dying creature or rising item under the dead container.</summary>
