@@ -66,7 +66,7 @@ public sealed class TweenRunner
     public Sequence Sequence()
     {
         var sequence = new Sequence(this);
-        _joining.Add(sequence);
+        Join(sequence);
         return sequence;
     }
 
@@ -120,8 +120,23 @@ public sealed class TweenRunner
         {
             tween.Target = target;
         }
-        _joining.Add(tween);
+        Join(tween);
         return tween;
+    }
+
+    /// <summary>A replayed tween plays again; one the lists still hold (it ended this frame) simply stays in them.</summary>
+    internal void Rejoin(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            Join(tween);
+        }
+    }
+
+    private void Join(Tween tween)
+    {
+        tween.Listed = true;
+        _joining.Add(tween);
     }
 
     internal static void CheckSeconds(float seconds, string name)
@@ -184,6 +199,10 @@ public sealed class TweenRunner
             {
                 _playing.Add(tween);
             }
+            else
+            {
+                tween.Listed = false;
+            }
         }
         _joining.Clear();
     }
@@ -197,6 +216,10 @@ public sealed class TweenRunner
             if (tween.IsActive && tween.Parent == null)
             {
                 _playing[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
             }
         }
         if (kept < _playing.Count)

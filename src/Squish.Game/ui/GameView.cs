@@ -40,6 +40,8 @@ public sealed class GameView : Behaviour, IView
     private static readonly string[] SecondTexts = BuildSecondTexts();
 
     private readonly Action _onHighlightComplete;
+    private Sequence? _softPulse;
+    private Sequence? _strongPulse;
     private int _shownSeconds = -1;
 
     private readonly Action _onConsentOpened;
@@ -505,23 +507,35 @@ public sealed class GameView : Behaviour, IView
         ScoreHighlightTween = null;
     }
 
-    public void PlayScoreSoftHighlightTween() => PlayHighlight(SoftHighlightScale, SoftHighlightSeconds);
+    public void PlayScoreSoftHighlightTween() => PlayHighlight(ref _softPulse, SoftHighlightScale, SoftHighlightSeconds);
 
-    public void PlayScoreHighlightTween() => PlayHighlight(StrongHighlightScale, StrongHighlightSeconds);
+    public void PlayScoreHighlightTween() => PlayHighlight(ref _strongPulse, StrongHighlightScale, StrongHighlightSeconds);
 
-    private void PlayHighlight(float scale, float seconds)
+    /// <summary>
+    /// Grows the score text to <paramref name="scale"/> and back, each way in <paramref name="seconds"/>.
+    /// Every kill pulses the score, so each pulse is made once and replayed after that.
+    /// </summary>
+    private void PlayHighlight(ref Sequence? pulse, float scale, float seconds)
     {
         RemoveScoreHighlightTween();
         if (_scoresText == null)
         {
             return;
         }
-        var text = _scoresText.Transform;
-        var sequence = World.Tweens.Sequence();
-        sequence.Append(text.DoScale(new Vector3(scale, scale, 1f), seconds));
-        sequence.Append(text.DoScale(Vector3.One, seconds));
-        sequence.SetLoops(1).OnComplete(_onHighlightComplete);
-        ScoreHighlightTween = sequence;
+        if (pulse == null)
+        {
+            var text = _scoresText.Transform;
+            pulse = World.Tweens.Sequence();
+            pulse.Append(text.DoScale(new Vector3(scale, scale, 1f), seconds));
+            pulse.Append(text.DoScale(Vector3.One, seconds));
+            pulse.SetLoops(1);
+        }
+        else
+        {
+            pulse.Replay();
+        }
+        pulse.OnComplete(_onHighlightComplete);
+        ScoreHighlightTween = pulse;
     }
 
     private void OnHighlightComplete() => ScoreHighlightTween = null;
