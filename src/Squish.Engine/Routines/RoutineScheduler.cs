@@ -17,6 +17,9 @@ namespace Squish.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
+
+    // Records of ended body runs, handed out again by the next run of a body.
+    private readonly List<Routine> _spare = new();
     private readonly GameClock _clock;
     private readonly ILog _log;
 
@@ -60,6 +63,39 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> for <paramref name="owner"/> at once up to its first wait, as
+    /// <see cref="Start"/> does, on a record kept from an ended run when there is one. A run of the same
+    /// body still under way is stopped first.
+    /// </summary>
+    internal void Run(Behaviour owner, RoutineBody body)
+    {
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            _log.Warning($"Routine not started: {owner.SceneObject.Name} is inactive.");
+            return;
+        }
+        if (body.IsRunning)
+        {
+            body.Run!.Stop();
+        }
+        Routine routine;
+        if (_spare.Count > 0)
+        {
+            routine = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            routine.Begin(owner, body, body);
+        }
+        else
+        {
+            routine = new Routine(owner, body, body);
+        }
+        body.Run = routine;
+        body.Restart();
+        _routines.Add(routine);
+        Step(routine);
+    }
+
     internal void StopAllOf(Behaviour owner)
     {
         for (var i = 0; i < _routines.Count; i++)
@@ -81,7 +117,22 @@ public sealed class RoutineScheduler
     internal void ResumeAtEndOfFrame()
     {
         ResumePhase(RoutinePhase.EndOfFrame);
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+            }
+            else if (routine.Body != null)
+            {
+                // Nobody outside holds a body's record, so it can serve the next run.
+                routine.Forget();
+                _spare.Add(routine);
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void ResumePhase(RoutinePhase phase)
