@@ -38,6 +38,16 @@ public class BugController : Behaviour
 
     private Action<BugController>? _returnToPool;
 
+    // Made with the creature and run again for every set-up and every turn.
+    private readonly ViewEntryWatch _viewEntry;
+    private readonly CreatureTurn _turn;
+
+    public BugController()
+    {
+        _viewEntry = new ViewEntryWatch(this);
+        _turn = new CreatureTurn(this);
+    }
+
     // Seconds of walking left before the probes look again; counts down only while the creature walks.
     private float _walkOnLeft;
 
@@ -131,7 +141,8 @@ public class BugController : Behaviour
         m_Animator.Speed = 1f;
         m_Animator.Controller = bug.AnimatorControllerAsset;
 
-        StartRoutine(CheckForView(ViewCheckDelay));
+        _viewEntry.Delay = ViewCheckDelay;
+        RunRoutine(_viewEntry);
 
         Transform.SetAsLastSibling();
         RayOrigin = Vector2.Zero;
@@ -209,7 +220,8 @@ public class BugController : Behaviour
             return;
         }
         IsCanMove = false;
-        StartRoutine(Rotator(angle, duration));
+        _turn.Aim(angle, duration);
+        RunRoutine(_turn);
     }
 
     /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99.</summary>
@@ -394,35 +406,32 @@ public class BugController : Behaviour
         return rotation < 0f ? rotation + 360f : rotation;
     }
 
-    /// <summary>Waits until the creature is strictly inside the view, then <paramref name="delay"/> seconds, then lets it probe.</summary>
-    protected IEnumerator CheckForView(float delay)
+    /// <summary>The creature is strictly inside the view and its delay is over: it may probe. Called by its <see cref="ViewEntryWatch"/>.</summary>
+    internal void EnterView() => IsOutOfScreen = false;
+
+    /// <summary>
+    /// One end-of-frame step of a turn to <paramref name="angle"/> over <paramref name="duration"/> seconds,
+    /// <paramref name="turned"/> seconds into it: the remaining angle shrinks by the share of the turn done.
+    /// Returns the seconds turned after this step. Called by the creature's <see cref="CreatureTurn"/>.
+    /// </summary>
+    internal float TurnStep(float angle, float duration, float turned)
     {
-        yield return Yielders.FixedUpdate;
-        while (ViewPort.GameCamera == null || ViewPort.ObjectOutOfView(Transform.Position, ViewPort.GameCamera))
+        var scale = Clock.TimeScale;
+        turned += Clock.DeltaTime * scale;
+        var z = Transform.Rotation;
+        var d = ((angle - z) % 360f + 360f) % 360f;
+        if (d > 180f)
         {
-            yield return Yielders.FixedUpdate;
+            d -= 360f;
         }
-        yield return Yielders.Get(delay);
-        IsOutOfScreen = false;
+        var f = duration <= 0f ? 1f : MathHelper.Clamp(turned * scale / duration, 0f, 1f);
+        Transform.Rotation = z + f * d;
+        return turned;
     }
 
-    private IEnumerator Rotator(float angle, float duration)
+    /// <summary>The turn is over: the creature faces <paramref name="angle"/> and walks a little before it may turn again.</summary>
+    internal void EndTurn(float angle)
     {
-        var t = 0f;
-        while (t <= duration && IsAlive)
-        {
-            var scale = Clock.TimeScale;
-            t += Clock.DeltaTime * scale;
-            var z = Transform.Rotation;
-            var d = ((angle - z) % 360f + 360f) % 360f;
-            if (d > 180f)
-            {
-                d -= 360f;
-            }
-            var f = duration <= 0f ? 1f : MathHelper.Clamp(t * scale / duration, 0f, 1f);
-            Transform.Rotation = z + f * d;
-            yield return Yielders.EndOfFrame;
-        }
         Transform.Rotation = angle;
         IsCanMove = true;
         _walkOnLeft = WalkOnAfterTurn;

@@ -21,6 +21,9 @@ public sealed class SpawnManager : Behaviour
     private readonly ViewportType[] _candidates = new ViewportType[8];
     private Vector3 _ringLaidOutFor = new(float.NaN);
 
+    // One release per ring point that is busy now; kept and run again, so taking a point allocates nothing.
+    private readonly List<RingPointRelease> _releases = new();
+
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> m_SpawnPointsSmall { get; set; } = new();
 
@@ -367,7 +370,9 @@ public sealed class SpawnManager : Behaviour
             free.RemoveAt(index);
         }
         used.Add(point);
-        StartRoutine(SetPointAsFree(point, used, free));
+        var release = IdleRelease();
+        release.Prepare(point, used, free, m_PointRefreshTime);
+        RunRoutine(release);
         return new SpawnPoint(point.Position, point.Rotation);
     }
 
@@ -458,15 +463,19 @@ public sealed class SpawnManager : Behaviour
         return new SpawnPoint(new Vector3(position.X, position.Y, ViewPort.GetWorldZ()), rotation);
     }
 
-    /// <summary>Frees a ring point after the refresh time, in the lists current when it was taken.</summary>
-    public IEnumerator SetPointAsFree(Transform point, List<Transform> usedPoints, List<Transform> freePoints)
+    /// <summary>A ring point release that is not waiting, made when every one is.</summary>
+    private RingPointRelease IdleRelease()
     {
-        yield return Yielders.Get(m_PointRefreshTime);
-        // A point taken again from an empty ring is released by its first release only.
-        if (usedPoints.Remove(point))
+        for (var i = 0; i < _releases.Count; i++)
         {
-            freePoints.Add(point);
+            if (!_releases[i].IsRunning)
+            {
+                return _releases[i];
+            }
         }
+        var release = new RingPointRelease();
+        _releases.Add(release);
+        return release;
     }
 
     protected override void Awake()
