@@ -46,6 +46,7 @@ public abstract class BaseMode : IMode
     private readonly Action<BugSmashEffectWithSplash> _onRaisingItemHit;
     private readonly Action _onBlackBugOut;
     private readonly Action _onRedBugOut;
+    private readonly List<FlowStart> _flowStarts = new();
 
     protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
     {
@@ -160,25 +161,49 @@ public abstract class BaseMode : IMode
 
     // ---- Flows and generation ----
 
-    /// <summary>Starts a flow on the host after <paramref name="startDelay"/> seconds of game time.</summary>
-    protected void StartFlow(float startDelay) => Behaviour.StartRoutine(GenerateSmallBugsAtStartOfFlow(startDelay, ModeConfig.generationDelay));
-
-    /// <summary>A flow: counters reset, the flow's list defined, the first wave from the ring, then <see cref="OnFlowChanged"/>.</summary>
-    protected IEnumerator GenerateSmallBugsAtStartOfFlow(float startDelay, float interval)
+    /// <summary>
+    /// Starts a flow on the host after <paramref name="startDelay"/> seconds of game time: counters reset,
+    /// the flow's list defined, the first wave from the ring, then <see cref="OnFlowChanged"/> (see <see cref="FlowStart"/>).
+    /// </summary>
+    protected void StartFlow(float startDelay)
     {
-        // A start delay of 0 still waits for the next frame.
-        yield return Yielders.Get(startDelay);
+        var flow = IdleFlowStart();
+        flow.Prepare(startDelay, ModeConfig.generationDelay);
+        Behaviour.RunRoutine(flow);
+    }
+
+    /// <summary>The small creatures of the current flow's first wave.</summary>
+    internal int FlowBugCount => _smallBugs.Length;
+
+    /// <summary>A flow's start delay is over: its counters are reset and its list defined.</summary>
+    internal void BeginFlow()
+    {
         _killedByTapBugCountStartedFromGroupCreating = 0;
         _killedBugCountByTappingPerFlow = 0;
         _flowCounter++;
         DefineAllSmallBugs();
         _maxKilledBugCountForSingleGenerating = _smallBugs.Length;
-        for (var i = 0; i < _smallBugs.Length; i++)
+    }
+
+    /// <summary>Brings in creature <paramref name="index"/> of the flow's first wave, from the ring.</summary>
+    internal void CreateFlowBug(int index) => CreateBug(_smallBugs[index], true);
+
+    /// <summary>A flow's first wave is in: the new flow is announced.</summary>
+    internal void EndFlow() => OnFlowChanged.Raise(_flowCounter);
+
+    /// <summary>A flow start that is not running; flows may overlap for a moment, so there may be a few.</summary>
+    private FlowStart IdleFlowStart()
+    {
+        for (var i = 0; i < _flowStarts.Count; i++)
         {
-            CreateBug(_smallBugs[i], true);
-            yield return Yielders.Get(interval);
+            if (!_flowStarts[i].IsRunning)
+            {
+                return _flowStarts[i];
+            }
         }
-        OnFlowChanged.Raise(_flowCounter);
+        var flow = new FlowStart(this);
+        _flowStarts.Add(flow);
+        return flow;
     }
 
     protected BugController CreateBug(BugType kind, bool inRadialDistance) => Spawner.CreateBugAndSetupAtRandomPoint(kind, inRadialDistance);
@@ -191,11 +216,12 @@ public abstract class BaseMode : IMode
         var e = GetSmallBugExtraCountByFlowCount();
         _bigBugCount = GetBigBugGeneratingCountByFlow();
         _smallBugCountInFlow = (uint)(n + e);
-        _smallBugs = new BugType[n + e];
+        // Every flow of a game has the same length, so the lists are rewritten in place rather than made anew.
+        _smallBugs = SizedList(_smallBugs, n + e);
         Array.Copy(configured, _smallBugs, n);
         if (HasReplacers)
         {
-            _smallBugsSecondGroup = new BugType[n + e];
+            _smallBugsSecondGroup = SizedList(_smallBugsSecondGroup, n + e);
             for (var i = 0; i < n; i++)
             {
                 _smallBugsSecondGroup[i] = GetBugReplacerType(_smallBugs[i]);
@@ -211,6 +237,9 @@ public abstract class BaseMode : IMode
             }
         }
     }
+
+    /// <summary><paramref name="list"/> when it has <paramref name="length"/> entries, else a new list of that length.</summary>
+    protected static BugType[] SizedList(BugType[] list, int length) => list.Length == length ? list : new BugType[length];
 
     protected int GetSmallBugExtraCountByFlowCount() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 ? 1 : 0;
 

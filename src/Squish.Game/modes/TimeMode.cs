@@ -96,7 +96,8 @@ public sealed class TimeMode : BaseMode
     protected override void DefineAllSmallBugs()
     {
         _smallBugCountInFlow = (uint)ModeConfig.smallBugs.Length;
-        _smallBugs = (BugType[])ModeConfig.smallBugs.Clone();
+        _smallBugs = SizedList(_smallBugs, ModeConfig.smallBugs.Length);
+        Array.Copy(ModeConfig.smallBugs, _smallBugs, _smallBugs.Length);
     }
 
     /// <summary>Replacement and maybe a bomb; 30 for a bomb kill, the creature's score for a tap kill unless it made a bomb.</summary>
@@ -158,7 +159,7 @@ public sealed class TimeMode : BaseMode
             yield return Yielders.Get(HalfStep);
             if (seconds == FlowStartsAt)
             {
-                Behaviour.StartRoutine(GenerateSmallBugsAtStartOfFlow(0f, ModeConfig.generationDelay));
+                StartFlow(0f);
             }
             yield return Yielders.Get(HalfStep);
             seconds--;

@@ -23,6 +23,7 @@ public sealed class SpawnManager : Behaviour
 
     // One release per ring point that is busy now; kept and run again, so taking a point allocates nothing.
     private readonly List<RingPointRelease> _releases = new();
+    private readonly List<SpawnPoint> _bigPoints = new();
 
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> m_SpawnPointsSmall { get; set; } = new();
@@ -150,11 +151,13 @@ public sealed class SpawnManager : Behaviour
     /// <summary>
     /// Entry points for <paramref name="count"/> big creatures, alternating between a random middle edge and
     /// its opposite, each in its own slot along the edge; <paramref name="viewportType"/> is the first side.
+    /// The list is the spawn manager's own and is filled again by the next call.
     /// </summary>
     public List<SpawnPoint> GetRandomPointsForBigBugs(int count, out ViewportType viewportType)
     {
         viewportType = RandomMiddleSide();
-        var points = new List<SpawnPoint>(count);
+        var points = _bigPoints;
+        points.Clear();
         var left = ViewPort.GetWorldLeftX();
         var right = ViewPort.GetWorldRightX();
         var bottom = ViewPort.GetWorldBottomY();

@@ -568,7 +568,7 @@ public sealed class GameView : Behaviour, IView
     {
         if (_scoresText != null)
         {
-            _scoresText.Text = score.ToString(CultureInfo.InvariantCulture);
+            _scoresText.Text = ScoreTexts.Of(score);
         }
         ScoreInText = score;
     }
