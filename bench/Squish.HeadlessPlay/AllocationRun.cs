@@ -39,6 +39,7 @@ internal static class AllocationRun
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
+        var explained = new FrameExplainer(profile);
         var totalBefore = GC.GetAllocatedBytesForCurrentThread();
         long steadyBytes = 0;
         var steadyAllocating = 0;
@@ -54,14 +55,19 @@ internal static class AllocationRun
                 continue;
             }
             allocatingFrames++;
-            if (moment == FrameMoments.None && tour.Step == TourStep.Playing)
+            var plain = moments.WasPlainPlay && tour.Step == TourStep.Playing;
+            if (plain)
             {
                 steadyAllocating++;
                 steadyBytes += bytes;
             }
+            if (plain && options.Sources)
+            {
+                explained.Explain(profile, i, game.RealTime, bytes);
+            }
             if (kept < frames.Length)
             {
-                frames[kept++] = new AllocatingFrame(i, game.RealTime, bytes, moment, tour.Mode, tour.Step);
+                frames[kept++] = new AllocatingFrame(i, game.RealTime, bytes, moment, tour.Mode, tour.Step, plain);
             }
         }
         var totalBytes = GC.GetAllocatedBytesForCurrentThread() - totalBefore;
@@ -73,9 +79,10 @@ internal static class AllocationRun
         Console.WriteLine();
         Console.WriteLine($"allocated on the game's thread: {totalBytes} B in all, {totalBytes / (double)measuredFrames:0.0} B per frame on average");
         Console.WriteLine($"frames that allocated: {allocatingFrames} of {measuredFrames}");
-        Console.WriteLine($"  of them plain play (no game start or end, no view change, no pause): {steadyAllocating} frames, {steadyBytes} B");
+        Console.WriteLine($"  of them plain play (a game under way, no start, loss, end, view change or pause in the {MomentWatch.SettlingSeconds:0} s before): {steadyAllocating} frames, {steadyBytes} B");
         Console.WriteLine($"collections during the measured play: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}");
         Console.WriteLine();
+        explained.Print();
         PrintByMoment(frames, kept);
         PrintByPart(profile);
         if (options.Sources)
@@ -145,8 +152,8 @@ internal static class AllocationRun
         {
             return;
         }
-        Console.WriteLine($"the {Math.Min(listed, count)} frames that allocated most:");
-        foreach (var frame in frames.Take(count).OrderByDescending(f => f.Bytes).Take(listed))
+        Console.WriteLine($"the {Math.Min(listed, count)} frames that allocated most, frames of plain play first:");
+        foreach (var frame in frames.Take(count).OrderByDescending(f => f.PlainPlay).ThenByDescending(f => f.Bytes).Take(listed))
         {
             Console.WriteLine($"  frame {frame.Frame,6} at {frame.At,8:0.00} s  {frame.Bytes,8} B  {frame.Describe()}");
         }

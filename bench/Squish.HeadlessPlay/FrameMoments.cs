@@ -1,9 +1,9 @@
 namespace Squish.HeadlessPlay;
 
 /// <summary>
-/// What happened to the session during a frame (a game started or ended, a view opened, the game paused
-/// or went on), so an allocating frame can be told apart from a frame of plain play. Collected from the
-/// session's own signals, which it raises as they happen.
+/// What happened to the session during a frame (a game started, was lost or ended, a view opened, the
+/// game paused or went on), so an allocating frame can be told apart from a frame of plain play. Collected
+/// from the session's own signals, which it raises as they happen, and from the game-over reason.
 /// </summary>
 [Flags]
 internal enum FrameMoments
@@ -14,5 +14,6 @@ internal enum FrameMoments
     GameAbandoned = 4,
     ViewChanged = 8,
     PauseChanged = 16,
+    GameLost = 32,
 }
 

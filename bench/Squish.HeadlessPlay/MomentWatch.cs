@@ -1,11 +1,21 @@
 namespace Squish.HeadlessPlay;
 
-/// <summary>Listens to the session and gathers the <see cref="FrameMoments"/> of the frame under way.</summary>
+/// <summary>
+/// Listens to the session and gathers the <see cref="FrameMoments"/> of the frame under way. A frame of
+/// plain play is one with none in it or in the <see cref="SettlingSeconds"/> before it: what a moment sets
+/// off (an advertisement answering, a replay starting) comes a little later.
+/// </summary>
 internal sealed class MomentWatch
 {
     private readonly HeadlessGame _game;
     private string _view = "";
+    private string _reason = "";
     private FrameMoments _moments;
+
+    /// <summary>Seconds after a moment during which frames still count as part of it.</summary>
+    public const double SettlingSeconds = 5.0;
+
+    private double _lastMomentAt = double.NegativeInfinity;
 
     public MomentWatch(HeadlessGame game)
     {
@@ -18,6 +28,11 @@ internal sealed class MomentWatch
         _view = session.UIManager.OpenView;
     }
 
+    /// <summary>Whether the last frame taken was plain play: no moment in it nor in the settling time before it, and a game under way.</summary>
+    public bool WasPlainPlay =>
+        _game.RealTime - _lastMomentAt > SettlingSeconds
+        && _game.Session.Fasade.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE;
+
     /// <summary>The moments since the last call, the view's change included; call once after every frame.</summary>
     public FrameMoments TakeFrame()
     {
@@ -27,8 +42,21 @@ internal sealed class MomentWatch
             _moments |= FrameMoments.ViewChanged;
             _view = view;
         }
+        var reason = _game.Session.Fasade.GameplayController.GameOverReason;
+        if (!ReferenceEquals(reason, _reason))
+        {
+            if (reason != Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE)
+            {
+                _moments |= FrameMoments.GameLost;
+            }
+            _reason = reason;
+        }
         var taken = _moments;
         _moments = FrameMoments.None;
+        if (taken != FrameMoments.None)
+        {
+            _lastMomentAt = _game.RealTime;
+        }
         return taken;
     }
 }

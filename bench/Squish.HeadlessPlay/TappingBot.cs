@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Rendering;
 using Squish.Game.Creatures;
 using Squish.Game.Playfield;
 
@@ -8,8 +9,8 @@ namespace Squish.HeadlessPlay;
 /// A seeded child at the screen. Every so often (a random pause of <see cref="MinPause"/> to
 /// <see cref="MaxPause"/> seconds) it taps: mostly a creature or a bomb it can see, sometimes just
 /// anywhere on the lawn. It leaves the big black creatures alone, except now and then, so games are also
-/// lost that way. Random taps keep clear of the in-game buttons (home, pause, sound), so the bot plays
-/// rather than leaves. Taps are made in window pixels through the main camera and go in through the
+/// lost that way. Its taps keep clear of the in-game buttons (home, pause, sound), creatures under them
+/// included, so the bot plays rather than leaves or switches the sound. Taps are made in window pixels through the main camera and go in through the
 /// game's press queue, as a real press does. The same seed taps the same way in the same game.
 /// </summary>
 internal sealed class TappingBot
@@ -56,10 +57,9 @@ internal sealed class TappingBot
         {
             return;
         }
-        if (_random.NextDouble() >= RandomTapShare && TryPickTarget(out var target))
+        if (_random.NextDouble() >= RandomTapShare && TryPickTarget(camera, out var target))
         {
-            var screen = camera.WorldToScreenPoint(target);
-            _game.Tap(new Vector2(screen.X, screen.Y));
+            _game.Tap(target);
             TargetTaps++;
             return;
         }
@@ -73,6 +73,14 @@ internal sealed class TappingBot
         RandomTaps++;
     }
 
+    /// <summary>The window pixel of <paramref name="world"/>; false when a button lies over it and would take the press.</summary>
+    private bool Reachable(Camera camera, Vector3 world, out Vector2 screen)
+    {
+        var point = camera.WorldToScreenPoint(world);
+        screen = new Vector2(point.X, point.Y);
+        return !NearButton(screen);
+    }
+
     private bool NearButton(Vector2 point)
     {
         var view = _game.Session.UIManager.GameView;
@@ -83,8 +91,11 @@ internal sealed class TappingBot
 
     private float Pause() => MinPause + (float)_random.NextDouble() * (MaxPause - MinPause);
 
-    /// <summary>One of the live creatures and bombs on screen, each as likely, without building a list.</summary>
-    private bool TryPickTarget(out Vector3 target)
+    /// <summary>
+    /// The window pixel of one of the live creatures and bombs on screen and clear of the buttons, each as
+    /// likely, picked without building a list.
+    /// </summary>
+    private bool TryPickTarget(Camera camera, out Vector2 target)
     {
         target = default;
         var spawner = _game.Session.Fasade.SpawnManager;
@@ -102,18 +113,19 @@ internal sealed class TappingBot
             {
                 continue;
             }
-            if (_random.Next(++seen) == 0)
+            if (Reachable(camera, bug.Transform.Position, out var screen) && _random.Next(++seen) == 0)
             {
-                target = bug.Transform.Position;
+                target = screen;
             }
         }
         var items = spawner.CreatedRaisingItems;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.IsAlive && item.SceneObject.ActiveInHierarchy && OnScreen(item.Transform.Position) && _random.Next(++seen) == 0)
+            if (item.IsAlive && item.SceneObject.ActiveInHierarchy && OnScreen(item.Transform.Position)
+                && Reachable(camera, item.Transform.Position, out var screen) && _random.Next(++seen) == 0)
             {
-                target = item.Transform.Position;
+                target = screen;
             }
         }
         return seen > 0;
