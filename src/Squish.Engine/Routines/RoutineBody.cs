@@ -31,7 +31,10 @@ public abstract class RoutineBody : IEnumerator
     void IEnumerator.Reset() => throw new NotSupportedException("A routine body starts again when it is run again.");
 
     /// <summary>Called when a run starts, before its first step: put the body back at its beginning.</summary>
-    protected internal abstract void Restart();
+    protected abstract void Restart();
+
+    /// <summary>Called by the scheduler as a run starts.</summary>
+    internal void BeginRun() => Restart();
 
     /// <summary>
     /// One step: do the work up to the next wait and return <see cref="WaitFor"/> of it, or return false

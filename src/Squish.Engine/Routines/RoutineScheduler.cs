@@ -91,7 +91,7 @@ public sealed class RoutineScheduler
             routine = new Routine(owner, body, body);
         }
         body.Run = routine;
-        body.Restart();
+        body.BeginRun();
         _routines.Add(routine);
         Step(routine);
     }

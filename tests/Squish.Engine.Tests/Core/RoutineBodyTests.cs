@@ -25,7 +25,7 @@ public class RoutineBodyTests
 
         public string Name { get; set; } = "b";
 
-        protected internal override void Restart() => _next = -1;
+        protected override void Restart() => _next = -1;
 
         protected override bool Advance()
         {
