@@ -86,7 +86,11 @@ internal sealed class BehaviourLifecycle
         _joining.Clear();
     }
 
-    /// <summary>Runs Start on every behaviour waiting for it; those that became inactive meanwhile wait on.</summary>
+    /// <summary>
+    /// Runs Start on every behaviour waiting for it. One that became inactive or disabled meanwhile leaves
+    /// the list: enabling it again puts it back (see <see cref="TryEnable"/>), so the pooled objects put
+    /// away before their first frame are not looked at twice in every frame.
+    /// </summary>
     public void RunPendingStarts()
     {
         if (_pendingStart.Count == 0)
@@ -104,7 +108,11 @@ internal sealed class BehaviourLifecycle
             }
             if (!behaviour.IsActiveAndEnabled)
             {
-                _pendingStart.Add(behaviour);
+                if (behaviour.EnabledCalled)
+                {
+                    // Still counted as enabled (no OnDisable yet): nothing would put it back, so it waits here.
+                    _pendingStart.Add(behaviour);
+                }
                 continue;
             }
             behaviour.Started = true;

@@ -29,9 +29,10 @@ public class BugController : Behaviour
     /// <summary>Within this many world units of a screen corner a wall hit turns a creature to the far corner.</summary>
     public const float CornerDistance = 4f;
 
-    // The probe directions, in the order they are cast; only the first hit counts.
-    private static readonly float[] ProbeAngles = BuildProbeAngles();
-    private static readonly float[] ProbeLengthSteps = { 0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f };
+    // The probes in the order they are cast; only the first hit counts. The three-step probe casts 0°
+    // twice with the same length: the second ray is the first one again and cannot hit what the first
+    // missed, so it is not cast. Each direction's cosine and sine are worked out once.
+    private static readonly ProbeFan ProbeSet = ProbeFan.Build();
 
     /// <summary>Seconds of game time a creature walks on after a turn before its probes may turn it again.</summary>
     public const float WalkOnAfterTurn = 0.25f;
@@ -338,12 +339,15 @@ public class BugController : Behaviour
     private bool CastProbes(Vector2 origin, Vector2 facing, out RaycastHit2D hit)
     {
         var physics = World.Physics;
-        for (var i = 0; i < ProbeAngles.Length; i++)
+        var probes = ProbeSet;
+        for (var i = 0; i < probes.Count; i++)
         {
-            var direction = Turn(facing, ProbeAngles[i]);
+            var cos = probes.Cos[i];
+            var sin = probes.Sin[i];
+            var direction = new Vector2(facing.X * cos - facing.Y * sin, facing.X * sin + facing.Y * cos);
             RayOrigin = origin;
             RayDirection = direction;
-            hit = physics.Raycast(origin, direction, m_CastDistance + ProbeLengthSteps[i], collisionMask, m_BoxCollider);
+            hit = physics.Raycast(origin, direction, m_CastDistance + probes.LengthSteps[i], collisionMask, m_BoxCollider);
             if (hit.Hit)
             {
                 return true;
@@ -438,24 +442,4 @@ public class BugController : Behaviour
     }
 
     private static ModeType CurrentMode() => GameManager.Instance?.CurrentGameMode ?? ModeType.Classic;
-
-    private static Vector2 Turn(Vector2 direction, float degrees)
-    {
-        var radians = MathHelper.ToRadians(degrees);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
-        return new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
-    }
-
-    private static float[] BuildProbeAngles()
-    {
-        var angles = new float[6];
-        for (var n = 0; n < 3; n++)
-        {
-            var s = MathF.Pow(n, 1.5f);
-            angles[n * 2] = 30f * s;
-            angles[n * 2 + 1] = n == 0 ? 30f * s : -30f * s;
-        }
-        return angles;
-    }
 }
