@@ -1,3 +1,4 @@
+using System.Reflection;
 using Squish.Engine.Diagnostics;
 using Squish.Engine.Logging;
 
@@ -11,6 +12,13 @@ namespace Squish.Engine.Core;
 internal sealed class BehaviourLifecycle
 {
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours whose type writes its own FixedUpdate, Update or LateUpdate, in the order they joined:
+    // calling the empty ones of every image and label frame after frame would be most of the cost.
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly Dictionary<Type, UpdatePhases> _phasesByType = new();
     private readonly List<Behaviour> _joining = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBatch = new();
@@ -83,6 +91,23 @@ internal sealed class BehaviourLifecycle
             return;
         }
         _behaviours.AddRange(_joining);
+        for (var i = 0; i < _joining.Count; i++)
+        {
+            var behaviour = _joining[i];
+            var phases = PhasesOf(behaviour.GetType());
+            if ((phases & UpdatePhases.Fixed) != 0)
+            {
+                _fixedUpdaters.Add(behaviour);
+            }
+            if ((phases & UpdatePhases.Update) != 0)
+            {
+                _updaters.Add(behaviour);
+            }
+            if ((phases & UpdatePhases.Late) != 0)
+            {
+                _lateUpdaters.Add(behaviour);
+            }
+        }
         _joining.Clear();
     }
 
@@ -123,11 +148,11 @@ internal sealed class BehaviourLifecycle
         _startBatch.Clear();
     }
 
-    public void FixedUpdate() => ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate", FramePart.FixedSteps);
+    public void FixedUpdate() => ForEachRunning(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate", FramePart.FixedSteps);
 
-    public void Update() => ForEachRunning(static b => b.Update(), "Update", FramePart.Updates);
+    public void Update() => ForEachRunning(_updaters, static b => b.Update(), "Update", FramePart.Updates);
 
-    public void LateUpdate() => ForEachRunning(static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
 
     /// <summary>Drops destroyed behaviours from the update list; runs at the end of the frame.</summary>
     public void RemoveLeavers()
@@ -138,17 +163,20 @@ internal sealed class BehaviourLifecycle
         }
         _hasLeavers = false;
         _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _updaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
         _joining.RemoveAll(static b => b.SceneObject.IsDestroyed);
         _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
     }
 
-    private void ForEachRunning(Action<Behaviour> call, string what, FramePart part)
+    private void ForEachRunning(List<Behaviour> behaviours, Action<Behaviour> call, string what, FramePart part)
     {
-        var count = _behaviours.Count;
+        var count = behaviours.Count;
         var tracked = Profile is { TrackSources: true } ? Profile : null;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = behaviours[i];
             if (behaviour.EnabledCalled && behaviour.Started && !behaviour.SceneObject.IsDestroyed)
             {
                 if (tracked == null)
@@ -162,6 +190,33 @@ internal sealed class BehaviourLifecycle
             }
         }
     }
+
+    /// <summary>Which of the three update methods <paramref name="type"/> writes itself; looked up once per type.</summary>
+    private UpdatePhases PhasesOf(Type type)
+    {
+        if (_phasesByType.TryGetValue(type, out var phases))
+        {
+            return phases;
+        }
+        phases = UpdatePhases.None;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        {
+            phases |= UpdatePhases.Fixed;
+        }
+        if (Overrides(type, nameof(Behaviour.Update)))
+        {
+            phases |= UpdatePhases.Update;
+        }
+        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        {
+            phases |= UpdatePhases.Late;
+        }
+        _phasesByType.Add(type, phases);
+        return phases;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Invoke(Behaviour behaviour, Action<Behaviour> call, string what)
     {
