@@ -41,6 +41,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>
     /// Switches the object on or off. Switching on awakens and enables its behaviours (and its
     /// children's) at once; switching off disables them and stops their routines.

@@ -49,16 +49,18 @@ public sealed class SceneDrawer
         {
             return;
         }
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is ICanvasDrawable canvas)
+            var canvas = component.CanvasDrawable;
+            if (canvas != null)
             {
                 _canvases.Add(canvas);
                 return;
             }
-            if (component is IWorldDrawable drawable && (component is not Behaviour behaviour || behaviour.Enabled))
+            var drawable = component.WorldDrawable;
+            if (drawable != null && (component.AsBehaviour is not { } behaviour || behaviour.Enabled))
             {
                 drawable.CollectDraws(World);
             }

@@ -31,7 +31,7 @@ internal static class UiDrawPass
         if (rect != null && Overlaps(rect.CanvasBounds, clip))
         {
             var context = new UiDrawContext(canvas, rect, alpha);
-            var components = sceneObject.Components;
+            var components = sceneObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is UiElement element && element.Enabled)

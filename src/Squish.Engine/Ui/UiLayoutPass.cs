@@ -64,7 +64,7 @@ internal static class UiLayoutPass
         {
             return;
         }
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element && element.Enabled)
