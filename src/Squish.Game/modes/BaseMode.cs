@@ -2,6 +2,7 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Events;
 using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
 using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
@@ -46,7 +47,9 @@ public abstract class BaseMode : IMode
     private readonly Action<BugSmashEffectWithSplash> _onRaisingItemHit;
     private readonly Action _onBlackBugOut;
     private readonly Action _onRedBugOut;
-    private readonly List<FlowStart> _flowStarts = new();
+    private readonly RoutineBodyPool<FlowStart> _flowStarts;
+    private readonly RoutineBodyPool<DelayedBomb> _delayedBombs = new(static () => new DelayedBomb());
+    private readonly RoutineBodyPool<Refill> _refills;
 
     protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
     {
@@ -62,6 +65,8 @@ public abstract class BaseMode : IMode
         _onRaisingItemHit = OnRaisingItemHitTarget;
         _onBlackBugOut = OnBlackBugOut;
         _onRedBugOut = OnRedBugOut;
+        _flowStarts = new RoutineBodyPool<FlowStart>(() => new FlowStart(this));
+        _refills = new RoutineBodyPool<Refill>(() => new Refill(this));
     }
 
     /// <summary>The host of the mode's timed actions.</summary>
@@ -167,7 +172,7 @@ public abstract class BaseMode : IMode
     /// </summary>
     protected void StartFlow(float startDelay)
     {
-        var flow = IdleFlowStart();
+        var flow = _flowStarts.Idle();
         flow.Prepare(startDelay, ModeConfig.generationDelay);
         Behaviour.RunRoutine(flow);
     }
@@ -190,21 +195,6 @@ public abstract class BaseMode : IMode
 
     /// <summary>A flow's first wave is in: the new flow is announced.</summary>
     internal void EndFlow() => OnFlowChanged.Raise(_flowCounter);
-
-    /// <summary>A flow start that is not running; flows may overlap for a moment, so there may be a few.</summary>
-    private FlowStart IdleFlowStart()
-    {
-        for (var i = 0; i < _flowStarts.Count; i++)
-        {
-            if (!_flowStarts[i].IsRunning)
-            {
-                return _flowStarts[i];
-            }
-        }
-        var flow = new FlowStart(this);
-        _flowStarts.Add(flow);
-        return flow;
-    }
 
     protected BugController CreateBug(BugType kind, bool inRadialDistance) => Spawner.CreateBugAndSetupAtRandomPoint(kind, inRadialDistance);
 
@@ -333,20 +323,22 @@ public abstract class BaseMode : IMode
         }
     }
 
-    /// <summary>Refills the playfield after a bomb; the list is not used, the flow's own list is.</summary>
-    public virtual void CreateSmallBugsFromTypeList(List<BugController> bugList) => Behaviour.StartRoutine(Refill());
+    /// <summary>Refills the playfield after a bomb; the list is not used, the flow's own list is (see <see cref="Modes.Refill"/>).</summary>
+    public virtual void CreateSmallBugsFromTypeList(List<BugController> bugList) => Behaviour.RunRoutine(_refills.Idle());
 
-    private IEnumerator Refill()
+    /// <summary>A refill begins: the kill count of the group starts again; returns the list it walks in.</summary>
+    internal BugType[] BeginRefill()
     {
         var source = HasReplacers ? _smallBugsSecondGroup : _smallBugs;
         _killedByTapBugCountStartedFromGroupCreating = 0;
-        for (var i = 0; i < source.Length; i++)
-        {
-            // A substituted list is substituted once more here.
-            DetermineTypeAndCreateBug(source[i], true);
-            yield return Yielders.Get(ModeConfig.generationDelay);
-        }
+        return source;
     }
+
+    /// <summary>One creature of a refill, from the ring; a substituted list is substituted once more here.</summary>
+    internal void RefillBug(BugType kind) => DetermineTypeAndCreateBug(kind, true);
+
+    /// <summary>Seconds between two creatures of a flow or a refill.</summary>
+    internal float GenerationDelay => ModeConfig.generationDelay;
 
     // ---- Kills and rewards ----
 
@@ -405,18 +397,15 @@ public abstract class BaseMode : IMode
         {
             return false;
         }
-        Behaviour.StartRoutine(CreateRaisingItemAfterDelay(RaisingItemType.Bomb, pos));
+        var bomb = _delayedBombs.Idle();
+        bomb.Prepare(RaisingItemType.Bomb, pos);
+        Behaviour.RunRoutine(bomb);
         return true;
     }
 
     /// <summary>The mode's bomb rule, asked after the counters have been raised for a tap kill; never in the base.</summary>
     protected virtual bool IsGeneratingBomb() => false;
 
-    protected IEnumerator CreateRaisingItemAfterDelay(RaisingItemType type, Vector3 pos)
-    {
-        yield return null;
-        Spawner.CreateRaisingItemAtPoint(type, pos);
-    }
 
     protected void KillBigBug(BugController bug)
     {

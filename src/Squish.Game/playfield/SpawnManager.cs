@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
+using Squish.Engine.Routines;
 using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Config;
@@ -22,7 +23,7 @@ public sealed class SpawnManager : Behaviour
     private Vector3 _ringLaidOutFor = new(float.NaN);
 
     // One release per ring point that is busy now; kept and run again, so taking a point allocates nothing.
-    private readonly List<RingPointRelease> _releases = new();
+    private readonly RoutineBodyPool<RingPointRelease> _releases = new(static () => new RingPointRelease());
     private readonly List<SpawnPoint> _bigPoints = new();
 
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
@@ -373,7 +374,7 @@ public sealed class SpawnManager : Behaviour
             free.RemoveAt(index);
         }
         used.Add(point);
-        var release = IdleRelease();
+        var release = _releases.Idle();
         release.Prepare(point, used, free, m_PointRefreshTime);
         RunRoutine(release);
         return new SpawnPoint(point.Position, point.Rotation);
@@ -464,21 +465,6 @@ public sealed class SpawnManager : Behaviour
         };
         var rotation = MathHelper.ToDegrees(MathF.Atan2(position.Y, position.X)) + 90f;
         return new SpawnPoint(new Vector3(position.X, position.Y, ViewPort.GetWorldZ()), rotation);
-    }
-
-    /// <summary>A ring point release that is not waiting, made when every one is.</summary>
-    private RingPointRelease IdleRelease()
-    {
-        for (var i = 0; i < _releases.Count; i++)
-        {
-            if (!_releases[i].IsRunning)
-            {
-                return _releases[i];
-            }
-        }
-        var release = new RingPointRelease();
-        _releases.Add(release);
-        return release;
     }
 
     protected override void Awake()
