@@ -14,6 +14,7 @@ internal enum FrameMoments
     GameAbandoned = 4,
     ViewChanged = 8,
     PauseChanged = 16,
+    /// <summary>A game was lost, or its time ran out (the game-over overlay came up).</summary>
     GameLost = 32,
 }
 

@@ -10,6 +10,7 @@ internal sealed class MomentWatch
     private readonly HeadlessGame _game;
     private string _view = "";
     private string _reason = "";
+    private bool _overlay;
     private FrameMoments _moments;
 
     /// <summary>Seconds after a moment during which frames still count as part of it.</summary>
@@ -31,6 +32,7 @@ internal sealed class MomentWatch
     /// <summary>Whether the last frame taken was plain play: no moment in it nor in the settling time before it, and a game under way.</summary>
     public bool WasPlainPlay =>
         _game.RealTime - _lastMomentAt > SettlingSeconds
+        && !_overlay
         && _game.Session.Fasade.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE;
 
     /// <summary>The moments since the last call, the view's change included; call once after every frame.</summary>
@@ -42,6 +44,13 @@ internal sealed class MomentWatch
             _moments |= FrameMoments.ViewChanged;
             _view = view;
         }
+        // A Time game's end shows its score for a while before the reason is set: the overlay tells it first.
+        var overlay = _game.Session.UIManager.GameOverOverlayActive;
+        if (overlay && !_overlay)
+        {
+            _moments |= FrameMoments.GameLost;
+        }
+        _overlay = overlay;
         var reason = _game.Session.Fasade.GameplayController.GameOverReason;
         if (!ReferenceEquals(reason, _reason))
         {

@@ -31,7 +31,8 @@ internal static class SpeedRun
             }
         }
         Console.WriteLine();
-        Console.WriteLine($"{"mode",-8} {"games",5} {"play s",8} {"frames",7} {"CPU ms",8} {"wall ms",8} {"CPU per game ms",16} {"x real time",12}");
+        Console.WriteLine($"CPU is the game thread's own ({(ThreadCpuClock.IsPerThread ? "per-thread clock" : "whole process: no per-thread clock here")}); process CPU adds the runtime's compiler and collector threads.");
+        Console.WriteLine($"{"mode",-8} {"games",5} {"play s",8} {"frames",7} {"CPU ms",8} {"proc ms",8} {"wall ms",8} {"CPU/game ms",12} {"x real time",11} {"µs/frame",9}");
         foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
         {
             var sum = new GameFigures();
@@ -44,7 +45,8 @@ internal static class SpeedRun
             }
             perGame.Sort();
             var median = perGame[perGame.Count / 2];
-            Console.WriteLine($"{mode,-8} {options.Games,5} {sum.PlaySeconds,8:0.0} {sum.Frames,7} {sum.CpuSeconds * 1000,8:0} {sum.WallSeconds * 1000,8:0} {median,9:0.0} median {sum.PlaySeconds / sum.CpuSeconds,12:0}");
+            Console.WriteLine($"{mode,-8} {options.Games,5} {sum.PlaySeconds,8:0.0} {sum.Frames,7} {sum.CpuSeconds * 1000,8:0} {sum.ProcessCpuSeconds * 1000,8:0} {sum.WallSeconds * 1000,8:0} {median,5:0.0} median {sum.PlaySeconds / sum.CpuSeconds,11:0} {sum.CpuSeconds / sum.Frames * 1e6,9:0.0}");
+            Console.WriteLine($"{"",-8} a game of this mode lasted {sum.PlaySeconds / options.Games:0.0} s on average; 500x real time is {1e6 / 60 / 500:0.0} µs per frame");
         }
         Console.WriteLine();
         foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
@@ -88,7 +90,8 @@ internal static class SpeedRun
         var start = game.RealTime;
         var frames = 0;
         var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
+        var processBefore = process.TotalProcessorTime;
+        var threadBefore = ThreadCpuClock.Seconds();
         var wall = Stopwatch.StartNew();
         while (!isOver() && game.RealTime - start < GameLimitSeconds)
         {
@@ -97,13 +100,14 @@ internal static class SpeedRun
             frames++;
         }
         wall.Stop();
+        var thread = ThreadCpuClock.Seconds() - threadBefore;
         process.Refresh();
-        var cpu = process.TotalProcessorTime - cpuBefore;
+        var cpu = process.TotalProcessorTime - processBefore;
         if (!isOver())
         {
             Console.WriteLine($"  a {mode} game was still running after {GameLimitSeconds} s and was cut off");
         }
-        return new GameFigures(game.RealTime - start, frames, cpu.TotalSeconds, wall.Elapsed.TotalSeconds);
+        return new GameFigures(game.RealTime - start, frames, thread, cpu.TotalSeconds, wall.Elapsed.TotalSeconds);
     }
 
     private static void PrintSplit(ModeType mode, FrameProfile profile)
@@ -139,9 +143,10 @@ internal static class SpeedRun
         Console.WriteLine();
     }
 
-    private readonly record struct GameFigures(double PlaySeconds, int Frames, double CpuSeconds, double WallSeconds)
+    /// <summary>One game's figures: seconds played, frames, CPU seconds of the game's thread and of the whole process, wall seconds.</summary>
+    private readonly record struct GameFigures(double PlaySeconds, int Frames, double CpuSeconds, double ProcessCpuSeconds, double WallSeconds)
     {
         public GameFigures Plus(GameFigures other) =>
-            new(PlaySeconds + other.PlaySeconds, Frames + other.Frames, CpuSeconds + other.CpuSeconds, WallSeconds + other.WallSeconds);
+            new(PlaySeconds + other.PlaySeconds, Frames + other.Frames, CpuSeconds + other.CpuSeconds, ProcessCpuSeconds + other.ProcessCpuSeconds, WallSeconds + other.WallSeconds);
     }
 }

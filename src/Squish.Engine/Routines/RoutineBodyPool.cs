@@ -11,7 +11,15 @@ public sealed class RoutineBodyPool<T> where T : RoutineBody
     private readonly Func<T> _make;
 
     /// <param name="make">Makes a new body; called once per body the pool ever holds.</param>
-    public RoutineBodyPool(Func<T> make) => _make = make;
+    /// <param name="prepared">Bodies made at once, so the first runs of a game allocate nothing either.</param>
+    public RoutineBodyPool(Func<T> make, int prepared = 0)
+    {
+        _make = make;
+        for (var i = 0; i < prepared; i++)
+        {
+            _bodies.Add(make());
+        }
+    }
 
     /// <summary>How many bodies the pool holds.</summary>
     public int Count => _bodies.Count;

@@ -48,7 +48,7 @@ public abstract class BaseMode : IMode
     private readonly Action _onBlackBugOut;
     private readonly Action _onRedBugOut;
     private readonly RoutineBodyPool<FlowStart> _flowStarts;
-    private readonly RoutineBodyPool<DelayedBomb> _delayedBombs = new(static () => new DelayedBomb());
+    private readonly RoutineBodyPool<DelayedBomb> _delayedBombs = new(static () => new DelayedBomb(), prepared: 1);
     private readonly RoutineBodyPool<Refill> _refills;
 
     protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
@@ -65,8 +65,9 @@ public abstract class BaseMode : IMode
         _onRaisingItemHit = OnRaisingItemHitTarget;
         _onBlackBugOut = OnBlackBugOut;
         _onRedBugOut = OnRedBugOut;
-        _flowStarts = new RoutineBodyPool<FlowStart>(() => new FlowStart(this));
-        _refills = new RoutineBodyPool<Refill>(() => new Refill(this));
+        // Made with the mode, at the start of a game: two flows may overlap for a moment, a refill follows a bomb.
+        _flowStarts = new RoutineBodyPool<FlowStart>(() => new FlowStart(this), prepared: 2);
+        _refills = new RoutineBodyPool<Refill>(() => new Refill(this), prepared: 1);
     }
 
     /// <summary>The host of the mode's timed actions.</summary>
