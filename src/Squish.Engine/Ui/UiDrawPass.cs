@@ -27,7 +27,7 @@ internal static class UiDrawPass
                 return;
             }
         }
-        var rect = sceneObject.GetComponent<UiRect>();
+        var rect = sceneObject.UiRect;
         if (rect != null && Overlaps(rect.CanvasBounds, clip))
         {
             var context = new UiDrawContext(canvas, rect, alpha);

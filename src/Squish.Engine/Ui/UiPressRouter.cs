@@ -44,7 +44,7 @@ internal static class UiPressRouter
         {
             return null;
         }
-        var rect = sceneObject.GetComponent<UiRect>();
+        var rect = sceneObject.UiRect;
         var childrenInsideClip = insideClip;
         if (rect != null && UiComponents.Enabled<UiScrollArea>(sceneObject) != null)
         {
