@@ -74,7 +74,7 @@ internal static class SpeedRun
                 PrintSources(mode, profile);
             }
         }
-        Console.WriteLine($"log: {game.Log.Warnings} warnings, {game.Log.Errors} errors");
+        Console.WriteLine($"log: {game.Log.Warnings} warnings, {game.Log.Errors} errors (with ads off, every ad request the game makes is logged as an error)");
         return 0;
     }
 
