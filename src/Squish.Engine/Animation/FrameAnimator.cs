@@ -43,8 +43,14 @@ public sealed class FrameAnimator : Behaviour
         set
         {
             _controller = value;
-            _values = value == null ? Array.Empty<float>() : new float[value.Parameters.Count];
-            for (var i = 0; i < _values.Length; i++)
+            // A pooled creature loses its controller when put away and gets it back at every use: the
+            // values array is kept (it may be longer than the controller needs) and grows only when short.
+            var count = value?.Parameters.Count ?? 0;
+            if (_values.Length < count)
+            {
+                _values = new float[count];
+            }
+            for (var i = 0; i < count; i++)
             {
                 _values[i] = value!.Parameters[i].DefaultValue;
             }

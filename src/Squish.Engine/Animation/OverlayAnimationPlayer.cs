@@ -7,11 +7,14 @@ namespace Squish.Engine.Animation;
 /// Plays the animations of an <see cref="OverlayAnimationSet"/> on numbered tracks, one animation per
 /// track; tracks pose (and draw) in track order. Knows nothing of drawing or of the clock: its owner
 /// calls <see cref="Update"/> with the frame's seconds and <see cref="Evaluate"/> to get the poses.
-/// Updating and evaluating allocate nothing.
+/// Updating and evaluating allocate nothing, and neither does setting animations once the player has
+/// played a while: an entry that leaves its track (replaced or cleared) is kept and handed out again by
+/// the next <see cref="SetAnimation"/>, so an entry is only good until its track is set again or cleared.
 /// </summary>
 public sealed class OverlayAnimationPlayer
 {
     private readonly List<OverlayTrackEntry?> _tracks = new();
+    private readonly List<OverlayTrackEntry> _spare = new();
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
     private OverlayAnimationSet? _set;
     private float _timeScale = 1f;
@@ -79,7 +82,18 @@ public sealed class OverlayAnimationPlayer
         {
             _tracks.Add(null);
         }
-        var entry = new OverlayTrackEntry(track, animation, loop, _updates);
+        Retire(_tracks[track]);
+        OverlayTrackEntry entry;
+        if (_spare.Count > 0)
+        {
+            entry = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            entry.Restart(track, animation, loop, _updates);
+        }
+        else
+        {
+            entry = new OverlayTrackEntry(track, animation, loop, _updates);
+        }
         _tracks[track] = entry;
         return entry;
     }
@@ -92,11 +106,19 @@ public sealed class OverlayAnimationPlayer
     {
         if (track >= 0 && track < _tracks.Count)
         {
+            Retire(_tracks[track]);
             _tracks[track] = null;
         }
     }
 
-    public void ClearTracks() => _tracks.Clear();
+    public void ClearTracks()
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            Retire(_tracks[i]);
+        }
+        _tracks.Clear();
+    }
 
     /// <summary>
     /// Advances every track by <paramref name="deltaSeconds"/> × <see cref="TimeScale"/> × the entry's
@@ -119,6 +141,15 @@ public sealed class OverlayAnimationPlayer
             {
                 Complete.Raise(entry);
             }
+        }
+    }
+
+    /// <summary>Keeps an entry that has left its track for the next <see cref="SetAnimation"/>.</summary>
+    private void Retire(OverlayTrackEntry? entry)
+    {
+        if (entry != null)
+        {
+            _spare.Add(entry);
         }
     }
 

@@ -15,19 +15,16 @@ public sealed class OverlayTrackEntry
 
     internal OverlayTrackEntry(int trackIndex, OverlayAnimation animation, bool loop, long createdAtUpdate)
     {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
-        CreatedAtUpdate = createdAtUpdate;
+        Restart(trackIndex, animation, loop, createdAtUpdate);
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public OverlayAnimation Animation { get; }
+    public OverlayAnimation Animation { get; private set; } = null!;
 
     public string Name => Animation.Name;
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>
     /// Seconds played, not wrapped. Set it to start part-way or to skip; setting it back before the end
@@ -75,11 +72,24 @@ public sealed class OverlayTrackEntry
     /// <summary>True once a non-looping animation has reached its end (never for a looping one).</summary>
     public bool IsComplete => !Loop && _trackTime + EndEpsilon >= Animation.Duration;
 
-    internal long CreatedAtUpdate { get; }
+    internal long CreatedAtUpdate { get; private set; }
 
     internal bool CompleteRaised { get; private set; }
 
     internal long LoopsCompleted { get; private set; }
+
+    /// <summary>Makes this entry a new one: <paramref name="animation"/> from 0 on <paramref name="trackIndex"/>, at the player's own speed.</summary>
+    internal void Restart(int trackIndex, OverlayAnimation animation, bool loop, long createdAtUpdate)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        CreatedAtUpdate = createdAtUpdate;
+        _trackTime = 0.0;
+        _timeScale = 1f;
+        CompleteRaised = false;
+        LoopsCompleted = 0;
+    }
 
     public override string ToString() => $"{Name} on track {TrackIndex}";
 

@@ -69,6 +69,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Runs a reusable routine body owned by this behaviour, at once up to its first wait, without
+    /// allocating once the world has run a while; a run of the same body still under way is stopped first.
+    /// The run has no handle: ask the body whether it is running. On an inactive object it does nothing.
+    /// </summary>
+    public void RunRoutine(RoutineBody body) => World.Routines.Run(this, body);
+
     /// <summary>Stops one routine of this behaviour; a finished or foreign routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

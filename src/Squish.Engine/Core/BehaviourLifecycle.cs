@@ -1,3 +1,5 @@
+using System.Reflection;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Logging;
 
 namespace Squish.Engine.Core;
@@ -10,6 +12,13 @@ namespace Squish.Engine.Core;
 internal sealed class BehaviourLifecycle
 {
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours whose type writes its own FixedUpdate, Update or LateUpdate, in the order they joined:
+    // calling the empty ones of every image and label frame after frame would be most of the cost.
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly Dictionary<Type, UpdatePhases> _phasesByType = new();
     private readonly List<Behaviour> _joining = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBatch = new();
@@ -22,6 +31,9 @@ internal sealed class BehaviourLifecycle
     }
 
     public int Count => _behaviours.Count;
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every call is charged to its behaviour's type.</summary>
+    public FrameProfile? Profile { get; set; }
 
     public void Activate(Behaviour behaviour)
     {
@@ -79,10 +91,31 @@ internal sealed class BehaviourLifecycle
             return;
         }
         _behaviours.AddRange(_joining);
+        for (var i = 0; i < _joining.Count; i++)
+        {
+            var behaviour = _joining[i];
+            var phases = PhasesOf(behaviour.GetType());
+            if ((phases & UpdatePhases.Fixed) != 0)
+            {
+                _fixedUpdaters.Add(behaviour);
+            }
+            if ((phases & UpdatePhases.Update) != 0)
+            {
+                _updaters.Add(behaviour);
+            }
+            if ((phases & UpdatePhases.Late) != 0)
+            {
+                _lateUpdaters.Add(behaviour);
+            }
+        }
         _joining.Clear();
     }
 
-    /// <summary>Runs Start on every behaviour waiting for it; those that became inactive meanwhile wait on.</summary>
+    /// <summary>
+    /// Runs Start on every behaviour waiting for it. One that became inactive or disabled meanwhile leaves
+    /// the list: enabling it again puts it back (see <see cref="TryEnable"/>), so the pooled objects put
+    /// away before their first frame are not looked at twice in every frame.
+    /// </summary>
     public void RunPendingStarts()
     {
         if (_pendingStart.Count == 0)
@@ -100,20 +133,26 @@ internal sealed class BehaviourLifecycle
             }
             if (!behaviour.IsActiveAndEnabled)
             {
-                _pendingStart.Add(behaviour);
+                if (behaviour.EnabledCalled)
+                {
+                    // Still counted as enabled (no OnDisable yet): nothing would put it back, so it waits here.
+                    _pendingStart.Add(behaviour);
+                }
                 continue;
             }
             behaviour.Started = true;
+            var mark = Profile?.BeginSource() ?? default;
             Invoke(behaviour, static b => b.Start(), "Start");
+            Profile?.EndSource(behaviour.GetType(), FramePart.Starts, mark);
         }
         _startBatch.Clear();
     }
 
-    public void FixedUpdate() => ForEachRunning(static b => b.FixedUpdate(), "FixedUpdate");
+    public void FixedUpdate() => ForEachRunning(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate", FramePart.FixedSteps);
 
-    public void Update() => ForEachRunning(static b => b.Update(), "Update");
+    public void Update() => ForEachRunning(_updaters, static b => b.Update(), "Update", FramePart.Updates);
 
-    public void LateUpdate() => ForEachRunning(static b => b.LateUpdate(), "LateUpdate");
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
 
     /// <summary>Drops destroyed behaviours from the update list; runs at the end of the frame.</summary>
     public void RemoveLeavers()
@@ -124,22 +163,60 @@ internal sealed class BehaviourLifecycle
         }
         _hasLeavers = false;
         _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _updaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.SceneObject.IsDestroyed);
         _joining.RemoveAll(static b => b.SceneObject.IsDestroyed);
         _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
     }
 
-    private void ForEachRunning(Action<Behaviour> call, string what)
+    private void ForEachRunning(List<Behaviour> behaviours, Action<Behaviour> call, string what, FramePart part)
     {
-        var count = _behaviours.Count;
+        var count = behaviours.Count;
+        var tracked = Profile is { TrackSources: true } ? Profile : null;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = behaviours[i];
             if (behaviour.EnabledCalled && behaviour.Started && !behaviour.SceneObject.IsDestroyed)
             {
+                if (tracked == null)
+                {
+                    Invoke(behaviour, call, what);
+                    continue;
+                }
+                var mark = FrameProfile.Now();
                 Invoke(behaviour, call, what);
+                tracked.EndSource(behaviour.GetType(), part, mark);
             }
         }
     }
+
+    /// <summary>Which of the three update methods <paramref name="type"/> writes itself; looked up once per type.</summary>
+    private UpdatePhases PhasesOf(Type type)
+    {
+        if (_phasesByType.TryGetValue(type, out var phases))
+        {
+            return phases;
+        }
+        phases = UpdatePhases.None;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        {
+            phases |= UpdatePhases.Fixed;
+        }
+        if (Overrides(type, nameof(Behaviour.Update)))
+        {
+            phases |= UpdatePhases.Update;
+        }
+        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        {
+            phases |= UpdatePhases.Late;
+        }
+        _phasesByType.Add(type, phases);
+        return phases;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Invoke(Behaviour behaviour, Action<Behaviour> call, string what)
     {

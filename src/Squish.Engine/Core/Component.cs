@@ -8,6 +8,23 @@ public abstract class Component
 {
     private SceneObject? _sceneObject;
 
+    protected Component()
+    {
+        // What the scene drawer asks of every component in every frame, answered once.
+        WorldDrawable = this as Rendering.IWorldDrawable;
+        CanvasDrawable = this as Rendering.ICanvasDrawable;
+        AsBehaviour = this as Behaviour;
+    }
+
+    /// <summary>This component as a world drawable, or null.</summary>
+    internal Rendering.IWorldDrawable? WorldDrawable { get; }
+
+    /// <summary>This component as a canvas, or null.</summary>
+    internal Rendering.ICanvasDrawable? CanvasDrawable { get; }
+
+    /// <summary>This component as a behaviour, or null.</summary>
+    internal Behaviour? AsBehaviour { get; }
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
     public Transform Transform => SceneObject.Transform;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 using Squish.Engine.Input;
 using Squish.Engine.Logging;
@@ -35,6 +36,7 @@ public sealed class GameWorld
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _destroyed = new();
     private double _fixedAccumulator;
+    private FrameProfile? _profile;
 
     public GameWorld(ILog log)
     {
@@ -62,6 +64,23 @@ public sealed class GameWorld
     public SceneLoader Scenes { get; }
 
     public PressQueue Presses { get; }
+
+    /// <summary>
+    /// A profiler that times and weighs every part of the frame, or null (the default), which measures
+    /// nothing. Set it between frames; benchmarks attach one, the game never does.
+    /// </summary>
+    public FrameProfile? Profile
+    {
+        get => _profile;
+        set
+        {
+            _profile = value;
+            Lifecycle.Profile = value;
+            Routines.Profile = value;
+            Tweens.Profile = value;
+            Presses.Profile = value;
+        }
+    }
 
     /// <summary>The camera that shows the playfield; the host draws through it.</summary>
     public Camera? MainCamera { get; set; }
@@ -141,20 +160,48 @@ public sealed class GameWorld
     /// <summary>Runs one frame of <paramref name="realSeconds"/> seconds of real time, in the order written above.</summary>
     public void Tick(float realSeconds)
     {
+        // Each step hands its part of the frame to the profiler, when one is attached.
+        var profile = _profile;
+        var mark = FrameProfile.Begin(profile);
         Clock.Advance(realSeconds);
         Lifecycle.JoinNewcomers();
         Lifecycle.RunPendingStarts();
+        mark = Lap(profile, FramePart.Starts, mark);
         Presses.Dispatch();
+        mark = Lap(profile, FramePart.Presses, mark);
         RunFixedSteps();
+        mark = Lap(profile, FramePart.FixedSteps, mark);
         Lifecycle.RunPendingStarts();
+        mark = Lap(profile, FramePart.Starts, mark);
         Lifecycle.Update();
+        mark = Lap(profile, FramePart.Updates, mark);
         Routines.ResumeAfterUpdate();
+        mark = Lap(profile, FramePart.Routines, mark);
         Tweens.Update();
+        mark = Lap(profile, FramePart.Tweens, mark);
         Lifecycle.LateUpdate();
+        mark = Lap(profile, FramePart.LateUpdates, mark);
         Routines.ResumeAtEndOfFrame();
+        mark = Lap(profile, FramePart.EndOfFrame, mark);
         FlushDestroyed();
         Scenes.ApplyPending();
         FrameEnded.Raise();
+        if (profile != null)
+        {
+            profile.Add(FramePart.Cleanup, mark);
+            profile.Frames++;
+        }
+    }
+
+    /// <summary>Charges the work since <paramref name="since"/> to <paramref name="part"/> and marks now; nothing without a profiler.</summary>
+    private static ProfileMark Lap(FrameProfile? profile, FramePart part, ProfileMark since)
+    {
+        if (profile == null)
+        {
+            return default;
+        }
+        profile.Add(part, since);
+        return FrameProfile.Now();
     }
 
     internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);

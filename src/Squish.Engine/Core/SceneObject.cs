@@ -42,6 +42,15 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>
+    /// The object's first interface rectangle, or null: what <c>GetComponent&lt;UiRect&gt;()</c> finds, kept at
+    /// hand because the canvas passes ask it of every element in every frame. Components are never removed.
+    /// </summary>
+    internal Ui.UiRect? UiRect { get; private set; }
+
+    /// <summary>The components as the list itself, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>
     /// Switches the object on or off. Switching on awakens and enables its behaviours (and its
     /// children's) at once; switching off disables them and stops their routines.
     /// </summary>
@@ -70,6 +79,10 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Ui.UiRect rect)
+        {
+            UiRect ??= rect;
+        }
         if (ActiveInHierarchy)
         {
             component.OnObjectActivated();

@@ -94,8 +94,10 @@ public sealed class Transform
     {
         var scale = LossyScale;
         var radians = MathHelper.ToRadians(Rotation);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
+        // Most parents are unturned containers: the cosine and sine of +0 are 1 and +0, without the work.
+        var unturned = radians == 0f && !float.IsNegative(radians);
+        var cos = unturned ? 1f : MathF.Cos(radians);
+        var sin = unturned ? 0f : MathF.Sin(radians);
         var x = local.X * scale.X;
         var y = local.Y * scale.Y;
         var origin = Position;

@@ -1,12 +1,20 @@
 namespace Squish.Engine.Events;
 
 /// <summary>
-/// The handler array behind every signal. Adding and removing replace the array, so a raise that is
-/// under way keeps iterating the list it took when it started.
+/// The handler array behind every signal. A raise iterates the array and count it took when it started;
+/// a handler added or removed while a raise is under way goes into a fresh copy, so that raise goes on
+/// with the list it took. Outside a raise the array is changed in place and only grows, so adding and
+/// removing the same handlers frame after frame allocates nothing.
 /// </summary>
 public abstract class HandlerList<TDelegate> where TDelegate : Delegate
 {
+    private const int FirstCapacity = 4;
+
     private TDelegate[] _handlers = Array.Empty<TDelegate>();
+    private int _count;
+
+    // Raises under way that iterate the current array; a copy has none.
+    private int _raising;
 
     protected HandlerList(string name)
     {
@@ -17,37 +25,80 @@ public abstract class HandlerList<TDelegate> where TDelegate : Delegate
     public string Name { get; }
 
     /// <summary>Number of handlers currently added.</summary>
-    public int Count => _handlers.Length;
+    public int Count => _count;
 
     /// <summary>Adds a handler at the end; a handler added twice runs twice.</summary>
     public void Add(TDelegate handler)
     {
-        var next = new TDelegate[_handlers.Length + 1];
-        Array.Copy(_handlers, next, _handlers.Length);
-        next[^1] = handler;
-        _handlers = next;
+        if (_raising > 0 || _count == _handlers.Length)
+        {
+            Replace(_count == _handlers.Length ? Math.Max(FirstCapacity, _count * 2) : _handlers.Length);
+        }
+        _handlers[_count++] = handler;
     }
 
     /// <summary>Removes the last added copy of the handler; nothing happens when it is absent.</summary>
     public void Remove(TDelegate handler)
     {
-        for (var i = _handlers.Length - 1; i >= 0; i--)
+        for (var i = _count - 1; i >= 0; i--)
         {
             if (_handlers[i].Equals(handler))
             {
-                var next = new TDelegate[_handlers.Length - 1];
-                Array.Copy(_handlers, 0, next, 0, i);
-                Array.Copy(_handlers, i + 1, next, i, _handlers.Length - i - 1);
-                _handlers = next;
+                if (_raising > 0)
+                {
+                    Replace(_handlers.Length);
+                }
+                Array.Copy(_handlers, i + 1, _handlers, i, _count - i - 1);
+                _count--;
+                _handlers[_count] = null!;
                 return;
             }
         }
     }
 
-    public void Clear() => _handlers = Array.Empty<TDelegate>();
+    public void Clear()
+    {
+        if (_raising > 0)
+        {
+            _handlers = Array.Empty<TDelegate>();
+            _raising = 0;
+        }
+        else
+        {
+            Array.Clear(_handlers, 0, _count);
+        }
+        _count = 0;
+    }
 
-    /// <summary>The handlers as they are now; raising iterates this array.</summary>
-    protected TDelegate[] Snapshot() => _handlers;
+    /// <summary>
+    /// The handlers as they are now, for one raise: iterate the first <paramref name="count"/> and hand
+    /// the array back to <see cref="EndRaise"/> when done.
+    /// </summary>
+    protected TDelegate[] BeginRaise(out int count)
+    {
+        count = _count;
+        _raising++;
+        return _handlers;
+    }
+
+    /// <summary>Ends a raise begun with <see cref="BeginRaise"/>.</summary>
+    protected void EndRaise(TDelegate[] handlers)
+    {
+        // After a copy the raise iterated an array nobody changes any more.
+        if (ReferenceEquals(handlers, _handlers) && _raising > 0)
+        {
+            _raising--;
+        }
+    }
 
     protected void Report(Exception e) => EventErrors.Report(Name, e);
+
+    /// <summary>Moves the handlers into a new array of <paramref name="capacity"/>, leaving the old one to the raises that iterate it.</summary>
+    private void Replace(int capacity)
+    {
+        var next = new TDelegate[capacity];
+        Array.Copy(_handlers, next, _count);
+        _handlers = next;
+        _raising = 0;
+    }
 }

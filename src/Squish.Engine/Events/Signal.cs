@@ -13,17 +13,24 @@ public sealed class Signal : HandlerList<Action>
 
     public void Raise()
     {
-        var handlers = Snapshot();
-        for (var i = 0; i < handlers.Length; i++)
+        var handlers = BeginRaise(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                handlers[i]();
+                try
+                {
+                    handlers[i]();
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
             }
-            catch (Exception e)
-            {
-                Report(e);
-            }
+        }
+        finally
+        {
+            EndRaise(handlers);
         }
     }
 }

@@ -13,17 +13,24 @@ public sealed class Signal<T> : HandlerList<Action<T>>
 
     public void Raise(T value)
     {
-        var handlers = Snapshot();
-        for (var i = 0; i < handlers.Length; i++)
+        var handlers = BeginRaise(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                handlers[i](value);
+                try
+                {
+                    handlers[i](value);
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
             }
-            catch (Exception e)
-            {
-                Report(e);
-            }
+        }
+        finally
+        {
+            EndRaise(handlers);
         }
     }
 }

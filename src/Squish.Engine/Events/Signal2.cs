@@ -13,17 +13,24 @@ public sealed class Signal<T1, T2> : HandlerList<Action<T1, T2>>
 
     public void Raise(T1 first, T2 second)
     {
-        var handlers = Snapshot();
-        for (var i = 0; i < handlers.Length; i++)
+        var handlers = BeginRaise(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                handlers[i](first, second);
+                try
+                {
+                    handlers[i](first, second);
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
             }
-            catch (Exception e)
-            {
-                Report(e);
-            }
+        }
+        finally
+        {
+            EndRaise(handlers);
         }
     }
 }

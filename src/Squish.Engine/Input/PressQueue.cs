@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 
 namespace Squish.Engine.Input;
@@ -23,6 +24,9 @@ public sealed class PressQueue
 
     /// <summary>Raised with a press (window pixels, origin bottom-left) that no handler took.</summary>
     public Signal<Vector2> Unhandled { get; } = new("PressQueue.Unhandled");
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every press is charged to the handler that took it.</summary>
+    internal FrameProfile? Profile { get; set; }
 
     /// <summary>Presses and releases waiting for the next frame.</summary>
     public int PendingCount => _queued.Count;
@@ -89,16 +93,19 @@ public sealed class PressQueue
         // the earlier holder hears it now, so no button stays held for ever.
         Release(position, pointer);
         SortByPriority();
+        var mark = Profile?.BeginSource() ?? default;
         for (var i = 0; i < _handlers.Count; i++)
         {
             var handler = _handlers[i];
             if (handler.TryTakePress(position, pointer))
             {
                 _holders[pointer] = handler;
+                Profile?.EndSource(handler.GetType(), FramePart.Presses, mark);
                 return;
             }
         }
         Unhandled.Raise(position);
+        Profile?.EndSource("presses on the playfield", FramePart.Presses, mark);
     }
 
     private void Release(Vector2 position, long pointer)

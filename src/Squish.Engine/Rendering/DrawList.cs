@@ -7,6 +7,10 @@ namespace Squish.Engine.Rendering;
 public sealed class DrawList
 {
     private SpriteDraw[] _sprites = new SpriteDraw[256];
+
+    // The sort's scratch: the sprites in their new order, and one key per sprite (its order, then its place).
+    private SpriteDraw[] _sorted = new SpriteDraw[256];
+    private long[] _keys = new long[256];
     private TextDraw[] _texts = new TextDraw[32];
 
     public int SpriteCount { get; private set; }
@@ -43,20 +47,45 @@ public sealed class DrawList
 
     /// <summary>
     /// Sorts the sprites by drawing order; sprites of the same order keep the order they were added in
-    /// (hierarchy order). Insertion sort: the list is nearly sorted from frame to frame and it allocates nothing.
+    /// (hierarchy order). A list already in order is left as it is; otherwise each sprite gets a key of its
+    /// order and its place, the keys are sorted, and the sprites are copied once into the new order, so a
+    /// frame costs n log n comparisons of numbers rather than up to n² moves of whole sprites. Allocates
+    /// nothing once the list has grown.
     /// </summary>
     public void SortByOrder()
     {
-        for (var i = 1; i < SpriteCount; i++)
+        var count = SpriteCount;
+        var sprites = _sprites;
+        var inOrder = true;
+        for (var i = 1; i < count; i++)
         {
-            var current = _sprites[i];
-            var j = i - 1;
-            while (j >= 0 && _sprites[j].Order > current.Order)
+            if (sprites[i - 1].Order > sprites[i].Order)
             {
-                _sprites[j + 1] = _sprites[j];
-                j--;
+                inOrder = false;
+                break;
             }
-            _sprites[j + 1] = current;
         }
+        if (inOrder)
+        {
+            return;
+        }
+        if (_keys.Length < sprites.Length)
+        {
+            _keys = new long[sprites.Length];
+            _sorted = new SpriteDraw[sprites.Length];
+        }
+        var keys = _keys;
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = ((long)sprites[i].Order << 32) | (uint)i;
+        }
+        Array.Sort(keys, 0, count);
+        var sorted = _sorted;
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = sprites[(int)(keys[i] & 0xFFFFFFFFL)];
+        }
+        _sorted = sprites;
+        _sprites = sorted;
     }
 }

@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 
 namespace Squish.Engine.Rendering;
 
@@ -18,6 +19,13 @@ public sealed class SceneDrawer
 
     /// <summary>Walks the scene and fills <see cref="World"/> and <see cref="Canvas"/>. Called by the host before drawing.</summary>
     public void Collect(GameWorld world)
+    {
+        var mark = FrameProfile.Begin(world.Profile);
+        CollectScene(world);
+        FrameProfile.End(world.Profile, FramePart.DrawCollect, mark);
+    }
+
+    private void CollectScene(GameWorld world)
     {
         World.Clear();
         Canvas.Clear();
@@ -41,16 +49,18 @@ public sealed class SceneDrawer
         {
             return;
         }
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is ICanvasDrawable canvas)
+            var canvas = component.CanvasDrawable;
+            if (canvas != null)
             {
                 _canvases.Add(canvas);
                 return;
             }
-            if (component is IWorldDrawable drawable && (component is not Behaviour behaviour || behaviour.Enabled))
+            var drawable = component.WorldDrawable;
+            if (drawable != null && (component.AsBehaviour is not { } behaviour || behaviour.Enabled))
             {
                 drawable.CollectDraws(World);
             }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Logging;
 using Squish.Engine.Time;
 
@@ -16,6 +17,9 @@ namespace Squish.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
+
+    // Records of ended body runs, handed out again by the next run of a body.
+    private readonly List<Routine> _spare = new();
     private readonly GameClock _clock;
     private readonly ILog _log;
 
@@ -24,6 +28,9 @@ public sealed class RoutineScheduler
         _clock = clock;
         _log = log;
     }
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every step is charged to its routine's body.</summary>
+    internal FrameProfile? Profile { get; set; }
 
     /// <summary>Number of routines that have not ended yet.</summary>
     public int RunningCount
@@ -56,6 +63,39 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> for <paramref name="owner"/> at once up to its first wait, as
+    /// <see cref="Start"/> does, on a record kept from an ended run when there is one. A run of the same
+    /// body still under way is stopped first.
+    /// </summary>
+    internal void Run(Behaviour owner, RoutineBody body)
+    {
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            _log.Warning($"Routine not started: {owner.SceneObject.Name} is inactive.");
+            return;
+        }
+        if (body.IsRunning)
+        {
+            body.Run!.Stop();
+        }
+        Routine routine;
+        if (_spare.Count > 0)
+        {
+            routine = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            routine.Begin(owner, body, body);
+        }
+        else
+        {
+            routine = new Routine(owner, body, body);
+        }
+        body.Run = routine;
+        body.BeginRun();
+        _routines.Add(routine);
+        Step(routine);
+    }
+
     internal void StopAllOf(Behaviour owner)
     {
         for (var i = 0; i < _routines.Count; i++)
@@ -77,7 +117,22 @@ public sealed class RoutineScheduler
     internal void ResumeAtEndOfFrame()
     {
         ResumePhase(RoutinePhase.EndOfFrame);
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+            }
+            else if (routine.Body != null)
+            {
+                // Nobody outside holds a body's record, so it can serve the next run.
+                routine.Forget();
+                _spare.Add(routine);
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void ResumePhase(RoutinePhase phase)
@@ -88,10 +143,25 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (routine.IsRunning && IsReady(routine, phase))
             {
+                if (Profile is not { TrackSources: true } tracked)
+                {
+                    Step(routine);
+                    continue;
+                }
+                var body = routine.Top!.GetType();
+                var mark = FrameProfile.Now();
                 Step(routine);
+                tracked.EndSource(body, PartOf(phase), mark);
             }
         }
     }
+
+    private static FramePart PartOf(RoutinePhase phase) => phase switch
+    {
+        RoutinePhase.Fixed => FramePart.FixedSteps,
+        RoutinePhase.EndOfFrame => FramePart.EndOfFrame,
+        _ => FramePart.Routines,
+    };
 
     private bool IsReady(Routine routine, RoutinePhase phase)
     {
@@ -140,9 +210,9 @@ public sealed class RoutineScheduler
     /// <summary>Advances a routine until it yields a wait or ends. Nested enumerators run inline.</summary>
     private void Step(Routine routine)
     {
-        while (routine.Stack.Count > 0)
+        while (routine.Top != null)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -160,12 +230,12 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                routine.Stack.Pop();
+                routine.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                routine.Stack.Push(nested);
+                routine.Push(nested);
                 continue;
             }
             SetWait(routine, top.Current);

@@ -51,6 +51,17 @@ public sealed class Sequence : Tween
     /// <summary>Adds a callback at <paramref name="atSeconds"/> from the start of the timeline.</summary>
     public Sequence InsertCallback(float atSeconds, Action callback) => PlaceCallback(CheckedSeconds(atSeconds, nameof(atSeconds)), callback);
 
+    internal override void ResetToNew()
+    {
+        base.ResetToNew();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            _items[i].Tween?.ResetToNew();
+        }
+        _timeline = BeforeStart;
+        _round = 0;
+    }
+
     internal override int KillMatching(object key, bool byId, bool complete)
     {
         var killed = base.KillMatching(key, byId, complete);

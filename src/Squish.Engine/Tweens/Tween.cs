@@ -11,7 +11,8 @@ namespace Squish.Engine.Tweens;
 /// A tween's clock is game time unless <see cref="TweenSettings.SetUpdate{T}"/> asks for real time, so a
 /// time scale of 0 freezes it. Its start value is read when it actually starts, after its delay. It keeps
 /// playing while its object is inactive and dies quietly (without OnComplete) once its object is destroyed.
-/// A tween handle is never reused: once it has ended it stays ended.
+/// The runner never reuses a tween: once it has ended it stays ended, unless the code that made it plays
+/// it again with <see cref="Replay"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -159,6 +160,41 @@ public abstract class Tween
 
     /// <summary>Jumps to the end value, runs OnComplete and OnKill; the same as <c>Kill(complete: true)</c>.</summary>
     public void Complete() => Kill(complete: true);
+
+    /// <summary>
+    /// Plays a tween that has ended (completed or killed) once more from its start, as if it had just been
+    /// made with the same settings, callbacks and contents: its start values are read again when it
+    /// starts, and it plays from the runner's next update. Lets a pulse that is played over and over be
+    /// made once. A tween still playing is left as it is. Only a tween the runner plays itself can be
+    /// replayed; one inside a sequence plays with its sequence.
+    /// </summary>
+    public Tween Replay()
+    {
+        if (Parent != null)
+        {
+            throw new InvalidOperationException("A tween inside a sequence is played by its sequence.");
+        }
+        if (!IsStopped)
+        {
+            return this;
+        }
+        ResetToNew();
+        Runner.Rejoin(this);
+        return this;
+    }
+
+    /// <summary>True while the runner's lists hold the tween (it may have ended and not been dropped yet).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Puts the tween back as it was when made: running, at its start, not started, not paused.</summary>
+    internal virtual void ResetToNew()
+    {
+        _state = TweenState.Running;
+        _position = 0.0;
+        _atEnd = false;
+        HasStarted = false;
+        IsPaused = false;
+    }
 
     internal void ChangeDelay(float seconds) => _delay = seconds;
 

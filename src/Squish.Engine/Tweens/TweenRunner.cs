@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Mathx;
 using Squish.Engine.Time;
 
@@ -25,6 +26,9 @@ public sealed class TweenRunner
     public int ActiveCount => CountActive(_playing) + CountActive(_joining);
 
     internal GameClock Clock { get; }
+
+    /// <summary>The world's profiler, or null; with its sources tracked, every step is charged to the tween's object.</summary>
+    internal FrameProfile? Profile { get; set; }
 
     internal Logging.ILog Log { get; }
 
@@ -62,7 +66,7 @@ public sealed class TweenRunner
     public Sequence Sequence()
     {
         var sequence = new Sequence(this);
-        _joining.Add(sequence);
+        Join(sequence);
         return sequence;
     }
 
@@ -116,8 +120,23 @@ public sealed class TweenRunner
         {
             tween.Target = target;
         }
-        _joining.Add(tween);
+        Join(tween);
         return tween;
+    }
+
+    /// <summary>A replayed tween plays again; one the lists still hold (it ended this frame) simply stays in them.</summary>
+    internal void Rejoin(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            Join(tween);
+        }
+    }
+
+    private void Join(Tween tween)
+    {
+        tween.Listed = true;
+        _joining.Add(tween);
     }
 
     internal static void CheckSeconds(float seconds, string name)
@@ -144,7 +163,14 @@ public sealed class TweenRunner
             var tween = _playing[i];
             if (tween.IsActive && tween.Parent == null)
             {
+                if (Profile is not { TrackSources: true } tracked)
+                {
+                    Advance(tween);
+                    continue;
+                }
+                var mark = FrameProfile.Now();
                 Advance(tween);
+                tracked.EndSource(tween.Owner?.Name ?? "tween without an object", FramePart.Tweens, mark);
             }
         }
         RemoveEnded();
@@ -173,6 +199,10 @@ public sealed class TweenRunner
             {
                 _playing.Add(tween);
             }
+            else
+            {
+                tween.Listed = false;
+            }
         }
         _joining.Clear();
     }
@@ -186,6 +216,10 @@ public sealed class TweenRunner
             if (tween.IsActive && tween.Parent == null)
             {
                 _playing[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
             }
         }
         if (kept < _playing.Count)

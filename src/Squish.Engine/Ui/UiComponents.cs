@@ -8,7 +8,7 @@ internal static class UiComponents
     /// <summary>The first enabled behaviour of type <typeparamref name="T"/> on the object, or null.</summary>
     public static T? Enabled<T>(SceneObject sceneObject) where T : Behaviour
     {
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T match && match.Enabled)

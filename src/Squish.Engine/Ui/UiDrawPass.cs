@@ -27,11 +27,11 @@ internal static class UiDrawPass
                 return;
             }
         }
-        var rect = sceneObject.GetComponent<UiRect>();
+        var rect = sceneObject.UiRect;
         if (rect != null && Overlaps(rect.CanvasBounds, clip))
         {
             var context = new UiDrawContext(canvas, rect, alpha);
-            var components = sceneObject.Components;
+            var components = sceneObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is UiElement element && element.Enabled)

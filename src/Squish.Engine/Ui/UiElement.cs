@@ -14,7 +14,7 @@ public abstract class UiElement : Behaviour
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The element's rectangle (present once the element is awake).</summary>
-    public UiRect? Rect => GetComponent<UiRect>();
+    public UiRect? Rect => SceneObject.UiRect;
 
     /// <summary>
     /// Adds the element's sprites and texts to the canvas list, in canvas units. Called by the canvas while the
@@ -50,7 +50,7 @@ public abstract class UiElement : Behaviour
 
     protected internal override void Awake()
     {
-        if (GetComponent<UiRect>() == null)
+        if (SceneObject.UiRect == null)
         {
             SceneObject.AddComponent(new UiRect());
         }

@@ -40,7 +40,7 @@ public abstract class UiLayoutGroup : Behaviour
         {
             return false;
         }
-        rect = child.GetComponent<UiRect>();
+        rect = child.UiRect;
         return rect != null && !rect.IgnoreLayout;
     }
 

@@ -15,7 +15,7 @@ internal static class UiLayoutPass
     {
         var root = canvas.SceneObject;
         var canvasRect = canvas.CanvasRect;
-        var rootRect = root.GetComponent<UiRect>();
+        var rootRect = root.UiRect;
         rootRect?.ResolveAsRoot(canvasRect);
         NotifyElements(root, canvas);
         PlaceChildren(root, canvasRect, rootRect, canvas);
@@ -38,7 +38,7 @@ internal static class UiLayoutPass
             {
                 continue;
             }
-            var rect = child.GetComponent<UiRect>();
+            var rect = child.UiRect;
             if (rect == null)
             {
                 // A plain object is a folder: its children are placed in the same rectangle.
@@ -60,11 +60,11 @@ internal static class UiLayoutPass
 
     private static void NotifyElements(SceneObject sceneObject, UiCanvas canvas)
     {
-        if (sceneObject.GetComponent<UiRect>() == null)
+        if (sceneObject.UiRect == null)
         {
             return;
         }
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element && element.Enabled)

@@ -44,7 +44,7 @@ internal static class UiPressRouter
         {
             return null;
         }
-        var rect = sceneObject.GetComponent<UiRect>();
+        var rect = sceneObject.UiRect;
         var childrenInsideClip = insideClip;
         if (rect != null && UiComponents.Enabled<UiScrollArea>(sceneObject) != null)
         {
@@ -68,7 +68,7 @@ internal static class UiPressRouter
         {
             return null;
         }
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is UiElement { Enabled: true, RaycastTarget: true } element
@@ -82,7 +82,7 @@ internal static class UiPressRouter
 
     private static UiElement? Offer(SceneObject sceneObject, in UiPress press)
     {
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement { Enabled: true } element && element.TakePress(press))

@@ -6,7 +6,7 @@ using Squish.Game.Common;
 namespace Squish.Game.Config;
 
 /// <summary>
-/// How one creature kind looks and walks in one mode. Copied whole into a creature at set-up. Sprite and
+/// How one creature kind looks and walks in one mode, shared by every creature of that kind. Sprite and
 /// animation names are resolved against the atlases and animation controllers when the game starts.
 /// </summary>
 public sealed record Bug

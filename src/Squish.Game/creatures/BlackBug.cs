@@ -9,6 +9,13 @@ namespace Squish.Game.Creatures;
 /// </summary>
 public sealed class BlackBug : BugController
 {
+    private readonly EscapeWatch _escapeWatch;
+
+    public BlackBug()
+    {
+        _escapeWatch = new EscapeWatch(this, KillThisBug);
+    }
+
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
     public Signal OnBugOutOffScreen { get; } = new("BlackBug.OnBugOutOffScreen");
 
@@ -23,7 +30,7 @@ public sealed class BlackBug : BugController
         base.Setup(bug);
         var position = Transform.Position;
         Transform.Position = position with { Z = -bug.orderingLayerIndex };
-        StartRoutine(EscapeWatch.Run(this, KillThisBug));
+        RunRoutine(_escapeWatch);
     }
 
     public override void SetupAfterActivatingInHierarchy()

@@ -2,6 +2,7 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
@@ -28,14 +29,25 @@ public class BugController : Behaviour
     /// <summary>Within this many world units of a screen corner a wall hit turns a creature to the far corner.</summary>
     public const float CornerDistance = 4f;
 
-    // The probe directions, in the order they are cast; only the first hit counts.
-    private static readonly float[] ProbeAngles = BuildProbeAngles();
-    private static readonly float[] ProbeLengthSteps = { 0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f };
+    // The probes in the order they are cast; only the first hit counts. The three-step probe casts 0°
+    // twice with the same length: the second ray is the first one again and cannot hit what the first
+    // missed, so it is not cast. Each direction's cosine and sine are worked out once.
+    private static readonly ProbeFan ProbeSet = ProbeFan.Build();
 
     /// <summary>Seconds of game time a creature walks on after a turn before its probes may turn it again.</summary>
     public const float WalkOnAfterTurn = 0.25f;
 
     private Action<BugController>? _returnToPool;
+
+    // Made with the creature and run again for every set-up and every turn.
+    private readonly ViewEntryWatch _viewEntry;
+    private readonly CreatureTurn _turn;
+
+    public BugController()
+    {
+        _viewEntry = new ViewEntryWatch(this);
+        _turn = new CreatureTurn(this);
+    }
 
     // Seconds of walking left before the probes look again; counts down only while the creature walks.
     private float _walkOnLeft;
@@ -130,7 +142,8 @@ public class BugController : Behaviour
         m_Animator.Speed = 1f;
         m_Animator.Controller = bug.AnimatorControllerAsset;
 
-        StartRoutine(CheckForView(ViewCheckDelay));
+        _viewEntry.Delay = ViewCheckDelay;
+        RunRoutine(_viewEntry);
 
         Transform.SetAsLastSibling();
         RayOrigin = Vector2.Zero;
@@ -208,7 +221,8 @@ public class BugController : Behaviour
             return;
         }
         IsCanMove = false;
-        StartRoutine(Rotator(angle, duration));
+        _turn.Aim(angle, duration);
+        RunRoutine(_turn);
     }
 
     /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99.</summary>
@@ -311,19 +325,36 @@ public class BugController : Behaviour
         {
             return;
         }
-        var physics = World.Physics;
-        for (var i = 0; i < ProbeAngles.Length; i++)
+        var profile = World.Profile;
+        var mark = FrameProfile.Begin(profile);
+        var found = CastProbes(origin, facing, out var hit);
+        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
+        if (found)
         {
-            var direction = Turn(facing, ProbeAngles[i]);
+            HitObstacle(hit);
+        }
+    }
+
+    /// <summary>Casts the probes in order and stops at the first hit; the last ray cast is kept for inspection.</summary>
+    private bool CastProbes(Vector2 origin, Vector2 facing, out RaycastHit2D hit)
+    {
+        var physics = World.Physics;
+        var probes = ProbeSet;
+        for (var i = 0; i < probes.Count; i++)
+        {
+            var cos = probes.Cos[i];
+            var sin = probes.Sin[i];
+            var direction = new Vector2(facing.X * cos - facing.Y * sin, facing.X * sin + facing.Y * cos);
             RayOrigin = origin;
             RayDirection = direction;
-            var hit = physics.Raycast(origin, direction, m_CastDistance + ProbeLengthSteps[i], collisionMask, m_BoxCollider);
+            hit = physics.Raycast(origin, direction, m_CastDistance + probes.LengthSteps[i], collisionMask, m_BoxCollider);
             if (hit.Hit)
             {
-                HitObstacle(hit);
-                return;
+                return true;
             }
         }
+        hit = default;
+        return false;
     }
 
     /// <summary>Turns away from what a probe found, by the tag of the collider hit.</summary>
@@ -379,59 +410,36 @@ public class BugController : Behaviour
         return rotation < 0f ? rotation + 360f : rotation;
     }
 
-    /// <summary>Waits until the creature is strictly inside the view, then <paramref name="delay"/> seconds, then lets it probe.</summary>
-    protected IEnumerator CheckForView(float delay)
+    /// <summary>The creature is strictly inside the view and its delay is over: it may probe. Called by its <see cref="ViewEntryWatch"/>.</summary>
+    internal void EnterView() => IsOutOfScreen = false;
+
+    /// <summary>
+    /// One end-of-frame step of a turn to <paramref name="angle"/> over <paramref name="duration"/> seconds,
+    /// <paramref name="turned"/> seconds into it: the remaining angle shrinks by the share of the turn done.
+    /// Returns the seconds turned after this step. Called by the creature's <see cref="CreatureTurn"/>.
+    /// </summary>
+    internal float TurnStep(float angle, float duration, float turned)
     {
-        yield return Yielders.FixedUpdate;
-        while (ViewPort.GameCamera == null || ViewPort.ObjectOutOfView(Transform.Position, ViewPort.GameCamera))
+        var scale = Clock.TimeScale;
+        turned += Clock.DeltaTime * scale;
+        var z = Transform.Rotation;
+        var d = ((angle - z) % 360f + 360f) % 360f;
+        if (d > 180f)
         {
-            yield return Yielders.FixedUpdate;
+            d -= 360f;
         }
-        yield return Yielders.Get(delay);
-        IsOutOfScreen = false;
+        var f = duration <= 0f ? 1f : MathHelper.Clamp(turned * scale / duration, 0f, 1f);
+        Transform.Rotation = z + f * d;
+        return turned;
     }
 
-    private IEnumerator Rotator(float angle, float duration)
+    /// <summary>The turn is over: the creature faces <paramref name="angle"/> and walks a little before it may turn again.</summary>
+    internal void EndTurn(float angle)
     {
-        var t = 0f;
-        while (t <= duration && IsAlive)
-        {
-            var scale = Clock.TimeScale;
-            t += Clock.DeltaTime * scale;
-            var z = Transform.Rotation;
-            var d = ((angle - z) % 360f + 360f) % 360f;
-            if (d > 180f)
-            {
-                d -= 360f;
-            }
-            var f = duration <= 0f ? 1f : MathHelper.Clamp(t * scale / duration, 0f, 1f);
-            Transform.Rotation = z + f * d;
-            yield return Yielders.EndOfFrame;
-        }
         Transform.Rotation = angle;
         IsCanMove = true;
         _walkOnLeft = WalkOnAfterTurn;
     }
 
     private static ModeType CurrentMode() => GameManager.Instance?.CurrentGameMode ?? ModeType.Classic;
-
-    private static Vector2 Turn(Vector2 direction, float degrees)
-    {
-        var radians = MathHelper.ToRadians(degrees);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
-        return new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
-    }
-
-    private static float[] BuildProbeAngles()
-    {
-        var angles = new float[6];
-        for (var n = 0; n < 3; n++)
-        {
-            var s = MathF.Pow(n, 1.5f);
-            angles[n * 2] = 30f * s;
-            angles[n * 2 + 1] = n == 0 ? 30f * s : -30f * s;
-        }
-        return angles;
-    }
 }

@@ -1,30 +1,62 @@
-using System.Collections;
 using Squish.Engine.Routines;
 using Squish.Game.Common;
 using Squish.Game.Playfield;
 
 namespace Squish.Game.Creatures;
 
-/// <summary>The big creatures' escape watch: once inside, the first physics step out of view starts a 0.2 s grace, then the escape.</summary>
-internal static class EscapeWatch
+/// <summary>
+/// The big creatures' escape watch: once inside, the first physics step out of view starts a 0.2 s grace,
+/// then the escape. One per big creature, run again at every set-up.
+/// </summary>
+internal sealed class EscapeWatch : RoutineBody
 {
     public const float Grace = 0.2f;
 
-    public static IEnumerator Run(BugController bug, Action escape)
+    private readonly BugController _bug;
+    private readonly Action _escape;
+    private Step _step;
+
+    public EscapeWatch(BugController bug, Action escape)
     {
-        while (bug.IsOutOfScreen)
+        _bug = bug;
+        _escape = escape;
+    }
+
+    protected override void Restart() => _step = Step.Entering;
+
+    protected override bool Advance()
+    {
+        switch (_step)
         {
-            yield return Yielders.FixedUpdate;
+            case Step.Entering:
+                if (_bug.IsOutOfScreen)
+                {
+                    return WaitFor(Yielders.FixedUpdate);
+                }
+                _step = Step.Inside;
+                goto case Step.Inside;
+            case Step.Inside:
+                var camera = ViewPort.GameCamera;
+                if (camera == null || !ViewPort.ObjectOutOfView(_bug.Transform.Position, camera))
+                {
+                    return WaitFor(Yielders.FixedUpdate);
+                }
+                // No second test: a creature that steps back in during the grace has still escaped.
+                _step = Step.Grace;
+                return WaitFor(Yielders.Get(Grace));
+            default:
+                if (_bug.IsAlive)
+                {
+                    _escape();
+                }
+                return false;
         }
-        while (ViewPort.GameCamera == null || !ViewPort.ObjectOutOfView(bug.Transform.Position, ViewPort.GameCamera))
-        {
-            yield return Yielders.FixedUpdate;
-        }
-        // No second test: a creature that steps back in during the grace has still escaped.
-        yield return Yielders.Get(Grace);
-        if (bug.IsAlive)
-        {
-            escape();
-        }
+    }
+
+    private enum Step
+    {
+        Entering,
+        Inside,
+        Grace,
     }
 }

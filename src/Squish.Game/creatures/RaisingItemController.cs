@@ -36,9 +36,15 @@ public class RaisingItemController : Behaviour
     private float _shapeHalfWidth;
     private float _shapeHalfHeight;
 
+    // Made with the item and run again at every set-up.
+    private readonly RisingItemWatch _entryWatch;
+    private readonly RisingItemWatch _exitWatch;
+
     public RaisingItemController()
     {
         _onPausedOrUnpaused = OnGamePausedOrUnpaused;
+        _entryWatch = new RisingItemWatch(this, entry: true);
+        _exitWatch = new RisingItemWatch(this, entry: false);
     }
 
     /// <summary>Raised by <see cref="Die"/> with the item.</summary>
@@ -118,8 +124,8 @@ public class RaisingItemController : Behaviour
         IsOutOfScreen = true;
         CanMove = true;
         _movementSpeed = raisingItemParams.speed;
-        StartRoutine(CheckForView(ViewCheckDelay));
-        StartRoutine(CheckIsOutOfScreen());
+        RunRoutine(_entryWatch);
+        RunRoutine(_exitWatch);
     }
 
     /// <summary>Moves the item to the end of its parent's children; called by the spawn manager right after set-up.</summary>
@@ -217,37 +223,29 @@ public class RaisingItemController : Behaviour
         Transform.Position = position with { Z = -SORTING_ORDER };
     }
 
-    /// <summary>At the first physics step with the lower edge at or below the top of the screen, waits, then counts as on screen.</summary>
-    private IEnumerator CheckForView(float delay)
-    {
-        yield return Yielders.FixedUpdate;
-        while (ViewPort.GameCamera == null || ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera))
-        {
-            yield return Yielders.FixedUpdate;
-        }
-        yield return Yielders.Get(delay);
-        IsOutOfScreen = false;
-    }
+    /// <summary>Whether the entry watch waits on: no camera yet, or the item's lower edge still above the top of the screen.</summary>
+    internal bool NotYetDown() =>
+        ViewPort.GameCamera == null || ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera);
 
-    /// <summary>Once on screen: at the first physics step with the lower edge above the top, 0.2 s, then the item leaves.</summary>
-    private IEnumerator CheckIsOutOfScreen()
+    /// <summary>Whether the exit watch waits on: no camera, or the item's lower edge not yet above the top of the screen.</summary>
+    internal bool NotYetUp() =>
+        ViewPort.GameCamera == null || !ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera);
+
+    /// <summary>The item has come down into view and its delay is over: it counts as on screen.</summary>
+    internal void EnterView() => IsOutOfScreen = false;
+
+    /// <summary>
+    /// The item rose out of view and its grace is over: a live bomb that floats away costs nothing and goes
+    /// back to its pool; another item reports that it left.
+    /// </summary>
+    internal void Leave()
     {
-        while (IsOutOfScreen)
-        {
-            yield return Yielders.FixedUpdate;
-        }
-        while (ViewPort.GameCamera == null || !ViewPort.ObjectYOutOfViewTop(Transform.Position.Y - _shapeHalfHeight, ViewPort.GameCamera))
-        {
-            yield return Yielders.FixedUpdate;
-        }
-        yield return Yielders.Get(LeaveGrace);
         if (!IsAlive)
         {
-            yield break;
+            return;
         }
         if (Params.type == RaisingItemType.Bomb)
         {
-            // A bomb that floats away costs nothing.
             Die();
             Consume();
         }

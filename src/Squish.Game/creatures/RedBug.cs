@@ -10,6 +10,13 @@ namespace Squish.Game.Creatures;
 /// </summary>
 public sealed class RedBug : BugController
 {
+    private readonly EscapeWatch _escapeWatch;
+
+    public RedBug()
+    {
+        _escapeWatch = new EscapeWatch(this, KillThisBug);
+    }
+
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
     public Signal OnBugOutOfScreen { get; } = new("RedBug.OnBugOutOfScreen");
 
@@ -26,7 +33,7 @@ public sealed class RedBug : BugController
     {
         HasEscaped = false;
         base.Setup(bug);
-        StartRoutine(EscapeWatch.Run(this, KillThisBug));
+        RunRoutine(_escapeWatch);
         // Its probes never hit, so it never turns.
         collisionMask = LayerMask.Nothing;
         var position = Transform.Position;

@@ -26,11 +26,11 @@ public sealed class BombSequenceAnimation : Behaviour
     /// <summary>Real seconds between two celebrations.</summary>
     public const float CELEBRATION_ANIM_DELAY = 0.2f;
 
-    private static readonly WaitForSecondsRealtime SmashWait = new(BUG_SMASH_DELAY);
-    private static readonly WaitForSecondsRealtime CelebrationWait = new(CELEBRATION_ANIM_DELAY);
+    internal static readonly WaitForSecondsRealtime SmashWait = new(BUG_SMASH_DELAY);
+    internal static readonly WaitForSecondsRealtime CelebrationWait = new(CELEBRATION_ANIM_DELAY);
 
     /// <summary>The cheer and the score highlight come two squash steps after the first squash.</summary>
-    private static readonly WaitForSecondsRealtime CheerWait = new(2f * BUG_SMASH_DELAY);
+    internal static readonly WaitForSecondsRealtime CheerWait = new(2f * BUG_SMASH_DELAY);
 
     private readonly List<BugController> _affectedBugList = new();
     private readonly List<AnimsController> _celebrationAnimList = new();
@@ -51,7 +51,17 @@ public sealed class BombSequenceAnimation : Behaviour
         _onPausedOrUnpaused = OnGamePausedOrUnpaused;
         _onHomeButtonClicked = OnGameplayHomeButtonClicked;
         _onLastCelebrationAnimFinished = OnLastCelebrationAnimFinished;
+        _opening = new BombOpening(this);
+        _scoreBeat = new BombScoreBeat(this);
+        _squashing = new BombSquashing(this);
+        _celebration = new BombCelebration(this);
     }
+
+    // The sequence's timed parts, made once and run again for every bomb; at most one of each runs.
+    private readonly BombOpening _opening;
+    private readonly BombScoreBeat _scoreBeat;
+    private readonly BombSquashing _squashing;
+    private readonly BombCelebration _celebration;
 
     /// <summary>The mode controller through which the running mode is reached; taken from the session when the component wakes, unless set before.</summary>
     public ModeController? _modeController { get; set; }
@@ -105,7 +115,7 @@ public sealed class BombSequenceAnimation : Behaviour
             Session.OnGamePausedOrUnpaused.Add(_onPausedOrUnpaused);
             Session.OnGameplayHomeButtonClicked.Add(_onHomeButtonClicked);
         }
-        StartRoutine(ShowBombFullAnimation());
+        RunRoutine(_opening);
     }
 
     /// <summary>
@@ -199,7 +209,8 @@ public sealed class BombSequenceAnimation : Behaviour
         }
     }
 
-    private IEnumerator ShowBombFullAnimation()
+    /// <summary>The opening's first step: the flags reset, the creatures taken, the refill started.</summary>
+    internal void Open()
     {
         _isCelebrationAnimsCompleted = _celebrationAnimList.Count == 0;
         _isAffectedBugAnimsCompleted = false;
@@ -217,13 +228,29 @@ public sealed class BombSequenceAnimation : Behaviour
         CelebrationAnimCounter = 0;
         // The refill is the mode's own flow, whatever the bomb took.
         CurrentMode?.CreateSmallBugsFromTypeList(_affectedBugList);
-        yield return SmashWait;
+    }
+
+    /// <summary>One smash step after the opening: the score beat (after a cheer), the celebration and the squashing.</summary>
+    internal void StartBeats()
+    {
         if (!IsScoreAnimSkipped())
         {
-            StartRoutine(ShowScoreAnim(true));
+            RunScoreBeat(withDelay: true);
         }
-        StartRoutine(ShowBombCelebrationAnim());
-        StartRoutine(ShowAffectedBugsAnims(false));
+        RunRoutine(_celebration);
+        RunSquashing(waitBeforeFirst: false);
+    }
+
+    private void RunScoreBeat(bool withDelay)
+    {
+        _scoreBeat.WithDelay = withDelay;
+        RunRoutine(_scoreBeat);
+    }
+
+    private void RunSquashing(bool waitBeforeFirst)
+    {
+        _squashing.WaitBeforeFirst = waitBeforeFirst;
+        RunRoutine(_squashing);
     }
 
     /// <summary>
@@ -246,7 +273,7 @@ public sealed class BombSequenceAnimation : Behaviour
         // Still squashing, the running loop reaches the newcomers; a paused one does when the game goes on.
         if (wasDone && Session?.IsGamePaused != true)
         {
-            StartRoutine(ShowAffectedBugsAnims(true));
+            RunSquashing(waitBeforeFirst: true);
         }
     }
 
@@ -289,12 +316,9 @@ public sealed class BombSequenceAnimation : Behaviour
 
     private bool IsScoreAnimSkipped() => _isScoreAnimShown || CurrentModeType == ModeType.Endless;
 
-    private IEnumerator ShowScoreAnim(bool isWithDelay)
+    /// <summary>The score beat: the highlight of the score, once per sequence.</summary>
+    internal void ShowScoreBeat()
     {
-        if (isWithDelay)
-        {
-            yield return CheerWait;
-        }
         _isScoreAnimShown = true;
         Session?.UIManager.ShowScoreHighlightAnim();
     }
@@ -305,29 +329,18 @@ public sealed class BombSequenceAnimation : Behaviour
     /// is no longer alive (tapped meanwhile) or no longer carries the bomb's mark (back from its pool as
     /// another creature) is passed over and takes no step. The score text moves again after the last.
     /// </summary>
-    private IEnumerator ShowAffectedBugsAnims(bool waitBeforeFirst)
+    /// <summary>The squashing reaches <paramref name="bug"/>: its death step, then the mode scores it as a bomb kill.</summary>
+    internal void Squash(BugController bug)
     {
-        var waitFirst = waitBeforeFirst;
-        while (true)
-        {
-            var bug = NextLivingAffectedBug();
-            if (bug == null)
-            {
-                break;
-            }
-            if (waitFirst)
-            {
-                waitFirst = false;
-                yield return SmashWait;
-                // The creature may have been tapped during the wait: look again.
-                continue;
-            }
-            _affectedBugCursor++;
-            bug.Die();
-            CurrentMode?.KillSmallBug(bug, true);
-            AffectedBugCounter++;
-            waitFirst = true;
-        }
+        _affectedBugCursor++;
+        bug.Die();
+        CurrentMode?.KillSmallBug(bug, true);
+        AffectedBugCounter++;
+    }
+
+    /// <summary>The squashing is through the queue: the score text moves again; the sequence ends once the celebration is done too.</summary>
+    internal void EndSquashing()
+    {
         Session?.UIManager.UpdateScoreTextEnabled(true);
         _isAffectedBugAnimsCompleted = true;
         if (_isCelebrationAnimsCompleted)
@@ -337,7 +350,7 @@ public sealed class BombSequenceAnimation : Behaviour
     }
 
     /// <summary>Moves the cursor past the entries the bomb can no longer take; the entry it stops on, or null at the end.</summary>
-    private BugController? NextLivingAffectedBug()
+    internal BugController? NextLivingAffectedBug()
     {
         while (_affectedBugCursor < _affectedBugList.Count)
         {
@@ -351,19 +364,25 @@ public sealed class BombSequenceAnimation : Behaviour
         return null;
     }
 
-    private IEnumerator ShowBombCelebrationAnim()
+    /// <summary>The celebration's sound, after its cheer's wait.</summary>
+    internal void PlayCheer() =>
+        Session?.Fasade.AudioManager.PlaySound(CurrentModeType == ModeType.Fun ? _bombCelebrationClipFunModeName : _bombCelebrationClipName);
+
+    /// <summary>Shows the next celebration, if one is left; false when all have been shown.</summary>
+    internal bool ShowNextCelebration()
     {
-        if (CelebrationAnimCounter == 0)
+        if (CelebrationAnimCounter >= _celebrationAnimList.Count)
         {
-            yield return CheerWait;
-            Session?.Fasade.AudioManager.PlaySound(CurrentModeType == ModeType.Fun ? _bombCelebrationClipFunModeName : _bombCelebrationClipName);
+            return false;
         }
-        while (CelebrationAnimCounter < _celebrationAnimList.Count)
-        {
-            _celebrationAnimList[CelebrationAnimCounter].SceneObject.SetActive(true);
-            CelebrationAnimCounter++;
-            yield return CelebrationWait;
-        }
+        _celebrationAnimList[CelebrationAnimCounter].SceneObject.SetActive(true);
+        CelebrationAnimCounter++;
+        return true;
+    }
+
+    /// <summary>Every celebration is shown: the voice, in English.</summary>
+    internal void EndCelebration()
+    {
         _isVoicePlayed = true;
         if (LocalizationManager.Instance?.IsEnglish() == true)
         {
@@ -376,15 +395,15 @@ public sealed class BombSequenceAnimation : Behaviour
     {
         if (!IsScoreAnimSkipped())
         {
-            StartRoutine(ShowScoreAnim(false));
+            RunScoreBeat(withDelay: false);
         }
         if (!_isAffectedBugAnimsCompleted)
         {
-            StartRoutine(ShowAffectedBugsAnims(_affectedBugCursor > 0));
+            RunSquashing(waitBeforeFirst: _affectedBugCursor > 0);
         }
         if (!_isVoicePlayed)
         {
-            StartRoutine(ShowBombCelebrationAnim());
+            RunRoutine(_celebration);
         }
     }
 }

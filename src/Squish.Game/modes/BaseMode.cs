@@ -2,6 +2,7 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Events;
 using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
 using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
@@ -46,6 +47,9 @@ public abstract class BaseMode : IMode
     private readonly Action<BugSmashEffectWithSplash> _onRaisingItemHit;
     private readonly Action _onBlackBugOut;
     private readonly Action _onRedBugOut;
+    private readonly RoutineBodyPool<FlowStart> _flowStarts;
+    private readonly RoutineBodyPool<DelayedBomb> _delayedBombs = new(static () => new DelayedBomb(), prepared: 1);
+    private readonly RoutineBodyPool<Refill> _refills;
 
     protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
     {
@@ -61,6 +65,9 @@ public abstract class BaseMode : IMode
         _onRaisingItemHit = OnRaisingItemHitTarget;
         _onBlackBugOut = OnBlackBugOut;
         _onRedBugOut = OnRedBugOut;
+        // Made with the mode, at the start of a game: two flows may overlap for a moment, a refill follows a bomb.
+        _flowStarts = new RoutineBodyPool<FlowStart>(() => new FlowStart(this), prepared: 2);
+        _refills = new RoutineBodyPool<Refill>(() => new Refill(this), prepared: 1);
     }
 
     /// <summary>The host of the mode's timed actions.</summary>
@@ -160,26 +167,35 @@ public abstract class BaseMode : IMode
 
     // ---- Flows and generation ----
 
-    /// <summary>Starts a flow on the host after <paramref name="startDelay"/> seconds of game time.</summary>
-    protected void StartFlow(float startDelay) => Behaviour.StartRoutine(GenerateSmallBugsAtStartOfFlow(startDelay, ModeConfig.generationDelay));
-
-    /// <summary>A flow: counters reset, the flow's list defined, the first wave from the ring, then <see cref="OnFlowChanged"/>.</summary>
-    protected IEnumerator GenerateSmallBugsAtStartOfFlow(float startDelay, float interval)
+    /// <summary>
+    /// Starts a flow on the host after <paramref name="startDelay"/> seconds of game time: counters reset,
+    /// the flow's list defined, the first wave from the ring, then <see cref="OnFlowChanged"/> (see <see cref="FlowStart"/>).
+    /// </summary>
+    protected void StartFlow(float startDelay)
     {
-        // A start delay of 0 still waits for the next frame.
-        yield return Yielders.Get(startDelay);
+        var flow = _flowStarts.Idle();
+        flow.Prepare(startDelay, ModeConfig.generationDelay);
+        Behaviour.RunRoutine(flow);
+    }
+
+    /// <summary>The small creatures of the current flow's first wave.</summary>
+    internal int FlowBugCount => _smallBugs.Length;
+
+    /// <summary>A flow's start delay is over: its counters are reset and its list defined.</summary>
+    internal void BeginFlow()
+    {
         _killedByTapBugCountStartedFromGroupCreating = 0;
         _killedBugCountByTappingPerFlow = 0;
         _flowCounter++;
         DefineAllSmallBugs();
         _maxKilledBugCountForSingleGenerating = _smallBugs.Length;
-        for (var i = 0; i < _smallBugs.Length; i++)
-        {
-            CreateBug(_smallBugs[i], true);
-            yield return Yielders.Get(interval);
-        }
-        OnFlowChanged.Raise(_flowCounter);
     }
+
+    /// <summary>Brings in creature <paramref name="index"/> of the flow's first wave, from the ring.</summary>
+    internal void CreateFlowBug(int index) => CreateBug(_smallBugs[index], true);
+
+    /// <summary>A flow's first wave is in: the new flow is announced.</summary>
+    internal void EndFlow() => OnFlowChanged.Raise(_flowCounter);
 
     protected BugController CreateBug(BugType kind, bool inRadialDistance) => Spawner.CreateBugAndSetupAtRandomPoint(kind, inRadialDistance);
 
@@ -191,11 +207,12 @@ public abstract class BaseMode : IMode
         var e = GetSmallBugExtraCountByFlowCount();
         _bigBugCount = GetBigBugGeneratingCountByFlow();
         _smallBugCountInFlow = (uint)(n + e);
-        _smallBugs = new BugType[n + e];
+        // Every flow of a game has the same length, so the lists are rewritten in place rather than made anew.
+        _smallBugs = SizedList(_smallBugs, n + e);
         Array.Copy(configured, _smallBugs, n);
         if (HasReplacers)
         {
-            _smallBugsSecondGroup = new BugType[n + e];
+            _smallBugsSecondGroup = SizedList(_smallBugsSecondGroup, n + e);
             for (var i = 0; i < n; i++)
             {
                 _smallBugsSecondGroup[i] = GetBugReplacerType(_smallBugs[i]);
@@ -211,6 +228,9 @@ public abstract class BaseMode : IMode
             }
         }
     }
+
+    /// <summary><paramref name="list"/> when it has <paramref name="length"/> entries, else a new list of that length.</summary>
+    protected static BugType[] SizedList(BugType[] list, int length) => list.Length == length ? list : new BugType[length];
 
     protected int GetSmallBugExtraCountByFlowCount() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 ? 1 : 0;
 
@@ -304,20 +324,22 @@ public abstract class BaseMode : IMode
         }
     }
 
-    /// <summary>Refills the playfield after a bomb; the list is not used, the flow's own list is.</summary>
-    public virtual void CreateSmallBugsFromTypeList(List<BugController> bugList) => Behaviour.StartRoutine(Refill());
+    /// <summary>Refills the playfield after a bomb; the list is not used, the flow's own list is (see <see cref="Modes.Refill"/>).</summary>
+    public virtual void CreateSmallBugsFromTypeList(List<BugController> bugList) => Behaviour.RunRoutine(_refills.Idle());
 
-    private IEnumerator Refill()
+    /// <summary>A refill begins: the kill count of the group starts again; returns the list it walks in.</summary>
+    internal BugType[] BeginRefill()
     {
         var source = HasReplacers ? _smallBugsSecondGroup : _smallBugs;
         _killedByTapBugCountStartedFromGroupCreating = 0;
-        for (var i = 0; i < source.Length; i++)
-        {
-            // A substituted list is substituted once more here.
-            DetermineTypeAndCreateBug(source[i], true);
-            yield return Yielders.Get(ModeConfig.generationDelay);
-        }
+        return source;
     }
+
+    /// <summary>One creature of a refill, from the ring; a substituted list is substituted once more here.</summary>
+    internal void RefillBug(BugType kind) => DetermineTypeAndCreateBug(kind, true);
+
+    /// <summary>Seconds between two creatures of a flow or a refill.</summary>
+    internal float GenerationDelay => ModeConfig.generationDelay;
 
     // ---- Kills and rewards ----
 
@@ -376,18 +398,15 @@ public abstract class BaseMode : IMode
         {
             return false;
         }
-        Behaviour.StartRoutine(CreateRaisingItemAfterDelay(RaisingItemType.Bomb, pos));
+        var bomb = _delayedBombs.Idle();
+        bomb.Prepare(RaisingItemType.Bomb, pos);
+        Behaviour.RunRoutine(bomb);
         return true;
     }
 
     /// <summary>The mode's bomb rule, asked after the counters have been raised for a tap kill; never in the base.</summary>
     protected virtual bool IsGeneratingBomb() => false;
 
-    protected IEnumerator CreateRaisingItemAfterDelay(RaisingItemType type, Vector3 pos)
-    {
-        yield return null;
-        Spawner.CreateRaisingItemAtPoint(type, pos);
-    }
 
     protected void KillBigBug(BugController bug)
     {

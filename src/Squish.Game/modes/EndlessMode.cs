@@ -30,7 +30,8 @@ public sealed class EndlessMode : BaseMode
     protected override void DefineAllSmallBugs()
     {
         _smallBugCountInFlow = (uint)ModeConfig.smallBugs.Length;
-        _smallBugs = (BugType[])ModeConfig.smallBugs.Clone();
+        _smallBugs = SizedList(_smallBugs, ModeConfig.smallBugs.Length);
+        Array.Copy(ModeConfig.smallBugs, _smallBugs, _smallBugs.Length);
     }
 
     /// <summary>Replacement and maybe a bomb; an effect without a score; no points and no events.</summary>

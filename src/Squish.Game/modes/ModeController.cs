@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Rendering;
 using Squish.Engine.Routines;
 using Squish.Engine.Scenes;
@@ -151,7 +152,10 @@ public sealed class ModeController : Behaviour, IGameplay
             return;
         }
         var world = gameCamera.ScreenToWorldPoint(new Vector3(position, 0f));
+        var profile = World.Profile;
+        var mark = FrameProfile.Begin(profile);
         var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), m_TapMask, -100000f);
+        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
         if (hit == null)
         {
             return;

@@ -46,6 +46,8 @@ public sealed class TimeMode : BaseMode
         timerTime = timerSeconds;
         alarmTime = alarmSeconds;
         timerTextAnimation = timerAnimationText;
+        // Made with the mode, not at the first kill, which comes in the middle of play.
+        _smallBugHit = OnSmallBugHitTarget;
         _text = timerAnimationText?.GetComponent<WorldText>();
         if (_text != null)
         {
@@ -96,7 +98,8 @@ public sealed class TimeMode : BaseMode
     protected override void DefineAllSmallBugs()
     {
         _smallBugCountInFlow = (uint)ModeConfig.smallBugs.Length;
-        _smallBugs = (BugType[])ModeConfig.smallBugs.Clone();
+        _smallBugs = SizedList(_smallBugs, ModeConfig.smallBugs.Length);
+        Array.Copy(ModeConfig.smallBugs, _smallBugs, _smallBugs.Length);
     }
 
     /// <summary>Replacement and maybe a bomb; 30 for a bomb kill, the creature's score for a tap kill unless it made a bomb.</summary>
@@ -138,9 +141,9 @@ public sealed class TimeMode : BaseMode
     /// <summary>One new creature of the smashed kind, from a free edge, never substituted.</summary>
     protected override void TryToCreateNextBug(BugType kind) => CreateBug(kind, false);
 
-    private Action<Effects.BugSmashEffectWithSplash> SmallBugHit => _smallBugHit ??= OnSmallBugHitTarget;
+    private Action<Effects.BugSmashEffectWithSplash> SmallBugHit => _smallBugHit;
 
-    private Action<Effects.BugSmashEffectWithSplash>? _smallBugHit;
+    private readonly Action<Effects.BugSmashEffectWithSplash> _smallBugHit;
 
     /// <summary>"3", "2" (creatures from its middle), "1", then "GO" with taps allowed, then the clock.</summary>
     private IEnumerator RunAnimation(int seconds)
@@ -158,7 +161,7 @@ public sealed class TimeMode : BaseMode
             yield return Yielders.Get(HalfStep);
             if (seconds == FlowStartsAt)
             {
-                Behaviour.StartRoutine(GenerateSmallBugsAtStartOfFlow(0f, ModeConfig.generationDelay));
+                StartFlow(0f);
             }
             yield return Yielders.Get(HalfStep);
             seconds--;

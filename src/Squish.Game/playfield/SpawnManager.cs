@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
+using Squish.Engine.Routines;
 using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Config;
@@ -20,6 +21,10 @@ public sealed class SpawnManager : Behaviour
     private readonly int[] _zoneCounts = new int[8];
     private readonly ViewportType[] _candidates = new ViewportType[8];
     private Vector3 _ringLaidOutFor = new(float.NaN);
+
+    // One release per ring point that is busy now; kept and run again, so taking a point allocates nothing.
+    private readonly RoutineBodyPool<RingPointRelease> _releases = new(static () => new RingPointRelease());
+    private readonly List<SpawnPoint> _bigPoints = new();
 
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> m_SpawnPointsSmall { get; set; } = new();
@@ -147,11 +152,13 @@ public sealed class SpawnManager : Behaviour
     /// <summary>
     /// Entry points for <paramref name="count"/> big creatures, alternating between a random middle edge and
     /// its opposite, each in its own slot along the edge; <paramref name="viewportType"/> is the first side.
+    /// The list is the spawn manager's own and is filled again by the next call.
     /// </summary>
     public List<SpawnPoint> GetRandomPointsForBigBugs(int count, out ViewportType viewportType)
     {
         viewportType = RandomMiddleSide();
-        var points = new List<SpawnPoint>(count);
+        var points = _bigPoints;
+        points.Clear();
         var left = ViewPort.GetWorldLeftX();
         var right = ViewPort.GetWorldRightX();
         var bottom = ViewPort.GetWorldBottomY();
@@ -220,17 +227,20 @@ public sealed class SpawnManager : Behaviour
         return m_ModeConfigs[0].configs;
     }
 
-    /// <summary>A copy of the record of the first config of <paramref name="bugType"/>; of the first config when none matches.</summary>
+    /// <summary>
+    /// The record of the first config of <paramref name="bugType"/>; of the first config when none matches.
+    /// Records cannot be changed, so every creature of a kind shares its mode's one record.
+    /// </summary>
     public static Config.Bug GetBugForModeByType(BugConfig[] modeBugConfigs, BugType bugType)
     {
         for (var i = 0; i < modeBugConfigs.Length; i++)
         {
             if (modeBugConfigs[i].bug.bugType == bugType)
             {
-                return modeBugConfigs[i].bug with { };
+                return modeBugConfigs[i].bug;
             }
         }
-        return modeBugConfigs[0].bug with { };
+        return modeBugConfigs[0].bug;
     }
 
     /// <summary>Moves a dying creature or rising item under the dead container.</summary>
@@ -364,7 +374,9 @@ public sealed class SpawnManager : Behaviour
             free.RemoveAt(index);
         }
         used.Add(point);
-        StartRoutine(SetPointAsFree(point, used, free));
+        var release = _releases.Idle();
+        release.Prepare(point, used, free, m_PointRefreshTime);
+        RunRoutine(release);
         return new SpawnPoint(point.Position, point.Rotation);
     }
 
@@ -453,17 +465,6 @@ public sealed class SpawnManager : Behaviour
         };
         var rotation = MathHelper.ToDegrees(MathF.Atan2(position.Y, position.X)) + 90f;
         return new SpawnPoint(new Vector3(position.X, position.Y, ViewPort.GetWorldZ()), rotation);
-    }
-
-    /// <summary>Frees a ring point after the refresh time, in the lists current when it was taken.</summary>
-    public IEnumerator SetPointAsFree(Transform point, List<Transform> usedPoints, List<Transform> freePoints)
-    {
-        yield return Yielders.Get(m_PointRefreshTime);
-        // A point taken again from an empty ring is released by its first release only.
-        if (usedPoints.Remove(point))
-        {
-            freePoints.Add(point);
-        }
     }
 
     protected override void Awake()

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
@@ -64,7 +65,11 @@ public sealed class GameButton : UiElement
         var screen = canvas.CanvasToScreen(press.CanvasPosition);
         // The camera looks straight along z, so its ray through the press meets the playfield at this point.
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        if (World.Physics.OverlapPoint(new Vector2(world.X, world.Y), m_TapMask) == null)
+        var profile = World.Profile;
+        var mark = FrameProfile.Begin(profile);
+        var creature = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), m_TapMask);
+        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
+        if (creature == null)
         {
             return false;
         }

@@ -34,12 +34,13 @@ public sealed class GameView : Behaviour, IView
     private const string AlarmParameter = "Alarm";
 
     // Real-time waits, so that the highlight after a bomb plays even while the game stands still.
-    private static readonly WaitForSecondsRealtime HighlightDelay = new(0.5f);
-    private static readonly WaitForSecondsRealtime RedHeartsDelay = new(0.35f);
 
     private static readonly string[] SecondTexts = BuildSecondTexts();
 
     private readonly Action _onHighlightComplete;
+    private readonly RoutineBodyPool<ScoreHighlight> _highlights;
+    private Sequence? _softPulse;
+    private Sequence? _strongPulse;
     private int _shownSeconds = -1;
 
     private readonly Action _onConsentOpened;
@@ -50,6 +51,7 @@ public sealed class GameView : Behaviour, IView
     public GameView()
     {
         _onHighlightComplete = OnHighlightComplete;
+        _highlights = new RoutineBodyPool<ScoreHighlight>(() => new ScoreHighlight(this));
         _onConsentOpened = OnAdMobGDPROpened;
         _onConsentClosedOrNotRequired = OnAdMobGDPRClosedOrNotRequirementChecked;
     }
@@ -307,20 +309,22 @@ public sealed class GameView : Behaviour, IView
     }
 
     /// <summary>The highlight after a bomb: 0.5 s of real time later the sparkles and the strong pulse, 0.35 s after them the red hearts.</summary>
-    public void ShowScoreHighlightAnim() => StartRoutine(ShowScoreHighlightAnimAfterDelay());
+    /// <summary>After a bomb: the sparkles, the score and its strong pulse half a second later, then the red hearts (see <see cref="ScoreHighlight"/>).</summary>
+    public void ShowScoreHighlightAnim() => RunRoutine(_highlights.Idle());
 
-    public IEnumerator ShowScoreHighlightAnimAfterDelay()
+    /// <summary>The highlight's first beat: the sparkles, the score shown again unless a bomb holds it, the strong pulse.</summary>
+    internal void HighlightScoreNow()
     {
-        yield return HighlightDelay;
         _scoreDotsAnim?.Restart();
         if (_updateScoreTextEnabled)
         {
             UpdateScore(false);
         }
         PlayScoreHighlightTween();
-        yield return RedHeartsDelay;
-        _scoreRedHeartsAnim?.Restart();
     }
+
+    /// <summary>The highlight's second beat: the red hearts.</summary>
+    internal void ShowRedHearts() => _scoreRedHeartsAnim?.Restart();
 
     /// <summary>Shows the seconds part (0–59) of <paramref name="time"/> seconds, without fraction.</summary>
     public void SetTime(float time)
@@ -505,23 +509,35 @@ public sealed class GameView : Behaviour, IView
         ScoreHighlightTween = null;
     }
 
-    public void PlayScoreSoftHighlightTween() => PlayHighlight(SoftHighlightScale, SoftHighlightSeconds);
+    public void PlayScoreSoftHighlightTween() => PlayHighlight(ref _softPulse, SoftHighlightScale, SoftHighlightSeconds);
 
-    public void PlayScoreHighlightTween() => PlayHighlight(StrongHighlightScale, StrongHighlightSeconds);
+    public void PlayScoreHighlightTween() => PlayHighlight(ref _strongPulse, StrongHighlightScale, StrongHighlightSeconds);
 
-    private void PlayHighlight(float scale, float seconds)
+    /// <summary>
+    /// Grows the score text to <paramref name="scale"/> and back, each way in <paramref name="seconds"/>.
+    /// Every kill pulses the score, so each pulse is made once and replayed after that.
+    /// </summary>
+    private void PlayHighlight(ref Sequence? pulse, float scale, float seconds)
     {
         RemoveScoreHighlightTween();
         if (_scoresText == null)
         {
             return;
         }
-        var text = _scoresText.Transform;
-        var sequence = World.Tweens.Sequence();
-        sequence.Append(text.DoScale(new Vector3(scale, scale, 1f), seconds));
-        sequence.Append(text.DoScale(Vector3.One, seconds));
-        sequence.SetLoops(1).OnComplete(_onHighlightComplete);
-        ScoreHighlightTween = sequence;
+        if (pulse == null)
+        {
+            var text = _scoresText.Transform;
+            pulse = World.Tweens.Sequence();
+            pulse.Append(text.DoScale(new Vector3(scale, scale, 1f), seconds));
+            pulse.Append(text.DoScale(Vector3.One, seconds));
+            pulse.SetLoops(1);
+        }
+        else
+        {
+            pulse.Replay();
+        }
+        pulse.OnComplete(_onHighlightComplete);
+        ScoreHighlightTween = pulse;
     }
 
     private void OnHighlightComplete() => ScoreHighlightTween = null;
@@ -554,7 +570,7 @@ public sealed class GameView : Behaviour, IView
     {
         if (_scoresText != null)
         {
-            _scoresText.Text = score.ToString(CultureInfo.InvariantCulture);
+            _scoresText.Text = ScoreTexts.Of(score);
         }
         ScoreInText = score;
     }

@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Squish.HeadlessPlay;
+
+/// <summary>The command line of the harness: what to measure and how long.</summary>
+internal sealed class HarnessOptions
+{
+    public const string Usage = """
+        dotnet run -c Release --project bench/Squish.HeadlessPlay -- <alloc|speed> [options]
+
+          alloc    managed allocation per frame over a tour of the five modes, after a warm-up tour
+          speed    whole Time and Classic games played by the bot: times real time, and the frame split by part
+
+        options:
+          --seed N            the bot's and the game's seed (default 1)
+          --mode-seconds S    alloc: seconds of play in each mode of a tour (default 60)
+          --seconds S         alloc: seconds of measured play (default 300)
+          --sources           also charge allocations (alloc) or time (speed) to behaviours, routines, tweens and press handlers
+          --trace             alloc: print every step of the tour (mode started, pause, menu)
+          --list N            alloc: list the N frames that allocated most (default 20)
+          --games N           speed: games of each mode measured (default 10)
+        """;
+
+    public string Command { get; private set; } = "";
+    public int Seed { get; private set; } = 1;
+    public double SecondsPerMode { get; private set; } = 60;
+    public double MeasuredSeconds { get; private set; } = 300;
+    public bool Sources { get; private set; }
+    public bool Trace { get; private set; }
+    public int Listed { get; private set; } = 20;
+    public int Games { get; private set; } = 10;
+
+    /// <summary>Reads the arguments; null (after printing why) when they make no sense.</summary>
+    public static HarnessOptions? Parse(string[] args)
+    {
+        var options = new HarnessOptions();
+        if (args.Length == 0 || args[0] is not ("alloc" or "speed"))
+        {
+            Console.Error.WriteLine(Usage);
+            return null;
+        }
+        options.Command = args[0];
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--seed":
+                    options.Seed = int.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--mode-seconds":
+                    options.SecondsPerMode = double.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--seconds":
+                    options.MeasuredSeconds = double.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--trace":
+                    options.Trace = true;
+                    break;
+                case "--sources":
+                    options.Sources = true;
+                    break;
+                case "--list":
+                    options.Listed = int.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--games":
+                    options.Games = int.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown option {args[i]}.");
+                    Console.Error.WriteLine(Usage);
+                    return null;
+            }
+        }
+        return options;
+    }
+}
