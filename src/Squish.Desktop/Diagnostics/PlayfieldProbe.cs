@@ -100,7 +100,7 @@ public sealed class PlayfieldProbe
         var controller = fasade.GameplayController;
         w.WriteString("mode", session.CurrentGameMode.ToString());
         w.WriteString("view", session.UIManager.OpenView);
-        w.WriteNumber("score", session.ScoreController.CurrentScore);
+        w.WriteNumber("score", (controller.CurrentMode?.ScoreController ?? session.ScoreController).CurrentScore);
         w.WriteBoolean("paused", session.IsGamePaused);
         w.WriteString("gameOver", GameOverName(controller.GameOverReason));
         var creatives = game.AdNetwork?.Creatives;
