@@ -51,6 +51,7 @@ public sealed class ScriptedPlayTests
         CheckCreaturesAreDrawnWhereTheProbeSays(run, tools);
 
         var lost = SquashThenTapBlack(run, input);
+        Assert.True(lost.GameOver == "black", $"the game was lost to {lost.GameOver}, not to the black creature");
         Assert.True(lost.Score > 0, $"squashing scored nothing: {lost}");
         var best = lost.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         run.WaitFor(() => run.Saved("SCORE_") == best, StepTimeout, $"the best Classic score {best} was not stored");
