@@ -20,6 +20,7 @@ public sealed class MashTests
     private const int ConsentOkX = 640, ConsentOkY = 507;
     private const int AdCloseX = 1193, AdCloseY = 87;
     private const int PlayX = 640, PlayY = 565;
+    private const int SettingsPlayX = 640, SettingsPlayY = 283;
     private const int PrivacyCloseX = 1020, PrivacyCloseY = 133;
 
     private static readonly string[] Modes = ["Classic", "Baby", "Time", "Endless", "Fun"];
@@ -76,7 +77,7 @@ public sealed class MashTests
 
     /// <summary>
     /// Brings the game back to a game in play the way a grown-up would, whatever the mash left open: the
-    /// card closed, the settings panel or privacy window closed, the menu's play button. Fails when it cannot.
+    /// card closed, the settings panel left by its play button, the privacy window closed, the menu's play button. Fails when it cannot.
     /// </summary>
     private static void SettleIntoAGame(GameLaunch run, DisplayTools tools, Func<string, string> failure)
     {
@@ -104,9 +105,8 @@ public sealed class MashTests
             }
             else if (picture.Paused)
             {
-                // The settings panel closes on a press beside it; in a window Esc closes it too.
-                Click(tools, 40, Height / 2);
-                tools.Xdotool("key", "Escape");
+                // The settings panel's play button; Esc would close it only in a window, not in full screen.
+                Click(tools, SettingsPlayX, SettingsPlayY);
             }
             else if (picture.View == "menu")
             {

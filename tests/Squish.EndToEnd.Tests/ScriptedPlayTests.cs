@@ -45,7 +45,7 @@ public sealed class ScriptedPlayTests
         run.WaitForPicture(p => p.Consent && p.Mode == "Classic" && p.View == "game", StartTimeout, "no consent form over the first Classic game");
         run.WaitFor(() => run.Saved("PlayedCountClassic") == "1", StepTimeout, "the first Classic game was not counted");
         Assert.True(PanelShown(Capture(tools, run, "consent")), "the consent form is not drawn");
-        input.Click(ConsentOkX, ConsentOkY);
+        AnswerConsent(run, input);
         run.WaitForPicture(p => p.Playing && p.Banner, StepTimeout, "the game did not go on after the consent");
 
         CheckCreaturesAreDrawnWhereTheProbeSays(run, tools);
@@ -146,9 +146,32 @@ public sealed class ScriptedPlayTests
     }
 
     /// <summary>
-    /// A screenshot against the picture taken just before it: every creature well inside the window has
-    /// the dark outline of a creature around its centre, so the probe's positions are where the creatures
-    /// are drawn and clicks aimed with them land on what a child sees. One may have walked off its spot.
+    /// Clicks the consent form's button, and again while the form stays up, as a grown-up whose first click
+    /// came while the form was still settling in would.
+    /// </summary>
+    private static void AnswerConsent(GameLaunch run, XInput input)
+    {
+        var deadline = DateTime.UtcNow + StepTimeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            input.Click(ConsentOkX, ConsentOkY);
+            var shownUntil = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+            while (DateTime.UtcNow < shownUntil)
+            {
+                if (run.Picture() is { Consent: false })
+                {
+                    return;
+                }
+                Thread.Sleep(100);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A screenshot against the pictures taken just before and just after it: every creature well inside
+    /// the window has the dark outline of a creature on its way between the two, so the probe's positions
+    /// are where the creatures are drawn and clicks aimed with them land on what a child sees. One may
+    /// have walked off its spot.
     /// </summary>
     private static void CheckCreaturesAreDrawnWhereTheProbeSays(GameLaunch run, DisplayTools tools)
     {
@@ -156,8 +179,9 @@ public sealed class ScriptedPlayTests
             p => p.Playing && p.Creatures.Count(c => c.IsInside(CreatureTaps.TappableArea(p), 60)) >= 3,
             StepTimeout, "fewer than three creatures walked onto the lawn");
         var screen = Capture(tools, run, "creatures");
+        var later = run.WaitForPicture(p => p.Seconds > picture.Seconds, StepTimeout, "no picture after the screenshot");
         var inView = picture.Creatures.Where(c => c.IsInside(CreatureTaps.TappableArea(picture), 60)).ToList();
-        var drawn = inView.Where(c => screen.Count(c.X, c.Y, 20, ScreenImage.IsOutline) >= 10).ToList();
+        var drawn = inView.Where(c => DrawnOnTheWay(screen, c, later)).ToList();
         Assert.True(drawn.Count >= inView.Count - 1,
             $"creatures not drawn where the probe puts them ({drawn.Count} of {inView.Count}; see {screen.Path}): " + string.Join(", ", inView.Except(drawn)));
         // The bare lawn, far from every creature and below the buttons, has no such outline.
@@ -166,6 +190,21 @@ public sealed class ScriptedPlayTests
         {
             Assert.True(screen.Count(point.X, point.Y, 20, ScreenImage.IsOutline) < 10, $"the bare lawn at {point} looks like a creature; the check proves nothing");
         }
+    }
+
+    /// <summary>Whether the creature's outline is on the screenshot somewhere between where it was before it and where the same kind nearest it is after.</summary>
+    private static bool DrawnOnTheWay(ScreenImage screen, ProbedCreature creature, PlayfieldPicture later)
+    {
+        var after = later.Creatures.Where(c => c.Kind == creature.Kind).MinBy(c => Math.Pow(c.X - creature.X, 2) + Math.Pow(c.Y - creature.Y, 2));
+        var (toX, toY) = after != null && Math.Abs(after.X - creature.X) + Math.Abs(after.Y - creature.Y) < 150 ? (after.X, after.Y) : (creature.X, creature.Y);
+        for (var share = 0.0; share <= 1.0; share += 0.25)
+        {
+            if (screen.Count(creature.X + (toX - creature.X) * share, creature.Y + (toY - creature.Y) * share, 20, ScreenImage.IsOutline) >= 10)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A point of lawn at least 150 points from every creature, if the lawn has one.</summary>
