@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Squish.Desktop.Diagnostics;
 using Squish.Desktop.Input;
 using Squish.Desktop.Native;
 using Squish.Desktop.Platform;
@@ -52,6 +53,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private TextTextureCache? _textCache;
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
+    private PlayfieldProbe? _probe;
     private volatile bool _exitRequested;
     private bool _exitChosen;
     private bool _firstFrameDrawn;
@@ -175,6 +177,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         var (width, height) = BackBufferSize();
         _game.Resize(width, height);
         UpdateCameraScreenSize();
+        _probe = PlayfieldProbe.FromEnvironment(_log);
         base.LoadContent();
     }
 
@@ -211,6 +214,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         DeliverPresses(_game);
         UpdateCameraScreenSize();
         _game.Tick(FixedStep);
+        if (_probe != null)
+        {
+            var (width, height) = BackBufferSize();
+            _probe.Step(FixedStep, _game, new Point(width, height), WindowPoints(width, height));
+        }
         _audio?.Update();
         base.Update(gameTime);
     }

@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Records what a child playing Classic hears. The built game runs on a private Xvfb display with OpenAL
+# Soft's wave writer in place of a sound card (ALSOFT_CONF: drivers = wave, [wave] file = ...); a
+# creature is squashed with a real click every 1.5 s (never a black one; the big red one too, so the game
+# never ends); then the recording is measured with sox: the music's level second by second, and each
+# squash's loudest moment in the 0.4 s after its click against the music alone and against the 0.4 s
+# before the click. The driver is the end-to-end test RecordedPlayTests, run for longer.
+#
+#   tools/proof/record-play.sh [SECONDS] [OUT.wav]     (default 60 s and artifacts/proof/play.wav)
+#
+# Needs xvfb, xdotool, imagemagick and sox (apt-get install xvfb xdotool imagemagick sox).
+# Exit code 0 when the music played throughout and at least four squashes in five stood out; 1 otherwise.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+seconds="${1:-60}"
+out="${2:-artifacts/proof/play.wav}"
+mkdir -p "$(dirname "$out")"
+out="$(cd "$(dirname "$out")" && pwd)/$(basename "$out")"
+
+for tool in Xvfb xdotool import sox; do
+    if ! command -v "$tool" >/dev/null 2>&1; then
+        echo "$tool is not installed" >&2
+        exit 2
+    fi
+done
+
+dotnet build tests/Squish.EndToEnd.Tests -nologo -v quiet >&2
+status=0
+SQUISH_RECORD_SECONDS="$seconds" SQUISH_RECORD_KEEP="$out" \
+    dotnet test tests/Squish.EndToEnd.Tests --no-build --filter "FullyQualifiedName~RecordedPlayTests" \
+    --logger "console;verbosity=normal" | grep -E "^(recording|squashes|  Failed|  Passed|Passed!|Failed!)|Error Message|only|drops" || status=1
+[ -f "$out" ] || { echo "no recording was kept" >&2; exit 1; }
+
+echo
+echo "sox stats of the whole recording ($out):"
+sox "$out" -n stats 2>&1 | grep -E "Pk lev dB|RMS lev dB|RMS Pk dB|Length s" || true
+echo
+echo "RMS level of each second (dB):"
+length="$(sox --i -D "$out")"
+line=""
+for ((t = 0; t < ${length%.*}; t++)); do
+    level="$(sox "$out" -n trim "$t" 1 stats 2>&1 | awk '/RMS lev dB/ { print $4 }')"
+    line+="$t:$level "
+done
+echo "$line" | fold -s -w 110
+exit "$status"
