@@ -52,9 +52,12 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private TextTextureCache? _textCache;
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
+    private readonly Task<StartupPictureFile?> _startupPictureFile;
+    private StartupPicture? _startupPicture;
     private volatile bool _exitRequested;
     private bool _exitChosen;
     private bool _firstFrameDrawn;
+    private int _stepsBeforeGame;
     private bool _shutDown;
     private bool _screenshotRequested;
     private bool _fullScreen;
@@ -64,6 +67,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     {
         _log = log;
         _options = options;
+        // Read while the window and its graphics device are being made.
+        _startupPictureFile = StartupPictureFile.ReadInBackground(options.AssetsRoot);
         _frontRequests = frontRequests;
         _screenshots = new ScreenshotWriter(options.Folders.Data, log, TimeProvider.System);
         _preferences = new JsonPreferenceStore(options.Folders.Data, log);
@@ -140,24 +145,36 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         base.Initialize();
     }
 
+    /// <summary>
+    /// Only what the first frame needs: the splash picture, loaded now. Everything else (sound, fonts,
+    /// the game itself) is built on the next step, with the picture already on the screen, and the game's
+    /// splash then has the other textures loaded in the background.
+    /// </summary>
     protected override void LoadContent()
+    {
+        _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
+        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
+        _startupPicture = StartupPicture.Load(GraphicsDevice, _startupPictureFile.Result, _textures);
+        base.LoadContent();
+    }
+
+    /// <summary>Builds sound, text and the game, and starts its splash. Runs once, on the step after the first frame.</summary>
+    private SquishGame BuildGame(WindowScreenMetrics screen, TextureStore textures)
     {
         var folders = _options.Folders;
         _audio = new OpenAlAudioDevice(_log);
-        _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
         var platform = new GamePlatform(
             _log,
             _audio,
             _preferences,
             new DesktopDeviceLanguage(),
             new SafeUrlOpener(_log),
-            _screen,
+            screen,
             _options.AssetsRoot)
         {
             DataFolder = folders.Data,
+            Pictures = textures,
         };
-        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
-        _textures.LoadAll();
         _fonts = new FontLibrary(_options.AssetsRoot, _log);
         _layout = new TextLayoutEngine(_fonts);
         _textCache = new TextTextureCache(GraphicsDevice, _layout);
@@ -165,17 +182,20 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         TextMeasurer = new SkiaTextMeasurer(_layout);
         // Every canvas measures with the shaper that draws its texts, so fitted labels fit.
         UiCanvas.DefaultTextMeasurer = TextMeasurer;
-        _renderer = new FrameRenderer(GraphicsDevice, _textures, _textCache, _digitCache);
-        _log.Log($"Loaded {_textures.LoadedCount} textures from {_options.AssetsRoot}; audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}.");
+        _renderer = new FrameRenderer(GraphicsDevice, textures, _textCache, _digitCache);
+        _log.Log($"Audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}; assets in {_options.AssetsRoot}.");
 
-        _game = new SquishGame(platform);
-        _game.Start();
-        _game.GrownUps?.Panel?.LeaveFullScreenRequested.Add(() => SetFullScreen(false));
-        _game.GrownUps?.Panel?.QuitRequested.Add(QuitForGrownUp);
+        var game = new SquishGame(platform);
+        _game = game;
+        game.Start();
+        game.GrownUps?.Panel?.LeaveFullScreenRequested.Add(() => SetFullScreen(false));
+        game.GrownUps?.Panel?.QuitRequested.Add(QuitForGrownUp);
         var (width, height) = BackBufferSize();
-        _game.Resize(width, height);
+        game.Resize(width, height);
         UpdateCameraScreenSize();
-        base.LoadContent();
+        _startupPicture?.Dispose();
+        _startupPicture = null;
+        return game;
     }
 
     protected override void Update(GameTime gameTime)
@@ -186,10 +206,19 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             Exit();
             return;
         }
-        if (_game == null)
+        var game = _game;
+        if (game == null)
         {
-            return;
+            // The splash picture is drawn first; the game is built on the step after. A window the system
+            // does not draw (hidden, minimised) still starts once a catch-up's worth of steps has passed.
+            _stepsBeforeGame++;
+            if ((!_firstFrameDrawn && _stepsBeforeGame <= MaxCatchUpSteps) || _screen == null || _textures == null)
+            {
+                return;
+            }
+            game = BuildGame(_screen, _textures);
         }
+        _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {
             _log.Log("Another launch asked for the game: it comes to the front.");
@@ -207,10 +236,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             _fullScreenKeeper?.Step(FixedStep);
         }
         _input.Advance(FixedStep);
-        _game.ShowEscapeHold(_input.EscapeHoldProgress);
-        DeliverPresses(_game);
+        game.ShowEscapeHold(_input.EscapeHoldProgress);
+        DeliverPresses(game);
         UpdateCameraScreenSize();
-        _game.Tick(FixedStep);
+        game.Tick(FixedStep);
         _audio?.Update();
         base.Update(gameTime);
     }
@@ -221,6 +250,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _game.CollectDraws();
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
+        }
+        else if (_startupPicture != null)
+        {
+            _startupPicture.Draw(GraphicsDevice);
         }
         else
         {
@@ -281,6 +314,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _presses.Dispose();
             _renderer?.Dispose();
+            _startupPicture?.Dispose();
             _textCache?.Dispose();
             _digitCache?.Dispose();
             _layout?.Dispose();

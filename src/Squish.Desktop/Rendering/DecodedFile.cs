@@ -1,0 +1,5 @@
+namespace Squish.Desktop.Rendering;
+
+/// <summary>What the decoding thread made of one file: its picture, or why there is none.</summary>
+/// <param name="Key">The file's path relative to the assets folder, with forward slashes.</param>
+internal readonly record struct DecodedFile(string Key, DecodedPicture? Picture, string? Failure);
