@@ -210,7 +210,9 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         {
             while (upload.NextRow < picture.Height && budget > 0)
             {
-                var rows = Math.Min(rowsPerBand, picture.Height - upload.NextRow);
+                // Whole rows, never more than the budget left (but at least one, so every step moves on).
+                var rowsInBudget = (int)Math.Clamp(budget / rowBytes, 1, rowsPerBand);
+                var rows = Math.Min(rowsInBudget, picture.Height - upload.NextRow);
                 var count = rows * rowBytes;
                 picture.Rows(upload.NextRow, rows).CopyTo(_band);
                 _target.Write(upload.Texture, upload.NextRow, rows, _band, count);
