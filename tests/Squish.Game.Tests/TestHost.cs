@@ -32,8 +32,8 @@ internal sealed class TestHost
 
     public GameManager Session => GameManager.Instance!;
 
-    /// <summary>Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent.</summary>
-    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null)
+    /// <summary>Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent; <paramref name="pictures"/> stands for a window's texture loading.</summary>
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, IPictureLoading? pictures = null)
     {
         store ??= new MemoryPreferenceStore();
         var log = new RecordingLog();
@@ -42,6 +42,7 @@ internal sealed class TestHost
         {
             Ads = ads ?? new AdSettings(),
             DataFolder = dataFolder,
+            Pictures = pictures,
         };
         var game = new SquishGame(platform);
         game.Start();
