@@ -153,7 +153,12 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     protected override void LoadContent()
     {
         _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
-        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
+        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log, display.Height);
+        if (_textures.HalvesWorldOnlyAtlases)
+        {
+            _log.Log($"The playfield's stains, splashes and figures are kept at half size for this {display.Width}x{display.Height} screen.");
+        }
         _startupPicture = StartupPicture.Load(GraphicsDevice, _startupPictureFile.Result, _textures);
         base.LoadContent();
     }

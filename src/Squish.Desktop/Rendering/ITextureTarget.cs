@@ -4,8 +4,11 @@ namespace Squish.Desktop.Rendering;
 internal interface ITextureTarget<TTexture>
     where TTexture : class
 {
-    /// <summary>Makes an empty texture of <paramref name="width"/> × <paramref name="height"/> pixels for the file <paramref name="key"/>.</summary>
-    TTexture Create(string key, int width, int height);
+    /// <summary>
+    /// Makes an empty texture of <paramref name="width"/> × <paramref name="height"/> texels for the file
+    /// <paramref name="key"/>, holding <paramref name="scale"/> texels per pixel of the file (1, or 0.5 when halved).
+    /// </summary>
+    TTexture Create(string key, int width, int height, float scale);
 
     /// <summary>Fills <paramref name="rowCount"/> whole rows from <paramref name="firstRow"/> with the first <paramref name="byteCount"/> bytes of <paramref name="pixels"/> (premultiplied RGBA).</summary>
     void Write(TTexture texture, int firstRow, int rowCount, byte[] pixels, int byteCount);

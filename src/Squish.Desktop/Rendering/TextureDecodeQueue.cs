@@ -4,13 +4,14 @@ namespace Squish.Desktop.Rendering;
 /// Decodes picture files on its own thread, one at a time and in the order they were asked for, and
 /// hands each result to the main thread through <see cref="TryTake"/>. It decodes at most one picture
 /// ahead of the main thread: while one waits to be taken it stops, so no more than two decoded
-/// pictures (the one being uploaded and the one waiting) exist at once. A file that cannot be read comes
-/// out as a failure with its reason, and the next file follows.
+/// pictures (the one being uploaded and the one waiting) exist at once. A file asked for at half size is
+/// halved on the thread too. A file that cannot be read comes out as a failure with its reason, and the
+/// next file follows.
 /// </summary>
 internal sealed class TextureDecodeQueue : IDisposable
 {
     private readonly object _gate = new();
-    private readonly Queue<(string Key, string Path)> _waiting = new();
+    private readonly Queue<(string Key, string Path, bool Halve)> _waiting = new();
     private readonly Func<string, DecodedPicture> _decode;
     private DecodedFile? _ready;
     private Thread? _thread;
@@ -22,13 +23,13 @@ internal sealed class TextureDecodeQueue : IDisposable
         _decode = decode ?? PictureDecoder.Decode;
     }
 
-    /// <summary>Asks for a file to be decoded after those already asked for. Main thread.</summary>
-    public void Enqueue(string key, string path)
+    /// <summary>Asks for a file to be decoded after those already asked for, at half its size each way when <paramref name="halve"/>. Main thread.</summary>
+    public void Enqueue(string key, string path, bool halve = false)
     {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            _waiting.Enqueue((key, path));
+            _waiting.Enqueue((key, path, halve));
             if (_thread == null)
             {
                 _thread = new Thread(Run)
@@ -82,7 +83,7 @@ internal sealed class TextureDecodeQueue : IDisposable
     {
         while (true)
         {
-            (string Key, string Path) next;
+            (string Key, string Path, bool Halve) next;
             lock (_gate)
             {
                 while (!_stopping && (_waiting.Count == 0 || _ready != null))
@@ -95,7 +96,7 @@ internal sealed class TextureDecodeQueue : IDisposable
                 }
                 next = _waiting.Dequeue();
             }
-            var result = Decode(next.Key, next.Path);
+            var result = Decode(next.Key, next.Path, next.Halve);
             lock (_gate)
             {
                 if (_stopping)
@@ -109,11 +110,19 @@ internal sealed class TextureDecodeQueue : IDisposable
         }
     }
 
-    private DecodedFile Decode(string key, string path)
+    private DecodedFile Decode(string key, string path, bool halve)
     {
         try
         {
-            return new DecodedFile(key, _decode(path), null);
+            var picture = _decode(path);
+            if (!halve)
+            {
+                return new DecodedFile(key, picture, null);
+            }
+            using (picture)
+            {
+                return new DecodedFile(key, PictureHalver.Halve(picture), null, 0.5f);
+            }
         }
         catch (Exception e)
         {

@@ -66,8 +66,11 @@ internal sealed class TextureLoader<TTexture> : IDisposable
     /// <summary>The key of a file relative to the assets folder: forward slashes.</summary>
     public static string KeyOf(string relativePath) => relativePath.Replace('\\', '/');
 
-    /// <summary>Asks for a file to be loaded in the background, after those already asked for; a file already asked for is left as it is.</summary>
-    public void Request(string relativePath)
+    /// <summary>
+    /// Asks for a file to be loaded in the background, after those already asked for, at half its size
+    /// each way when <paramref name="halve"/>; a file already asked for is left as it is.
+    /// </summary>
+    public void Request(string relativePath, bool halve = false)
     {
         var key = KeyOf(relativePath);
         if (_entries.ContainsKey(key))
@@ -77,7 +80,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         _entries[key] = new Entry();
         _waitingCount++;
         _requestedSinceReport++;
-        _queue.Enqueue(key, Path.Combine(_assetsRoot, key));
+        _queue.Enqueue(key, Path.Combine(_assetsRoot, key), halve);
     }
 
     /// <summary>
@@ -185,7 +188,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         }
         try
         {
-            return new Upload(file.Key, entry, picture, _target.Create(file.Key, picture.Width, picture.Height));
+            return new Upload(file.Key, entry, picture, _target.Create(file.Key, picture.Width, picture.Height, file.Scale));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or OutOfMemoryException)
         {

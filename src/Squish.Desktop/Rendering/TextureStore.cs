@@ -12,22 +12,40 @@ namespace Squish.Desktop.Rendering;
 /// and uploaded a few megabytes per frame by <see cref="Step"/>, so no frame stalls. A sprite remembers
 /// its texture in <see cref="Sprite.HostTexture"/>, so drawing finds it without a lookup. A sprite whose
 /// texture is still loading is not drawn yet; a missing or broken file draws nothing and is reported once.
+/// On a screen up to <see cref="HalvingScreenHeight"/> pixels tall, the atlases the game draws only in the
+/// world are kept at half size each way (a quarter of the memory): painted at 128 pixels per world unit,
+/// they are still drawn at least at the density such a screen shows (about 68 pixels per unit at 1080).
 /// </summary>
 internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading, IDisposable
 {
     // Marks a sprite whose file failed, so the failure is not looked up again every frame.
     private static readonly object Missing = new();
 
+    /// <summary>The tallest screen, in pixels, on which world-only atlases are kept at half size.</summary>
+    public const int HalvingScreenHeight = 1080;
+
     private readonly GraphicsDevice _device;
     private readonly string _assetsRoot;
+    private readonly ILog _log;
+    private readonly bool _halveWorldOnly;
     private readonly TextureLoader<Texture2D> _loader;
+    private readonly HashSet<Texture2D> _reportedOnCanvas = new();
 
-    public TextureStore(GraphicsDevice device, string assetsRoot, ILog log)
+    /// <param name="screenHeight">The height of the screen the window is on, in pixels; 0 when unknown (full size then).</param>
+    public TextureStore(GraphicsDevice device, string assetsRoot, ILog log, int screenHeight)
     {
         _device = device;
         _assetsRoot = assetsRoot;
+        _log = log;
+        _halveWorldOnly = screenHeight > 0 && screenHeight <= HalvingScreenHeight;
         _loader = new TextureLoader<Texture2D>(this, assetsRoot, log);
     }
+
+    /// <summary>True when world-only atlases are kept at half size on this screen.</summary>
+    public bool HalvesWorldOnlyAtlases => _halveWorldOnly;
+
+    /// <summary>Texels of <paramref name="texture"/> per pixel of its file: 1, or 0.5 for a halved atlas. Sprite rectangles and borders are in file pixels.</summary>
+    public static float TexelsPerPixel(Texture2D texture) => texture.Tag is float scale ? scale : 1f;
 
     public int LoadedCount => _loader.LoadedCount;
 
@@ -36,9 +54,10 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
     /// <summary>
     /// Asks for the textures of <paramref name="sprites"/>, the largest files first: while little is
     /// uploaded yet, the decoder holds the big pictures, and the last ones, decoded when nearly everything
-    /// is on the device, are small. That keeps the peak of memory low.
+    /// is on the device, are small. That keeps the peak of memory low. The files of <paramref name="worldOnly"/>
+    /// are halved on screens up to <see cref="HalvingScreenHeight"/> pixels tall.
     /// </summary>
-    public void Begin(IReadOnlyList<Sprite> sprites)
+    public void Begin(IReadOnlyList<Sprite> sprites, IReadOnlySet<string> worldOnly)
     {
         var files = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (var sprite in sprites)
@@ -53,7 +72,7 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
         order.Sort(static (a, b) => b.Value != a.Value ? b.Value.CompareTo(a.Value) : string.CompareOrdinal(a.Key, b.Key));
         foreach (var (key, _) in order)
         {
-            _loader.Request(key);
+            _loader.Request(key, _halveWorldOnly && worldOnly.Contains(key));
         }
     }
 
@@ -86,8 +105,21 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
         return texture;
     }
 
-    Texture2D ITextureTarget<Texture2D>.Create(string key, int width, int height) =>
-        new(_device, width, height, false, SurfaceFormat.Color) { Name = key };
+    /// <summary>
+    /// Notes that a canvas draws a sprite of <paramref name="texture"/>: a halved atlas there is drawn
+    /// below its painted size and looks soft, which means it does not belong among the world-only atlases.
+    /// Reported once per texture.
+    /// </summary>
+    public void NoteCanvasDraw(Texture2D texture, Sprite sprite)
+    {
+        if (TexelsPerPixel(texture) < 1f && _reportedOnCanvas.Add(texture))
+        {
+            _log.Warning($"Sprite \"{sprite.Name}\" is drawn on a canvas, but its atlas {texture.Name} is kept at half size as drawn only in the world; it looks soft there.");
+        }
+    }
+
+    Texture2D ITextureTarget<Texture2D>.Create(string key, int width, int height, float scale) =>
+        new(_device, width, height, false, SurfaceFormat.Color) { Name = key, Tag = scale };
 
     void ITextureTarget<Texture2D>.Write(Texture2D texture, int firstRow, int rowCount, byte[] pixels, int byteCount) =>
         texture.SetData(0, new Rectangle(0, firstRow, texture.Width, rowCount), pixels, 0, byteCount);

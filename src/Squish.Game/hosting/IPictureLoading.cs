@@ -11,8 +11,10 @@ public interface IPictureLoading
     /// <summary>
     /// Starts loading the textures of <paramref name="sprites"/> without waiting for them; textures already
     /// loaded or on their way are left alone. Other textures are still loaded on their first use.
+    /// <paramref name="worldOnly"/> names the texture files (relative to the assets folder) whose sprites
+    /// are drawn only in the world: the host may keep those at the detail its screen can show.
     /// </summary>
-    void Begin(IReadOnlyList<Sprite> sprites);
+    void Begin(IReadOnlyList<Sprite> sprites, IReadOnlySet<string> worldOnly);
 
     /// <summary>True once every texture asked for is ready to draw or has failed (and been reported).</summary>
     bool IsDone { get; }

@@ -34,7 +34,7 @@ public sealed class LaunchPictures : IStartupLoading
                 wanted.Add(sprite);
             }
         }
-        _host.Begin(wanted);
+        _host.Begin(wanted, WorldOnlyAtlases.Textures);
         _begun = true;
     }
 }

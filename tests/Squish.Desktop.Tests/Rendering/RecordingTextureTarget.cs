@@ -3,8 +3,10 @@ using Squish.Desktop.Rendering;
 namespace Squish.Desktop.Tests.Rendering;
 
 /// <summary>A texture in memory: its pixels and how many times each row was written.</summary>
-internal sealed class RecordedTexture(string key, int width, int height)
+internal sealed class RecordedTexture(string key, int width, int height, float scale)
 {
+    public float Scale { get; } = scale;
+
     public string Key { get; } = key;
 
     public int Width { get; } = width;
@@ -26,9 +28,9 @@ internal sealed class RecordingTextureTarget : ITextureTarget<RecordedTexture>
     /// <summary>Bytes written since the counter was last cleared.</summary>
     public long BytesWritten { get; set; }
 
-    public RecordedTexture Create(string key, int width, int height)
+    public RecordedTexture Create(string key, int width, int height, float scale)
     {
-        var texture = new RecordedTexture(key, width, height);
+        var texture = new RecordedTexture(key, width, height, scale);
         Created.Add(texture);
         return texture;
     }

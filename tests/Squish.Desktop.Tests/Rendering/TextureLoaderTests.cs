@@ -144,6 +144,23 @@ public sealed class TextureLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_asked_for_at_half_size_arrives_halved_and_says_so()
+    {
+        TestPictures.Write(_assets.File("atlases/world.png"), 30, 21);
+        using var loader = Loader();
+
+        loader.Request("atlases/world.png", halve: true);
+        StepUntilIdle(loader, _target);
+
+        Assert.True(loader.TryGet("atlases/world.png", out var texture));
+        Assert.Equal((15, 11, 0.5f), (texture!.Width, texture.Height, texture.Scale));
+        using var full = PictureDecoder.Decode(_assets.File("atlases/world.png"));
+        using var half = PictureHalver.Halve(full);
+        Assert.Equal(half.Pixels.ToArray(), texture.Pixels);
+        Assert.All(texture.RowWrites, writes => Assert.Equal(1, writes));
+    }
+
+    [Fact]
     public void A_picture_decoded_elsewhere_becomes_its_file_s_texture_at_once()
     {
         TestPictures.Write(_assets.File("atlases/first.png"), 7, 3);

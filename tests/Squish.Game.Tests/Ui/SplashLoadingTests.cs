@@ -41,7 +41,13 @@ public class SplashLoadingTests
 
         public bool IsDone => Finished;
 
-        public void Begin(IReadOnlyList<Sprite> sprites) => Asked.AddRange(sprites);
+        public IReadOnlySet<string>? WorldOnly { get; private set; }
+
+        public void Begin(IReadOnlyList<Sprite> sprites, IReadOnlySet<string> worldOnly)
+        {
+            Asked.AddRange(sprites);
+            WorldOnly = worldOnly;
+        }
     }
 
     [Theory]
