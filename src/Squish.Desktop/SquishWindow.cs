@@ -33,6 +33,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     /// <summary>After a stall, at most this many steps are run to catch up; the rest of the lost time is dropped.</summary>
     private const int MaxCatchUpSteps = 4;
 
+    /// <summary>Frames of the splash picture drawn before the game is built.</summary>
+    private const int StartupFrames = 2;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly ILog _log;
     private readonly SquishWindowOptions _options;
@@ -58,6 +61,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private bool _exitChosen;
     private bool _firstFrameDrawn;
     private int _stepsBeforeGame;
+    private int _startupFramesDrawn;
     private bool _shutDown;
     private bool _screenshotRequested;
     private bool _fullScreen;
@@ -214,10 +218,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         var game = _game;
         if (game == null)
         {
-            // The splash picture is drawn first; the game is built on the step after. A window the system
-            // does not draw (hidden, minimised) still starts once a catch-up's worth of steps has passed.
+            // The splash picture is drawn first, twice: the first frame may still have the size the window
+            // was created with (a software renderer sees the resize a frame late), and the second is the
+            // one left on the screen while the game is built. A window the system does not draw (hidden,
+            // minimised) still starts once a catch-up's worth of steps has passed.
             _stepsBeforeGame++;
-            if ((!_firstFrameDrawn && _stepsBeforeGame <= MaxCatchUpSteps) || _screen == null || _textures == null)
+            var waiting = _startupFramesDrawn < StartupFrames && _stepsBeforeGame <= MaxCatchUpSteps + StartupFrames;
+            if (waiting || _screen == null || _textures == null)
             {
                 return;
             }
@@ -256,13 +263,17 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             _game.CollectDraws();
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
         }
-        else if (_startupPicture != null)
-        {
-            _startupPicture.Draw(GraphicsDevice);
-        }
         else
         {
-            GraphicsDevice.Clear(FrameRenderer.Background);
+            if (_startupPicture != null)
+            {
+                _startupPicture.Draw(GraphicsDevice);
+            }
+            else
+            {
+                GraphicsDevice.Clear(FrameRenderer.Background);
+            }
+            _startupFramesDrawn++;
         }
         if (_screenshotRequested)
         {
