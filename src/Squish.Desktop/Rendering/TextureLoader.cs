@@ -84,26 +84,6 @@ internal sealed class TextureLoader<TTexture> : IDisposable
     }
 
     /// <summary>
-    /// Decodes and uploads a file now, on this thread. Returns null (reported) when the file cannot be loaded.
-    /// </summary>
-    public TTexture? LoadNow(string relativePath)
-    {
-        var key = KeyOf(relativePath);
-        if (_entries.TryGetValue(key, out var known) && !known.IsWaiting)
-        {
-            return known.Texture;
-        }
-        try
-        {
-            return Adopt(key, PictureDecoder.Decode(Path.Combine(_assetsRoot, key)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            return Settle(new DecodedFile(key, null, e.Message));
-        }
-    }
-
-    /// <summary>
     /// Uploads a picture decoded elsewhere as the texture of <paramref name="relativePath"/>, now, and takes
     /// it over (it is freed here). Returns null (reported) when no texture can be made of it; a file that
     /// already has its texture keeps it.
@@ -115,6 +95,13 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         {
             picture.Dispose();
             return known.Texture;
+        }
+        if (_upload != null && ReferenceEquals(_upload.Entry, known))
+        {
+            // Half uploaded from the queue: this picture takes its place.
+            _upload.Picture.Dispose();
+            _target.Release(_upload.Texture);
+            _upload = null;
         }
         return Settle(new DecodedFile(key, picture, null));
     }
@@ -148,7 +135,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
                 }
                 if (!_entries.TryGetValue(file.Key, out var entry) || !entry.IsWaiting)
                 {
-                    // Already loaded by LoadNow.
+                    // Already made from a picture decoded elsewhere (Adopt).
                     file.Picture?.Dispose();
                     continue;
                 }

@@ -14,7 +14,7 @@ namespace Squish.Desktop.Rendering;
 /// texture is still loading is not drawn yet; a missing or broken file draws nothing and is reported once.
 /// On a screen up to <see cref="HalvingScreenHeight"/> pixels tall, the atlases the game draws only in the
 /// world are kept at half size each way (a quarter of the memory): painted at 128 pixels per world unit,
-/// they are still drawn at least at the density such a screen shows (about 68 pixels per unit at 1080).
+/// they keep 64 texels per unit, about what such a screen shows of them (68 pixels per unit at 1080, 45 at 720).
 /// </summary>
 internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading, IDisposable
 {
@@ -47,8 +47,6 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
     /// <summary>Texels of <paramref name="texture"/> per pixel of its file: 1, or 0.5 for a halved atlas. Sprite rectangles and borders are in file pixels.</summary>
     public static float TexelsPerPixel(Texture2D texture) => texture.Tag is float scale ? scale : 1f;
 
-    public int LoadedCount => _loader.LoadedCount;
-
     public bool IsDone => _loader.IsIdle;
 
     /// <summary>
@@ -78,9 +76,6 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
 
     /// <summary>Uploads the next decoded rows. Main thread, once per frame, before the game's frame.</summary>
     public void Step() => _loader.Step();
-
-    /// <summary>Loads a file at once, on this thread. Null when it cannot be loaded (reported).</summary>
-    public Texture2D? LoadNow(string relativePath) => _loader.LoadNow(relativePath);
 
     /// <summary>Uploads a picture decoded elsewhere (the first frame's) as the texture of its file, now, and frees it.</summary>
     public Texture2D? Adopt(string relativePath, DecodedPicture picture) => _loader.Adopt(relativePath, picture);

@@ -128,19 +128,43 @@ public sealed class TextureLoaderTests : IDisposable
         using var loader = Loader();
 
         loader.Request("atlases/now.png");
-        var now = loader.LoadNow("atlases/now.png");
+        var now = loader.Adopt("atlases/now.png", PictureDecoder.Decode(_assets.File("atlases/now.png")));
         Assert.NotNull(now);
         AssertHoldsThePicture(now, 5, 5);
         loader.Request("atlases/once.png");
         loader.Request("atlases\\once.png");
         StepUntilIdle(loader, _target);
         loader.Request("atlases/now.png");
-        Assert.Same(now, loader.LoadNow("atlases/now.png"));
+        Assert.Same(now, loader.Adopt("atlases/now.png", PictureDecoder.Decode(_assets.File("atlases/now.png"))));
         StepUntilIdle(loader, _target);
 
         Assert.Equal(new[] { "atlases/now.png", "atlases/once.png" }, _target.Created.Select(t => t.Key));
         Assert.True(loader.TryGet("atlases\\once.png", out var once));
         AssertHoldsThePicture(once!, 6, 4);
+    }
+
+    [Fact]
+    public void A_picture_handed_in_while_its_file_is_half_uploaded_takes_its_place()
+    {
+        TestPictures.Write(_assets.File("atlases/big.png"), 64, 64);
+        using var loader = Loader(bytesPerStep: 64 * 4);
+        loader.Request("atlases/big.png");
+        var start = DateTime.UtcNow;
+        while (_target.Created.Count == 0)
+        {
+            Assert.True(DateTime.UtcNow - start < Deadline, "nothing was decoded");
+            loader.Step();
+            Thread.Sleep(1);
+        }
+
+        var texture = loader.Adopt("atlases/big.png", PictureDecoder.Decode(_assets.File("atlases/big.png")));
+        StepUntilIdle(loader, _target);
+
+        Assert.True(_target.Created[0].Released);
+        AssertHoldsThePicture(texture!, 64, 64);
+        Assert.True(loader.TryGet("atlases/big.png", out var found));
+        Assert.Same(texture, found);
+        Assert.Equal((1, 0), (loader.LoadedCount, loader.FailedCount));
     }
 
     [Fact]
