@@ -11,7 +11,7 @@
 # Every run prints: seconds from launch to the log's "First frame drawn" (the splash picture), seconds
 # from launch to the log's first "Loaded N textures" (every texture of the game on the device), process
 # CPU per 1/60 s of wall time over SECONDS of play (all threads; equal to CPU per frame while the game
-# keeps 60 Hz), and the peak working set (VmHWM) at the end.
+# keeps 60 Hz) from 3.5 s after both, and the peak working set (VmHWM) at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -63,7 +63,9 @@ for run in $(seq "$runs"); do
         sleep 0.05
     done
     textures="$(since_launch "Loaded [0-9]* textures")"
-    sleep 2
+    # The CPU is read in play: after the splash (1.5 s, which ends once the textures are in) and the
+    # game scene's first 2 s, whichever build this is.
+    sleep 3.5
     before="$(cpu_ticks "$pid")"
     sleep "$play"
     after="$(cpu_ticks "$pid")"
