@@ -32,6 +32,8 @@ public static class Program
                 : "Squish is already running (it did not answer); this launch ends.");
             return 0;
         }
+        // Before anything large is allocated, so the start-up's decoded pictures leave nothing behind.
+        LargeBlockHeap.Apply();
         using var log = new DesktopLog(folders.State);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error("Unhandled exception: " + e.ExceptionObject);
         var assets = Environment.GetEnvironmentVariable(AssetsVariable);

@@ -34,6 +34,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     /// <summary>After a stall, at most this many steps are run to catch up; the rest of the lost time is dropped.</summary>
     private const int MaxCatchUpSteps = 4;
 
+    /// <summary>Frames of the splash picture drawn before the game is built.</summary>
+    private const int StartupFrames = 2;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly ILog _log;
     private readonly SquishWindowOptions _options;
@@ -54,9 +57,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
     private PlayfieldProbe? _probe;
+    private readonly Task<StartupPictureFile?> _startupPictureFile;
+    private StartupPicture? _startupPicture;
     private volatile bool _exitRequested;
     private bool _exitChosen;
     private bool _firstFrameDrawn;
+    private int _stepsBeforeGame;
+    private int _startupFramesDrawn;
     private bool _shutDown;
     private bool _screenshotRequested;
     private bool _fullScreen;
@@ -66,6 +73,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     {
         _log = log;
         _options = options;
+        // Read while the window and its graphics device are being made.
+        _startupPictureFile = StartupPictureFile.ReadInBackground(options.AssetsRoot);
         _frontRequests = frontRequests;
         _screenshots = new ScreenshotWriter(options.Folders.Data, log, TimeProvider.System);
         _preferences = new JsonPreferenceStore(options.Folders.Data, log);
@@ -142,24 +151,41 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         base.Initialize();
     }
 
+    /// <summary>
+    /// Only what the first frame needs: the splash picture, loaded now. Everything else (sound, fonts,
+    /// the game itself) is built on the next step, with the picture already on the screen, and the game's
+    /// splash then has the other textures loaded in the background.
+    /// </summary>
     protected override void LoadContent()
+    {
+        _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
+        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log, display.Height);
+        if (_textures.HalvesWorldOnlyAtlases)
+        {
+            _log.Log($"The playfield's stains, splashes and figures are kept at half size for this {display.Width}x{display.Height} screen.");
+        }
+        _startupPicture = StartupPicture.Load(GraphicsDevice, _startupPictureFile.Result, _textures);
+        base.LoadContent();
+    }
+
+    /// <summary>Builds sound, text and the game, and starts its splash. Runs once, on the step after the first frame.</summary>
+    private SquishGame BuildGame(WindowScreenMetrics screen, TextureStore textures)
     {
         var folders = _options.Folders;
         _audio = new OpenAlAudioDevice(_log);
-        _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
         var platform = new GamePlatform(
             _log,
             _audio,
             _preferences,
             new DesktopDeviceLanguage(),
             new SafeUrlOpener(_log),
-            _screen,
+            screen,
             _options.AssetsRoot)
         {
             DataFolder = folders.Data,
+            Pictures = textures,
         };
-        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log);
-        _textures.LoadAll();
         _fonts = new FontLibrary(_options.AssetsRoot, _log);
         _layout = new TextLayoutEngine(_fonts);
         _textCache = new TextTextureCache(GraphicsDevice, _layout);
@@ -167,18 +193,21 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         TextMeasurer = new SkiaTextMeasurer(_layout);
         // Every canvas measures with the shaper that draws its texts, so fitted labels fit.
         UiCanvas.DefaultTextMeasurer = TextMeasurer;
-        _renderer = new FrameRenderer(GraphicsDevice, _textures, _textCache, _digitCache);
-        _log.Log($"Loaded {_textures.LoadedCount} textures from {_options.AssetsRoot}; audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}.");
+        _renderer = new FrameRenderer(GraphicsDevice, textures, _textCache, _digitCache);
+        _log.Log($"Audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}; assets in {_options.AssetsRoot}.");
 
-        _game = new SquishGame(platform);
-        _game.Start();
-        _game.GrownUps?.Panel?.LeaveFullScreenRequested.Add(() => SetFullScreen(false));
-        _game.GrownUps?.Panel?.QuitRequested.Add(QuitForGrownUp);
+        var game = new SquishGame(platform);
+        _game = game;
+        game.Start();
+        game.GrownUps?.Panel?.LeaveFullScreenRequested.Add(() => SetFullScreen(false));
+        game.GrownUps?.Panel?.QuitRequested.Add(QuitForGrownUp);
         var (width, height) = BackBufferSize();
-        _game.Resize(width, height);
+        game.Resize(width, height);
         UpdateCameraScreenSize();
         _probe = PlayfieldProbe.FromEnvironment(_log);
-        base.LoadContent();
+        _startupPicture?.Dispose();
+        _startupPicture = null;
+        return game;
     }
 
     protected override void Update(GameTime gameTime)
@@ -189,10 +218,22 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             Exit();
             return;
         }
-        if (_game == null)
+        var game = _game;
+        if (game == null)
         {
-            return;
+            // The splash picture is drawn first, twice: the first frame may still have the size the window
+            // was created with (a software renderer sees the resize a frame late), and the second is the
+            // one left on the screen while the game is built. A window the system does not draw (hidden,
+            // minimised) still starts once a catch-up's worth of steps has passed.
+            _stepsBeforeGame++;
+            var waiting = _startupFramesDrawn < StartupFrames && _stepsBeforeGame <= MaxCatchUpSteps + StartupFrames;
+            if (waiting || _screen == null || _textures == null)
+            {
+                return;
+            }
+            game = BuildGame(_screen, _textures);
         }
+        _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {
             _log.Log("Another launch asked for the game: it comes to the front.");
@@ -210,14 +251,14 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             _fullScreenKeeper?.Step(FixedStep);
         }
         _input.Advance(FixedStep);
-        _game.ShowEscapeHold(_input.EscapeHoldProgress);
-        DeliverPresses(_game);
+        game.ShowEscapeHold(_input.EscapeHoldProgress);
+        DeliverPresses(game);
         UpdateCameraScreenSize();
-        _game.Tick(FixedStep);
+        game.Tick(FixedStep);
         if (_probe != null)
         {
             var (width, height) = BackBufferSize();
-            _probe.Step(FixedStep, _game, new Point(width, height), WindowPoints(width, height));
+            _probe.Step(FixedStep, game, new Point(width, height), WindowPoints(width, height));
         }
         _audio?.Update();
         base.Update(gameTime);
@@ -232,7 +273,15 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         else
         {
-            GraphicsDevice.Clear(FrameRenderer.Background);
+            if (_startupPicture != null)
+            {
+                _startupPicture.Draw(GraphicsDevice);
+            }
+            else
+            {
+                GraphicsDevice.Clear(FrameRenderer.Background);
+            }
+            _startupFramesDrawn++;
         }
         if (_screenshotRequested)
         {
@@ -289,6 +338,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _presses.Dispose();
             _renderer?.Dispose();
+            _startupPicture?.Dispose();
             _textCache?.Dispose();
             _digitCache?.Dispose();
             _layout?.Dispose();

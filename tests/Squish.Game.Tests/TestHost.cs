@@ -33,10 +33,11 @@ internal sealed class TestHost
     public GameManager Session => GameManager.Instance!;
 
     /// <summary>
-    /// Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent, and
-    /// without <paramref name="language"/> the computer speaks English.
+    /// Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent,
+    /// without <paramref name="language"/> the computer speaks English, and <paramref name="pictures"/>
+    /// stands for a window's texture loading.
     /// </summary>
-    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, FakeDeviceLanguage? language = null)
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, FakeDeviceLanguage? language = null, IPictureLoading? pictures = null)
     {
         store ??= new MemoryPreferenceStore();
         var log = new RecordingLog();
@@ -45,6 +46,7 @@ internal sealed class TestHost
         {
             Ads = ads ?? new AdSettings(),
             DataFolder = dataFolder,
+            Pictures = pictures,
         };
         var game = new SquishGame(platform);
         game.Start();

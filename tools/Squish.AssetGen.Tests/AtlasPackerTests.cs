@@ -39,6 +39,18 @@ public sealed class AtlasPackerTests
         }
     }
 
+    [Theory]
+    [InlineData(2048, 1152, 2052, 1156)]
+    [InlineData(100, 50, 104, 56)]
+    [InlineData(1281, 719, 1288, 724)]
+    public void The_texture_ends_with_its_sprites_gutters_rounded_up_to_four_pixels(int w, int h, int width, int height)
+    {
+        var packed = AtlasPacker.Pack(new[] { Solid("only", w, h, SKColors.Green) });
+        Assert.Equal((width, height), (packed.Width, packed.Height));
+        using var bmp = AtlasPacker.Render(packed);
+        Assert.Equal((width, height), (bmp.Width, bmp.Height));
+    }
+
     [Fact]
     public void Too_many_sprites_for_one_texture_are_refused()
     {

@@ -36,8 +36,14 @@ internal sealed class SpriteRenderer
         {
             return;
         }
+        // A halved atlas holds fewer texels than the file's pixels the sprite's rectangle is given in.
+        var texels = TextureStore.TexelsPerPixel(texture);
+        if (bordersInListUnits && texels < 1f)
+        {
+            _textures.NoteCanvasDraw(texture, sprite);
+        }
         var rect = sprite.PixelRect;
-        var source = new Rectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        var source = new Rectangle((int)MathF.Round(rect.X * texels), (int)MathF.Round(rect.Y * texels), (int)MathF.Round(rect.Width * texels), (int)MathF.Round(rect.Height * texels));
         var size = new Vector2(MathF.Abs(draw.Size.X), MathF.Abs(draw.Size.Y)) * mapping.PixelsPerUnit;
         if (source.Width <= 0 || source.Height <= 0 || size.X <= 0f || size.Y <= 0f)
         {
@@ -64,7 +70,9 @@ internal sealed class SpriteRenderer
         pivotX = sprite.PivotX * size.X;
         pivotY = (1f - sprite.PivotY) * size.Y;
         var borderScale = bordersInListUnits ? mapping.PixelsPerUnit : mapping.PixelsPerUnit / sprite.PixelsPerUnit;
-        var count = NineSlice.Cut(source, sprite.Border, size, borderScale, _pieces);
+        var count = texels < 1f
+            ? CutHalved(source, sprite.Border, size, borderScale, texels)
+            : NineSlice.Cut(source, sprite.Border, size, borderScale, _pieces);
         for (var i = 0; i < count; i++)
         {
             var piece = _pieces[i];
@@ -73,6 +81,17 @@ internal sealed class SpriteRenderer
             var origin = new Vector2((pivotX - piece.Destination.X) / scale.X, (pivotY - piece.Destination.Y) / scale.Y);
             batch.Draw(texture, position, piece.Source, color, rotation, origin, scale, SpriteEffects.None, 0f);
         }
+    }
+
+    /// <summary>Cuts a panel of a halved atlas: its borders, given in file pixels, shrink to texels, and each texel covers more of the screen.</summary>
+    private int CutHalved(Rectangle source, float[] border, Vector2 size, float borderScale, float texels)
+    {
+        Span<float> scaled = stackalloc float[border.Length];
+        for (var i = 0; i < border.Length; i++)
+        {
+            scaled[i] = border[i] * texels;
+        }
+        return NineSlice.Cut(source, scaled, size, borderScale / texels, _pieces);
     }
 
     private static bool HasBorder(float[] border)

@@ -5,7 +5,8 @@ namespace Squish.Game.Hosting;
 
 /// <summary>
 /// The services a host hands to the game: the log, sound, the preference store, the device language,
-/// the address opener, the window's metrics and the folder the assets are read from.
+/// the address opener, the window's metrics, the folder the assets are read from and, in a window, the
+/// loading of the textures.
 /// </summary>
 public sealed record GamePlatform(
     ILog Log,
@@ -21,4 +22,7 @@ public sealed record GamePlatform(
 
     /// <summary>Advertising settings handed in by the host; null reads them from the assets.</summary>
     public Ads.AdSettings? Ads { get; init; }
+
+    /// <summary>The host's texture loading, which the splash starts and waits for; null when the host has no textures to load (tests).</summary>
+    public IPictureLoading? Pictures { get; init; }
 }

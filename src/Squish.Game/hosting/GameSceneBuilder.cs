@@ -186,8 +186,7 @@ public sealed class GameSceneBuilder
     {
         var background = world.CreateObject("PlayfieldBackground");
         var renderer = background.AddComponent<SpriteRenderer>();
-        var name = TorvikPrefs.IsWithNewGraphics() ? "bg_playfield_new" : "bg_playfield_old";
-        renderer.Sprite = _assets.Sprites.TryGet(name, out var sprite) ? sprite : null;
+        renderer.Sprite = _assets.Sprites.TryGet(PlayfieldBackgrounds.Current, out var sprite) ? sprite : null;
         renderer.SortingOrder = BackgroundOrder;
         var cover = background.AddComponent<PlayfieldBackground>();
         cover.Camera = camera;

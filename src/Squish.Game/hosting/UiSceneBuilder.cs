@@ -51,6 +51,13 @@ public sealed class UiSceneBuilder
         return uiManager;
     }
 
-    /// <summary>The splash scene: the title picture for a moment, then the game scene.</summary>
-    public void BuildSplash(GameWorld world) => new SplashSceneBuilder(new UiFactory(world, _assets.Sprites), _platform.Screen).Build(world);
+    /// <summary>The splash scene: the title picture for a moment, while the host loads the textures, then the game scene.</summary>
+    public void BuildSplash(GameWorld world)
+    {
+        var splash = new SplashSceneBuilder(new UiFactory(world, _assets.Sprites), _platform.Screen).Build(world);
+        if (_platform.Pictures != null)
+        {
+            splash.Loading = new LaunchPictures(_platform.Pictures, _assets.Sprites);
+        }
+    }
 }

@@ -4,7 +4,9 @@ namespace Squish.AssetGen.Art;
 
 /// <summary>
 /// Packs sprites into one texture on shelves (tallest first), leaving a 2-pixel gutter round each
-/// sprite filled by extruding its edge pixels, so filtering never bleeds a neighbour in.
+/// sprite filled by extruding its edge pixels, so filtering never bleeds a neighbour in. The texture is
+/// cut to the packed sprites (rounded up to 4 pixels each way): the game keeps every atlas in memory, and
+/// a shelf width tried is not a reason to carry an empty strip beside them.
 /// </summary>
 public static class AtlasPacker
 {
@@ -32,7 +34,7 @@ public static class AtlasPacker
     private static Packed Shelves(List<SpriteImage> order, int width)
     {
         var placements = new List<Placement>();
-        int x = 0, y = 0, shelf = 0;
+        int x = 0, y = 0, shelf = 0, right = 0;
         foreach (var s in order)
         {
             var w = s.Width + 2 * Gutter;
@@ -40,10 +42,11 @@ public static class AtlasPacker
             if (x + w > width) { x = 0; y += shelf; shelf = 0; }
             placements.Add(new Placement(s, x + Gutter, y + Gutter));
             x += w;
+            right = Math.Max(right, x);
             shelf = Math.Max(shelf, h);
         }
         var height = (y + shelf + 3) / 4 * 4;
-        return new Packed(width, height, placements);
+        return new Packed((right + 3) / 4 * 4, height, placements);
     }
 
     /// <summary>Draws the packed sprites into one bitmap, extruding each sprite's border pixels into its gutter.</summary>

@@ -1,0 +1,40 @@
+using Squish.Engine.Assets;
+using Squish.Engine.Rendering;
+using Squish.Game.Ui;
+
+namespace Squish.Game.Hosting;
+
+/// <summary>
+/// The textures a launch has the host load while the splash shows: those of every sprite but the
+/// playfield background of the look this launch does not show (a large picture nobody would see).
+/// </summary>
+public sealed class LaunchPictures : IStartupLoading
+{
+    private readonly IPictureLoading _host;
+    private readonly SpriteLibrary _sprites;
+    private bool _begun;
+
+    public LaunchPictures(IPictureLoading host, SpriteLibrary sprites)
+    {
+        _host = host;
+        _sprites = sprites;
+    }
+
+    public bool IsDone => _begun && _host.IsDone;
+
+    /// <summary>Asks the host for the textures; call once the launch is counted, since the look depends on it.</summary>
+    public void Begin()
+    {
+        var unused = PlayfieldBackgrounds.Unused;
+        var wanted = new List<Sprite>(_sprites.Count);
+        foreach (var sprite in _sprites.Sprites)
+        {
+            if (sprite.Name != unused)
+            {
+                wanted.Add(sprite);
+            }
+        }
+        _host.Begin(wanted, WorldOnlyAtlases.Textures);
+        _begun = true;
+    }
+}
