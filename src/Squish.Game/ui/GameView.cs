@@ -225,6 +225,9 @@ public sealed class GameView : Behaviour, IView
 
     public void Close()
     {
+        // A pause panel still open (Esc behind the advertisement after the home button) must not keep
+        // the menu or the next game standing still with no panel to resume it.
+        ResumeQuietly();
         var whiteHearts = _scoreWhiteHeartsAnimatorGO;
         if (whiteHearts != null && whiteHearts.ActiveSelf)
         {
