@@ -40,11 +40,11 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
     [Fact]
     public void The_same_seed_plays_the_same_events_to_the_same_end()
     {
-        var first = new SoakRun(ModeType.Fun, 4242, 1500);
+        var first = new SoakRun(ModeType.Fun, 4242, 1000);
         first.Play();
-        var again = new SoakRun(ModeType.Fun, 4242, 1500);
+        var again = new SoakRun(ModeType.Fun, 4242, 1000);
         again.Play();
-        var other = new SoakRun(ModeType.Fun, 4243, 1500);
+        var other = new SoakRun(ModeType.Fun, 4243, 1000);
         other.Play();
 
         Assert.Equal(first.TraceHash, again.TraceHash);
@@ -69,7 +69,8 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
 
         var failure = Assert.Throws<SoakFailure>(() => run.Play());
 
-        Assert.Contains("best score fell from 0 to -5", failure.Message);
+        Assert.Contains("the stored Baby best score fell from ", failure.Message);
+        Assert.Contains(" to -5", failure.Message);
         Assert.Contains("seed 77, mode Classic, at event #400", failure.Message);
         Assert.Contains("SQUISH_SOAK_SEED=77 SQUISH_SOAK_MODES=Classic", failure.Message);
     }

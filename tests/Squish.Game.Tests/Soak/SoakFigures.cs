@@ -45,6 +45,9 @@ internal sealed class SoakFigures
     public int HeapSamples { get; set; }
     public double HeapSlopePerThousandEvents { get; set; }
 
+    /// <summary>The world's counts at the first and last sample, and the highest.</summary>
+    public List<(string Name, long First, long Last, long Highest)> Counts { get; } = new();
+
     public string TraceHash { get; set; } = string.Empty;
 
     public int Count<TKey>(Dictionary<TKey, int> counts, TKey key) where TKey : notnull => counts.GetValueOrDefault(key);
@@ -63,6 +66,7 @@ internal sealed class SoakFigures
         text.AppendLine("  pools (most made / most in use): " + Join(Pools.Select(p => $"{p.Name} {p.MostMade}/{p.MostInUse}")));
         text.AppendLine("  handlers (settled / most): " + Join(Handlers.Select(h => $"{h.Name} {h.Baseline}/{h.Most}")) + $"; largest anywhere {LargestHandlerList.Name} {LargestHandlerList.Count}");
         text.AppendLine(c, $"  heap after full collections: first {HeapFirst / 1024:N0} KiB, last {HeapLast / 1024:N0} KiB, highest {HeapHighest / 1024:N0} KiB over {HeapSamples} samples, slope {HeapSlopePerThousandEvents / 1024:0.00} KiB per 1,000 events");
+        text.AppendLine("  world (first / last / highest): " + Join(Counts.Select(k => $"{k.Name} {k.First}/{k.Last}/{k.Highest}")));
         var frequent = FrequentWarnings.Count == 0 ? string.Empty : ", most frequent: " + Join(FrequentWarnings.Select(w => $"\"{w.Shape}\" x{w.Count}"));
         text.Append("  warnings: ").Append(Warnings.ToString(c)).AppendLine(frequent);
         text.Append("  trace hash ").Append(TraceHash);

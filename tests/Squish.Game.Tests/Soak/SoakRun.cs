@@ -56,7 +56,8 @@ internal sealed class SoakRun
     private readonly PoolWatch _pools;
     private readonly SubscriptionWatch _handlers = new();
     private readonly BestScoreWatch _bests = new();
-    private readonly HeapWatch _heap = new();
+    private readonly GrowthWatch _heap;
+    private readonly List<GrowthWatch> _growth = new();
     private readonly List<Engine.Core.Behaviour> _behaviours = new();
     private readonly long _heapWarmUp;
     private readonly long _heapEvery;
@@ -100,6 +101,13 @@ internal sealed class SoakRun
         Listen();
         WatchHandlers();
         _handlers.Settle();
+        var world = Host.Game.World;
+        _heap = new GrowthWatch("the heap after a full collection (bytes)", static () => GC.GetTotalMemory(forceFullCollection: true), 4L << 20, 0.10);
+        _growth.Add(_heap);
+        _growth.Add(new GrowthWatch("the scene's objects", () => CountObjects(world), 20, 0.10));
+        _growth.Add(new GrowthWatch("the running routines", () => world.Routines.RunningCount, 10, 0.25));
+        _growth.Add(new GrowthWatch("the running tweens", () => world.Tweens.ActiveCount, 10, 0.25));
+        _growth.Add(new GrowthWatch("the colliders", () => world.Physics.ColliderCount, 10, 0.10));
     }
 
     public TestHost Host { get; }
@@ -139,10 +147,13 @@ internal sealed class SoakRun
         _current = null;
         CheckState();
         SampleHeap();
-        var heap = _heap.Verdict();
-        if (heap != null)
+        foreach (var watch in _growth)
         {
-            throw Failure(heap);
+            var grown = watch.Verdict();
+            if (grown != null)
+            {
+                throw Failure(grown);
+            }
         }
         Figures.WallSeconds = wall.Elapsed.TotalSeconds;
         Summarise();
@@ -395,8 +406,32 @@ internal sealed class SoakRun
         foreach (var channel in Host.Audio.Channels)
         {
             channel.Calls.Clear();
+            channel.Calls.TrimExcess();
         }
-        _heap.Sample(_index);
+        foreach (var watch in _growth)
+        {
+            watch.Sample(_index);
+        }
+    }
+
+    private static long CountObjects(Engine.Core.GameWorld world)
+    {
+        var count = 0L;
+        foreach (var root in world.Roots)
+        {
+            count += CountObjects(root.Transform);
+        }
+        return count;
+    }
+
+    private static long CountObjects(Engine.Core.Transform transform)
+    {
+        var count = 1L;
+        foreach (var child in transform.Children)
+        {
+            count += CountObjects(child);
+        }
+        return count;
     }
 
     /// <summary>The run's own listeners: which games start and how they end.</summary>
@@ -495,8 +530,9 @@ internal sealed class SoakRun
         Figures.HeapFirst = _heap.First;
         Figures.HeapLast = _heap.Last;
         Figures.HeapHighest = _heap.Highest;
-        Figures.HeapSamples = _heap.Samples.Count;
+        Figures.HeapSamples = _heap.Count;
         Figures.HeapSlopePerThousandEvents = _heap.SlopePerThousandEvents();
+        Figures.Counts.AddRange(_growth.Where(g => g != _heap).Select(g => (g.Name, g.First, g.Last, g.Highest)));
         Figures.TraceHash = TraceHash;
     }
 
