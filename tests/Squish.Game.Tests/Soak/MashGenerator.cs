@@ -90,7 +90,7 @@ internal sealed class MashGenerator
         Offer(MashKind.Escape, 0.5f);
         Offer(MashKind.FocusLost, 0.5f);
         Offer(MashKind.Resize, IsOdd(scene.Width, scene.Height) ? 6f : 0.6f);
-        Offer(MashKind.Wait, 10f);
+        Offer(MashKind.Wait, 8f);
         Offer(scene.AdFailureOn ? MashKind.AdFailureEnds : MashKind.AdFailureStarts, scene.AdFailureOn ? 0.8f : 0.15f);
         Offer(MashKind.ConsentServiceBack, scene.ConsentFailing && scene.EventIndex >= ConsentFailsAtLeast ? 0.6f : 0f);
         var kind = Pick();
@@ -220,7 +220,7 @@ internal sealed class MashGenerator
     private MashEvent LongOrShortWait() => _random.NextDouble() switch
     {
         < 0.03 => Wait(12f, 45f),
-        < 0.18 => Wait(2f, 12f),
+        < 0.18 => Wait(2f, 8f),
         _ => Wait(0.1f, 2f),
     };
 
