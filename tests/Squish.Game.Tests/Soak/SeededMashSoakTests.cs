@@ -29,6 +29,11 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
         var figures = run.Play();
 
         Report(options, figures);
+        if (options.Events < SoakOptions.DefaultEvents)
+        {
+            // A shortened run replays a failure; it is not expected to have been everywhere.
+            return;
+        }
         // The run went where it should: games of its own mode, ads both ways, the consent form, the faults.
         Assert.True(figures.Count(figures.GamesStarted, mode) >= 3, $"only {figures.Count(figures.GamesStarted, mode)} games of {mode}");
         Assert.True(figures.InterstitialsClosedByTap > 0 && figures.InterstitialsClosedByThemselves > 0, "the interstitial was not closed both ways");

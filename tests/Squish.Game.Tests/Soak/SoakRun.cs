@@ -34,6 +34,7 @@ internal sealed class SoakRun
     private readonly FaultSwitch _faults = new();
     private readonly LogWatch _log;
     private readonly FrameWatch _frames;
+    private readonly FlowWatch _flow;
     private readonly PoolWatch _pools;
     private readonly SubscriptionWatch _handlers = new();
     private readonly BestScoreWatch _bests = new();
@@ -70,6 +71,7 @@ internal sealed class SoakRun
         _frames = new FrameWatch(Host, Figures);
         _pools = new PoolWatch(Host.Session.Fasade.PoolManager);
         Host.RunUntil(() => Host.Session.UIManager.OpenView == "game", 5f);
+        _flow = new FlowWatch(Host);
         Listen();
         SessionSignals.Watch(_handlers, Host, _pools);
         _handlers.Settle();
@@ -249,6 +251,7 @@ internal sealed class SoakRun
             }
             Figures.Frames++;
             var broken = _frames.Check(_current)
+                ?? _flow.Check()
                 ?? _log.Read(_faults.ConsentErrorsAllowed(RealTime), _faults.AdErrorsAllowed(RealTime));
             if (broken != null)
             {
