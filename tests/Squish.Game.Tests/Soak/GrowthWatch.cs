@@ -9,17 +9,24 @@ namespace Squish.Game.Tests.Soak;
 internal sealed class GrowthWatch
 {
     private readonly Func<long> _measure;
+    private readonly Func<bool> _comparable;
     private readonly long _slack;
     private readonly double _slackShare;
     private readonly List<(long Event, long Value)> _samples = new();
+    private bool _due;
 
     /// <param name="name">What is measured, as the failure names it.</param>
     /// <param name="slack">Growth always allowed.</param>
     /// <param name="slackShare">Growth allowed as a share of the early value.</param>
-    public GrowthWatch(string name, Func<long> measure, long slack, double slackShare)
+    /// <param name="comparable">
+    /// When a sample may be taken: a quantity that rises and falls with play (routines, colliders) is only
+    /// compared in one state of the game, so a sample due at another moment waits for it. Null: at once.
+    /// </param>
+    public GrowthWatch(string name, Func<long> measure, long slack, double slackShare, Func<bool>? comparable = null)
     {
         Name = name;
         _measure = measure;
+        _comparable = comparable ?? (static () => true);
         _slack = slack;
         _slackShare = slackShare;
     }
@@ -34,7 +41,22 @@ internal sealed class GrowthWatch
 
     public long Highest => _samples.Count > 0 ? _samples.Max(s => s.Value) : 0;
 
-    public void Sample(long eventIndex) => _samples.Add((eventIndex, _measure()));
+    /// <summary>A sample is due; it is taken now, or by <see cref="Offer"/> once the game is in a comparable state.</summary>
+    public void Sample(long eventIndex)
+    {
+        _due = true;
+        Offer(eventIndex);
+    }
+
+    /// <summary>Takes the sample that is due, if the game is in a comparable state now.</summary>
+    public void Offer(long eventIndex)
+    {
+        if (_due && _comparable())
+        {
+            _due = false;
+            _samples.Add((eventIndex, _measure()));
+        }
+    }
 
     /// <summary>Growth per 1,000 events by least squares over every sample.</summary>
     public double SlopePerThousandEvents()

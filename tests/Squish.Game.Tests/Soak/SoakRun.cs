@@ -76,7 +76,7 @@ internal sealed class SoakRun
         SessionSignals.Watch(_handlers, Host, _pools);
         _handlers.Settle();
         _growth.Add(_heap);
-        _growth.AddRange(WorldGrowth.Counts(Host.Game.World));
+        _growth.AddRange(WorldGrowth.Counts(Host));
     }
 
     public TestHost Host { get; }
@@ -115,6 +115,10 @@ internal sealed class SoakRun
             if (_index >= _sampleFrom && (_index - _sampleFrom) % _sampleEvery == 0)
             {
                 Sample();
+            }
+            else
+            {
+                OfferSamples();
             }
             AfterEvent?.Invoke(this, _index);
         }
@@ -281,6 +285,14 @@ internal sealed class SoakRun
         foreach (var watch in _growth)
         {
             watch.Sample(_index);
+        }
+    }
+
+    private void OfferSamples()
+    {
+        foreach (var watch in _growth)
+        {
+            watch.Offer(_index);
         }
     }
 
