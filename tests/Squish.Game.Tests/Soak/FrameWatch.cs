@@ -4,7 +4,7 @@ namespace Squish.Game.Tests.Soak;
 
 /// <summary>
 /// The rules that hold at the end of every frame: the time scale is 0 only while the pause panel or the
-/// consent form is on screen, and always while the panel is; an interstitial never stays on screen much
+/// consent form is on screen, and always while either is; an interstitial never stays on screen much
 /// past its own time. On the way it counts what the figures report: panels, forms and cards opening and
 /// closing, and the music switch.
 /// </summary>
@@ -43,6 +43,10 @@ internal sealed class FrameWatch
         if (panelShown && timeScale != 0f)
         {
             return $"the pause panel is open while the game runs (time scale {timeScale})";
+        }
+        if (formShown && timeScale != 0f)
+        {
+            return $"the game runs behind the consent form (time scale {timeScale})";
         }
         Count(panelShown, formShown, ui, current);
         return WatchInterstitial(current);

@@ -45,9 +45,17 @@ internal sealed class MashGenerator
         {
             return Chance(0.4) ? Simple(MashKind.FocusBack) : Wait(0.1f, 2f);
         }
-        if (scene.ConsentFormShown && Chance(0.3) && scene.ConsentAnswer is { } answer)
+        if (scene.ConsentFormShown)
         {
-            return TapOn(answer);
+            // A parent reads the form and answers it; a child presses Esc on the keyboard meanwhile.
+            if (Chance(0.3) && scene.ConsentAnswer is { } answer)
+            {
+                return TapOn(answer);
+            }
+            if (Chance(0.15))
+            {
+                return Simple(MashKind.Escape);
+            }
         }
         if (scene.InterstitialShown)
         {
