@@ -35,20 +35,27 @@ internal sealed class TestHost
     /// <summary>
     /// Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent,
     /// without <paramref name="language"/> the computer speaks English, and <paramref name="pictures"/>
-    /// stands for a window's texture loading.
+    /// stands for a window's texture loading. <paramref name="screen"/> replaces the fixed window of
+    /// <paramref name="width"/> × <paramref name="height"/> (a run that resizes the window hands in one that
+    /// follows it); <paramref name="randomSeed"/> seeds the game's random draws before its first frame, so
+    /// that a whole run repeats.
     /// </summary>
-    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, FakeDeviceLanguage? language = null, IPictureLoading? pictures = null)
+    public static TestHost Start(MemoryPreferenceStore? store = null, int width = 1280, int height = 720, AdSettings? ads = null, float dpi = 96f, string? dataFolder = null, FakeDeviceLanguage? language = null, IPictureLoading? pictures = null, IScreenMetrics? screen = null, int? randomSeed = null)
     {
         store ??= new MemoryPreferenceStore();
         var log = new RecordingLog();
         var audio = new FakeAudioDevice();
-        var platform = new GamePlatform(log, audio, store, language ?? new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, dpi), AssetsRoot.Value)
+        var platform = new GamePlatform(log, audio, store, language ?? new FakeDeviceLanguage(), new FakeUrlOpener(), screen ?? new FixedScreen(width, height, dpi), AssetsRoot.Value)
         {
             Ads = ads ?? new AdSettings(),
             DataFolder = dataFolder,
             Pictures = pictures,
         };
         var game = new SquishGame(platform);
+        if (randomSeed.HasValue)
+        {
+            GameRandom.Seed(randomSeed.Value);
+        }
         game.Start();
         var host = new TestHost(game, store, log, audio);
         // The splash shows itself first; tests start from the moment the game scene exists.

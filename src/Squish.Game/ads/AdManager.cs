@@ -42,6 +42,8 @@ public sealed class AdManager : Behaviour
     private bool _isBannerLoading;
     private bool _isBannerLoaded;
     private bool _isBannerShowing;
+    private bool _isInterstitialLoading;
+    private bool _isInterstitialShowing;
     private bool _areProvidersInitialized;
     private GameWindowMetrics _window = null!;
 
@@ -131,6 +133,7 @@ public sealed class AdManager : Behaviour
         }
         if (provider.IsInterstitialAdReady())
         {
+            _isInterstitialShowing = true;
             provider.ShowInterstitialAd(_onInterstitialHide);
             return true;
         }
@@ -139,13 +142,18 @@ public sealed class AdManager : Behaviour
         return false;
     }
 
-    /// <summary>Starts a new interstitial load cycle from the first provider.</summary>
+    /// <summary>
+    /// Starts a new interstitial load cycle from the first provider, unless one is under way or an
+    /// interstitial is on screen: a second answer, or a load started then, would take the shown ad's
+    /// listeners away, and the end of the ad on screen would never be told.
+    /// </summary>
     public void LoadInterstitialAd()
     {
-        if (!_areProvidersInitialized || _interstitialProviderList.Count == 0)
+        if (!_areProvidersInitialized || _interstitialProviderList.Count == 0 || _isInterstitialLoading || _isInterstitialShowing)
         {
             return;
         }
+        _isInterstitialLoading = true;
         _currentInterstitialProviderIndex = 0;
         CurrentInterstitialProvider!.LoadInterstitialAd(_onInterstitialLoaded, _onInterstitialFailed);
     }
@@ -284,9 +292,7 @@ public sealed class AdManager : Behaviour
         _isBannerLoading = false;
     }
 
-    private void OnInterstitialLoaded()
-    {
-    }
+    private void OnInterstitialLoaded() => _isInterstitialLoading = false;
 
     private void OnInterstitialFailedToLoad()
     {
@@ -298,10 +304,12 @@ public sealed class AdManager : Behaviour
             return;
         }
         _currentInterstitialProviderIndex = 0;
+        _isInterstitialLoading = false;
     }
 
     private void OnInterstitialHide(bool succeeded)
     {
+        _isInterstitialShowing = false;
         InvokeOnHide(succeeded);
         LoadInterstitialAd();
     }

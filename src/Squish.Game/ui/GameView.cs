@@ -47,6 +47,7 @@ public sealed class GameView : Behaviour, IView
     private readonly Action<bool> _onConsentClosedOrNotRequired;
     private bool _consentHandlersSubscribed;
     private bool _consentFormPausedGame;
+    private bool _consentFormShown;
 
     public GameView()
     {
@@ -202,6 +203,7 @@ public sealed class GameView : Behaviour, IView
         session?.AdMobGDPRManager?.OnOpenAction.Remove(_onConsentOpened);
         // A game the settings panel already holds paused stays the panel's to resume.
         _consentFormPausedGame = session != null && !session.IsGamePaused;
+        _consentFormShown = true;
         session?.PauseGame(true, false);
         Clock.TimeScale = 0f;
     }
@@ -216,6 +218,7 @@ public sealed class GameView : Behaviour, IView
         _consentHandlersSubscribed = false;
         var formPausedGame = _consentFormPausedGame;
         _consentFormPausedGame = false;
+        _consentFormShown = false;
         // The settings panel, if open, holds its own pause and resumes it when it closes.
         if (formPausedGame && !isSettingsPanelOpend)
         {
@@ -227,6 +230,9 @@ public sealed class GameView : Behaviour, IView
 
     public void Close()
     {
+        // A pause panel still open (Esc behind the advertisement after the home button) must not keep
+        // the menu or the next game standing still with no panel to resume it.
+        ResumeQuietly();
         var whiteHearts = _scoreWhiteHeartsAnimatorGO;
         if (whiteHearts != null && whiteHearts.ActiveSelf)
         {
@@ -471,17 +477,32 @@ public sealed class GameView : Behaviour, IView
     {
         PlayClick();
         isSettingsPanelOpend = !isSettingsPanelOpend;
-        GameManager.Instance?.PauseGame(isSettingsPanelOpend, isFromPauseButton);
         if (isSettingsPanelOpend)
         {
+            GameManager.Instance?.PauseGame(true, isFromPauseButton);
             Clock.TimeScale = 0f;
             _currentSettingsPanel?.UpdateContent();
         }
         else
         {
-            Clock.TimeScale = 1f;
+            ReleasePanelPause(isFromPauseButton);
         }
         _currentSettingsPanel?.SceneObject.SetActive(isSettingsPanelOpend);
+    }
+
+    /// <summary>
+    /// The panel no longer holds the game: it goes on, unless the consent form covers it (Esc closed the
+    /// panel behind the form), which then holds the pause until it is answered.
+    /// </summary>
+    private void ReleasePanelPause(bool isFromPauseButton)
+    {
+        if (_consentFormShown)
+        {
+            _consentFormPausedGame = true;
+            return;
+        }
+        GameManager.Instance?.PauseGame(false, isFromPauseButton);
+        Clock.TimeScale = 1f;
     }
 
     /// <summary>Esc on the keyboard: the same as the settings button, while the view is shown.</summary>
@@ -597,8 +618,7 @@ public sealed class GameView : Behaviour, IView
             return;
         }
         isSettingsPanelOpend = false;
-        GameManager.Instance?.PauseGame(false, false);
-        Clock.TimeScale = 1f;
+        ReleasePanelPause(false);
         _currentSettingsPanel?.SceneObject.SetActive(false);
     }
 

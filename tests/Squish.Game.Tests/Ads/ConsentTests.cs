@@ -76,6 +76,28 @@ public sealed class ConsentTests
     }
 
     [Fact]
+    public void A_pause_panel_closed_behind_the_consent_form_leaves_the_game_still_until_the_form_is_answered()
+    {
+        var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required));
+        host.Run(0.1f);
+        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
+        var clock = host.Game.World.Clock;
+
+        host.Session.UIManager.ToggleSettingsFromKeyboard();
+
+        Assert.False(host.Session.UIManager.GameView.isSettingsPanelOpend);
+        Assert.Equal(0f, clock.TimeScale);
+        Assert.True(host.Session.IsGamePaused);
+        var gameTime = clock.GameTime;
+        host.Run(1f);
+        Assert.Equal(gameTime, clock.GameTime);
+        host.Game.World.Find("ConsentForm")!.GetComponent<LocalConsentFormView>()!.Answer();
+        Assert.Equal(1f, clock.TimeScale);
+        Assert.False(host.Session.IsGamePaused);
+    }
+
+    [Fact]
     public void A_consent_error_leaves_the_game_running_without_ads_and_repeated_openings_do_not_pile_up_handlers()
     {
         var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Error));

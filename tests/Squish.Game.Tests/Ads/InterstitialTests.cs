@@ -83,6 +83,43 @@ public sealed class InterstitialTests
         Assert.Equal(new[] { true }, ends);
     }
 
+    /// <summary>
+    /// The close of a card and the session after it both ask for the next ad, and a finished consent check
+    /// starts the ad manager again: however the loads overlap, the card on screen still tells its end.
+    /// </summary>
+    [Theory]
+    [InlineData("a second load before the first answers")]
+    [InlineData("a load while the card is shown")]
+    public void A_load_asked_for_around_a_shown_card_never_loses_its_end(string when)
+    {
+        var host = AdHost.Start(AdHost.Fill(banner: LocalAdFill.NoFill));
+        host.StartQuietPlayfield();
+        host.RunUntilInterstitialReady();
+        var ads = host.Ads();
+        var creatives = host.Network().Creatives!;
+        if (when == "a second load before the first answers")
+        {
+            ads.LoadInterstitialAd();
+            host.Run(0.1f);
+            ads.LoadInterstitialAd();
+            host.RunUntilInterstitialReady();
+        }
+        var ends = new List<bool>();
+        ads.OnHideAd.Add(ends.Add);
+
+        Assert.True(ads.ShowInterstitialAd());
+        if (when == "a load while the card is shown")
+        {
+            ads.LoadInterstitialAd();
+        }
+        host.Run(1f);
+        creatives.CloseInterstitial();
+        host.Run(0.2f);
+
+        Assert.Equal(new[] { true }, ends);
+        host.RunUntilInterstitialReady();
+    }
+
     [Fact]
     public void Every_game_end_shows_an_interstitial_and_the_next_game_follows_its_close()
     {

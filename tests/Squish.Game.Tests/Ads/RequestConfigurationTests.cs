@@ -79,4 +79,21 @@ public sealed class RequestConfigurationTests
         Assert.Single(host.Ads().InterstitialProviders);
         Assert.Equal(0, AdProvidersInitializer.Instance!.OnInitialized.Count);
     }
+
+    [Fact]
+    public void However_long_the_game_runs_the_network_keeps_only_its_latest_requests()
+    {
+        var host = AdHost.Start(AdHost.Fill());
+        var network = host.Network();
+        var total = LocalAdNetwork.KeptRequests + 40;
+
+        for (var i = 0; i < total; i++)
+        {
+            network.LoadInterstitial("unit-" + i, new AdRequestBuilder().Build(), static (_, _) => { });
+        }
+
+        Assert.Equal(LocalAdNetwork.KeptRequests, network.Requests.Count);
+        Assert.Equal("unit-" + (total - 1), network.Requests[^1].AdUnitId);
+        Assert.Equal("unit-" + (total - LocalAdNetwork.KeptRequests), network.Requests[0].AdUnitId);
+    }
 }

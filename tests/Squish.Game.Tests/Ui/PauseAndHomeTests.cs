@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Physics;
 using Squish.Game.Common;
+using Squish.Game.Tests.Ads;
 
 namespace Squish.Game.Tests.Ui;
 
@@ -59,6 +60,33 @@ public class PauseAndHomeTests
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
         host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 1f);
         Assert.False(view.isSettingsPanelOpend);
+    }
+
+    [Fact]
+    public void A_pause_opened_behind_the_advertisement_after_home_does_not_freeze_the_menu_or_the_next_game()
+    {
+        var host = AdHost.Start(AdHost.Fill());
+        host.Run(0.1f);
+        host.RunUntilInterstitialReady();
+        var view = host.Session.UIManager.GameView;
+        var creatives = host.Network().Creatives!;
+        UiTaps.Tap(host, view._btnHome!);
+        host.RunUntil(() => creatives.IsInterstitialShown, 2f);
+        host.Game.RequestSettingsToggle();
+        host.Game.Tick(TestHost.Frame);
+        Assert.True(view.isSettingsPanelOpend);
+
+        UiTaps.Tap(host, creatives.InterstitialCloseButton);
+        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+
+        Assert.Equal(1f, host.Game.World.Clock.TimeScale);
+        Assert.False(host.Session.IsGamePaused);
+        Assert.False(view.isSettingsPanelOpend);
+        UiTaps.Tap(host, host.Session.UIManager.MainMenu._btnReplay!);
+        var gameTime = host.Game.World.Clock.GameTime;
+        host.Run(0.5f);
+        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.True(host.Game.World.Clock.GameTime > gameTime + 0.4, "the next game stands still");
     }
 
     [Fact]

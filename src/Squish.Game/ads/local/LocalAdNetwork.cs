@@ -8,10 +8,13 @@ namespace Squish.Game.Ads.Local;
 /// <summary>
 /// The ad network of the desktop game: it serves the game's own creatives, never links out of the game,
 /// and answers every call some real-time seconds later on the main loop, as a remote network would. It
-/// keeps every request it received so that the requests' configuration can be checked.
+/// keeps the latest requests it received so that the requests' configuration can be checked.
 /// </summary>
 public sealed class LocalAdNetwork : Behaviour, IMobileAds
 {
+    /// <summary>How many of the latest requests are kept: plenty to check, and bounded for a game left running for days.</summary>
+    public const int KeptRequests = 256;
+
     private readonly List<RecordedAdRequest> _requests = new();
 
     /// <summary>Set before the object is activated; may be replaced later (tests do).</summary>
@@ -61,8 +64,14 @@ public sealed class LocalAdNetwork : Behaviour, IMobileAds
         });
     }
 
-    internal void Record(AdFormat format, string adUnitId, AdRequest request) =>
+    internal void Record(AdFormat format, string adUnitId, AdRequest request)
+    {
+        if (_requests.Count == KeptRequests)
+        {
+            _requests.RemoveAt(0);
+        }
         _requests.Add(new RecordedAdRequest(format, adUnitId, Configuration, request.Extras));
+    }
 
     /// <summary>Runs <paramref name="then"/> on the main loop after <paramref name="seconds"/> of real time.</summary>
     internal Routine After(float seconds, Action then) => StartRoutine(WaitRealtime(seconds, then));
