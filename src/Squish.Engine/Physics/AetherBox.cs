@@ -7,8 +7,8 @@ namespace Squish.Engine.Physics;
 
 /// <summary>
 /// The Aether body behind one box collider: a kinematic body with one rectangle fixture, kept where the
-/// collider's pose says. Its fixture's category is the collider's layer bit; it collides with nothing,
-/// because nothing in the game is pushed by physics and a pair of touching boxes would only cost time.
+/// collider's pose says. It collides with nothing, because nothing in the game is pushed by physics and a
+/// pair of touching boxes would only cost time; queries filter by layer on the collider itself.
 /// </summary>
 internal sealed class AetherBox
 {
@@ -36,7 +36,7 @@ internal sealed class AetherBox
     /// Moves and reshapes the body to <paramref name="pose"/>; takes it out of the broad phase while
     /// <paramref name="present"/> is false or the box has no area.
     /// </summary>
-    public void Apply(in BoxPose pose, int layer, bool isTrigger, bool present)
+    public void Apply(in BoxPose pose, bool isTrigger, bool present)
     {
         if (!present || pose.IsDegenerate)
         {
@@ -54,11 +54,6 @@ internal sealed class AetherBox
         if (fixture.IsSensor != isTrigger)
         {
             fixture.IsSensor = isTrigger;
-        }
-        var category = (Category)(1 << layer);
-        if (fixture.CollisionCategories != category)
-        {
-            fixture.CollisionCategories = category;
         }
         if (!_body.Enabled)
         {

@@ -6,9 +6,11 @@ namespace Squish.Engine.Physics;
 /// <summary>
 /// The world's 2D physics: the box colliders of the active objects, point queries and ray casts.
 /// Nothing here moves anything: creatures move by code, and the colliders follow their transforms.
-/// Before every query, each collider whose transform (or a parent's), layer or settings changed since it
-/// was last synced is moved, so a query made right after moving an object sees it where it is now, with
-/// no frame in between. Queries allocate nothing once the world has settled; positions, sizes and
+/// Before every query, each collider whose transform (or a parent's) or settings changed since it was last
+/// synced is moved, so a query made right after moving an object sees it where it is now, with no frame
+/// in between. A change lists its collider at once, so that sync visits only the colliders that changed:
+/// a creature probing after it moved costs one sync, not one per collider in the world. Layers are read
+/// as they are at the query. Queries allocate nothing once the world has settled; positions, sizes and
 /// distances are in world units, angles in degrees as on <see cref="Core.Transform"/>.
 /// </summary>
 public sealed class PhysicsWorld
@@ -17,11 +19,13 @@ public sealed class PhysicsWorld
     public const float MaxRayDistance = 100_000f;
 
     private readonly World _aether = new(Vector2.Zero);
-    private readonly List<BoxCollider2D> _colliders = new();
+    // Colliders changed since the last sync, each once; some may have left the world since.
+    private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
     private readonly PointQuery _pointQuery = new();
     private readonly NearestRayQuery _rayQuery = new();
     private long _joined;
+    private int _colliderCount;
 
     internal PhysicsWorld(Logging.ILog log)
     {
@@ -32,7 +36,7 @@ public sealed class PhysicsWorld
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>How many colliders are in the world now (those of active objects, enabled or not).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliderCount;
 
     internal Logging.ILog Log { get; }
 
@@ -124,26 +128,26 @@ public sealed class PhysicsWorld
         SyncTransforms();
     }
 
-    /// <summary>Moves every collider whose transform, layer or settings changed since its last sync.</summary>
+    /// <summary>Moves every collider whose transform or settings changed since its last sync, and only those.</summary>
     internal void SyncTransforms()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _toSync.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.NeedsSync)
-            {
-                collider.Sync(this);
-            }
+            _toSync[i].SyncQueued(this);
         }
+        _toSync.Clear();
     }
+
+    /// <summary>Lists a collider for the next sync; the collider sees that it is listed once.</summary>
+    internal void QueueSync(BoxCollider2D collider) => _toSync.Add(collider);
 
     internal void Join(BoxCollider2D collider)
     {
         collider.AssignJoinOrder(_joined++);
-        _colliders.Add(collider);
+        _colliderCount++;
     }
 
-    internal void Leave(BoxCollider2D collider) => _colliders.Remove(collider);
+    internal void Leave() => _colliderCount--;
 
     internal AetherBox CreateBody(BoxCollider2D collider) => new(_aether, collider);
 
