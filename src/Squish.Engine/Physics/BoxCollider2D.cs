@@ -20,6 +20,8 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
     private bool _enabled = true;
     // On the physics world's list of colliders to sync; keeps a collider that changes often from being listed twice.
     private bool _queued;
+    // Told of the transform's changes from the first activation until destroyed; only those in the world list themselves.
+    private bool _watching;
     private bool _warnedBadLayer;
     private AetherBox? _body;
 
@@ -110,8 +112,12 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
         }
         InWorld = true;
         World.Physics.Join(this);
-        // While out of the world its transform may have changed unwatched: sync it whatever happened.
-        Transform.AddWatcher(this);
+        if (!_watching)
+        {
+            _watching = true;
+            Transform.AddWatcher(this);
+        }
+        // Moves made while out of the world listed nothing: sync now whatever happened meanwhile.
         QueueSync();
     }
 
@@ -123,7 +129,6 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
         }
         InWorld = false;
         World.Physics.Leave();
-        Transform.RemoveWatcher(this);
         // Out of the broad phase at once, so nothing stale answers until the object comes back.
         _body?.Apply(Pose, _isTrigger, present: false);
     }
@@ -131,6 +136,8 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
     internal override void OnObjectDestroyed()
     {
         OnObjectDeactivated();
+        Transform.RemoveWatcher(this);
+        _watching = false;
         _body?.Remove();
         _body = null;
     }

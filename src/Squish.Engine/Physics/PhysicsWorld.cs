@@ -40,6 +40,26 @@ public sealed class PhysicsWorld
 
     internal Logging.ILog Log { get; }
 
+    /// <summary>How many Aether bodies exist, in the broad phase or not: one per collider that was ever synced and not destroyed.</summary>
+    internal int BodyCount => _aether.BodyList.Count;
+
+    /// <summary>How many Aether bodies are in the broad phase now, where queries meet them.</summary>
+    internal int BodiesInBroadPhase
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in _aether.BodyList)
+            {
+                if (body.Enabled)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
     /// <summary>
     /// The collider under <paramref name="point"/> on the layers of <paramref name="layerMask"/>, or null.
     /// A point on a box's edge counts as inside. Only colliders whose object's world z lies in
