@@ -59,9 +59,10 @@ internal sealed class AetherBox
         {
             _body.Enabled = true;
         }
-        // SetTransform also refreshes the fixture's bounds in the broad phase after a reshape.
+        // This also refreshes the fixture's bounds in the broad phase after a reshape. The contacts are
+        // left alone: there are none to find, since nothing collides.
         var origin = pose.Origin;
-        _body.SetTransform(ref origin, pose.Radians);
+        _body.SetTransformIgnoreContacts(ref origin, pose.Radians);
     }
 
     /// <summary>Takes the body out of the Aether world for good.</summary>

@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     /// <summary>Rays longer than this (world units), infinite ones included, are cut to it.</summary>
     public const float MaxRayDistance = 100_000f;
 
-    private readonly World _aether = new(Vector2.Zero);
+    private readonly World _aether = new(new QueryOnlyBroadPhase()) { Gravity = Vector2.Zero };
     // Colliders changed since the last sync, each once; some may have left the world since.
     private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
