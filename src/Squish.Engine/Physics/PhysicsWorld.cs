@@ -18,18 +18,22 @@ public sealed class PhysicsWorld
     /// <summary>Rays longer than this (world units), infinite ones included, are cut to it.</summary>
     public const float MaxRayDistance = 100_000f;
 
-    private readonly World _aether = new(new QueryOnlyBroadPhase()) { Gravity = Vector2.Zero };
+    private readonly QueryOnlyBroadPhase _tree = new();
+    private readonly World _aether;
     // Colliders changed since the last sync, each once; some may have left the world since.
     private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
-    private readonly PointQuery _pointQuery = new();
-    private readonly NearestRayQuery _rayQuery = new();
+    private readonly PointQuery _pointQuery;
+    private readonly NearestRayQuery _rayQuery;
     private long _joined;
     private int _colliderCount;
 
     internal PhysicsWorld(Logging.ILog log)
     {
         Log = log;
+        _aether = new World(_tree) { Gravity = Vector2.Zero };
+        _pointQuery = new PointQuery(_tree);
+        _rayQuery = new NearestRayQuery(_tree);
     }
 
     /// <summary>Whether queries find colliders marked <see cref="BoxCollider2D.IsTrigger"/>; true by default.</summary>
@@ -84,7 +88,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         SyncTransforms();
-        _pointQuery.Run(_aether, point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
+        _pointQuery.Run(point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
         DrawOrderRanking.SortTopmostFirst(results);
         return results.Count;
     }
@@ -129,7 +133,7 @@ public sealed class PhysicsWorld
             return new RaycastHit2D(atOrigin, origin, -unit, 0f, 0f);
         }
         var length = MathF.Min(distance, MaxRayDistance);
-        if (!_rayQuery.Run(_aether, origin, origin + unit * length, filter))
+        if (!_rayQuery.Run(origin, origin + unit * length, filter))
         {
             return default;
         }
@@ -173,7 +177,7 @@ public sealed class PhysicsWorld
 
     private BoxCollider2D? TopmostAt(Vector2 point, in QueryFilter filter)
     {
-        _pointQuery.Run(_aether, point, filter, _scratch);
+        _pointQuery.Run(point, filter, _scratch);
         var topmost = DrawOrderRanking.Topmost(_scratch);
         _scratch.Clear();
         return topmost;
