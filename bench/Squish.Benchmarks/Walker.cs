@@ -29,6 +29,12 @@ public sealed class Walker : Behaviour
     /// </summary>
     public bool Probing { get; set; } = true;
 
+    /// <summary>Half the width of the walled box, in world units; the walls are just beyond it.</summary>
+    public float BoxHalfWidth { get; set; } = WalkingScene.HalfWidth;
+
+    /// <summary>Half the height of the walled box, in world units.</summary>
+    public float BoxHalfHeight { get; set; } = WalkingScene.HalfHeight;
+
     /// <summary>How many times a probe met a wall; read so the work cannot be optimised away.</summary>
     public int WallsMet { get; private set; }
 
@@ -46,7 +52,7 @@ public sealed class Walker : Behaviour
         var ahead = position + facing * (step + 0.3f);
         var wallAhead = Probing
             ? World.Physics.Raycast(position, facing, step + 0.3f, WallMask, _body).Hit
-            : Math.Abs(ahead.X) > WalkingScene.HalfWidth || Math.Abs(ahead.Y) > WalkingScene.HalfHeight;
+            : Math.Abs(ahead.X) > BoxHalfWidth || Math.Abs(ahead.Y) > BoxHalfHeight;
         if (wallAhead)
         {
             WallsMet++;

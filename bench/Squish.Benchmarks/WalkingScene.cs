@@ -9,33 +9,44 @@ using Squish.Engine.Tweens;
 namespace Squish.Benchmarks;
 
 /// <summary>
-/// A playfield of <see cref="Walker"/>s in a walled box the size of a 16:9 screen, each with a sprite,
-/// a collider, a routine and a looping scale tween (the creatures' breathing), as the game's frame has them.
+/// A playfield of <see cref="Walker"/>s in a walled box the size of a 16:9 screen (or a bigger box of the
+/// same shape), each with a sprite, a collider, a routine and a looping scale tween (the creatures'
+/// breathing), as the game's frame has them.
 /// </summary>
 public sealed class WalkingScene
 {
+    /// <summary>Half the width of one screen, in world units.</summary>
     public const float HalfWidth = 8.9f;
+
+    /// <summary>Half the height of one screen, in world units.</summary>
     public const float HalfHeight = 5f;
     private const int WallLayer = 8;
     private const int CreatureLayer = 9;
 
     private static readonly Sprite Body = new("walker", "creatures.png", new RectangleF(0, 0, 96, 96));
 
-    public WalkingScene(int walkers, bool probing = true, int seed = 1)
+    /// <param name="screens">
+    /// The box's area in screens: 1 is one screen; 10 gives 1000 creatures the room 100 have on one screen,
+    /// so that crowding can be told apart from numbers.
+    /// </param>
+    public WalkingScene(int walkers, bool probing = true, int seed = 1, float screens = 1f)
     {
         World = new GameWorld(NullLog.Instance);
-        AddWall(0f, HalfHeight + 0.5f, HalfWidth * 2f + 2f, 1f);
-        AddWall(0f, -HalfHeight - 0.5f, HalfWidth * 2f + 2f, 1f);
-        AddWall(HalfWidth + 0.5f, 0f, 1f, HalfHeight * 2f + 2f);
-        AddWall(-HalfWidth - 0.5f, 0f, 1f, HalfHeight * 2f + 2f);
+        var side = MathF.Sqrt(screens);
+        BoxHalfWidth = HalfWidth * side;
+        BoxHalfHeight = HalfHeight * side;
+        AddWall(0f, BoxHalfHeight + 0.5f, BoxHalfWidth * 2f + 2f, 1f);
+        AddWall(0f, -BoxHalfHeight - 0.5f, BoxHalfWidth * 2f + 2f, 1f);
+        AddWall(BoxHalfWidth + 0.5f, 0f, 1f, BoxHalfHeight * 2f + 2f);
+        AddWall(-BoxHalfWidth - 0.5f, 0f, 1f, BoxHalfHeight * 2f + 2f);
         var random = new Random(seed);
         for (var i = 0; i < walkers; i++)
         {
             var creature = World.CreateObject($"walker {i}");
             creature.Layer = CreatureLayer;
             creature.Transform.Position = new Vector3(
-                (float)(random.NextDouble() * 2 - 1) * (HalfWidth - 1f),
-                (float)(random.NextDouble() * 2 - 1) * (HalfHeight - 1f),
+                (float)(random.NextDouble() * 2 - 1) * (BoxHalfWidth - 1f),
+                (float)(random.NextDouble() * 2 - 1) * (BoxHalfHeight - 1f),
                 0f);
             creature.Transform.Rotation = random.Next(0, 360);
             var collider = creature.AddComponent<BoxCollider2D>();
@@ -46,12 +57,20 @@ public sealed class WalkingScene
             var walker = creature.AddComponent<Walker>();
             walker.WallMask = LayerMask.Of(WallLayer);
             walker.Probing = probing;
+            walker.BoxHalfWidth = BoxHalfWidth;
+            walker.BoxHalfHeight = BoxHalfHeight;
             creature.Transform.DoScale(1.08f, 0.6f + (float)random.NextDouble() * 0.4f).SetLoops(-1, LoopType.Yoyo);
         }
         Drawer = new SceneDrawer();
     }
 
     public GameWorld World { get; }
+
+    /// <summary>Half the width of the walled box, in world units.</summary>
+    public float BoxHalfWidth { get; }
+
+    /// <summary>Half the height of the walled box, in world units.</summary>
+    public float BoxHalfHeight { get; }
 
     public SceneDrawer Drawer { get; }
 
@@ -81,7 +100,7 @@ public sealed class WalkingScene
             }
             walls += walker.WallsMet;
             var at = root.Transform.Position;
-            if (Math.Abs(at.X) > HalfWidth + 0.5f || Math.Abs(at.Y) > HalfHeight + 0.5f)
+            if (Math.Abs(at.X) > BoxHalfWidth + 0.5f || Math.Abs(at.Y) > BoxHalfHeight + 0.5f)
             {
                 throw new InvalidOperationException($"{root.Name} walked out of the box to {at}.");
             }

@@ -10,6 +10,8 @@ namespace Squish.Engine.Core;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    // Told of every change at once; null until something watches (most objects have no collider).
+    private List<ITransformWatcher>? _watchers;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -26,9 +28,6 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
-
-    /// <summary>Raised whenever this transform or one of its parents moves, turns or scales.</summary>
-    internal int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -199,6 +198,14 @@ public sealed class Transform
     /// <summary>Moves the transform by a world-space offset.</summary>
     public void Translate(Vector3 offset) => Position = Position + offset;
 
+    /// <summary>
+    /// Starts telling <paramref name="watcher"/> of every change of this transform or a parent's, right
+    /// when it happens, until <see cref="RemoveWatcher"/>.
+    /// </summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>()).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
     internal void DetachFromParentForDestroy()
     {
         Parent?._children.Remove(this);
@@ -206,7 +213,13 @@ public sealed class Transform
 
     private void Touch()
     {
-        Version++;
+        if (_watchers != null)
+        {
+            for (var i = 0; i < _watchers.Count; i++)
+            {
+                _watchers[i].OnTransformChanged();
+            }
+        }
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].Touch();

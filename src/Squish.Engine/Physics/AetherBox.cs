@@ -7,8 +7,8 @@ namespace Squish.Engine.Physics;
 
 /// <summary>
 /// The Aether body behind one box collider: a kinematic body with one rectangle fixture, kept where the
-/// collider's pose says. Its fixture's category is the collider's layer bit; it collides with nothing,
-/// because nothing in the game is pushed by physics and a pair of touching boxes would only cost time.
+/// collider's pose says. It collides with nothing, because nothing in the game is pushed by physics and a
+/// pair of touching boxes would only cost time; queries filter by layer on the collider itself.
 /// </summary>
 internal sealed class AetherBox
 {
@@ -36,7 +36,7 @@ internal sealed class AetherBox
     /// Moves and reshapes the body to <paramref name="pose"/>; takes it out of the broad phase while
     /// <paramref name="present"/> is false or the box has no area.
     /// </summary>
-    public void Apply(in BoxPose pose, int layer, bool isTrigger, bool present)
+    public void Apply(in BoxPose pose, bool isTrigger, bool present)
     {
         if (!present || pose.IsDegenerate)
         {
@@ -55,18 +55,14 @@ internal sealed class AetherBox
         {
             fixture.IsSensor = isTrigger;
         }
-        var category = (Category)(1 << layer);
-        if (fixture.CollisionCategories != category)
-        {
-            fixture.CollisionCategories = category;
-        }
         if (!_body.Enabled)
         {
             _body.Enabled = true;
         }
-        // SetTransform also refreshes the fixture's bounds in the broad phase after a reshape.
+        // This also refreshes the fixture's bounds in the broad phase after a reshape. The contacts are
+        // left alone: there are none to find, since nothing collides.
         var origin = pose.Origin;
-        _body.SetTransform(ref origin, pose.Radians);
+        _body.SetTransformIgnoreContacts(ref origin, pose.Radians);
     }
 
     /// <summary>Takes the body out of the Aether world for good.</summary>

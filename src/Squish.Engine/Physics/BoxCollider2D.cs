@@ -9,17 +9,19 @@ namespace Squish.Engine.Physics;
 /// (<see cref="SceneObject.Layer"/>) and tag from its object. It can be found only while its object is active
 /// in the hierarchy and <see cref="Enabled"/> is true; a destroyed object's collider is gone for good.
 /// Changes (to the transform, the layer or these properties) are seen by the very next query, without
-/// waiting for a frame or a physics step.
+/// waiting for a frame or a physics step. A change puts the collider on the physics world's list of
+/// colliders to sync, so a query costs the colliders that changed since the last one, not all of them.
 /// </summary>
-public sealed class BoxCollider2D : Component
+public sealed class BoxCollider2D : Component, ITransformWatcher
 {
     private Vector2 _size = Vector2.One;
     private Vector2 _offset;
     private bool _isTrigger;
     private bool _enabled = true;
-    private bool _dirty = true;
-    private int _syncedVersion;
-    private int _syncedLayer;
+    // On the physics world's list of colliders to sync; keeps a collider that changes often from being listed twice.
+    private bool _queued;
+    // Told of the transform's changes from the first activation until destroyed; only those in the world list themselves.
+    private bool _watching;
     private bool _warnedBadLayer;
     private AetherBox? _body;
 
@@ -34,7 +36,7 @@ public sealed class BoxCollider2D : Component
         {
             RequireFinite(value, nameof(Size));
             _size = value;
-            _dirty = true;
+            QueueSync();
         }
     }
 
@@ -49,7 +51,7 @@ public sealed class BoxCollider2D : Component
         {
             RequireFinite(value, nameof(Offset));
             _offset = value;
-            _dirty = true;
+            QueueSync();
         }
     }
 
@@ -63,7 +65,7 @@ public sealed class BoxCollider2D : Component
         set
         {
             _isTrigger = value;
-            _dirty = true;
+            QueueSync();
         }
     }
 
@@ -74,7 +76,7 @@ public sealed class BoxCollider2D : Component
         set
         {
             _enabled = value;
-            _dirty = true;
+            QueueSync();
         }
     }
 
@@ -99,13 +101,8 @@ public sealed class BoxCollider2D : Component
     /// <summary>The pose as of the last sync; valid while <see cref="InWorld"/>.</summary>
     internal BoxPose Pose { get; private set; }
 
-    /// <summary>Whether the last sync put the box where queries can find it (enabled, valid layer, with area).</summary>
+    /// <summary>Whether the last sync put the box where queries can find it (enabled, with area).</summary>
     internal bool Findable { get; private set; }
-
-    /// <summary>The layer as of the last sync.</summary>
-    internal int SyncedLayer => _syncedLayer;
-
-    internal bool NeedsSync => _dirty || Transform.Version != _syncedVersion || SceneObject.Layer != _syncedLayer;
 
     internal override void OnObjectActivated()
     {
@@ -114,8 +111,14 @@ public sealed class BoxCollider2D : Component
             return;
         }
         InWorld = true;
-        _dirty = true;
         World.Physics.Join(this);
+        if (!_watching)
+        {
+            _watching = true;
+            Transform.AddWatcher(this);
+        }
+        // Moves made while out of the world listed nothing: sync now whatever happened meanwhile.
+        QueueSync();
     }
 
     internal override void OnObjectDeactivated()
@@ -125,14 +128,16 @@ public sealed class BoxCollider2D : Component
             return;
         }
         InWorld = false;
-        World.Physics.Leave(this);
+        World.Physics.Leave();
         // Out of the broad phase at once, so nothing stale answers until the object comes back.
-        _body?.Apply(Pose, 0, _isTrigger, present: false);
+        _body?.Apply(Pose, _isTrigger, present: false);
     }
 
     internal override void OnObjectDestroyed()
     {
         OnObjectDeactivated();
+        Transform.RemoveWatcher(this);
+        _watching = false;
         _body?.Remove();
         _body = null;
     }
@@ -145,22 +150,71 @@ public sealed class BoxCollider2D : Component
         }
     }
 
-    /// <summary>Copies the transform, layer and settings into the pose and the Aether body.</summary>
-    internal void Sync(PhysicsWorld physics)
+    /// <summary>
+    /// Whether the object's layer, as it is now, is one of <paramref name="layerMask"/>'s. The layer is read
+    /// at each query rather than synced, since setting it tells no one. A layer outside 0 to 31 is on no
+    /// mask, and is logged once.
+    /// </summary>
+    internal bool IsOnLayerOf(int layerMask)
     {
-        _dirty = false;
-        _syncedVersion = Transform.Version;
-        _syncedLayer = SceneObject.Layer;
-        Pose = ComputePose();
-        var layerValid = LayerMask.IsValidLayer(_syncedLayer);
-        if (!layerValid && !_warnedBadLayer)
+        var layer = SceneObject.Layer;
+        if (!LayerMask.IsValidLayer(layer))
         {
-            _warnedBadLayer = true;
-            physics.Log.Error($"Collider on {SceneObject.Name} has layer {_syncedLayer}, outside 0 to 31; queries will not find it.");
+            WarnOfBadLayer(layer);
+            return false;
         }
-        Findable = _enabled && InWorld && layerValid && !Pose.IsDegenerate;
+        return (layerMask & (1 << layer)) != 0;
+    }
+
+    /// <summary>
+    /// Runs for each listed collider at the next query or physics step: syncs it unless its object left
+    /// the world meanwhile (deactivated or destroyed), in which case its body is already out of the broad
+    /// phase and stays so until the object comes back.
+    /// </summary>
+    internal void SyncQueued(PhysicsWorld physics)
+    {
+        _queued = false;
+        if (InWorld)
+        {
+            Sync(physics);
+        }
+    }
+
+    void ITransformWatcher.OnTransformChanged() => QueueSync();
+
+    /// <summary>Puts the collider on the list the next query syncs, once, while it is in the world.</summary>
+    private void QueueSync()
+    {
+        if (!InWorld || _queued)
+        {
+            return;
+        }
+        _queued = true;
+        World.Physics.QueueSync(this);
+    }
+
+    /// <summary>Copies the transform and settings into the pose and the Aether body.</summary>
+    private void Sync(PhysicsWorld physics)
+    {
+        Pose = ComputePose();
+        var layer = SceneObject.Layer;
+        if (!LayerMask.IsValidLayer(layer))
+        {
+            WarnOfBadLayer(layer);
+        }
+        Findable = _enabled && !Pose.IsDegenerate;
         _body ??= physics.CreateBody(this);
-        _body.Apply(Pose, layerValid ? _syncedLayer : 0, _isTrigger, Findable);
+        _body.Apply(Pose, _isTrigger, Findable);
+    }
+
+    private void WarnOfBadLayer(int layer)
+    {
+        if (_warnedBadLayer)
+        {
+            return;
+        }
+        _warnedBadLayer = true;
+        World.Physics.Log.Error($"Collider on {SceneObject.Name} has layer {layer}, outside 0 to 31; queries will not find it.");
     }
 
     private BoxPose ComputePose()

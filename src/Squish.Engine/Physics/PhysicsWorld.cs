@@ -6,9 +6,11 @@ namespace Squish.Engine.Physics;
 /// <summary>
 /// The world's 2D physics: the box colliders of the active objects, point queries and ray casts.
 /// Nothing here moves anything: creatures move by code, and the colliders follow their transforms.
-/// Before every query, each collider whose transform (or a parent's), layer or settings changed since it
-/// was last synced is moved, so a query made right after moving an object sees it where it is now, with
-/// no frame in between. Queries allocate nothing once the world has settled; positions, sizes and
+/// Before every query, each collider whose transform (or a parent's) or settings changed since it was last
+/// synced is moved, so a query made right after moving an object sees it where it is now, with no frame
+/// in between. A change lists its collider at once, so that sync visits only the colliders that changed:
+/// a creature probing after it moved costs one sync, not one per collider in the world. Layers are read
+/// as they are at the query. Queries allocate nothing once the world has settled; positions, sizes and
 /// distances are in world units, angles in degrees as on <see cref="Core.Transform"/>.
 /// </summary>
 public sealed class PhysicsWorld
@@ -16,25 +18,51 @@ public sealed class PhysicsWorld
     /// <summary>Rays longer than this (world units), infinite ones included, are cut to it.</summary>
     public const float MaxRayDistance = 100_000f;
 
-    private readonly World _aether = new(Vector2.Zero);
-    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly QueryOnlyBroadPhase _tree = new();
+    private readonly World _aether;
+    // Colliders changed since the last sync, each once; some may have left the world since.
+    private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
-    private readonly PointQuery _pointQuery = new();
-    private readonly NearestRayQuery _rayQuery = new();
+    private readonly PointQuery _pointQuery;
+    private readonly NearestRayQuery _rayQuery;
     private long _joined;
+    private int _colliderCount;
 
     internal PhysicsWorld(Logging.ILog log)
     {
         Log = log;
+        _aether = new World(_tree) { Gravity = Vector2.Zero };
+        _pointQuery = new PointQuery(_tree);
+        _rayQuery = new NearestRayQuery(_tree);
     }
 
     /// <summary>Whether queries find colliders marked <see cref="BoxCollider2D.IsTrigger"/>; true by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>How many colliders are in the world now (those of active objects, enabled or not).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliderCount;
 
     internal Logging.ILog Log { get; }
+
+    /// <summary>How many Aether bodies exist, in the broad phase or not: one per collider that was ever synced and not destroyed.</summary>
+    internal int BodyCount => _aether.BodyList.Count;
+
+    /// <summary>How many Aether bodies are in the broad phase now, where queries meet them.</summary>
+    internal int BodiesInBroadPhase
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in _aether.BodyList)
+            {
+                if (body.Enabled)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
 
     /// <summary>
     /// The collider under <paramref name="point"/> on the layers of <paramref name="layerMask"/>, or null.
@@ -60,7 +88,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         SyncTransforms();
-        _pointQuery.Run(_aether, point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
+        _pointQuery.Run(point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
         DrawOrderRanking.SortTopmostFirst(results);
         return results.Count;
     }
@@ -105,7 +133,7 @@ public sealed class PhysicsWorld
             return new RaycastHit2D(atOrigin, origin, -unit, 0f, 0f);
         }
         var length = MathF.Min(distance, MaxRayDistance);
-        if (!_rayQuery.Run(_aether, origin, origin + unit * length, filter))
+        if (!_rayQuery.Run(origin, origin + unit * length, filter))
         {
             return default;
         }
@@ -124,32 +152,32 @@ public sealed class PhysicsWorld
         SyncTransforms();
     }
 
-    /// <summary>Moves every collider whose transform, layer or settings changed since its last sync.</summary>
+    /// <summary>Moves every collider whose transform or settings changed since its last sync, and only those.</summary>
     internal void SyncTransforms()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _toSync.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.NeedsSync)
-            {
-                collider.Sync(this);
-            }
+            _toSync[i].SyncQueued(this);
         }
+        _toSync.Clear();
     }
+
+    /// <summary>Lists a collider for the next sync; the collider sees that it is listed once.</summary>
+    internal void QueueSync(BoxCollider2D collider) => _toSync.Add(collider);
 
     internal void Join(BoxCollider2D collider)
     {
         collider.AssignJoinOrder(_joined++);
-        _colliders.Add(collider);
+        _colliderCount++;
     }
 
-    internal void Leave(BoxCollider2D collider) => _colliders.Remove(collider);
+    internal void Leave() => _colliderCount--;
 
     internal AetherBox CreateBody(BoxCollider2D collider) => new(_aether, collider);
 
     private BoxCollider2D? TopmostAt(Vector2 point, in QueryFilter filter)
     {
-        _pointQuery.Run(_aether, point, filter, _scratch);
+        _pointQuery.Run(point, filter, _scratch);
         var topmost = DrawOrderRanking.Topmost(_scratch);
         _scratch.Clear();
         return topmost;

@@ -1,27 +1,28 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Squish.Engine.Physics;
 
 /// <summary>
-/// Gathers the colliders whose box holds a point: Aether's broad phase proposes the boxes near it and
+/// Gathers the colliders whose box holds a point: the tree proposes the boxes whose bounds hold it and
 /// each is tested exactly. One instance is reused for every query, with its callback made once.
 /// </summary>
 internal sealed class PointQuery
 {
-    private readonly QueryReportFixtureDelegate _report;
+    private readonly QueryOnlyBroadPhase _tree;
+    private readonly BroadPhaseQueryCallback _report;
     private List<BoxCollider2D>? _results;
     private Vector2 _point;
     private QueryFilter _filter;
 
-    public PointQuery()
+    public PointQuery(QueryOnlyBroadPhase tree)
     {
+        _tree = tree;
         _report = Report;
     }
 
     /// <summary>Adds every accepted collider holding <paramref name="point"/> to <paramref name="results"/>, in no order.</summary>
-    public void Run(World world, Vector2 point, in QueryFilter filter, List<BoxCollider2D> results)
+    public void Run(Vector2 point, in QueryFilter filter, List<BoxCollider2D> results)
     {
         _results = results;
         _point = point;
@@ -30,7 +31,7 @@ internal sealed class PointQuery
         var bounds = new AABB(point - reach, point + reach);
         try
         {
-            world.QueryAABB(_report, ref bounds);
+            _tree.Query(_report, ref bounds);
         }
         finally
         {
@@ -39,9 +40,11 @@ internal sealed class PointQuery
         }
     }
 
-    private bool Report(Fixture fixture)
+    private bool Report(int proxyId)
     {
-        if (fixture.Tag is BoxCollider2D collider && _filter.Accepts(collider) && collider.Pose.Contains(_point))
+        // The exact test first: on a crowded playfield most proposed boxes do not hold the point, and the
+        // test reads only the collider, where the filter also reads its object.
+        if (_tree.GetProxy(proxyId).Fixture.Tag is BoxCollider2D collider && collider.Pose.Contains(_point) && _filter.Accepts(collider))
         {
             _results!.Add(collider);
         }

@@ -27,7 +27,7 @@ internal struct QueryFilter
         {
             return false;
         }
-        if ((LayerMask & (1 << collider.SyncedLayer)) == 0)
+        if (!collider.IsOnLayerOf(LayerMask))
         {
             return false;
         }
