@@ -7,6 +7,7 @@
 #   bench/run-game.sh [RUNS] [SECONDS]      (default 3 runs, 10 s of play each; needs xvfb)
 #   GAME_DLL=path/to/Squish.dll             measure that build instead of building this tree (an older
 #                                           commit's, say, to compare in one session)
+#   ALSOFT_DRIVERS=no-such-driver           no audio device at all (the game runs silent), to see the mixer's share
 #   GAME_INPUT=play                         press the grown-ups' window's play button once the textures
 #                                           are in (xdotool), so the Classic game runs and creatures walk
 #
