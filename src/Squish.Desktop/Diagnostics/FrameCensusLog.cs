@@ -25,7 +25,7 @@ internal sealed class FrameCensusLog
     private int _count;
     private float _elapsed;
 
-    private FrameCensusLog(ILog log)
+    public FrameCensusLog(ILog log)
     {
         _log = log;
     }
