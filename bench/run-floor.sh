@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
 # The whole-process floor figures of docs/performance.md: a bare MonoGame DesktopGL loop in a
 # 1280x720 window at 60 Hz under Xvfb with software OpenGL (llvmpipe), (1) only clearing the screen,
-# (2) drawing a game frame's 60 textured, turned, tinted sprites and 3 cached texts, (3) 1000 sprites.
+# (2) drawing a game frame's 60 textured, turned, tinted sprites and 3 cached texts, (3) 1000 sprites,
+# (4) "game-like": what the game's frame census (bench/run-census.sh) counts in a Classic game being
+# played, a full-window opaque lawn under 23 sprites of 77 pixels and 3 texts.
 #
 #   bench/run-floor.sh [RUNS]          (default 3 runs of each; needs xvfb: apt-get install xvfb)
 #   LP_NUM_THREADS=4                   llvmpipe's rasteriser threads, pinned so figures compare across machines
 #   FLOOR_FRAMES=600 FLOOR_WARMUP=120  measured frames after the warm-up frames
+#   FLOOR_MODES="game-like"            only these modes, separated by ';' (each mode with its arguments)
 #
 # Every run prints one line: process CPU per frame (all threads), managed bytes allocated per frame on
 # the loop's thread, gen-0 collections while measuring, frames per second, seconds from process start
@@ -31,7 +34,8 @@ for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
 export DISPLAY=":$(cat "$work/display")"
 
 echo "# $(nproc) cores, LP_NUM_THREADS=$LP_NUM_THREADS, $frames frames after $warmup, $(date -u +%Y-%m-%dT%H:%MZ)"
-for mode in "clear" "sprites --sprites 60 --texts 3" "sprites --sprites 1000 --texts 3"; do
+IFS=';' read -r -a modes <<<"${FLOOR_MODES:-clear;sprites --sprites 60 --texts 3;sprites --sprites 1000 --texts 3;game-like}"
+for mode in "${modes[@]}"; do
     for _ in $(seq "$runs"); do
         # shellcheck disable=SC2086
         dotnet "$loop" $mode --frames "$frames" --warmup "$warmup"

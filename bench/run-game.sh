@@ -2,11 +2,14 @@
 # The game's own whole-process figures, measured the way bench/run-floor.sh measures the floor:
 # the built game (Release) in a 1280x720 window under Xvfb with software OpenGL, LP_NUM_THREADS
 # pinned, OpenAL Soft's null driver (sound is mixed, nobody hears it), fresh data folders (a first
-# session, which starts a Classic game by itself), no input.
+# session: a Classic game behind the grown-ups' window, which waits for its play button), no input.
 #
 #   bench/run-game.sh [RUNS] [SECONDS]      (default 3 runs, 10 s of play each; needs xvfb)
 #   GAME_DLL=path/to/Squish.dll             measure that build instead of building this tree (an older
 #                                           commit's, say, to compare in one session)
+#   ALSOFT_DRIVERS=no-such-driver           no audio device at all (the game runs silent), to see the mixer's share
+#   GAME_INPUT=play                         press the grown-ups' window's play button once the textures
+#                                           are in (xdotool), so the Classic game runs and creatures walk
 #
 # Every run prints: seconds from launch to the log's "First frame drawn" (the splash picture), seconds
 # from launch to the log's first "Loaded N textures" (every texture of the game on the device), process
@@ -19,7 +22,7 @@ runs="${1:-3}"
 play="${2:-10}"
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 export LIBGL_ALWAYS_SOFTWARE=1
-export ALSOFT_DRIVERS=null
+export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 
 if [ -n "${GAME_DLL:-}" ]; then
     game="$GAME_DLL"
@@ -63,6 +66,10 @@ for run in $(seq "$runs"); do
         sleep 0.05
     done
     textures="$(since_launch "Loaded [0-9]* textures")"
+    if [ "${GAME_INPUT:-}" = play ]; then
+        sleep 1.5
+        xdotool mousemove --window "$(xdotool search --sync --pid "$pid" | head -1)" 640 510 click 1
+    fi
     # The CPU is read in play: after the splash (1.5 s, which ends once the textures are in) and the
     # game scene's first 2 s, whichever build this is.
     sleep 3.5
@@ -74,5 +81,5 @@ for run in $(seq "$runs"); do
     wait "$pid" || true
     per_frame="$(python3 -c "import sys; print(f'{(int(sys.argv[2])-int(sys.argv[1]))/int(sys.argv[3])*1000/(float(sys.argv[4])*60):.2f}')" "$before" "$after" "$ticks" "$play")"
     errors="$(grep -c '\[error\]' "$log" || true)"
-    echo "game (Classic, no input) | first_frame_s=$first | textures_loaded_s=$textures | cpu_ms_per_60th_s=$per_frame | peak_mib=$peak | log_errors=$errors"
+    echo "game (Classic, ${GAME_INPUT:-no} input) | first_frame_s=$first | textures_loaded_s=$textures | cpu_ms_per_60th_s=$per_frame | peak_mib=$peak | log_errors=$errors"
 done

@@ -6,7 +6,7 @@ namespace Squish.FloorLoop;
 /// <summary>
 /// The least a MonoGame DesktopGL frame can cost on this machine: a 1280×720 window at a fixed 60 Hz
 /// step that clears the screen, and, in the sprites mode, draws the textured, turned, tinted sprites
-/// and cached texts of a game frame in one sprite batch, the way the game's renderer does. Nothing is
+/// and cached texts of a game frame in one sprite batch (over a full-window lawn when asked), the way the game's renderer does. Nothing is
 /// allocated per frame. Closes itself after the warm-up and measured frames.
 /// </summary>
 public sealed class FloorGame : Game
@@ -18,6 +18,7 @@ public sealed class FloorGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private SpriteBatch _batch = null!;
     private Texture2D _body = null!;
+    private Texture2D? _lawn;
     private Texture2D[] _texts = [];
     private Vector2[] _positions = [];
     private Color[] _tints = [];
@@ -49,6 +50,7 @@ public sealed class FloorGame : Game
             return;
         }
         _body = Pictures.Body(GraphicsDevice);
+        _lawn = _options.Background ? Pictures.Lawn(GraphicsDevice, 1280, 720) : null;
         _texts = new Texture2D[_options.Texts];
         for (var i = 0; i < _texts.Length; i++)
         {
@@ -97,10 +99,16 @@ public sealed class FloorGame : Game
     private void DrawFrame()
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (_lawn != null)
+        {
+            // The game's lawn: one opaque picture over the whole window, blended like every other sprite.
+            _batch.Draw(_lawn, Vector2.Zero, Color.White);
+        }
         var origin = new Vector2(_body.Width / 2f, _body.Height / 2f);
+        var scale = _options.SpriteSide / _body.Width;
         for (var i = 0; i < _positions.Length; i++)
         {
-            _batch.Draw(_body, _positions[i], null, _tints[i], _angle + i * 0.1f, origin, 0.8f, SpriteEffects.None, 0f);
+            _batch.Draw(_body, _positions[i], null, _tints[i], _angle + i * 0.1f, origin, scale, SpriteEffects.None, 0f);
         }
         for (var i = 0; i < _texts.Length; i++)
         {

@@ -4,10 +4,13 @@ namespace Squish.FloorLoop;
 
 /// <summary>
 /// What one run of the floor loop draws and for how long.
-/// <c>Squish.FloorLoop [clear | sprites] [--sprites N] [--texts N] [--frames N] [--warmup N]</c>;
-/// "clear" only clears the screen, "sprites" (the default numbers: 60 sprites, 3 texts) draws like a game frame.
+/// <c>Squish.FloorLoop [clear | sprites | game-like] [--sprites N] [--texts N] [--side PIXELS] [--background] [--frames N] [--warmup N]</c>;
+/// "clear" only clears the screen, "sprites" (the default numbers: 60 sprites of 102 pixels (128 at 0.8), 3 texts) draws
+/// like a game frame, "game-like" draws what the game's frame census counts in a Classic game being played:
+/// a full-window opaque lawn under 23 sprites of 77 pixels (its 15 sprites and 9 panel pieces, the lawn
+/// among them) and 3 texts, about 1.2 window areas blended.
 /// </summary>
-public sealed record FloorOptions(bool DrawSprites, int Sprites, int Texts, int Frames, int WarmupFrames)
+public sealed record FloorOptions(bool DrawSprites, int Sprites, int Texts, int Frames, int WarmupFrames, float SpriteSide = 102.4f, bool Background = false)
 {
     public static FloorOptions Parse(string[] args)
     {
@@ -18,6 +21,9 @@ public sealed record FloorOptions(bool DrawSprites, int Sprites, int Texts, int 
             {
                 "clear" => options with { DrawSprites = false, Sprites = 0, Texts = 0 },
                 "sprites" => options with { DrawSprites = true },
+                "game-like" => options with { DrawSprites = true, Sprites = 23, Texts = 3, SpriteSide = 77f, Background = true },
+                "--side" => options with { SpriteSide = Number(args, ++i) },
+                "--background" => options with { Background = true },
                 "--sprites" => options with { Sprites = Number(args, ++i) },
                 "--texts" => options with { Texts = Number(args, ++i) },
                 "--frames" => options with { Frames = Number(args, ++i) },
@@ -28,8 +34,10 @@ public sealed record FloorOptions(bool DrawSprites, int Sprites, int Texts, int 
         return options;
     }
 
-    /// <summary>A short name for the printed figures, e.g. "sprites 60 + texts 3".</summary>
-    public string Name => DrawSprites ? $"sprites {Sprites} + texts {Texts}" : "clear only";
+    /// <summary>A short name for the printed figures, e.g. "sprites 60 + texts 3" or "lawn + sprites 23 of 77 px + texts 3".</summary>
+    public string Name => !DrawSprites
+        ? "clear only"
+        : (Background ? "lawn + " : "") + $"sprites {Sprites}" + (SpriteSide != 102.4f ? $" of {SpriteSide:0} px" : "") + $" + texts {Texts}";
 
     private static int Number(string[] args, int index) =>
         index < args.Length && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0

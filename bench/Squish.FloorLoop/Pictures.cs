@@ -23,6 +23,23 @@ public static class Pictures
         });
     }
 
+    /// <summary>An opaque window-sized lawn with a little grain, so the sampler reads varied texels as on the game's.</summary>
+    public static Texture2D Lawn(GraphicsDevice device, int width, int height)
+    {
+        return Paint(device, width, height, canvas =>
+        {
+            canvas.Clear(new SKColor(120, 190, 90));
+            using var blade = new SKPaint { Color = new SKColor(100, 170, 70), IsAntialias = true, StrokeWidth = 2 };
+            var random = new Random(5);
+            for (var i = 0; i < 4000; i++)
+            {
+                var x = random.Next(width);
+                var y = random.Next(height);
+                canvas.DrawLine(x, y, x + random.Next(-3, 4), y - random.Next(4, 10), blade);
+            }
+        });
+    }
+
     public static Texture2D Text(GraphicsDevice device, string text, float size)
     {
         using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Andika-Regular.ttf")) ?? SKTypeface.Default;

@@ -56,6 +56,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private TextTextureCache? _textCache;
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
+    private FrameCensusLog? _census;
     private PlayfieldProbe? _probe;
     private readonly Task<StartupPictureFile?> _startupPictureFile;
     private StartupPicture? _startupPicture;
@@ -205,6 +206,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         game.Resize(width, height);
         UpdateCameraScreenSize();
         _probe = PlayfieldProbe.FromEnvironment(_log);
+        _census = FrameCensusLog.FromEnvironment(_log);
         _startupPicture?.Dispose();
         _startupPicture = null;
         return game;
@@ -270,6 +272,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _game.CollectDraws();
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
+            _census?.Sample(_renderer.Census, (float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         else
         {

@@ -29,16 +29,20 @@ internal sealed class FrameRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _sprites = new SpriteRenderer(textures);
+        _sprites = new SpriteRenderer(textures, Census);
         _textCache = textCache;
         _digitCache = digitCache;
-        _texts = new TextRenderer(textCache, digitCache);
+        _texts = new TextRenderer(textCache, digitCache, Census);
     }
+
+    /// <summary>What the last frame drawn put on the screen; read after <see cref="Draw"/>.</summary>
+    public FrameCensus Census { get; } = new();
 
     public void Draw(SceneDrawer drawer, Camera? camera)
     {
         _textCache.BeginFrame();
         _digitCache.BeginFrame();
+        Census.BeginFrame();
         var parameters = _device.PresentationParameters;
         var window = new Vector2(parameters.BackBufferWidth, parameters.BackBufferHeight);
         _device.Clear(Background);
@@ -81,6 +85,7 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
         SortTextsByOrder(list.Texts);
+        Census.BeginList(clip);
         _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         var sprites = list.Sprites;

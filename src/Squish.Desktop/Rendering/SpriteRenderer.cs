@@ -12,10 +12,12 @@ internal sealed class SpriteRenderer
 {
     private readonly TextureStore _textures;
     private readonly NineSlicePiece[] _pieces = new NineSlicePiece[9];
+    private readonly FrameCensus _census;
 
-    public SpriteRenderer(TextureStore textures)
+    public SpriteRenderer(TextureStore textures, FrameCensus census)
     {
         _textures = textures;
+        _census = census;
     }
 
     /// <param name="bordersInListUnits">True on the canvas, where a border texture pixel is one reference pixel; in the world it is 1/pixelsPerUnit world units.</param>
@@ -63,6 +65,7 @@ internal sealed class SpriteRenderer
             var scale = new Vector2(size.X / source.Width, size.Y / source.Height);
             var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
             batch.Draw(texture, position, source, color, rotation, new Vector2(pivotX / scale.X, pivotY / scale.Y), scale, effects, 0f);
+            _census.AddSprite(position.X - pivotX, position.Y - pivotY, size.X, size.Y);
             return;
         }
 
@@ -80,6 +83,7 @@ internal sealed class SpriteRenderer
             // Each part turns about the panel's pivot: its origin is the pivot seen from the part's corner.
             var origin = new Vector2((pivotX - piece.Destination.X) / scale.X, (pivotY - piece.Destination.Y) / scale.Y);
             batch.Draw(texture, position, piece.Source, color, rotation, origin, scale, SpriteEffects.None, 0f);
+            _census.AddSlicePiece(position.X - pivotX + piece.Destination.X, position.Y - pivotY + piece.Destination.Y, piece.Destination.Width, piece.Destination.Height);
         }
     }
 

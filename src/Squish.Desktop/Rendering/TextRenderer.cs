@@ -16,11 +16,13 @@ internal sealed class TextRenderer
 
     private readonly TextTextureCache _texts;
     private readonly DigitStripCache _digits;
+    private readonly FrameCensus _census;
 
-    public TextRenderer(TextTextureCache texts, DigitStripCache digits)
+    public TextRenderer(TextTextureCache texts, DigitStripCache digits, FrameCensus census)
     {
         _texts = texts;
         _digits = digits;
+        _census = census;
     }
 
     public void Draw(SpriteBatch batch, in TextDraw draw, in ScreenMapping mapping)
@@ -45,6 +47,7 @@ internal sealed class TextRenderer
         var freeLeft = TextAlignmentParts.FreeWidthLeft(placement);
         var freeAbove = TextAlignmentParts.FreeHeightAbove(draw.Alignment);
 
+        _census.AddText();
         if (draw.IsNumber && DigitStripLayout.CanDraw(draw.Text))
         {
             DrawNumber(batch, draw, pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, color, freeLeft, freeAbove);
@@ -61,10 +64,20 @@ internal sealed class TextRenderer
         var corner = content - new Vector2(picture.Padding * fit);
         if (IsUpright(draw, fit))
         {
-            batch.Draw(picture.Texture, Snap(topLeft + corner), color);
+            var at = Snap(topLeft + corner);
+            batch.Draw(picture.Texture, at, color);
+            _census.CoverText(at.X, at.Y, picture.Texture.Width, picture.Texture.Height);
             return;
         }
         batch.Draw(picture.Texture, centre, null, color, rotation, (centreLocal - corner) / fit, draw.Scale * fit, SpriteEffects.None, 0f);
+        CoverTurned(centre, centreLocal - corner, draw.Scale, picture.Texture.Width * fit, picture.Texture.Height * fit);
+    }
+
+    /// <summary>Counts a scaled picture's unturned box: its corner sits <paramref name="fromCorner"/> (unscaled) before the centre.</summary>
+    private void CoverTurned(Vector2 centre, Vector2 fromCorner, float scale, float width, float height)
+    {
+        var corner = centre - fromCorner * scale;
+        _census.CoverText(corner.X, corner.Y, width * scale, height * scale);
     }
 
     /// <summary>Unturned and at its own size: drawn on whole pixels, so the glyphs stay as sharp as they were drawn.</summary>
@@ -99,11 +112,14 @@ internal sealed class TextRenderer
             var corner = new Vector2(pen - padding, top - padding);
             if (upright)
             {
-                batch.Draw(strip.Texture, Snap(topLeft + corner), source, color);
+                var at = Snap(topLeft + corner);
+                batch.Draw(strip.Texture, at, source, color);
+                _census.CoverText(at.X, at.Y, source.Width, source.Height);
             }
             else
             {
                 batch.Draw(strip.Texture, centre, source, color, rotation, (centreLocal - corner) / fit, draw.Scale * fit, SpriteEffects.None, 0f);
+                CoverTurned(centre, centreLocal - corner, draw.Scale, source.Width * fit, source.Height * fit);
             }
             pen += layout.Advance[index] * fit + spacing;
         }
