@@ -106,6 +106,8 @@ internal sealed class TestHost
     {
         var root = Path.Combine(Path.GetTempPath(), "squish-game-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "config"));
+        // The copy is this test run's alone; it goes when the run ends, so runs do not pile up in the temporary folder.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(root);
         var repository = FindRepositoryAssets();
         foreach (var file in new[] { "modes.json", "bugs.json", "raising_items.json" })
         {
@@ -127,6 +129,18 @@ internal sealed class TestHost
             .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music") || n == AudioName.BombIdle });
         File.WriteAllText(Path.Combine(root, "config", "sounds.json"), JsonSerializer.Serialize(new { sounds }));
         return root;
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next run uses a folder of its own.
+        }
     }
 
     private static string FindRepositoryAssets()
