@@ -18,12 +18,8 @@ out="${2:-artifacts/proof/play.wav}"
 mkdir -p "$(dirname "$out")"
 out="$(cd "$(dirname "$out")" && pwd)/$(basename "$out")"
 
-for tool in Xvfb xdotool import sox; do
-    if ! command -v "$tool" >/dev/null 2>&1; then
-        echo "$tool is not installed" >&2
-        exit 2
-    fi
-done
+. tools/proof/require-tools.sh
+require_tools Xvfb xdotool import sox
 
 dotnet build tests/Squish.EndToEnd.Tests -nologo -v quiet >&2
 status=0

@@ -15,12 +15,8 @@ cd "$(dirname "$0")/../.."
 
 steps="${1:-3000}"
 seed="${2:-}"
-for tool in Xvfb xdotool openbox import; do
-    if ! command -v "$tool" >/dev/null 2>&1; then
-        echo "$tool is not installed" >&2
-        exit 2
-    fi
-done
+. tools/proof/require-tools.sh
+require_tools Xvfb xdotool openbox import
 
 dotnet build tests/Squish.EndToEnd.Tests -nologo -v quiet >&2
 status=0
