@@ -22,13 +22,10 @@ export SQUISH_FRAME_CENSUS=1
 dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
 game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
 
-work="$(mktemp -d)"
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. bench/private-display.sh
+start_private_display
 pid=""
 trap '[ -n "$pid" ] && kill "$pid" 2>/dev/null; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
-export DISPLAY=":$(cat "$work/display")"
 
 log="$work/state/squish/squish.log"
 XDG_DATA_HOME="$work/data" XDG_STATE_HOME="$work/state" dotnet "$game" >/dev/null 2>&1 &

@@ -25,13 +25,9 @@ warmup="${FLOOR_WARMUP:-120}"
 dotnet build bench/Squish.FloorLoop -c Release -nologo -v quiet >&2
 loop="bench/Squish.FloorLoop/bin/Release/net10.0/Squish.FloorLoop.dll"
 
-work="$(mktemp -d)"
-# Xvfb chooses a free display itself and writes its number to descriptor 3 once it is ready.
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. bench/private-display.sh
+start_private_display
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
-export DISPLAY=":$(cat "$work/display")"
 
 echo "# $(nproc) cores, LP_NUM_THREADS=$LP_NUM_THREADS, $frames frames after $warmup, $(date -u +%Y-%m-%dT%H:%MZ)"
 IFS=';' read -r -a modes <<<"${FLOOR_MODES:-clear;sprites --sprites 60 --texts 3;sprites --sprites 1000 --texts 3;game-like}"

@@ -32,13 +32,9 @@ else
 fi
 ticks="$(getconf CLK_TCK)"
 
-work="$(mktemp -d)"
-# Xvfb chooses a free display itself and writes its number to descriptor 3 once it is ready.
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. bench/private-display.sh
+start_private_display
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
-export DISPLAY=":$(cat "$work/display")"
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 
