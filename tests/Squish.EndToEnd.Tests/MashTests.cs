@@ -61,10 +61,15 @@ public sealed class MashTests
 
         Assert.False(run.Process.HasExited, Failure("the game stopped at the end of the mash"));
         SettleIntoAGame(run, tools, Failure);
+        // A quiet moment (no creature moving between two pictures) is not a frozen window: it must stay the same for several looks.
         var first = Capture(tools, run, "after-1");
-        Thread.Sleep(700);
-        var second = Capture(tools, run, "after-2");
-        Assert.True(second.DifferenceFrom(first) > 0.001, Failure($"the window stopped drawing: two screenshots 0.7 s apart are the same ({first.Path})"));
+        var changed = false;
+        for (var look = 2; look <= 6 && !changed; look++)
+        {
+            Thread.Sleep(700);
+            changed = Capture(tools, run, $"after-{look}").DifferenceFrom(first) > 0.001;
+        }
+        Assert.True(changed, Failure($"the window stopped drawing: five screenshots over 3.5 s are the same as the first ({first.Path})"));
 
         var played = Modes.Where(mode => int.TryParse(run.Saved("PlayedCount" + mode), out var count) && count > 0).ToList();
         var best = Modes.Select(mode => int.TryParse(run.Saved(mode == "Classic" ? "SCORE_" : "SCORE_" + mode), out var score) ? score : 0).Max();

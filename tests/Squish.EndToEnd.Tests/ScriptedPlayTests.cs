@@ -105,10 +105,11 @@ public sealed class ScriptedPlayTests
             var picture = run.Picture();
             if (picture == null || !picture.Playing)
             {
-                if (picture?.GameOver is "red" or "black")
+                if (picture?.GameOver == "black")
                 {
-                    break;
+                    return picture;
                 }
+                // A red creature that got away loses this game; the next one starts by itself and the run goes on in it.
                 Thread.Sleep(50);
                 continue;
             }
