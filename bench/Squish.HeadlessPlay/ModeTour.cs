@@ -61,7 +61,7 @@ internal sealed class ModeTour
     public void BeforeFrame()
     {
         var session = _game.Session;
-        var ui = session.UIManager;
+        var ui = session.UiManager;
         var since = _game.RealTime - _stepStartedAt;
         var inMode = _game.RealTime - _modeStartedAt;
         switch (_step)
@@ -77,7 +77,7 @@ internal sealed class ModeTour
                 {
                     return;
                 }
-                if (!_pausedThisMode && inMode >= _secondsPerMode * 0.5 && IsRunning(session.Fasade.GameplayController))
+                if (!_pausedThisMode && inMode >= _secondsPerMode * 0.5 && IsRunning(session.PlayfieldServices.GameplayController))
                 {
                     _pausedThisMode = true;
                     _game.Game.RequestSettingsToggle();
@@ -86,7 +86,7 @@ internal sealed class ModeTour
                 }
                 if (inMode >= _secondsPerMode)
                 {
-                    var home = UiPoint.Middle(ui.GameView._btnHome!);
+                    var home = UiPoint.Middle(ui.GameView.HomeButton!);
                     if (home.HasValue)
                     {
                         _game.Tap(home.Value);
@@ -148,8 +148,8 @@ internal sealed class ModeTour
     /// <summary>Presses the button that starts <see cref="Mode"/> now: the one showing it, or the replay button when it is the selected mode.</summary>
     private void PressModeButton()
     {
-        var menu = _game.Session.UIManager.MainMenu;
-        var buttons = menu.m_ModeButtonsController!._currentModeButtons;
+        var menu = _game.Session.UiManager.MainMenu;
+        var buttons = menu.ModeButtonsController!.CurrentModeButtons;
         for (var i = 0; i < buttons.Count; i++)
         {
             if (buttons[i].CurrentMode == Mode)
@@ -162,7 +162,7 @@ internal sealed class ModeTour
                 }
             }
         }
-        var replay = UiPoint.Middle(menu._btnReplay!);
+        var replay = UiPoint.Middle(menu.ReplayButton!);
         if (replay.HasValue)
         {
             _game.Tap(replay.Value);
@@ -173,7 +173,7 @@ internal sealed class ModeTour
     {
         if (Trace)
         {
-            Console.WriteLine($"  {_game.RealTime,8:0.00} s  {Mode}: {step} (view {_game.Session.UIManager.OpenView}, paused {_game.Session.IsGamePaused})");
+            Console.WriteLine($"  {_game.RealTime,8:0.00} s  {Mode}: {step} (view {_game.Session.UiManager.OpenView}, paused {_game.Session.IsGamePaused})");
         }
         _step = step;
         _stepStartedAt = _game.RealTime;

@@ -26,32 +26,32 @@ internal sealed class MomentWatch
         session.OnGameOverAction.Add(() => _moments |= FrameMoments.GameOver);
         session.OnEndGame.Add(() => _moments |= FrameMoments.GameAbandoned);
         session.OnGamePausedOrUnpaused.Add(_ => _moments |= FrameMoments.PauseChanged);
-        _view = session.UIManager.OpenView;
+        _view = session.UiManager.OpenView;
     }
 
     /// <summary>Whether the last frame taken was plain play: no moment in it nor in the settling time before it, and a game under way.</summary>
     public bool WasPlainPlay =>
         _game.RealTime - _lastMomentAt > SettlingSeconds
         && !_overlay
-        && _game.Session.Fasade.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE;
+        && _game.Session.PlayfieldServices.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE;
 
     /// <summary>The moments since the last call, the view's change included; call once after every frame.</summary>
     public FrameMoments TakeFrame()
     {
-        var view = _game.Session.UIManager.OpenView;
+        var view = _game.Session.UiManager.OpenView;
         if (!ReferenceEquals(view, _view))
         {
             _moments |= FrameMoments.ViewChanged;
             _view = view;
         }
         // A Time game's end shows its score for a while before the reason is set: the overlay tells it first.
-        var overlay = _game.Session.UIManager.GameOverOverlayActive;
+        var overlay = _game.Session.UiManager.GameOverOverlayActive;
         if (overlay && !_overlay)
         {
             _moments |= FrameMoments.GameLost;
         }
         _overlay = overlay;
-        var reason = _game.Session.Fasade.GameplayController.GameOverReason;
+        var reason = _game.Session.PlayfieldServices.GameplayController.GameOverReason;
         if (!ReferenceEquals(reason, _reason))
         {
             if (reason != Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE)

@@ -82,9 +82,9 @@ internal static class SpeedRun
     private static GameFigures PlayGame(HeadlessGame game, TappingBot bot, ModeType mode, Func<bool> isOver, Action clearOver)
     {
         var session = game.Session;
-        session.Fasade.GameplayController.EndGame();
+        session.PlayfieldServices.GameplayController.EndGame();
         session.ChangeGameMode(mode);
-        session.UIManager.CloseGameView();
+        session.UiManager.CloseGameView();
         session.Replay();
         clearOver();
         var start = game.RealTime;

@@ -83,10 +83,10 @@ internal sealed class TappingBot
 
     private bool NearButton(Vector2 point)
     {
-        var view = _game.Session.UIManager.GameView;
-        return (view._btnHome != null && UiPoint.IsNear(view._btnHome, point, ButtonMargin))
+        var view = _game.Session.UiManager.GameView;
+        return (view.HomeButton != null && UiPoint.IsNear(view.HomeButton, point, ButtonMargin))
             || (view.SettingsButton != null && UiPoint.IsNear(view.SettingsButton, point, ButtonMargin))
-            || (view._btnMusic != null && UiPoint.IsNear(view._btnMusic, point, ButtonMargin));
+            || (view.MusicButton != null && UiPoint.IsNear(view.MusicButton, point, ButtonMargin));
     }
 
     private float Pause() => MinPause + (float)_random.NextDouble() * (MaxPause - MinPause);
@@ -98,7 +98,7 @@ internal sealed class TappingBot
     private bool TryPickTarget(Camera camera, out Vector2 target)
     {
         target = default;
-        var spawner = _game.Session.Fasade.SpawnManager;
+        var spawner = _game.Session.PlayfieldServices.SpawnManager;
         var seen = 0;
         var blackAllowed = _random.NextDouble() < BlackTapChance;
         var bugs = spawner.CreatedBugs;
@@ -118,7 +118,7 @@ internal sealed class TappingBot
                 target = screen;
             }
         }
-        var items = spawner.CreatedRaisingItems;
+        var items = spawner.CreatedRisingItems;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -94,8 +94,8 @@ internal sealed class TestHost
     /// </summary>
     public void StartQuietPlayfield()
     {
-        RunUntil(() => Session.UIManager.OpenView == "game", 2f);
-        Session.Fasade.GameplayController.StopAllRoutines();
+        RunUntil(() => Session.UiManager.OpenView == "game", 2f);
+        Session.PlayfieldServices.GameplayController.StopAllRoutines();
     }
 
     private sealed record FixedScreen(int Width, int Height, float Dpi) : IScreenMetrics;

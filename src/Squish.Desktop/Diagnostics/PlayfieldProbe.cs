@@ -96,10 +96,10 @@ public sealed class PlayfieldProbe
         w.WriteNumber("pointsPerUnit", Math.Round(mapping.PointsPerUnit, 3));
         w.WriteEndObject();
 
-        var fasade = session.Fasade;
+        var fasade = session.PlayfieldServices;
         var controller = fasade.GameplayController;
         w.WriteString("mode", session.CurrentGameMode.ToString());
-        w.WriteString("view", session.UIManager.OpenView);
+        w.WriteString("view", session.UiManager.OpenView);
         w.WriteNumber("score", (controller.CurrentMode?.ScoreController ?? session.ScoreController).CurrentScore);
         w.WriteBoolean("paused", session.IsGamePaused);
         w.WriteString("gameOver", GameOverName(controller.GameOverReason));
@@ -122,20 +122,20 @@ public sealed class PlayfieldProbe
 
         var walls = fasade.ViewPortManager;
         w.WriteStartObject("walls");
-        WriteWallFace("left", walls.m_LeftWall, mapping, horizontal: true, towardsPlus: true);
-        WriteWallFace("right", walls.m_RightWall, mapping, horizontal: true, towardsPlus: false);
-        WriteWallFace("top", walls.m_TopWall, mapping, horizontal: false, towardsPlus: false);
-        WriteWallFace("bottom", walls.m_BottomWall, mapping, horizontal: false, towardsPlus: true);
+        WriteWallFace("left", walls.LeftWall, mapping, horizontal: true, towardsPlus: true);
+        WriteWallFace("right", walls.RightWall, mapping, horizontal: true, towardsPlus: false);
+        WriteWallFace("top", walls.TopWall, mapping, horizontal: false, towardsPlus: false);
+        WriteWallFace("bottom", walls.BottomWall, mapping, horizontal: false, towardsPlus: true);
         w.WriteEndObject();
 
-        WriteRing(fasade.SpawnManager.m_SpawnPointsSmall, mapping, (topLeft + bottomRight) * 0.5f);
+        WriteRing(fasade.SpawnManager.SpawnPointsSmall, mapping, (topLeft + bottomRight) * 0.5f);
         w.WriteEndObject();
     }
 
     private void WriteCreature(BugController bug, ProbeMapping mapping)
     {
         var w = _writer;
-        var collider = bug.m_BoxCollider;
+        var collider = bug.BoxCollider;
         var centre = collider != null ? collider.WorldCenter : new Vector2(bug.Transform.Position.X, bug.Transform.Position.Y);
         var size = collider != null ? collider.WorldSize * mapping.PointsPerUnit : Vector2.Zero;
         var point = mapping.FromWorld(centre);

@@ -12,11 +12,11 @@ internal static class FullScreenPreference
 {
     public const string Key = "full_screen";
 
-    public static bool Read(IPreferenceStore store) => TorvikPrefs.ConvertIntToBool(store.GetInt(Key, 0));
+    public static bool Read(IPreferenceStore store) => GamePreferences.ConvertIntToBool(store.GetInt(Key, 0));
 
     public static void Write(IPreferenceStore store, bool fullScreen)
     {
-        store.SetInt(Key, TorvikPrefs.ConvertBoolToInt(fullScreen));
+        store.SetInt(Key, GamePreferences.ConvertBoolToInt(fullScreen));
         store.Save();
     }
 }

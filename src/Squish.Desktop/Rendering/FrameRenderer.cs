@@ -19,7 +19,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly SpriteRenderer _sprites;
+    private readonly SpriteDrawer _sprites;
     private readonly TextRenderer _texts;
     private readonly TextTextureCache _textCache;
     private readonly DigitStripCache _digitCache;
@@ -29,7 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _sprites = new SpriteRenderer(textures, Census);
+        _sprites = new SpriteDrawer(textures, Census);
         _textCache = textCache;
         _digitCache = digitCache;
         _texts = new TextRenderer(textCache, digitCache, Census);

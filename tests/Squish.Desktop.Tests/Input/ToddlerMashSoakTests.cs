@@ -98,7 +98,7 @@ public sealed class ToddlerMashSoakTests
                 _game.Tick(Step);
             }
             _game.Resize((int)Width, (int)Height);
-            var menu = GameManager.Instance!.UIManager.MainMenu;
+            var menu = GameManager.Instance!.UiManager.MainMenu;
             menu.UseStorePages(new StorePages("https://store.example/squish", "https://store.example/other", Opener, new RecordingLog()));
             Gate = menu.StoreGate!;
             var panel = _game.GrownUps!.Panel!;
@@ -279,7 +279,7 @@ public sealed class ToddlerMashSoakTests
 
         private bool IsOver(UiButton button, Vector2 screen)
         {
-            var canvas = GameManager.Instance!.UIManager.Canvas!;
+            var canvas = GameManager.Instance!.UiManager.Canvas!;
             return button.Rect!.ContainsCanvasPoint(canvas.ScreenToCanvas(screen));
         }
     }

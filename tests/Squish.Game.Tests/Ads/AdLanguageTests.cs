@@ -2,7 +2,7 @@ using Squish.Engine.Testing;
 using Squish.Engine.Ui;
 using Squish.Game.Ads.Local;
 using Squish.Game.Common;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 using Squish.Game.Ui;
 using Xunit;
 
@@ -82,7 +82,7 @@ public sealed class AdLanguageTests
     /// <summary>The texts of <paramref name="language"/>'s shipped table, as the running game loaded them.</summary>
     private static Func<string, string> Table(Language language)
     {
-        var table = LocalizationManager.Instance!.m_LocalizationConfigs.First(t => t.language == language);
+        var table = LocalizationManager.Instance!.LocalizationConfigs.First(t => t.language == language);
         return key => table.TryFind(key, out var record) && !string.IsNullOrEmpty(record.value)
             ? record.value
             : throw new Xunit.Sdk.XunitException($"{language} has no text for {key}");

@@ -70,7 +70,7 @@ public sealed class BannerTests
         var host = AdHost.Start(AdHost.Fill(interstitial: LocalAdFill.NoFill) with { LoadSeconds = 3f });
         host.StartQuietPlayfield();
         host.Session.EndGame();
-        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
         var menu = host.Game.World.Find("UI")!.GetComponentInChildren<Squish.Game.Ui.MainMenuView>(true)!;
         var before = menu.BannerRelayouts;
 

@@ -11,7 +11,7 @@ public sealed class ConsentTests
         var folder = Path.Combine(Path.GetTempPath(), "squish-consent-" + Guid.NewGuid().ToString("N"));
         var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), dataFolder: folder);
         host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
-        var consent = host.Session.AdMobGDPRManager!;
+        var consent = host.Session.ConsentCheck!;
 
         Assert.True(host.Session.IsGamePaused);
         Assert.Equal(0f, host.Game.World.Clock.TimeScale);
@@ -34,7 +34,7 @@ public sealed class ConsentTests
 
         // A later launch finds the answer kept: the form is loaded but not required, and the game never pauses.
         var again = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), dataFolder: folder);
-        again.RunUntil(() => again.Session.AdMobGDPRManager!.IsChecked, 5f);
+        again.RunUntil(() => again.Session.ConsentCheck!.IsChecked, 5f);
         Assert.False(again.Game.World.Find("ConsentForm")!.ActiveSelf);
         Assert.Equal(1f, again.Game.World.Clock.TimeScale);
         Directory.Delete(folder, recursive: true);
@@ -45,12 +45,12 @@ public sealed class ConsentTests
     {
         var host = AdHost.Start(AdHost.Fill(LocalAdFill.NoFill, LocalAdFill.NoFill));
         host.RunUntil(() => host.Ads().AreProvidersInitialized, 5f);
-        Assert.False(host.Session.AdMobGDPRManager!.IsChecked);
+        Assert.False(host.Session.ConsentCheck!.IsChecked);
 
         for (var opening = 2; opening <= 3; opening++)
         {
             host.Session.EndGame();
-            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
             host.Session.Replay();
             host.Run(2f);
             Assert.Equal(opening, host.Game.Consent!.Updates.Count);
@@ -64,10 +64,10 @@ public sealed class ConsentTests
     {
         var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required));
         host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
-        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.Session.UiManager.ToggleSettingsFromKeyboard();
         // The panel's own close would resume; here the form is answered while the panel is still open.
-        host.Session.UIManager.ToggleSettingsFromKeyboard();
-        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.Session.UiManager.ToggleSettingsFromKeyboard();
+        host.Session.UiManager.ToggleSettingsFromKeyboard();
         Assert.True(host.Session.IsGamePaused);
 
         host.Game.World.Find("ConsentForm")!.GetComponent<LocalConsentFormView>()!.Answer();
@@ -80,13 +80,13 @@ public sealed class ConsentTests
     {
         var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required));
         host.Run(0.1f);
-        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.Session.UiManager.ToggleSettingsFromKeyboard();
         host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
         var clock = host.Game.World.Clock;
 
-        host.Session.UIManager.ToggleSettingsFromKeyboard();
+        host.Session.UiManager.ToggleSettingsFromKeyboard();
 
-        Assert.False(host.Session.UIManager.GameView.isSettingsPanelOpend);
+        Assert.False(host.Session.UiManager.GameView.IsSettingsPanelOpen);
         Assert.Equal(0f, clock.TimeScale);
         Assert.True(host.Session.IsGamePaused);
         var gameTime = clock.GameTime;
@@ -105,11 +105,11 @@ public sealed class ConsentTests
         for (var i = 0; i < 3; i++)
         {
             host.Session.EndGame();
-            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
             host.Session.Replay();
             host.Run(1f);
         }
-        var consent = host.Session.AdMobGDPRManager!;
+        var consent = host.Session.ConsentCheck!;
 
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
         Assert.False(host.Ads().AreProvidersInitialized);

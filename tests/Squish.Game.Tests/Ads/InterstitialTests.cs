@@ -134,7 +134,7 @@ public sealed class InterstitialTests
             host.Run(0.05f);
             Assert.True(creatives.IsInterstitialShown);
             creatives.CloseInterstitial();
-            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
             host.Session.Replay();
             Assert.Equal(played + 1, host.Session.PlayedGamesCount);
         }

@@ -22,7 +22,7 @@ public sealed class RequestConfigurationTests
             host.Session.EndGame();
             host.Run(0.3f);
             network.Creatives!.CloseInterstitial();
-            host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+            host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
             host.Session.Replay();
         }
         host.Run(2f);

@@ -16,7 +16,7 @@ public class AudioSwitchTests
         host.Run(0.1f);
         Assert.All(Channels(host), c => Assert.False(c.Mute));
 
-        host.Session.UIManager.Music(isMusicOff: true);
+        host.Session.UiManager.Music(isMusicOff: true);
 
         Assert.All(Channels(host), c => Assert.True(c.Mute));
         Assert.Equal(-1, store.Saved["Music_OFF"]);
@@ -35,7 +35,7 @@ public class AudioSwitchTests
     public void Playing_restarts_a_playing_sound_resumes_a_paused_one_and_a_missing_name_only_warns()
     {
         var host = TestHost.Start();
-        var audio = host.Session.Fasade.AudioManager;
+        var audio = host.Session.PlayfieldServices.AudioManager;
         var click = (FakeAudioChannel)audio.Sounds.First(s => s.Name == AudioName.ButtonClick).Source!;
 
         audio.PlaySound(AudioName.ButtonClick);
@@ -54,7 +54,7 @@ public class AudioSwitchTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var music = (FakeAudioChannel)host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == AudioName.ClassicModeMusic).Source!;
+        var music = (FakeAudioChannel)host.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == AudioName.ClassicModeMusic).Source!;
         var pauses = new List<bool>();
         host.Session.OnGamePausedOrUnpaused.Add(pauses.Add);
 
@@ -63,7 +63,7 @@ public class AudioSwitchTests
         host.Session.PauseGame(false, true);
         Assert.True(music.IsPlaying);
 
-        host.Session.Fasade.GameplayController.CallGameLost(Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(Game.Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
         host.Session.PauseGame(true, true);
         host.Session.PauseGame(false, true);
 

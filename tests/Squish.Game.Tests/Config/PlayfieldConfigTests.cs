@@ -57,7 +57,7 @@ public class PlayfieldConfigTests
     {
         var loader = Loader("""{ "modes": [] }""", json);
 
-        var error = Assert.Throws<ConfigurationError>(() => loader.LoadRaisingItems());
+        var error = Assert.Throws<ConfigurationError>(() => loader.LoadRisingItems());
         Assert.Contains(expected, error.Message);
     }
 
@@ -66,7 +66,7 @@ public class PlayfieldConfigTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         var modes = ModeConfigSet.Load(FindAssets(), NullLog.Instance);
 
         foreach (var mode in modes.gameModes.Concat(modes.gameModesNew))
@@ -102,7 +102,7 @@ public class PlayfieldConfigTests
         File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.BugsFile), bugs);
         if (items != null)
         {
-            File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.RaisingItemsFile), items);
+            File.WriteAllText(Path.Combine(root, PlayfieldConfigLoader.RisingItemsFile), items);
         }
         var sprites = new SpriteLibrary(NullLog.Instance);
         foreach (var name in new[] { "bug_blue", "stain_blue_0", "bomb_body", "x" })

@@ -13,7 +13,7 @@ public class BlackRedAndPinkCreatureTests
         // Creatures in its way, standing still.
         foreach (var x in new[] { -6f, 0f, 6f })
         {
-            scene.Place<BugController>(BugType.Blue, x, 0f, 0f).m_MovementSpeed = 0f;
+            scene.Place<BugController>(BugType.Blue, x, 0f, 0f).MovementSpeed = 0f;
         }
         var escapes = 0;
         var escapedAtX = 0f;
@@ -29,7 +29,7 @@ public class BlackRedAndPinkCreatureTests
 
         Assert.True(escapedAtX > CreatureScene.HalfWidth);
         Assert.False(red.IsAlive);
-        Assert.Equal(0f, red.SpriteRanderer.Color.A);
+        Assert.Equal(0f, red.SpriteRenderer.Color.A);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class BlackRedAndPinkCreatureTests
         // Just inside the top edge, walking out before its probes start.
         var black = scene.Place<BlackBug>(BugType.Black, 0f, CreatureScene.HalfHeight - 0.2f, 0f);
         var activeWhenHeard = false;
-        black.OnBugOutOffScreen.Add(() => activeWhenHeard = black.SceneObject.ActiveSelf);
+        black.OnBugOutOfScreen.Add(() => activeWhenHeard = black.SceneObject.ActiveSelf);
 
         scene.Host.RunUntil(() => !black.SceneObject.ActiveSelf, 10f);
 
@@ -47,7 +47,7 @@ public class BlackRedAndPinkCreatureTests
         Assert.Equal(1, scene.Pools.BlackBug.GetCount());
         var reused = scene.Spawn.CreateBugAndSetup(BugType.Black);
         Assert.Same(black, reused);
-        Assert.Equal(0, black.OnBugOutOffScreen.Count);
+        Assert.Equal(0, black.OnBugOutOfScreen.Count);
     }
 
     [Fact]
@@ -77,13 +77,13 @@ public class BlackRedAndPinkCreatureTests
 
         Assert.Equal(0f, black.Transform.Position.X, 3);
         Assert.Equal(0f, black.Transform.Position.Y, 3);
-        Assert.Equal(new Microsoft.Xna.Framework.Vector2(10f, 10f), black.SpriteRanderer.DrawSize);
+        Assert.Equal(new Microsoft.Xna.Framework.Vector2(10f, 10f), black.SpriteRenderer.DrawSize);
         Assert.Equal(0f, black.Transform.Rotation % 360f, 2);
-        Assert.Equal(10, black.SpriteRanderer.DrawOrder);
+        Assert.Equal(10, black.SpriteRenderer.DrawOrder);
         Assert.Equal(-1, black.Animator.GetInteger(black.Bug.dieAnimationParameter));
         // The frozen walking animation still shows the death pose the parameter picks.
-        Assert.Equal("bug_black_dead", black.SpriteRanderer.Sprite?.Name);
-        Assert.Equal(1f, black.SpriteRanderer.Color.A);
+        Assert.Equal("bug_black_dead", black.SpriteRenderer.Sprite?.Name);
+        Assert.Equal(1f, black.SpriteRenderer.Color.A);
     }
 
     [Fact]
@@ -96,15 +96,15 @@ public class BlackRedAndPinkCreatureTests
 
         black.Consume();
         var reused = scene.Place<BlackBug>(BugType.Black, -6f, -3f, 90f);
-        var size = reused.SpriteRanderer.DrawSize;
-        reused.m_MovementSpeed = 0f;
+        var size = reused.SpriteRenderer.DrawSize;
+        reused.MovementSpeed = 0f;
         scene.Host.Run(1.5f);
 
         Assert.Same(black, reused);
         Assert.Equal(-6f, reused.Transform.Position.X, 3);
         Assert.Equal(-3f, reused.Transform.Position.Y, 3);
-        Assert.Equal(size, reused.SpriteRanderer.DrawSize);
-        Assert.StartsWith("bug_black_walk_", reused.SpriteRanderer.Sprite?.Name);
+        Assert.Equal(size, reused.SpriteRenderer.DrawSize);
+        Assert.StartsWith("bug_black_walk_", reused.SpriteRenderer.Sprite?.Name);
     }
 
     [Fact]
@@ -112,13 +112,13 @@ public class BlackRedAndPinkCreatureTests
     {
         var scene = new CreatureScene();
         var pink = scene.Place<PinkBug>(BugType.Pink, 0f, 0f, 90f);
-        pink.m_MovementSpeed = 0f;
+        pink.MovementSpeed = 0f;
         scene.Host.RunUntil(() => !pink.IsOutOfScreen, 2f);
         var probing = scene.Time;
 
-        scene.Host.RunUntil(() => !pink.IsCanMove, 3f);
+        scene.Host.RunUntil(() => !pink.CanMove, 3f);
 
-        Assert.InRange(scene.Time - probing, pink.m_FlightTime, pink.m_FlightTime + 2 * TestHost.Frame + 0.001f);
+        Assert.InRange(scene.Time - probing, pink.FlightTime, pink.FlightTime + 2 * TestHost.Frame + 0.001f);
         scene.Host.Run(TestHost.Frame);
         Assert.True(pink.Animator.GetBool(PinkBug.IsGroundedParameter));
     }
@@ -128,7 +128,7 @@ public class BlackRedAndPinkCreatureTests
     {
         var scene = new CreatureScene();
         var pink = scene.Place<PinkBug>(BugType.Pink, 0f, 0f, 90f);
-        pink.m_MovementSpeed = 0f;
+        pink.MovementSpeed = 0f;
         scene.Host.RunUntil(() => !pink.IsOutOfScreen, 2f);
         scene.Host.Run(0.8f);
         pink.Consume();
@@ -172,6 +172,6 @@ public class BlackRedAndPinkCreatureTests
 
         Assert.Equal(1, deaths);
         Assert.Equal(waiting, scene.Pools.Bug.GetCount());
-        Assert.False(bug.m_BoxCollider.Enabled);
+        Assert.False(bug.BoxCollider.Enabled);
     }
 }

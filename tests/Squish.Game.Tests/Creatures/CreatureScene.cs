@@ -30,9 +30,9 @@ internal sealed class CreatureScene
 
     public TestHost Host { get; }
 
-    public SpawnManager Spawn => Host.Session.Fasade.SpawnManager;
+    public SpawnManager Spawn => Host.Session.PlayfieldServices.SpawnManager;
 
-    public PoolManager Pools => Host.Session.Fasade.PoolManager;
+    public PoolManager Pools => Host.Session.PlayfieldServices.PoolManager;
 
     public float Time => (float)Host.Game.World.Clock.GameTime;
 

@@ -56,7 +56,7 @@ internal sealed class CreatureWatch
             track.SeenInside |= inside;
             if (track.SeenInside && !bug.IsBigBug && !track.ReportedOut)
             {
-                var size = bug.SpriteRanderer.DrawSize ?? Vector2.One;
+                var size = bug.SpriteRenderer.DrawSize ?? Vector2.One;
                 var margin = MathF.Max(size.X, size.Y);
                 if (p.X < left - margin || p.X > right + margin || p.Y < bottom - margin || p.Y > top + margin)
                 {
@@ -83,7 +83,7 @@ internal sealed class CreatureWatch
     private static string Describe(BugController bug)
     {
         var p = bug.Transform.Position;
-        return $"{bug.Bug.bugType} at ({p.X:F2}, {p.Y:F2}) facing {bug.Transform.Rotation:F1} canMove={bug.IsCanMove} outOfScreen={bug.IsOutOfScreen}";
+        return $"{bug.Bug.bugType} at ({p.X:F2}, {p.Y:F2}) facing {bug.Transform.Rotation:F1} canMove={bug.CanMove} outOfScreen={bug.IsOutOfScreen}";
     }
 
     private sealed class Track

@@ -30,11 +30,11 @@ public class ScreenEdgeTests
         for (var frame = 0; frame < 90; frame++)
         {
             scene.Host.Run(TestHost.Frame);
-            Assert.True(bug.IsCanMove, $"turned on the spot at {bug.Transform.Position} after {scene.Time - since:F2} s");
+            Assert.True(bug.CanMove, $"turned on the spot at {bug.Transform.Position} after {scene.Time - since:F2} s");
         }
 
         var walked = Vector3.Distance(from, bug.Transform.Position);
-        Assert.True(walked > 0.9f * bug.m_MovementSpeed * 1.5f, $"walked {walked:F2} in 1.5 s");
+        Assert.True(walked > 0.9f * bug.MovementSpeed * 1.5f, $"walked {walked:F2} in 1.5 s");
         Assert.Equal(rotation, bug.Transform.Rotation, 3);
     }
 
@@ -57,12 +57,12 @@ public class ScreenEdgeTests
         // In the middle of the edge, a hair inside the screen: its probes start beyond the thin wall.
         var at = new Vector2(outward.X * (half.X - 0.05f), outward.Y * (half.Y - 0.05f));
         var bug = scene.Place<BugController>(BugType.Blue, 0f, 0f, 0f);
-        bug.m_MovementSpeed = 0f;
+        bug.MovementSpeed = 0f;
         scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
-        bug.m_MovementSpeed = bug.Bug.movementSpeed * 0.85f;
+        bug.MovementSpeed = bug.Bug.movementSpeed * 0.85f;
         bug.Transform.Position = new Vector3(at, bug.Transform.Position.Z);
         bug.Transform.Rotation = MathHelper.ToDegrees(MathF.Atan2(outward.Y, outward.X)) - 90f + offNormal;
-        var margin = bug.SpriteRanderer.DrawSize!.Value.X;
+        var margin = bug.SpriteRenderer.DrawSize!.Value.X;
 
         for (var frame = 0; frame < 300; frame++)
         {
@@ -84,8 +84,8 @@ public class ScreenEdgeTests
     {
         var scene = new CreatureScene(quiet: true);
         var bug = scene.Place<BugController>(BugType.Blue, x, y, rotation);
-        scene.Host.RunUntil(() => !bug.IsCanMove, 5f);
-        scene.Host.RunUntil(() => bug.IsCanMove, 5f);
+        scene.Host.RunUntil(() => !bug.CanMove, 5f);
+        scene.Host.RunUntil(() => bug.CanMove, 5f);
 
         var facing = bug.Transform.Up;
         Assert.True(MathF.Sign(facing.X) == signX && MathF.Sign(facing.Y) == signY, $"faces {facing} after the bounce at {bug.Transform.Position}");
@@ -102,7 +102,7 @@ public class ScreenEdgeTests
         // Standing creatures left, right and above; the gaps between them are narrower than the probes reach.
         foreach (var (x, y) in new[] { (-2.3f, bottom), (2.3f, bottom), (0f, bottom + 2.6f) })
         {
-            scene.Place<BugController>(BugType.Green, x, y, 0f).m_MovementSpeed = 0f;
+            scene.Place<BugController>(BugType.Green, x, y, 0f).MovementSpeed = 0f;
         }
         var watch = new CreatureWatch();
         var from = bug.Transform.Position;

@@ -36,9 +36,9 @@ internal sealed class SoakGame
 
     public int Games { get; private set; } = 1;
 
-    private ModeController Controller => Host.Session.Fasade.GameplayController;
+    private ModeController Controller => Host.Session.PlayfieldServices.GameplayController;
 
-    private SpawnManager Spawner => Host.Session.Fasade.SpawnManager;
+    private SpawnManager Spawner => Host.Session.PlayfieldServices.SpawnManager;
 
     public static SoakGame Start(ModeType mode, int width, int height, int seed)
     {
@@ -48,7 +48,7 @@ internal sealed class SoakGame
         var host = TestHost.Start(store, width, height);
         GameRandom.Seed(seed);
         var game = new SoakGame(host, seed, $"{mode} {width}x{height} seed {seed}");
-        host.RunUntil(() => host.Session.UIManager.OpenView == "game", 2f);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "game", 2f);
         if (mode == ModeType.Time)
         {
             game.Controller.EndGame();
@@ -101,7 +101,7 @@ internal sealed class SoakGame
             return;
         }
         var screen = Host.Game.World.MainCamera!.WorldToScreenPoint(target.Transform.Position);
-        Host.Session.Fasade.InputManager.OnPointerDown(new Vector2(screen.X, screen.Y));
+        Host.Session.PlayfieldServices.InputManager.OnPointerDown(new Vector2(screen.X, screen.Y));
     }
 
     private bool ClearOfBigOnes(BugController bug)

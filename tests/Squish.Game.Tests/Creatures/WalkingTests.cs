@@ -51,8 +51,8 @@ public class WalkingTests
         var scene = new CreatureScene();
         // 1.5 units from the right wall, 2 below the top corner, walking right.
         var bug = scene.Place<BugController>(BugType.Blue, CreatureScene.HalfWidth - 1.5f, CreatureScene.HalfHeight - 2f, 270f);
-        scene.Host.RunUntil(() => !bug.IsCanMove, 3f);
-        scene.Host.RunUntil(() => bug.IsCanMove, 5f);
+        scene.Host.RunUntil(() => !bug.CanMove, 3f);
+        scene.Host.RunUntil(() => bug.CanMove, 5f);
 
         var p = bug.Transform.Position;
         var toFarCorner = Vector2.Normalize(new Vector2(-CreatureScene.HalfWidth - p.X, -CreatureScene.HalfHeight - p.Y));
@@ -66,8 +66,8 @@ public class WalkingTests
         var bug = scene.Place<PinkBug>(BugType.Pink, CreatureScene.HalfWidth - 1.5f, CreatureScene.HalfHeight - 2f, 270f);
         scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
         var turnStart = bug.Transform.Rotation;
-        scene.Host.RunUntil(() => !bug.IsCanMove && bug.Transform.Rotation != turnStart, 2f);
-        scene.Host.RunUntil(() => bug.IsCanMove, 5f);
+        scene.Host.RunUntil(() => !bug.CanMove && bug.Transform.Rotation != turnStart, 2f);
+        scene.Host.RunUntil(() => bug.CanMove, 5f);
 
         // Reflected off the right wall with up to 30° of play: still heading left, not at the far corner's 206°.
         var facing = bug.Transform.Up;
@@ -83,14 +83,14 @@ public class WalkingTests
         var blocker = scene.Place<BugController>(BugType.Green, -6f, -3f, 0f);
         var walkerFacingBlocker = scene.Place<BugController>(BugType.Blue, -6f, -4.8f, 0f);
         // The obstacles stand still; the pink one may still turn on the spot.
-        pink.m_MovementSpeed = 0f;
-        blocker.m_MovementSpeed = 0f;
+        pink.MovementSpeed = 0f;
+        blocker.MovementSpeed = 0f;
         scene.Host.RunUntil(() => !walker.IsOutOfScreen && !walkerFacingBlocker.IsOutOfScreen, 2f);
 
         scene.Host.Run(2 * TestHost.Frame);
 
-        Assert.True(walker.IsCanMove, "the creature turned away from a pink one");
-        Assert.False(walkerFacingBlocker.IsCanMove, "the creature walked into another");
+        Assert.True(walker.CanMove, "the creature turned away from a pink one");
+        Assert.False(walkerFacingBlocker.CanMove, "the creature walked into another");
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class WalkingTests
         scene.Host.Run(0.6f);
 
         Assert.Equal(90f, bug.Transform.Rotation, 3);
-        Assert.True(bug.IsCanMove);
+        Assert.True(bug.CanMove);
     }
 
     [Theory]

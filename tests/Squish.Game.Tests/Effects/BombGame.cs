@@ -3,11 +3,11 @@ using Squish.Engine.Testing;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
-using Squish.Game.Languages;
-using Squish.Game.Tests.Games;
+using Squish.Game.Localization;
+using Squish.Game.Tests.Modes;
 using Squish.Game.Ui;
 
-namespace Squish.Game.Tests.Bombs;
+namespace Squish.Game.Tests.Effects;
 
 /// <summary>
 /// A real game held still for a bomb: the mode's own timed actions are cancelled, so only the creatures
@@ -24,9 +24,9 @@ internal sealed class BombGame
 
     public ModePlay Play { get; }
 
-    public BombSequenceAnimation Sequence => Play.Controller._bombSequenceAnimation!;
+    public BombSequenceAnimation Sequence => Play.Controller.BombSequenceAnimation!;
 
-    public GameView View => Play.Host.Session.UIManager.GameView;
+    public GameView View => Play.Host.Session.UiManager.GameView;
 
     public double PoppedAt { get; private set; } = double.NaN;
 
@@ -82,9 +82,9 @@ internal sealed class BombGame
     /// <summary>A bomb in the middle of the screen, tapped at once; the first pop starts the clock of this record.</summary>
     public void PopBomb()
     {
-        var bomb = Play.Spawner.CreateRaisingItemAtPoint(RaisingItemType.Bomb, new Vector3(0f, -1f, 0f));
+        var bomb = Play.Spawner.CreateRisingItemAtPoint(RisingItemType.Bomb, new Vector3(0f, -1f, 0f));
         Run(TestHost.Frame);
-        void OnPop(RaisingItemType type, int total)
+        void OnPop(RisingItemType type, int total)
         {
             if (double.IsNaN(PoppedAt))
             {
@@ -96,11 +96,11 @@ internal sealed class BombGame
             }
             _events.Add(("pop", SincePop));
         }
-        Play.Mode.OnKillRaisingItem.Add(OnPop);
+        Play.Mode.OnKillRisingItem.Add(OnPop);
         var pops = _events.Count(e => e.What == "pop");
         Play.TapAt(bomb.Transform.Position);
         Play.Host.RunUntil(() => _events.Count(e => e.What == "pop") > pops, 1f);
-        Play.Mode.OnKillRaisingItem.Remove(OnPop);
+        Play.Mode.OnKillRisingItem.Remove(OnPop);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time, sampling after each.</summary>
@@ -131,10 +131,10 @@ internal sealed class BombGame
         {
             return;
         }
-        Shown("middle", Sequence._celebrationAnimMiddle!.SceneObject.ActiveSelf);
-        Shown("left", Sequence._celebrationAnimLeft!.SceneObject.ActiveSelf);
-        Shown("right", Sequence._celebrationAnimRight!.SceneObject.ActiveSelf);
-        Shown("highlight", View._scoreDotsAnim!.SceneObject.ActiveSelf);
+        Shown("middle", Sequence.CelebrationAnimMiddle!.SceneObject.ActiveSelf);
+        Shown("left", Sequence.CelebrationAnimLeft!.SceneObject.ActiveSelf);
+        Shown("right", Sequence.CelebrationAnimRight!.SceneObject.ActiveSelf);
+        Shown("highlight", View.ScoreDotsAnim!.SceneObject.ActiveSelf);
         Played("cheer", AudioName.BombCelebration);
         Played("fun cheer", AudioName.BombCelebrationFunMode);
         Played("wow", AudioName.VoiceWow);

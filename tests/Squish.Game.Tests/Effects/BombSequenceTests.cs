@@ -3,7 +3,7 @@ using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 
-namespace Squish.Game.Tests.Bombs;
+namespace Squish.Game.Tests.Effects;
 
 public class BombSequenceTests
 {
@@ -45,7 +45,7 @@ public class BombSequenceTests
         Assert.Equal(highlight ? new[] { 0.95 } : Array.Empty<double>(), game.Times("highlight"));
         // Over when the right celebration (2.4 s long) has played, every celebration hidden again.
         Assert.False(game.Sequence.IsPlaying);
-        Assert.False(game.Sequence._celebrationAnimMiddle!.SceneObject.ActiveSelf || game.Sequence._celebrationAnimLeft!.SceneObject.ActiveSelf || game.Sequence._celebrationAnimRight!.SceneObject.ActiveSelf);
+        Assert.False(game.Sequence.CelebrationAnimMiddle!.SceneObject.ActiveSelf || game.Sequence.CelebrationAnimLeft!.SceneObject.ActiveSelf || game.Sequence.CelebrationAnimRight!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class BombSequenceTests
         var before = mode.ScoreController.CurrentScore;
         var textBefore = game.View.ScoreInText;
         var tapKills = mode.KilledBugCountByTappingPerFlow;
-        var bombScore = game.Play.Spawner.GetRaisingItemParamsByType(RaisingItemType.Bomb).scoreAmount;
+        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
 
         game.PopBomb();
         game.RunUntilSincePop(1.5);
@@ -127,7 +127,7 @@ public class BombSequenceTests
         var mode = game.Play.Mode;
         game.AddCreatures(3);
         var before = mode.ScoreController.CurrentScore;
-        var bombScore = game.Play.Spawner.GetRaisingItemParamsByType(RaisingItemType.Bomb).scoreAmount;
+        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
         game.PopBomb();
         game.RunUntilSincePop(secondPopAt);
 
@@ -201,13 +201,13 @@ public class BombSequenceTests
         game.AddCreatures(5);
         game.PopBomb();
         game.RunUntilSincePop(0.5);
-        var middle = game.Sequence._celebrationAnimMiddle!;
+        var middle = game.Sequence.CelebrationAnimMiddle!;
         Assert.True(middle.IsPlaying);
 
         End(game, ending);
 
         Assert.False(game.Sequence.IsPlaying);
-        Assert.Equal(game.View.currentScore, game.View.ScoreInText);
+        Assert.Equal(game.View.CurrentScore, game.View.ScoreInText);
         Assert.True(middle.SceneObject.ActiveSelf);
         Assert.False(middle.IsPlaying);
         Assert.Equal(0f, middle.GetAnimState()!.GetCurrent(0)!.TrackTime);

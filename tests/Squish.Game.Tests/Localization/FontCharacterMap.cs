@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 /// <summary>
 /// The characters a TrueType or OpenType font file has glyphs for, read from its Unicode 'cmap'

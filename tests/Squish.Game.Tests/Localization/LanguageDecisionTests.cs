@@ -1,8 +1,8 @@
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 public sealed class LanguageDecisionTests
 {

@@ -4,9 +4,9 @@ using Squish.Engine.Rendering;
 using Squish.Engine.Testing;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 /// <summary>
 /// A world with the localisation service over a few small tables: English (the default, with a key no
@@ -53,7 +53,7 @@ internal sealed class LocalizationFixture
     {
         language = language,
         onRTL = rightToLeft,
-        localizations = records.Select(r => new Localization { key = r.Key, value = r.Value, ignoreAlignment = true }).ToList(),
+        localizations = records.Select(r => new LocalizedText { key = r.Key, value = r.Value, ignoreAlignment = true }).ToList(),
     };
 
     /// <summary>A text as a view would build it: size 36, middle-centre, with some spacing of its own.</summary>

@@ -3,9 +3,9 @@ using Squish.Engine.Mathx;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 public sealed class LocalizerTests
 {
@@ -31,7 +31,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedRichText(text, new Localization { key = "k", value = "v", fontSize = recordSize, isBold = true, ignoreAlignment = true });
+        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { key = "k", value = "v", fontSize = recordSize, isBold = true, ignoreAlignment = true });
 
         Assert.Equal(expectedSize, text.FontSize);
         Assert.Equal(expectedMaximum, text.MaxSize);
@@ -57,7 +57,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedText(text, new Localization { key = "go", value = "go", isUpper = true, font = "NotoSansArabic", fontSize = 90, lineSpacing = 0.2f });
+        LocalizationManager.SetupLocalizedText(text, new LocalizedText { key = "go", value = "go", isUpper = true, font = "NotoSansArabic", fontSize = 90, lineSpacing = 0.2f });
 
         Assert.Equal("GO", text.Text);
         Assert.Equal("NotoSansArabic", text.Font);
@@ -75,8 +75,8 @@ public sealed class LocalizerTests
         var plain = game.Text();
         var rich = game.Text();
 
-        LocalizationManager.SetupLocalizedText(plain, new Localization { key = "k", value = "v", font = recordFont });
-        LocalizationManager.SetupLocalizedRichText(rich, new Localization { key = "k", value = "v", font = recordFont });
+        LocalizationManager.SetupLocalizedText(plain, new LocalizedText { key = "k", value = "v", font = recordFont });
+        LocalizationManager.SetupLocalizedRichText(rich, new LocalizedText { key = "k", value = "v", font = recordFont });
 
         Assert.Equal((expected, expected), (plain.Font, rich.Font));
     }
@@ -87,7 +87,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedRichText(text, new Localization { key = "k", value = "best <color=#ffcc00>score</color>", isUpper = true });
+        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { key = "k", value = "best <color=#ffcc00>score</color>", isUpper = true });
 
         Assert.Equal("BEST <color=#ffcc00>SCORE</color>", text.Text);
     }
@@ -157,7 +157,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text("Label");
         var holder = game.World.CreateObject("Holder");
-        var localizer = holder.AddComponent(new TextLocalizer { m_Text = text, m_Key = "play" });
+        var localizer = holder.AddComponent(new TextLocalizer { Text = text, Key = "play" });
         Assert.Equal("Play", text.Text);
 
         text.SceneObject.Destroy();
@@ -179,7 +179,7 @@ public sealed class LocalizerTests
         image.Sprite = Picture("baby_label");
         image.SceneObject.AddComponent(new ImageLocalizer
         {
-            m_LocalizedSprites = [new LocalizedSprite(Language.Spanish, Picture("baby_label_es")), new LocalizedSprite(Language.Spanish, Picture("second"))],
+            LocalizedSprites = [new LocalizedSprite(Language.Spanish, Picture("baby_label_es")), new LocalizedSprite(Language.Spanish, Picture("second"))],
         });
 
         game.World.Tick(1 / 60f);

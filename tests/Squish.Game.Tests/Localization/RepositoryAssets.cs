@@ -1,4 +1,4 @@
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 /// <summary>The repository's own assets folder, found upwards from the test binaries.</summary>
 internal static class RepositoryAssets

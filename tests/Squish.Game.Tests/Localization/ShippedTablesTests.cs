@@ -4,9 +4,9 @@ using Squish.Engine.Logging;
 using Squish.Engine.Testing;
 using Squish.Engine.Core;
 using Squish.Game.Common;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 /// <summary>The tables and fonts the game ships, read from the repository's assets folder.</summary>
 public sealed class ShippedTablesTests

@@ -3,9 +3,9 @@ using Squish.Engine.Logging;
 using Squish.Engine.Testing;
 using Squish.Game.Common;
 using Squish.Game.Config;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
-namespace Squish.Game.Tests.Languages;
+namespace Squish.Game.Tests.Localization;
 
 public sealed class TableLoaderTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Squish.Game.Creatures;
 using Squish.Game.Modes;
 using Squish.Game.Playfield;
 
-namespace Squish.Game.Tests.Games;
+namespace Squish.Game.Tests.Modes;
 
 /// <summary>A real game of one mode and a finger: taps go through the input manager at a creature's screen position.</summary>
 internal sealed class ModePlay
@@ -14,11 +14,11 @@ internal sealed class ModePlay
 
     public TestHost Host { get; }
 
-    public ModeController Controller => Host.Session.Fasade.GameplayController;
+    public ModeController Controller => Host.Session.PlayfieldServices.GameplayController;
 
     public BaseMode Mode => (BaseMode)Controller.CurrentMode!;
 
-    public SpawnManager Spawner => Host.Session.Fasade.SpawnManager;
+    public SpawnManager Spawner => Host.Session.PlayfieldServices.SpawnManager;
 
     public double Now => Host.Game.World.Clock.RealTime;
 
@@ -36,7 +36,7 @@ internal sealed class ModePlay
         // One sequence of draws per test, so a run shows the same game every time.
         GameRandom.Seed(seed);
         var play = new ModePlay(host);
-        host.RunUntil(() => host.Session.UIManager.OpenView == "game", 2f);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "game", 2f);
         if (mode == ModeType.Time)
         {
             play.Controller.EndGame();
@@ -54,7 +54,7 @@ internal sealed class ModePlay
     public void TapAt(Vector3 world)
     {
         var screen = Host.Game.World.MainCamera!.WorldToScreenPoint(world);
-        Host.Session.Fasade.InputManager.OnPointerDown(new Vector2(screen.X, screen.Y));
+        Host.Session.PlayfieldServices.InputManager.OnPointerDown(new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>Waits for a small creature well inside the screen and taps it; returns it.</summary>
@@ -95,5 +95,5 @@ internal sealed class ModePlay
         && p.Y > ViewPort.GetWorldBottomY() + margin && p.Y < ViewPort.GetWorldTopY() - margin;
 
     public FakeAudioChannel Channel(AudioName name) =>
-        (FakeAudioChannel)Host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == name).Source!;
+        (FakeAudioChannel)Host.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == name).Source!;
 }

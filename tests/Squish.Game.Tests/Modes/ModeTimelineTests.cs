@@ -2,7 +2,7 @@ using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 
-namespace Squish.Game.Tests.Games;
+namespace Squish.Game.Tests.Modes;
 
 public class ModeTimelineTests
 {

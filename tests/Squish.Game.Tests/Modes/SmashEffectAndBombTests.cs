@@ -3,7 +3,7 @@ using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
 
-namespace Squish.Game.Tests.Games;
+namespace Squish.Game.Tests.Modes;
 
 public class SmashEffectAndBombTests
 {
@@ -17,8 +17,8 @@ public class SmashEffectAndBombTests
         store.SetString("GAME_MODE", mode.ToString());
         var host = TestHost.Start(store, width, height);
         host.StartQuietPlayfield();
-        var pool = host.Session.Fasade.PoolManager.BugSmashEffectWithSplash;
-        var green = host.Session.Fasade.SpawnManager.CreateBugAndSetup(BugType.Type1);
+        var pool = host.Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash;
+        var green = host.Session.PlayfieldServices.SpawnManager.CreateBugAndSetup(BugType.Type1);
         var variants = new HashSet<int>();
 
         for (var i = 0; i < 40; i++)
@@ -29,8 +29,8 @@ public class SmashEffectAndBombTests
             effect.SplashSprite2 = i < 20 ? green.Bug.SplashSprite2Asset : null;
             effect.Show(BugType.Green, false, false, 10, null, null);
             var expected = (effect.StainVariant == 1 ? 3.7f : 3.3f) * baby * StainSizes.WorldUnitsPerStainUnit;
-            Assert.Equal(expected, effect._staticSplashSpriteRenderer.DrawSize!.Value.X, 3);
-            Assert.Equal(scale, effect._staticSplashSpriteRenderer.Transform.LocalScale.X, 3);
+            Assert.Equal(expected, effect.StaticSplashSpriteRenderer.DrawSize!.Value.X, 3);
+            Assert.Equal(scale, effect.StaticSplashSpriteRenderer.Transform.LocalScale.X, 3);
             variants.Add(effect.StainVariant + (i < 20 ? 0 : 10));
             effect.ForceStop();
         }
@@ -50,22 +50,22 @@ public class SmashEffectAndBombTests
             play.TapKills(1);
             var shown = play.Host.Game.World.Roots.SelectMany(Descendants)
                 .Select(o => o.GetComponent<BugSmashEffectWithSplash>()).Where(e => e != null && e.SceneObject.ActiveSelf).Cast<BugSmashEffectWithSplash>()
-                .OrderBy(e => e._staticSplashSpriteRenderer.SortingOrder).Last();
-            orders.Add(shown._staticSplashSpriteRenderer.SortingOrder);
+                .OrderBy(e => e.StaticSplashSpriteRenderer.SortingOrder).Last();
+            orders.Add(shown.StaticSplashSpriteRenderer.SortingOrder);
             effects.Add(shown);
         }
         Assert.Equal(orders.OrderBy(o => o), orders);
         Assert.Equal(10, orders.Distinct().Count());
-        var lowestCreature = play.AliveSmall().Min(b => b.SpriteRanderer.SortingOrder);
+        var lowestCreature = play.AliveSmall().Min(b => b.SpriteRenderer.SortingOrder);
         Assert.True(orders.Max() < Math.Min(0, lowestCreature));
 
         play.Controller.CallGameLost(Squish.Game.Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
         play.Host.Run(4.1f);
 
         Assert.All(effects, e => Assert.False(e.SceneObject.ActiveSelf));
-        var waiting = play.Host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetCount();
+        var waiting = play.Host.Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash.GetCount();
         effects[0].ForceStop();
-        Assert.Equal(waiting, play.Host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetCount());
+        Assert.Equal(waiting, play.Host.Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash.GetCount());
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public class SmashEffectAndBombTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var effect = host.Session.Fasade.PoolManager.BugSmashEffectWithSplash.GetInstance()!;
+        var effect = host.Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash.GetInstance()!;
         effect.Transform.Position = Vector3.Zero;
         var hits = 0;
         var completes = 0;
@@ -85,8 +85,8 @@ public class SmashEffectAndBombTests
         host.Run(1f);
 
         var label = effect.ScoreDisplay;
-        Assert.Equal(points * BugScoreDisplay.WorldUnitsPerPoint, label.m_ScoreText.FontSize, 4);
-        Assert.Equal(score.ToString(), label.m_ScoreText.Text);
+        Assert.Equal(points * BugScoreDisplay.WorldUnitsPerPoint, label.ScoreText.FontSize, 4);
+        Assert.Equal(score.ToString(), label.ScoreText.Text);
         Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.X, 3);
         Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.Y, 3);
         host.Run(2f);
@@ -100,7 +100,7 @@ public class SmashEffectAndBombTests
         var play = ModePlay.Start(ModeType.Time);
         play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
         var left = Squish.Game.Playfield.ViewPort.GetWorldLeftX();
-        var bomb = play.Spawner.CreateRaisingItemAtPoint(RaisingItemType.Bomb, new Vector3(left + 0.1f, 0f, 0f));
+        var bomb = play.Spawner.CreateRisingItemAtPoint(RisingItemType.Bomb, new Vector3(left + 0.1f, 0f, 0f));
         var fuse = play.Channel(AudioName.BombIdle);
         var score = play.Mode.ScoreController.CurrentScore;
 

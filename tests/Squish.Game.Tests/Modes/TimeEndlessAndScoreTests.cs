@@ -4,7 +4,7 @@ using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 
-namespace Squish.Game.Tests.Games;
+namespace Squish.Game.Tests.Modes;
 
 public class TimeEndlessAndScoreTests
 {
@@ -80,8 +80,8 @@ public class TimeEndlessAndScoreTests
     public void The_twenty_fifth_tap_kill_in_time_scores_nothing_and_leaves_a_bomb_whose_pop_scores_and_raises_the_kill_event()
     {
         var play = ModePlay.Start(ModeType.Time);
-        var popped = new List<(RaisingItemType Kind, int Total)>();
-        play.Mode.OnKillRaisingItem.Add((kind, total) => popped.Add((kind, total)));
+        var popped = new List<(RisingItemType Kind, int Total)>();
+        play.Mode.OnKillRisingItem.Add((kind, total) => popped.Add((kind, total)));
         play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
         play.TapKills(24);
         var before = play.Mode.ScoreController.CurrentScore;
@@ -93,16 +93,16 @@ public class TimeEndlessAndScoreTests
         play.Host.Game.Tick(TestHost.Frame);
 
         Assert.Equal(before, play.Mode.ScoreController.CurrentScore);
-        var bomb = Assert.Single(play.Spawner.CreatedRaisingItems, i => i.IsAlive);
+        var bomb = Assert.Single(play.Spawner.CreatedRisingItems, i => i.IsAlive);
         Assert.Equal(at.Y, bomb.Transform.Position.Y, 0);
         Assert.Contains("play", play.Channel(AudioName.BombIdle).Calls);
 
         play.TapAt(bomb.Transform.Position);
         play.Host.Game.Tick(TestHost.Frame);
 
-        var score = play.Host.Session.Fasade.SpawnManager.GetRaisingItemParamsByType(RaisingItemType.Bomb).scoreAmount;
+        var score = play.Host.Session.PlayfieldServices.SpawnManager.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
         Assert.Equal(before + score, play.Mode.ScoreController.CurrentScore);
-        Assert.Equal((RaisingItemType.Bomb, before + score), Assert.Single(popped));
+        Assert.Equal((RisingItemType.Bomb, before + score), Assert.Single(popped));
         Assert.False(bomb.SceneObject.ActiveInHierarchy);
         Assert.False(play.Channel(AudioName.BombIdle).IsPlaying);
     }
@@ -119,7 +119,7 @@ public class TimeEndlessAndScoreTests
         {
             play.TapKills(1);
             play.Host.Game.Tick(TestHost.Frame);
-            var alive = play.Spawner.CreatedRaisingItems.Count(i => i.IsAlive);
+            var alive = play.Spawner.CreatedRisingItems.Count(i => i.IsAlive);
             if (alive > bombsAt.Count)
             {
                 bombsAt.Add(kill);

@@ -32,7 +32,7 @@ internal sealed class OverlayScene
     public float Time => (float)World.Clock.GameTime;
 
     /// <summary>An inactive overlay playing <paramref name="animation"/> in the world, or in the interface when <paramref name="inInterface"/>.</summary>
-    public AnimsController Make(string animation, bool inInterface = false, float skipTime = 0f, float speed = 1f, bool autoPlay = true)
+    public OverlayAnimationController Make(string animation, bool inInterface = false, float skipTime = 0f, float speed = 1f, bool autoPlay = true)
     {
         var parent = World.CreateObject("Parent");
         var overlay = World.CreateObject("Overlay", parent.Transform);
@@ -47,12 +47,12 @@ internal sealed class OverlayScene
         {
             overlay.AddComponent<WorldOverlayAnimation>().Set = _set;
         }
-        var controller = overlay.AddComponent<AnimsController>();
-        controller._isFromCanvas = inInterface;
+        var controller = overlay.AddComponent<OverlayAnimationController>();
+        controller.IsFromCanvas = inInterface;
         controller.startingAnimation = animation;
         controller.skipTime = skipTime;
         controller.speed = speed;
-        controller._autoPlay = autoPlay;
+        controller.AutoPlay = autoPlay;
         return controller;
     }
 
@@ -65,7 +65,7 @@ internal sealed class OverlayScene
         }
     }
 
-    public static float TrackTime(AnimsController overlay) => overlay.GetAnimState()!.GetCurrent(0)!.TrackTime;
+    public static float TrackTime(OverlayAnimationController overlay) => overlay.GetAnimState()!.GetCurrent(0)!.TrackTime;
 
     /// <summary>Stands in for the interface element: plays its player in game time, as the element will.</summary>
     private sealed class InterfaceOverlay : Behaviour, IUiOverlayAnimation

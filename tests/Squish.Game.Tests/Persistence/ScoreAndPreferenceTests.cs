@@ -10,8 +10,8 @@ public class ScoreAndPreferenceTests
     private static MemoryPreferenceStore Launch(MemoryPreferenceStore? store = null)
     {
         store ??= new MemoryPreferenceStore();
-        TorvikPrefs.Attach(store);
-        TorvikPrefs.Init();
+        GamePreferences.Attach(store);
+        GamePreferences.Init();
         return store;
     }
 
@@ -61,10 +61,10 @@ public class ScoreAndPreferenceTests
     {
         var store = Launch();
 
-        Assert.True(TorvikPrefs.IsInitialized());
-        Assert.True(TorvikPrefs.IsFirstSession());
-        Assert.True(TorvikPrefs.IsWithNewGraphics());
-        Assert.Equal(1, TorvikPrefs.GetSessionCount());
+        Assert.True(GamePreferences.IsInitialized());
+        Assert.True(GamePreferences.IsFirstSession());
+        Assert.True(GamePreferences.IsWithNewGraphics());
+        Assert.Equal(1, GamePreferences.GetSessionCount());
         Assert.Equal(0, store.SaveCount);
     }
 
@@ -82,7 +82,7 @@ public class ScoreAndPreferenceTests
             store.SetInt("flag", stored.Value);
         }
 
-        Assert.Equal(expected, TorvikPrefs.GetBool("flag"));
+        Assert.Equal(expected, GamePreferences.GetBool("flag"));
     }
 
     [Theory]
@@ -98,9 +98,9 @@ public class ScoreAndPreferenceTests
             store.SetInt("key", stored.Value);
         }
 
-        TorvikPrefs.SetIntIfUndefined("key", 5);
+        GamePreferences.SetIntIfUndefined("key", 5);
 
-        Assert.Equal(expected, TorvikPrefs.GetInt("key"));
-        Assert.Equal(7, TorvikPrefs.GetInt("absent", 7));
+        Assert.Equal(expected, GamePreferences.GetInt("key"));
+        Assert.Equal(7, GamePreferences.GetInt("absent", 7));
     }
 }

@@ -85,7 +85,7 @@ public class PoolTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var pools = host.Session.Fasade.PoolManager;
+        var pools = host.Session.PlayfieldServices.PoolManager;
 
         Assert.Equal(2, pools.BugSmashEffectWithSplash.GetCount());
         Assert.Equal(10, pools.Bug.GetCount());
@@ -96,23 +96,23 @@ public class PoolTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var pools = host.Session.Fasade.PoolManager;
+        var pools = host.Session.PlayfieldServices.PoolManager;
         var finished = 0;
 
-        var explosion = pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb)!;
+        var explosion = pools.GetRisingItemSplashAnimByType(RisingItemType.Bomb)!;
         explosion.OnFinishedCallback = anim =>
         {
             finished++;
             anim.OnFinishedCallback = null;
-            pools.ConsumeRaisingItemSplashAnimByType(anim, RaisingItemType.Bomb);
+            pools.ConsumeRisingItemSplashAnimByType(anim, RisingItemType.Bomb);
         };
         explosion.SceneObject.SetActive(true);
         host.RunUntil(() => !explosion.SceneObject.ActiveSelf, 3f);
 
         Assert.Equal(1, finished);
         Assert.Equal("explosion", explosion.GetAnimState()!.GetCurrent(0)!.Name);
-        Assert.Same(explosion, pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb));
-        Assert.NotSame(explosion, pools.GetRaisingItemSplashAnimByType(RaisingItemType.Bomb));
-        Assert.Null(pools.GetRaisingItemSplashAnimByType((RaisingItemType)1));
+        Assert.Same(explosion, pools.GetRisingItemSplashAnimByType(RisingItemType.Bomb));
+        Assert.NotSame(explosion, pools.GetRisingItemSplashAnimByType(RisingItemType.Bomb));
+        Assert.Null(pools.GetRisingItemSplashAnimByType((RisingItemType)1));
     }
 }

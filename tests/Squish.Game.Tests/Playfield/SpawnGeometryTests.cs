@@ -35,7 +35,7 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         var a = HalfWidth / 3f;
         var b = 8f / 3f;
         foreach (var (x, y) in new[] { (-2 * a, -2 * b), (-2 * a, 2 * b), (2 * a, 2 * b), (2 * a, -2 * b), (-2 * a, 0f), (0f, 2 * b), (2 * a, 0f), (0f, -2 * b) })
@@ -57,7 +57,7 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         spawn.CreateBugAndSetup(BugType.Pink).Transform.Position = new Vector3(-HalfWidth, -8f, 0f);
         var zones = new HashSet<ViewportType>();
 
@@ -78,7 +78,7 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         List<SpawnPoint> points;
         ViewportType side;
         do
@@ -100,8 +100,8 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
-        var total = spawn.m_SpawnPointsSmall.Count;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
+        var total = spawn.SpawnPointsSmall.Count;
 
         spawn.GetRandomFreePoint(false);
         Assert.Equal(total - 1, spawn.freePointsSmall!.Count);
@@ -124,9 +124,9 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         var first = spawn.GetRandomFreePoint(false);
-        for (var i = 1; i < spawn.m_SpawnPointsSmall.Count; i++)
+        for (var i = 1; i < spawn.SpawnPointsSmall.Count; i++)
         {
             spawn.GetRandomFreePoint(false);
         }
@@ -135,7 +135,7 @@ public class SpawnGeometryTests
 
         Assert.Equal(first.Position, lent.Position);
         host.Run(1.1f);
-        Assert.Equal(spawn.m_SpawnPointsSmall.Count, spawn.freePointsSmall!.Count);
+        Assert.Equal(spawn.SpawnPointsSmall.Count, spawn.freePointsSmall!.Count);
     }
 
     [Fact]
@@ -143,11 +143,11 @@ public class SpawnGeometryTests
     {
         var host = TestHost.Start();
         host.StartQuietPlayfield();
-        var spawn = host.Session.Fasade.SpawnManager;
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
         host.Game.Resize(720, 1600);
         host.Run(0.05f);
 
-        foreach (var point in spawn.m_SpawnPointsSmall)
+        foreach (var point in spawn.SpawnPointsSmall)
         {
             Assert.True(ViewPort.ObjectOutOfView(point.Position, ViewPort.GameCamera!), $"ring point {point.Position} is in view");
             var facing = point.Up;

@@ -7,7 +7,7 @@ namespace Squish.Game.Tests.Session;
 public class GameEndSequenceTests
 {
     private static FakeAudioChannel Channel(TestHost host, AudioName name) =>
-        (FakeAudioChannel)host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == name).Source!;
+        (FakeAudioChannel)host.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == name).Source!;
 
     [Fact]
     public void A_black_creature_stops_the_music_at_once_and_ends_the_game_four_seconds_of_game_time_later()
@@ -19,11 +19,11 @@ public class GameEndSequenceTests
         var gameOvers = 0;
         host.Session.OnGameOverAction.Add(() => gameOvers++);
 
-        host.Session.Fasade.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
 
         Assert.False(music.IsPlaying);
-        Assert.True(host.Session.Fasade.GameplayController.IsGameLost());
-        Assert.True(host.Session.UIManager.GameOverOverlayActive);
+        Assert.True(host.Session.PlayfieldServices.GameplayController.IsGameLost());
+        Assert.True(host.Session.UiManager.GameOverOverlayActive);
         host.Run(3.9f);
         Assert.Equal(0, gameOvers);
         host.Run(0.2f);
@@ -37,7 +37,7 @@ public class GameEndSequenceTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var controller = host.Session.Fasade.GameplayController;
+        var controller = host.Session.PlayfieldServices.GameplayController;
         var sound = Channel(host, AudioName.BlackBugGameOver);
         var gameOverAt = -1.0;
         host.Session.OnGameOverAction.Add(() => gameOverAt = host.Game.World.Clock.RealTime);
@@ -45,8 +45,8 @@ public class GameEndSequenceTests
         var start = host.Game.World.Clock.RealTime;
 
         controller.OnRedBugOutOfScreen(AudioName.BlackBugGameOver);
-        Assert.True(controller.m_GameOverText!.IsShown);
-        Assert.Equal(0f, controller.m_GameOverText.Alpha);
+        Assert.True(controller.GameOverText!.IsShown);
+        Assert.Equal(0f, controller.GameOverText.Alpha);
         host.Run(0.2f);
         Assert.DoesNotContain("play", sound.Calls);
         host.Run(0.1f);
@@ -55,8 +55,8 @@ public class GameEndSequenceTests
         host.RunUntil(() => gameOverAt > 0, 10f);
 
         Assert.InRange(gameOverAt - start, 4.1, 4.35);
-        Assert.False(controller.m_GameOverText.IsShown);
-        Assert.Equal(1f, controller.m_GameOverText.Alpha);
+        Assert.False(controller.GameOverText.IsShown);
+        Assert.Equal(1f, controller.GameOverText.Alpha);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class GameEndSequenceTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var controller = host.Session.Fasade.GameplayController;
+        var controller = host.Session.PlayfieldServices.GameplayController;
         var gameOvers = 0;
         host.Session.OnGameOverAction.Add(() => gameOvers++);
         controller.OnRedBugOutOfScreen(AudioName.BlackBugGameOver);
@@ -75,9 +75,9 @@ public class GameEndSequenceTests
         host.Run(6f);
 
         Assert.Equal(0, gameOvers);
-        Assert.False(controller.m_GameOverText!.IsShown);
+        Assert.False(controller.GameOverText!.IsShown);
         Assert.Equal(2, host.Store.GetInt("PlayedCountClassic"));
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class GameEndSequenceTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        host.Session.UIManager.SetTime(3f);
+        host.Session.UiManager.SetTime(3f);
 
         host.Session.ChangeGameMode(ModeType.Time);
         host.Session.Replay();
 
-        Assert.Equal(30f, host.Session.UIManager.TimeShown);
+        Assert.Equal(30f, host.Session.UiManager.TimeShown);
     }
 }

@@ -3,7 +3,7 @@ using Squish.Engine.Rendering;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
-using Squish.Game.Tests.Games;
+using Squish.Game.Tests.Modes;
 
 namespace Squish.Game.Tests.Session;
 

@@ -15,11 +15,11 @@ public class SessionTimelineTests
 
         host.Game.Tick(TestHost.Frame);
         Assert.Equal(0, plays);
-        Assert.Equal("none", host.Session.UIManager.OpenView);
+        Assert.Equal("none", host.Session.UiManager.OpenView);
 
         host.Game.Tick(TestHost.Frame);
         Assert.Equal(1, plays);
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
         Assert.Equal(1, host.Store.GetInt("PlayedCountClassic"));
         Assert.Equal("Classic", host.Store.Saved["GAME_MODE"]);
         Assert.Equal(1, host.Store.Saved["session_count"]);
@@ -30,19 +30,19 @@ public class SessionTimelineTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var modeBefore = host.Session.Fasade.GameplayController.CurrentMode;
+        var modeBefore = host.Session.PlayfieldServices.GameplayController.CurrentMode;
         var gameOverAt = -1.0;
         host.Session.OnGameOverAction.Add(() => gameOverAt = host.Game.World.Clock.GameTime);
 
-        host.Session.Fasade.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
         var lostAt = host.Game.World.Clock.GameTime;
         host.RunUntil(() => host.Store.GetInt("PlayedCountClassic") == 2);
 
         Assert.Equal(4.0, gameOverAt - lostAt, 1);
         Assert.Equal(0.2, host.Game.World.Clock.GameTime - gameOverAt, 1);
-        Assert.NotSame(modeBefore, host.Session.Fasade.GameplayController.CurrentMode);
-        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, host.Session.Fasade.GameplayController.GameOverReason);
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.NotSame(modeBefore, host.Session.PlayfieldServices.GameplayController.CurrentMode);
+        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, host.Session.PlayfieldServices.GameplayController.GameOverReason);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public class SessionTimelineTests
         host.Session.OnHomeButtonClicked();
         host.Session.EndGame();
         host.Session.EndGame();
-        var waited = host.RunUntil(() => host.Session.UIManager.OpenView == "menu");
+        var waited = host.RunUntil(() => host.Session.UiManager.OpenView == "menu");
         host.Run(1f);
 
         Assert.Equal(0.1, waited, 1);
         Assert.Equal(1, endGames);
         Assert.Equal(0, host.Session.AdManager.OnHideAd.Count);
         Assert.Equal(1, host.Store.GetInt("PlayedCountClassic"));
-        Assert.Equal("menu", host.Session.UIManager.OpenView);
+        Assert.Equal("menu", host.Session.UiManager.OpenView);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class SessionTimelineTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var controller = host.Session.Fasade.GameplayController;
+        var controller = host.Session.PlayfieldServices.GameplayController;
         controller.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
         host.Run(1f);
 
@@ -79,7 +79,7 @@ public class SessionTimelineTests
         host.Session.EndGame();
         host.RunUntil(() => host.Store.GetInt("PlayedCountClassic") == 2);
 
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class SessionTimelineTests
         Assert.Equal("Time", store.Saved["GAME_MODE"]);
         Assert.Equal(9, store.Saved["PlayedCountTime"]);
         Assert.Equal(1, store.GetInt("PlayedCountClassic"));
-        Assert.IsType<TimeMode>(host.Session.Fasade.GameplayController.CurrentMode);
+        Assert.IsType<TimeMode>(host.Session.PlayfieldServices.GameplayController.CurrentMode);
     }
 
     [Fact]
@@ -135,12 +135,12 @@ public class SessionTimelineTests
     {
         var store = new MemoryPreferenceStore();
         TestHost.Start(store).Run(0.1f);
-        Assert.True(Squish.Game.Persistence.TorvikPrefs.IsFirstSession());
+        Assert.True(Squish.Game.Persistence.GamePreferences.IsFirstSession());
 
         TestHost.Start(store).Run(0.1f);
 
         Assert.Equal(2, store.Saved["session_count"]);
-        Assert.False(Squish.Game.Persistence.TorvikPrefs.IsFirstSession());
+        Assert.False(Squish.Game.Persistence.GamePreferences.IsFirstSession());
     }
 
     [Theory]
@@ -150,6 +150,6 @@ public class SessionTimelineTests
     {
         TestHost.Start(width: width, height: height);
 
-        Assert.Equal(expected, Effects.BugSmashEffectWithSplash.MainScale);
+        Assert.Equal(expected, Game.Effects.BugSmashEffectWithSplash.MainScale);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class FlowWatch
         {
             return null;
         }
-        if (_host.Session.UIManager.OpenView == "menu")
+        if (_host.Session.UiManager.OpenView == "menu")
         {
             Resumed();
             return null;

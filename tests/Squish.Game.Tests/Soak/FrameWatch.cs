@@ -30,8 +30,8 @@ internal sealed class FrameWatch
     /// <summary>Checks the frame just run; <paramref name="current"/> is the event it belongs to. Returns the broken rule, or null.</summary>
     public string? Check(MashEvent? current)
     {
-        var ui = _host.Session.UIManager;
-        var panel = ui.GameView._currentSettingsPanel;
+        var ui = _host.Session.UiManager;
+        var panel = ui.GameView.CurrentSettingsPanel;
         var panelShown = panel != null && panel.SceneObject.ActiveInHierarchy;
         var form = _host.Game.Consent?.Form;
         var formShown = form != null && form.IsShown;
@@ -52,7 +52,7 @@ internal sealed class FrameWatch
         return WatchInterstitial(current);
     }
 
-    private void Count(bool panelShown, bool formShown, UIManager ui, MashEvent? current)
+    private void Count(bool panelShown, bool formShown, UiManager ui, MashEvent? current)
     {
         if (panelShown && !_panelWasShown)
         {
@@ -75,7 +75,7 @@ internal sealed class FrameWatch
             }
         }
         _consentFormWasShown = formShown;
-        var privacy = ui.MainMenu._privacyPolicyWindow;
+        var privacy = ui.MainMenu.PrivacyPolicyWindow;
         var privacyShown = privacy != null && privacy.SceneObject.ActiveInHierarchy;
         if (privacyShown && !_privacyWasShown)
         {

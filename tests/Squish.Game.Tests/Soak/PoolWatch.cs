@@ -20,11 +20,11 @@ internal sealed class PoolWatch
         Add("pink creatures", pools.PinkBug);
         Add("red creatures", pools.RedBug);
         Add("black creatures", pools.BlackBug);
-        Add("rising items", pools.RaisingItem);
+        Add("rising items", pools.RisingItem);
         Add("smash effects", pools.BugSmashEffectWithSplash);
-        foreach (var entry in pools._raisingItemSplashAnimObjectList)
+        foreach (var entry in pools.RisingItemSplashAnimObjectList)
         {
-            Add(entry.RaisingItemType + " splashes", entry.PoolAnimList);
+            Add(entry.RisingItemType + " splashes", entry.PoolAnimList);
         }
     }
 

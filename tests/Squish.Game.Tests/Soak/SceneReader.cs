@@ -22,16 +22,16 @@ internal sealed class SceneReader
     public void Read(TestHost host, ModeType ownMode, MashScene scene)
     {
         scene.Clear();
-        var ui = host.Session.UIManager;
+        var ui = host.Session.UiManager;
         var menu = ui.MainMenu;
-        var panel = ui.GameView._currentSettingsPanel;
+        var panel = ui.GameView.CurrentSettingsPanel;
         var consentForm = host.Game.Consent?.Form;
         var creatives = host.Game.AdNetwork?.Creatives;
         scene.View = ui.OpenView;
         scene.SettingsPanelShown = panel != null && panel.SceneObject.ActiveInHierarchy;
         scene.ConsentFormShown = consentForm != null && consentForm.IsShown;
         scene.InterstitialShown = creatives != null && creatives.IsInterstitialShown;
-        scene.PrivacyWindowShown = menu._privacyPolicyWindow != null && menu._privacyPolicyWindow.SceneObject.ActiveInHierarchy;
+        scene.PrivacyWindowShown = menu.PrivacyPolicyWindow != null && menu.PrivacyPolicyWindow.SceneObject.ActiveInHierarchy;
         ReadButtons(host.Game.World, scene);
         ReadPlayfield(host, scene);
         if (scene.ConsentFormShown)
@@ -55,16 +55,16 @@ internal sealed class SceneReader
     /// <summary>The button that starts <paramref name="mode"/>: the play button when it is already selected, else its mode button.</summary>
     private static PressTarget? OwnModeButton(MainMenuView menu, ModeType mode)
     {
-        var row = menu.m_ModeButtonsController;
+        var row = menu.ModeButtonsController;
         if (row == null)
         {
             return null;
         }
         if (row.CurrentMode == mode)
         {
-            return menu._btnReplay == null ? null : TargetOf(menu._btnReplay);
+            return menu.ReplayButton == null ? null : TargetOf(menu.ReplayButton);
         }
-        foreach (var entry in row._currentModeButtons)
+        foreach (var entry in row.CurrentModeButtons)
         {
             if (entry.CurrentMode == mode && entry.button.IsActiveAndEnabled)
             {
@@ -125,7 +125,7 @@ internal sealed class SceneReader
         {
             return;
         }
-        var spawner = host.Session.Fasade.SpawnManager;
+        var spawner = host.Session.PlayfieldServices.SpawnManager;
         foreach (var bug in spawner.CreatedBugs)
         {
             if (!bug.IsAlive || !bug.SceneObject.ActiveInHierarchy)
@@ -138,7 +138,7 @@ internal sealed class SceneReader
                 scene.Creatures.Add((screen, BugKinds.IsBlack(bug.Bug.bugType), BugKinds.IsRed(bug.Bug.bugType)));
             }
         }
-        foreach (var item in spawner.CreatedRaisingItems)
+        foreach (var item in spawner.CreatedRisingItems)
         {
             if (!item.IsAlive || !item.SceneObject.ActiveInHierarchy)
             {

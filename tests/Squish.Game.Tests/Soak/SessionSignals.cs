@@ -1,6 +1,6 @@
 using Squish.Engine.Core;
 using Squish.Game.Ads;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 using Squish.Game.Modes;
 
 namespace Squish.Game.Tests.Soak;
@@ -13,12 +13,12 @@ internal static class SessionSignals
         var session = host.Session;
         var world = host.Game.World;
         var ads = AdManager.Instance!;
-        var consent = session.AdMobGDPRManager!;
-        var menu = session.UIManager.MainMenu;
+        var consent = session.ConsentCheck!;
+        var menu = session.UiManager.MainMenu;
         // A bomb on screen listens to the pause, and so does a running bomb sequence; a smash effect in use listens to the game's end.
         Func<int> rising = () => pools.InUse("rising items");
         Func<int> effects = () => pools.InUse("smash effects");
-        handlers.Add("InputManager.TapScreenAction", () => session.Fasade.InputManager.TapScreenAction.Count);
+        handlers.Add("InputManager.TapScreenAction", () => session.PlayfieldServices.InputManager.TapScreenAction.Count);
         handlers.Add("PressQueue.Unhandled", () => world.Presses.Unhandled.Count);
         handlers.Add("AdManager.OnHideAd", () => ads.OnHideAd.Count, () => 1);
         handlers.Add("AdManager.OnBannerShow", () => ads.OnBannerShow.Count, () => 1);
@@ -33,20 +33,20 @@ internal static class SessionSignals
         handlers.Add("GameManager.OnReplay", () => session.OnReplay.Count);
         // Every localizer listens once, from its first wake to its destruction; the menu listens while it is shown.
         handlers.AddBounded("LocalizationManager.OnLanguageChanged", () => LocalizationManager.Instance?.OnLanguageChanged.Count ?? 0, () => CountLocalizers(world) + 1);
-        handlers.Add("the running mode's OnScoreChange", () => (session.Fasade.GameplayController.CurrentMode as BaseMode)?.ScoreController.OnScoreChange.Count ?? 0, () => 1);
-        var row = menu.m_ModeButtonsController;
+        handlers.Add("the running mode's OnScoreChange", () => (session.PlayfieldServices.GameplayController.CurrentMode as BaseMode)?.ScoreController.OnScoreChange.Count ?? 0, () => 1);
+        var row = menu.ModeButtonsController;
         if (row != null)
         {
             handlers.Add("mode buttons' OnUpdate", () => row.OnUpdate.Count, () => 1);
             handlers.Add("mode buttons' OnModeButtonClick", () => row.OnModeButtonClick.Count, () => 1);
             handlers.Add("mode buttons' OnModeButtonComplete", () => row.OnModeButtonComplete.Count, () => 1);
-            foreach (var entry in row._currentModeButtons)
+            foreach (var entry in row.CurrentModeButtons)
             {
                 var button = entry.button;
                 handlers.Add($"the {entry.mode} button's OnClick", () => button.OnClick.Count, () => 1);
             }
         }
-        var privacyClose = menu._privacyPolicyWindow?.closeButton;
+        var privacyClose = menu.PrivacyPolicyWindow?.closeButton;
         if (privacyClose != null)
         {
             handlers.Add("the privacy window's close button", () => privacyClose.OnClick.Count, () => 1);

@@ -69,8 +69,8 @@ internal sealed class SoakRun
         Host = TestHost.Start(store, ads: ads, screen: _screen, randomSeed: seed);
         _log = new LogWatch(Host.Log);
         _frames = new FrameWatch(Host, Figures);
-        _pools = new PoolWatch(Host.Session.Fasade.PoolManager);
-        Host.RunUntil(() => Host.Session.UIManager.OpenView == "game", 5f);
+        _pools = new PoolWatch(Host.Session.PlayfieldServices.PoolManager);
+        Host.RunUntil(() => Host.Session.UiManager.OpenView == "game", 5f);
         _flow = new FlowWatch(Host);
         Listen();
         SessionSignals.Watch(_handlers, Host, _pools);
@@ -104,7 +104,7 @@ internal sealed class SoakRun
             _current = next;
             Remember(next);
             Apply(next);
-            if (Host.Session.UIManager.OpenView == "none")
+            if (Host.Session.UiManager.OpenView == "none")
             {
                 throw Failure("no view is open");
             }
@@ -146,9 +146,9 @@ internal sealed class SoakRun
             hash.Add(key + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         }
         hash.Add(_pools.Describe());
-        hash.Add(Host.Session.UIManager.OpenView + " " + Host.Session.CurrentGameMode + " " + Host.Session.UIManager.Score);
+        hash.Add(Host.Session.UiManager.OpenView + " " + Host.Session.CurrentGameMode + " " + Host.Session.UiManager.Score);
         hash.Add(Host.Game.World.Clock.GameTime.ToString("R", CultureInfo.InvariantCulture));
-        hash.Add(Host.Session.Fasade.SpawnManager.CreatedBugs.Count.ToString(CultureInfo.InvariantCulture));
+        hash.Add(Host.Session.PlayfieldServices.SpawnManager.CreatedBugs.Count.ToString(CultureInfo.InvariantCulture));
         return hash.ToString();
     }
 
@@ -302,7 +302,7 @@ internal sealed class SoakRun
         var session = Host.Session;
         session.OnPlay.Add(CountGameStart);
         session.OnReplay.Add(CountGameStart);
-        session.OnGameOverAction.Add(() => CountEnd(session.Fasade.GameplayController.GameOverReason.Replace("game_over_reason_", string.Empty)));
+        session.OnGameOverAction.Add(() => CountEnd(session.PlayfieldServices.GameplayController.GameOverReason.Replace("game_over_reason_", string.Empty)));
         session.OnEndGame.Add(() => CountEnd("left for the menu"));
     }
 
@@ -343,7 +343,7 @@ internal sealed class SoakRun
         return new SoakFailure(
             $"Seeded mash soak failed: {what}\n" +
             $"seed {Seed}, mode {_mode}, at event #{_index} of {_events} ({(_current == null ? "after the last event" : _current.ToString())}), " +
-            $"{RealTime:0.00} s into the run, view {Host.Session.UIManager.OpenView}\n" +
+            $"{RealTime:0.00} s into the run, view {Host.Session.UiManager.OpenView}\n" +
             $"replay: SQUISH_SOAK_SEED={Seed} SQUISH_SOAK_MODES={_mode} SQUISH_SOAK_EVENTS={_index + 1} dotnet test tests/Squish.Game.Tests --filter SeededMashSoak\n" +
             $"the last events:\n{recent}",
             inner);

@@ -16,7 +16,7 @@ internal static class WorldGrowth
     public static IEnumerable<GrowthWatch> Counts(TestHost host)
     {
         var world = host.Game.World;
-        Func<bool> inMenu = () => host.Session.UIManager.OpenView == "menu"
+        Func<bool> inMenu = () => host.Session.UiManager.OpenView == "menu"
             && host.Game.AdNetwork?.Creatives?.IsInterstitialShown != true
             && host.Game.Consent?.Form?.IsShown != true;
         yield return new GrowthWatch("the scene's objects outside the pools", () => CountObjects(world), 20, 0.10, inMenu);
@@ -42,7 +42,7 @@ internal static class WorldGrowth
     private static long CountObjects(Transform transform)
     {
         var pooled = transform.SceneObject.GetComponent<BugController>() != null
-            || transform.SceneObject.GetComponent<RaisingItemController>() != null
+            || transform.SceneObject.GetComponent<RisingItemController>() != null
             || transform.SceneObject.GetComponent<BugSmashEffectWithSplash>() != null;
         if (pooled)
         {

@@ -22,20 +22,20 @@ public class GameViewTests
 
         host.Session.ChangeGameMode(mode);
         host.Session.Replay();
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
 
-        Assert.Equal(topBar, view.m_TopUI!.ActiveInHierarchy);
-        Assert.Equal(clock, view.m_TimerHolder!.ActiveInHierarchy);
-        Assert.Equal(timeBest, view._timeBestScoreContent!.ActiveInHierarchy);
-        Assert.False(view.m_SoliditiHolder!.ActiveSelf);
+        Assert.Equal(topBar, view.TopUI!.ActiveInHierarchy);
+        Assert.Equal(clock, view.TimerHolder!.ActiveInHierarchy);
+        Assert.Equal(timeBest, view.TimeBestScoreContent!.ActiveInHierarchy);
+        Assert.False(view.SolidityHolder!.ActiveSelf);
         if (timeBest)
         {
-            Assert.Equal("37", view._timeBestScoreText!.Text);
+            Assert.Equal("37", view.TimeBestScoreText!.Text);
         }
         if (topBar)
         {
-            Assert.Equal(UiAlignment.MiddleRight, view.m_ScoreRect!.ChildAlignment);
-            Assert.Equal("0", view._scoresText!.Text);
+            Assert.Equal(UiAlignment.MiddleRight, view.ScoreRect!.ChildAlignment);
+            Assert.Equal("0", view.ScoresText!.Text);
         }
     }
 
@@ -51,13 +51,13 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
+        var ui = host.Session.UiManager;
         ui.SetScores(from);
         var before = ui.GameView.ScoreLayoutRebuilds;
 
         ui.SetScores(to);
 
-        Assert.Equal(to.ToString(), ui.GameView._scoresText!.Text);
+        Assert.Equal(to.ToString(), ui.GameView.ScoresText!.Text);
         Assert.Equal(rebuilt, ui.GameView.ScoreLayoutRebuilds > before);
     }
 
@@ -66,8 +66,8 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
-        var text = ui.GameView._scoresText!;
+        var ui = host.Session.UiManager;
+        var text = ui.GameView.ScoresText!;
         ui.SetScores(5);
         host.Run(1f);
 
@@ -87,8 +87,8 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
-        var text = ui.GameView._scoresText!.Transform;
+        var ui = host.Session.UiManager;
+        var text = ui.GameView.ScoresText!.Transform;
 
         ui.SetScores(1);
         host.Run(0.25f);
@@ -112,7 +112,7 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
+        var ui = host.Session.UiManager;
         var view = ui.GameView;
         ui.ShowScoreHighlightAnim();
         host.Run(0.3f);
@@ -121,10 +121,10 @@ public class GameViewTests
         for (var i = 0; i < 90; i++)
         {
             host.Game.Tick(TestHost.Frame);
-            Assert.False(view._scoreDotsAnim!.SceneObject.ActiveSelf);
-            Assert.False(view._scoreRedHeartsAnim!.SceneObject.ActiveSelf);
+            Assert.False(view.ScoreDotsAnim!.SceneObject.ActiveSelf);
+            Assert.False(view.ScoreRedHeartsAnim!.SceneObject.ActiveSelf);
         }
-        Assert.Equal(Vector3.One, view._scoresText!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, view.ScoresText!.Transform.LocalScale);
     }
 
     [Fact]
@@ -132,17 +132,17 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
         host.Game.World.Clock.TimeScale = 0f;
 
-        host.Session.UIManager.ShowScoreHighlightAnim();
+        host.Session.UiManager.ShowScoreHighlightAnim();
         host.Run(0.45f);
-        Assert.False(view._scoreDotsAnim!.SceneObject.ActiveSelf);
+        Assert.False(view.ScoreDotsAnim!.SceneObject.ActiveSelf);
         host.Run(0.1f);
-        Assert.True(view._scoreDotsAnim.SceneObject.ActiveSelf);
-        Assert.False(view._scoreRedHeartsAnim!.SceneObject.ActiveSelf);
+        Assert.True(view.ScoreDotsAnim.SceneObject.ActiveSelf);
+        Assert.False(view.ScoreRedHeartsAnim!.SceneObject.ActiveSelf);
         host.Run(0.4f);
-        Assert.True(view._scoreRedHeartsAnim.SceneObject.ActiveSelf);
+        Assert.True(view.ScoreRedHeartsAnim.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -155,9 +155,9 @@ public class GameViewTests
         var host = TestHost.Start();
         host.Run(0.1f);
 
-        host.Session.UIManager.SetTime(seconds);
+        host.Session.UiManager.SetTime(seconds);
 
-        Assert.Equal(shown, host.Session.UIManager.GameView._timerText!.Text);
+        Assert.Equal(shown, host.Session.UiManager.GameView.TimerText!.Text);
     }
 
     [Fact]
@@ -165,12 +165,12 @@ public class GameViewTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
+        var ui = host.Session.UiManager;
         ui.SetScores(321);
 
         ui.AnimateTimerComplete();
         var copy = ui.GameView.scoreFX!;
-        Assert.False(ui.GameView.m_TopUI!.ActiveSelf);
+        Assert.False(ui.GameView.TopUI!.ActiveSelf);
         Assert.Equal("321", copy.GetComponent<UiText>()!.Text);
         host.Run(0.55f);
         var canvas = ui.Canvas!;
@@ -180,12 +180,12 @@ public class GameViewTests
         Assert.Equal(canvas.Size.Y * 0.5f, centre.Y, 1f);
         host.Run(1.1f);
         Assert.Equal(3f, copy.Transform.LocalScale.X, 2);
-        Assert.NotNull(ui.GameView.vfx);
+        Assert.NotNull(ui.GameView.ScoreEffect);
 
         ui.CloseGameView();
         host.Game.Tick(TestHost.Frame);
         Assert.True(copy.IsDestroyed);
         Assert.Null(ui.GameView.scoreFX);
-        Assert.False(ui.GameView.vfx!.ActiveSelf);
+        Assert.False(ui.GameView.ScoreEffect!.ActiveSelf);
     }
 }

@@ -56,7 +56,7 @@ public class GrownUpPanelTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
         UiTaps.Tap(host, view.SettingsButton!);
         var panel = host.Game.GrownUps!.Panel!;
         var quits = 0;
@@ -70,7 +70,7 @@ public class GrownUpPanelTests
         UiTaps.Tap(host, panel.BackButton!);
 
         Assert.True(host.Session.IsGamePaused);
-        Assert.True(view.isSettingsPanelOpend);
+        Assert.True(view.IsSettingsPanelOpen);
     }
 
     /// <summary>While the panel is open nothing beneath it, the playfield included, gets a press.</summary>
@@ -80,16 +80,16 @@ public class GrownUpPanelTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var menu = host.Session.UIManager.MainMenu;
+        var menu = host.Session.UiManager.MainMenu;
         var panel = host.Game.GrownUps!.Panel!;
         host.Game.OpenGrownUpPanel();
         host.Run(TestHost.Frame);
         Assert.False(host.Session.IsGamePaused);
 
-        UiTaps.Tap(host, menu._privacyPolicyButton!);
+        UiTaps.Tap(host, menu.PrivacyPolicyButton!);
         host.Run(0.5f);
 
-        Assert.False(menu._privacyPolicyWindow!.IsShown);
+        Assert.False(menu.PrivacyPolicyWindow!.IsShown);
         Assert.True(panel.IsShown);
     }
 }

@@ -7,7 +7,7 @@ namespace Squish.Game.Tests.Ui;
 public class MainMenuTests
 {
     private static FakeAudioChannel Channel(TestHost host, AudioName name) =>
-        (FakeAudioChannel)host.Session.Fasade.AudioManager.Sounds.First(s => s.Name == name).Source!;
+        (FakeAudioChannel)host.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == name).Source!;
 
     /// <summary>With Time selected, the Time button reads and starts Classic; every other button starts its own mode.</summary>
     [Theory]
@@ -21,7 +21,7 @@ public class MainMenuTests
         host.Run(0.1f);
         host.Session.ChangeGameMode(ModeType.Time);
         UiTaps.GoToMenu(host);
-        var buttons = host.Session.UIManager.MainMenu.m_ModeButtonsController!._currentModeButtons;
+        var buttons = host.Session.UiManager.MainMenu.ModeButtonsController!.CurrentModeButtons;
         foreach (var button in buttons)
         {
             var expected = button.mode == ModeType.Time ? ModeType.Classic : button.mode;
@@ -32,7 +32,7 @@ public class MainMenuTests
 
         UiTaps.Tap(host, buttons.First(b => b.mode == pressed).button);
 
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
         Assert.Equal(started, host.Session.CurrentGameMode);
         Assert.Equal(started.ToString(), host.Store.GetString("GAME_MODE"));
         Assert.Equal(playedBefore + 1, host.Store.GetInt("PlayedCount" + started));
@@ -56,11 +56,11 @@ public class MainMenuTests
         UiTaps.GoToMenu(host);
         host.Session.SetupGameScores(new ScoreController(selected) { CurrentScore = 12 });
 
-        var menu = host.Session.UIManager.MainMenu;
+        var menu = host.Session.UiManager.MainMenu;
         menu.Show();
 
-        Assert.Equal(last, menu.m_LastScoreText!.Text);
-        Assert.Equal(best, menu._bestScoreText!.Text);
+        Assert.Equal(last, menu.LastScoreText!.Text);
+        Assert.Equal(best, menu.BestScoreText!.Text);
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public class MainMenuTests
         var music = Channel(host, AudioName.MenuMusic);
         Assert.True(music.IsPlaying);
 
-        host.Session.UIManager.OnApplicationFocus(false);
+        host.Session.UiManager.OnApplicationFocus(false);
         Assert.True(music.IsPaused);
-        host.Session.UIManager.OnApplicationFocus(true);
+        host.Session.UiManager.OnApplicationFocus(true);
         Assert.True(music.IsPlaying);
     }
 
@@ -84,13 +84,13 @@ public class MainMenuTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var menu = host.Session.UIManager.MainMenu;
-        var window = menu._privacyPolicyWindow!;
+        var menu = host.Session.UiManager.MainMenu;
+        var window = menu.PrivacyPolicyWindow!;
         var clicks = Channel(host, AudioName.ButtonClick);
 
         for (var round = 0; round < 3; round++)
         {
-            UiTaps.Tap(host, menu._privacyPolicyButton!);
+            UiTaps.Tap(host, menu.PrivacyPolicyButton!);
             Assert.True(window.IsShown);
             Assert.True(window.LineCount > 10);
             var before = clicks.Calls.Count(c => c == "play");
@@ -98,7 +98,7 @@ public class MainMenuTests
             Assert.False(window.IsShown);
             Assert.Equal(before + 1, clicks.Calls.Count(c => c == "play"));
         }
-        Assert.Equal("menu", host.Session.UIManager.OpenView);
+        Assert.Equal("menu", host.Session.UiManager.OpenView);
     }
 
     [Fact]
@@ -107,15 +107,15 @@ public class MainMenuTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var menu = host.Session.UIManager.MainMenu;
+        var menu = host.Session.UiManager.MainMenu;
         var strip = menu.SettingsPanel!;
-        UiTaps.Tap(host, strip.m_SettingsButton!);
-        Assert.True(strip._content!.ActiveSelf);
+        UiTaps.Tap(host, strip.SettingsButton!);
+        Assert.True(strip.Content!.ActiveSelf);
 
-        UiTaps.Tap(host, menu.m_ModeButtonsController!._currentModeButtons[0].button);
+        UiTaps.Tap(host, menu.ModeButtonsController!.CurrentModeButtons[0].button);
 
-        Assert.False(strip.isSettingsPanelOpend);
-        Assert.False(strip._content.ActiveSelf);
+        Assert.False(strip.IsSettingsPanelOpen);
+        Assert.False(strip.Content.ActiveSelf);
     }
 
     [Theory]
@@ -127,13 +127,13 @@ public class MainMenuTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var menu = host.Session.UIManager.MainMenu;
+        var menu = host.Session.UiManager.MainMenu;
 
         host.Game.Resize(width, height);
         host.Game.Tick(TestHost.Frame);
 
         Assert.Equal(layout, menu.Layout);
-        Assert.Equal(sideCreature, menu._leftMiddleBug!.ActiveSelf);
-        Assert.Equal(layout == "square" ? 200f : layout == "tall" ? 90f : 0f, menu._baseHolder!.Padding.Top);
+        Assert.Equal(sideCreature, menu.LeftMiddleBug!.ActiveSelf);
+        Assert.Equal(layout == "square" ? 200f : layout == "tall" ? 90f : 0f, menu.BaseHolder!.Padding.Top);
     }
 }

@@ -16,7 +16,7 @@ public class PauseAndHomeTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
         var pauses = new List<bool>();
         host.Session.OnGamePausedOrUnpaused.Add(pauses.Add);
 
@@ -24,7 +24,7 @@ public class PauseAndHomeTests
 
         Assert.Equal(0f, host.Game.World.Clock.TimeScale);
         Assert.True(host.Session.IsGamePaused);
-        Assert.True(view._currentSettingsPanel!.SceneObject.ActiveInHierarchy);
+        Assert.True(view.CurrentSettingsPanel!.SceneObject.ActiveInHierarchy);
         var gameTime = host.Game.World.Clock.GameTime;
         host.Run(1f);
         Assert.Equal(gameTime, host.Game.World.Clock.GameTime);
@@ -32,13 +32,13 @@ public class PauseAndHomeTests
         switch (closeWith)
         {
             case "settings button": UiTaps.Tap(host, view.SettingsButton!); break;
-            case "play button in the panel": UiTaps.Tap(host, view._currentSettingsPanel.SettingsPanelButton!); break;
-            default: host.Session.UIManager.ToggleSettingsFromKeyboard(); break;
+            case "play button in the panel": UiTaps.Tap(host, view.CurrentSettingsPanel.SettingsPanelButton!); break;
+            default: host.Session.UiManager.ToggleSettingsFromKeyboard(); break;
         }
 
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
         Assert.False(host.Session.IsGamePaused);
-        Assert.False(view._currentSettingsPanel.SceneObject.ActiveInHierarchy);
+        Assert.False(view.CurrentSettingsPanel.SceneObject.ActiveInHierarchy);
         Assert.Equal(new[] { true, false }, pauses);
     }
 
@@ -47,19 +47,19 @@ public class PauseAndHomeTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
         var events = new List<string>();
         host.Session.OnGamePausedOrUnpaused.Add(paused => events.Add(paused ? "paused" : "resumed"));
         host.Session.OnEndGame.Add(() => events.Add("ended"));
         UiTaps.Tap(host, view.SettingsButton!);
 
-        UiTaps.Tap(host, view._btnHome!);
+        UiTaps.Tap(host, view.HomeButton!);
 
         Assert.Equal(new[] { "paused", "resumed", "ended" }, events);
         Assert.False(host.Session.IsGamePaused);
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
-        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 1f);
-        Assert.False(view.isSettingsPanelOpend);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 1f);
+        Assert.False(view.IsSettingsPanelOpen);
     }
 
     [Fact]
@@ -68,24 +68,24 @@ public class PauseAndHomeTests
         var host = AdHost.Start(AdHost.Fill());
         host.Run(0.1f);
         host.RunUntilInterstitialReady();
-        var view = host.Session.UIManager.GameView;
+        var view = host.Session.UiManager.GameView;
         var creatives = host.Network().Creatives!;
-        UiTaps.Tap(host, view._btnHome!);
+        UiTaps.Tap(host, view.HomeButton!);
         host.RunUntil(() => creatives.IsInterstitialShown, 2f);
         host.Game.RequestSettingsToggle();
         host.Game.Tick(TestHost.Frame);
-        Assert.True(view.isSettingsPanelOpend);
+        Assert.True(view.IsSettingsPanelOpen);
 
         UiTaps.Tap(host, creatives.InterstitialCloseButton);
-        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
 
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
         Assert.False(host.Session.IsGamePaused);
-        Assert.False(view.isSettingsPanelOpend);
-        UiTaps.Tap(host, host.Session.UIManager.MainMenu._btnReplay!);
+        Assert.False(view.IsSettingsPanelOpen);
+        UiTaps.Tap(host, host.Session.UiManager.MainMenu.ReplayButton!);
         var gameTime = host.Game.World.Clock.GameTime;
         host.Run(0.5f);
-        Assert.Equal("game", host.Session.UIManager.OpenView);
+        Assert.Equal("game", host.Session.UiManager.OpenView);
         Assert.True(host.Game.World.Clock.GameTime > gameTime + 0.4, "the next game stands still");
     }
 
@@ -94,12 +94,12 @@ public class PauseAndHomeTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var ui = host.Session.UIManager;
-        var home = ui.GameView._btnHome!;
+        var ui = host.Session.UiManager;
+        var home = ui.GameView.HomeButton!;
         var ends = 0;
         host.Session.OnEndGame.Add(() => ends++);
         var taps = new List<Vector2>();
-        host.Session.Fasade.InputManager.TapScreenAction.Add(taps.Add);
+        host.Session.PlayfieldServices.InputManager.TapScreenAction.Add(taps.Add);
 
         var canvas = ui.Canvas!;
         canvas.UpdateLayout();

@@ -28,7 +28,7 @@ public class SplashLoadingTests
         public void Begin()
         {
             Begins++;
-            LaunchWasCountedFirst = TorvikPrefs.IsInitialized();
+            LaunchWasCountedFirst = GamePreferences.IsInitialized();
         }
     }
 
@@ -56,7 +56,7 @@ public class SplashLoadingTests
     [InlineData(-1, 389, 392)] // never over: 5 s later the game goes on anyway, and says so
     public void The_splash_waits_for_the_loading_but_never_for_long(int doneAtFrame, int earliest, int latest)
     {
-        TorvikPrefs.Attach(new MemoryPreferenceStore());
+        GamePreferences.Attach(new MemoryPreferenceStore());
         var log = new RecordingLog();
         var world = new GameWorld(log);
         var gameScenes = 0;
@@ -86,10 +86,10 @@ public class SplashLoadingTests
         var store = new MemoryPreferenceStore();
         if (keepsFirstScores)
         {
-            store.SetInt(TorvikPrefs.ScorePrefixOld, 12);
+            store.SetInt(GamePreferences.ScorePrefixOld, 12);
         }
-        TorvikPrefs.Attach(store);
-        TorvikPrefs.Init();
+        GamePreferences.Attach(store);
+        GamePreferences.Init();
         var sprites = new SpriteLibrary(new RecordingLog());
         foreach (var name in new[] { PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "bug_blue", "btn_home" })
         {

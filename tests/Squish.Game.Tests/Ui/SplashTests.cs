@@ -15,7 +15,7 @@ public class SplashTests
         var store = new MemoryPreferenceStore();
         for (var launch = 1; launch <= 2; launch++)
         {
-            TorvikPrefs.Attach(store);
+            GamePreferences.Attach(store);
             var world = new GameWorld(new RecordingLog());
             var gameScenes = 0;
             world.Scenes.Register(SceneNames.Game, _ => gameScenes++);
@@ -33,8 +33,8 @@ public class SplashTests
             }
 
             Assert.Equal(1, gameScenes);
-            Assert.Equal(launch, store.GetInt(TorvikPrefs.SessionCount));
-            Assert.Equal(launch == 1, TorvikPrefs.IsFirstSession());
+            Assert.Equal(launch, store.GetInt(GamePreferences.SessionCount));
+            Assert.Equal(launch == 1, GamePreferences.IsFirstSession());
         }
     }
 }

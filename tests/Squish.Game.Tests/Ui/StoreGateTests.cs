@@ -19,7 +19,7 @@ public class StoreGateTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var view = host.Session.UIManager.MainMenu;
+        var view = host.Session.UiManager.MainMenu;
         var opener = new FakeUrlOpener();
         view.UseStorePages(new StorePages(OwnPage, OtherGame, opener, new RecordingLog()));
         host.Run(0.1f);
@@ -144,7 +144,7 @@ public class StoreGateTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var view = host.Session.UIManager.MainMenu;
+        var view = host.Session.UiManager.MainMenu;
 
         view.OnRateUs();
         view.OnLumoraBadgeClick();

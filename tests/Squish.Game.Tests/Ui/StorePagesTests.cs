@@ -63,10 +63,10 @@ public class StorePagesTests
         var host = TestHost.Start();
         host.Run(0.1f);
         UiTaps.GoToMenu(host);
-        var menu = host.Session.UIManager.MainMenu;
+        var menu = host.Session.UiManager.MainMenu;
 
         Assert.False(menu.RateButton!.SceneObject.ActiveSelf);
         Assert.False(menu.CrossPromotionButton!.SceneObject.ActiveSelf);
-        Assert.True(menu._privacyPolicyButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(menu.PrivacyPolicyButton!.SceneObject.ActiveInHierarchy);
     }
 }

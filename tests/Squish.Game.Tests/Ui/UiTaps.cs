@@ -46,7 +46,7 @@ internal static class UiTaps
     /// <summary>Leaves the running game with the home button and waits for the menu.</summary>
     public static void GoToMenu(TestHost host)
     {
-        Tap(host, host.Session.UIManager.GameView._btnHome!);
-        host.RunUntil(() => host.Session.UIManager.OpenView == "menu", 2f);
+        Tap(host, host.Session.UiManager.GameView.HomeButton!);
+        host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
     }
 }

@@ -1,6 +1,6 @@
 using Squish.Game.Common;
 using Squish.Game.Hosting;
-using Squish.Game.Tests.Games;
+using Squish.Game.Tests.Modes;
 
 namespace Squish.Game.Tests.Ui;
 
@@ -56,7 +56,7 @@ public class WorldOnlyAtlasTests
             Frame();
         }
 
-        Assert.Equal("menu", host.Session.UIManager.OpenView);
+        Assert.Equal("menu", host.Session.UiManager.OpenView);
         Assert.Empty(onCanvas);
         Assert.Contains("atlases/stains.png", inWorld);
         if (mode == ModeType.Fun)

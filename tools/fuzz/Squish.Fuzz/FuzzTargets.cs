@@ -4,7 +4,7 @@ using Squish.Engine.Logging;
 using Squish.Engine.Testing;
 using Squish.Game.Audio;
 using Squish.Game.Config;
-using Squish.Game.Languages;
+using Squish.Game.Localization;
 
 namespace Squish.Fuzz;
 
@@ -16,8 +16,8 @@ public static class FuzzTargets
         new("prefs", "data/prefs.json", [], (root, _) => PreferenceRoundTrip.Run(Path.Combine(root, "data"))),
         new("bugs", PlayfieldConfigLoader.BugsFile, [PlayfieldConfigLoader.BugsFile],
             (root, assets) => new PlayfieldConfigLoader(root, assets.Sprites, assets.Animations).LoadBugs()),
-        new("raising-items", PlayfieldConfigLoader.RaisingItemsFile, [PlayfieldConfigLoader.RaisingItemsFile],
-            (root, assets) => new PlayfieldConfigLoader(root, assets.Sprites, assets.Animations).LoadRaisingItems()),
+        new("raising-items", PlayfieldConfigLoader.RisingItemsFile, [PlayfieldConfigLoader.RisingItemsFile],
+            (root, assets) => new PlayfieldConfigLoader(root, assets.Sprites, assets.Animations).LoadRisingItems()),
         new("modes", "config/modes.json", ["config/modes.json"], (root, _) => ModeConfigSet.Load(root, NullLog.Instance)),
         new("sounds", SoundList.RelativePath, [SoundList.RelativePath], (root, _) =>
         {

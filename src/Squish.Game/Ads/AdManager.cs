@@ -1,0 +1,335 @@
+using Squish.Engine.Core;
+using Squish.Engine.Events;
+using Squish.Engine.Mathx;
+using Squish.Engine.Platform;
+using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
+using Squish.Game.Ads.Network;
+using Squish.Game.Common;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ads;
+
+/// <summary>
+/// The game's advertising service: owns the ad providers, keeps a banner at the bottom of the screen with
+/// the playfield camera shrunk above it, shows an interstitial when the session asks, and tells when it is
+/// over. Does nothing until <see cref="Init"/>, which the in-game view calls once the consent check has
+/// finished. One per process, kept across scenes.
+/// </summary>
+public sealed class AdManager : Behaviour
+{
+    /// <summary>Seconds of game time from the end of an interstitial (or the refusal to show one) to <see cref="OnHideAd"/>.</summary>
+    public const float NoAdHideDelay = 0.1f;
+
+    /// <summary>Fixed gap above the banner, pixels.</summary>
+    public const float BannerGapPixels = 7f;
+
+    private static readonly WaitForSecondsRealtime BannerFallThroughWait = new(0.1f);
+    private static readonly WaitForSecondsRealtime InterstitialFallThroughWait = new(0.3f);
+
+    private readonly Action _onSdkInitialized;
+    private readonly Action _onBannerLoaded;
+    private readonly Action _onBannerFailed;
+    private readonly Action _onInterstitialLoaded;
+    private readonly Action _onInterstitialFailed;
+    private readonly Action<bool> _onInterstitialHide;
+
+    private List<AdProvider> _bannerProviderList = new();
+    private List<AdProvider> _interstitialProviderList = new();
+    private uint _currentBannerProviderIndex;
+    private uint _currentInterstitialProviderIndex;
+    private bool _isBannerLoading;
+    private bool _isBannerLoaded;
+    private bool _isBannerShowing;
+    private bool _isInterstitialLoading;
+    private bool _isInterstitialShowing;
+    private bool _areProvidersInitialized;
+    private GameWindowMetrics _window = null!;
+
+    public AdManager()
+    {
+        _onSdkInitialized = OnSdkInitialized;
+        _onBannerLoaded = OnBannerLoaded;
+        _onBannerFailed = OnBannerFailedToLoad;
+        _onInterstitialLoaded = OnInterstitialLoaded;
+        _onInterstitialFailed = OnInterstitialFailedToLoad;
+        _onInterstitialHide = OnInterstitialHide;
+    }
+
+    public static AdManager? Instance { get; private set; }
+
+    /// <summary>Scene setting: false makes no provider, so no ad is ever shown.</summary>
+    public bool IsAdMobEnabled { get; set; } = true;
+
+    /// <summary>Scene setting: the camera that draws the playfield.</summary>
+    public Camera? GameCamera { get; set; }
+
+    /// <summary>The ad unit identifiers of the build (assets/config/ads.json).</summary>
+    public string BannerUnitId { get; set; } = string.Empty;
+    public string InterstitialUnitId { get; set; } = string.Empty;
+
+    /// <summary>The window's size and density; set before the object is activated.</summary>
+    public IScreenMetrics Screen { get; set; } = null!;
+
+    /// <summary>Raised after the banner has been shown and the camera shrunk.</summary>
+    public Signal OnBannerShow { get; } = new("AdManager.OnBannerShow");
+
+    /// <summary>Raised once for every interstitial request when it is over: true = an ad was shown and closed.</summary>
+    public Signal<bool> OnHideAd { get; } = new("AdManager.OnHideAd");
+
+    public IReadOnlyList<AdProvider> BannerProviders => _bannerProviderList;
+    public IReadOnlyList<AdProvider> InterstitialProviders => _interstitialProviderList;
+    public AdProvider? CurrentBannerProvider => _currentBannerProviderIndex < _bannerProviderList.Count ? _bannerProviderList[(int)_currentBannerProviderIndex] : null;
+    public AdProvider? CurrentInterstitialProvider => _currentInterstitialProviderIndex < _interstitialProviderList.Count ? _interstitialProviderList[(int)_currentInterstitialProviderIndex] : null;
+    public bool IsBannerLoading => _isBannerLoading;
+    public bool IsBannerLoaded => _isBannerLoaded;
+    public bool IsBannerShowing => _isBannerShowing;
+    public bool AreProvidersInitialized => _areProvidersInitialized;
+
+    /// <summary>How many times the providers were created (each start after the network's start counts).</summary>
+    public int ProviderCreations { get; private set; }
+
+    protected override void Awake()
+    {
+        _window = new GameWindowMetrics(this);
+        Instance = this;
+        SceneObject.KeepAcrossScenes();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Starts the manager, at once when the ad network has started, otherwise when it has. May be called again.</summary>
+    public void Init()
+    {
+        var initializer = AdProvidersInitializer.Instance;
+        if (initializer == null)
+        {
+            World.Log.Warning("AdManager.Init: the ad network is not being started; no ads.");
+            return;
+        }
+        if (initializer.IsInitializationCompleted)
+        {
+            CreateProvidersAndLoad();
+            return;
+        }
+        initializer.OnInitialized.Add(_onSdkInitialized);
+    }
+
+    /// <summary>Shows the ready interstitial; <see cref="OnHideAd"/> follows exactly once either way.</summary>
+    public bool ShowInterstitialAd()
+    {
+        var provider = CurrentInterstitialProvider;
+        if (!_areProvidersInitialized || provider == null)
+        {
+            InvokeOnHide(false);
+            return false;
+        }
+        if (provider.IsInterstitialAdReady())
+        {
+            _isInterstitialShowing = true;
+            provider.ShowInterstitialAd(_onInterstitialHide);
+            return true;
+        }
+        InvokeOnHide(false);
+        LoadInterstitialAd();
+        return false;
+    }
+
+    /// <summary>
+    /// Starts a new interstitial load cycle from the first provider, unless one is under way or an
+    /// interstitial is on screen: a second answer, or a load started then, would take the shown ad's
+    /// listeners away, and the end of the ad on screen would never be told.
+    /// </summary>
+    public void LoadInterstitialAd()
+    {
+        if (!_areProvidersInitialized || _interstitialProviderList.Count == 0 || _isInterstitialLoading || _isInterstitialShowing)
+        {
+            return;
+        }
+        _isInterstitialLoading = true;
+        _currentInterstitialProviderIndex = 0;
+        CurrentInterstitialProvider!.LoadInterstitialAd(_onInterstitialLoaded, _onInterstitialFailed);
+    }
+
+    public bool isRemoteInterstitialAdAvailable() => _areProvidersInitialized && (CurrentInterstitialProvider?.IsInterstitialAdReady() ?? false);
+
+    /// <summary>Starts a banner load cycle unless one runs or a banner has loaded.</summary>
+    public void LoadBanner()
+    {
+        if (_isBannerLoading || _isBannerLoaded || !_areProvidersInitialized || _bannerProviderList.Count == 0)
+        {
+            return;
+        }
+        _isBannerLoading = true;
+        _currentBannerProviderIndex = 0;
+        CurrentBannerProvider!.RequestBannerAd(_onBannerLoaded, _onBannerFailed);
+    }
+
+    /// <summary>Shows the loaded banner and shrinks the camera above it; once for the run.</summary>
+    public void ShowBanner()
+    {
+        if (_isBannerShowing)
+        {
+            return;
+        }
+        _isBannerShowing = true;
+        var rect = BannerCameraRect();
+        CurrentBannerProvider?.ShowBannerAd();
+        UpdateGameCameraRect(rect);
+        OnBannerShow.Raise();
+    }
+
+    /// <summary>Applies a normalised screen rectangle to the game camera and has the screen geometry and walls measured again.</summary>
+    public void UpdateGameCameraRect(RectangleF rect)
+    {
+        if (GameCamera != null)
+        {
+            GameCamera.NormalizedRect = rect;
+        }
+        ViewPort.ClearWorldSavedPositions();
+        GameManager.Instance?.PlayfieldServices.ViewPortManager.SortWalls();
+    }
+
+    /// <summary>
+    /// The window changed size: while the banner shows, the camera's band above it is computed again for
+    /// the new height (the banner's height follows the window too). Called by the host after the camera's
+    /// screen size was updated.
+    /// </summary>
+    public void OnScreenResized()
+    {
+        if (_isBannerShowing)
+        {
+            UpdateGameCameraRect(BannerCameraRect());
+        }
+    }
+
+    /// <summary>The camera's rectangle with its bottom raised above the banner and the gap, x and width kept.</summary>
+    public RectangleF BannerCameraRect()
+    {
+        var current = GameCamera?.NormalizedRect ?? new RectangleF(0f, 0f, 1f, 1f);
+        var height = CurrentBannerProvider?.GetBannerHeight() ?? 0f;
+        var a = BannerBottomFraction(height, _window.Height);
+        return new RectangleF(current.X, a, current.Width, 1f - a);
+    }
+
+    /// <summary>The share of the screen's height, from the bottom, that the banner and its gap take.</summary>
+    public static float BannerBottomFraction(float bannerHeightPixels, float screenHeightPixels)
+    {
+        if (screenHeightPixels <= 0f)
+        {
+            return 0f;
+        }
+        return (bannerHeightPixels + BannerGapPixels) * 100f / screenHeightPixels / 100f;
+    }
+
+    private void OnSdkInitialized()
+    {
+        AdProvidersInitializer.Instance?.OnInitialized.Remove(_onSdkInitialized);
+        CreateProvidersAndLoad();
+    }
+
+    private void CreateProvidersAndLoad()
+    {
+        _areProvidersInitialized = true;
+        CreateProviders();
+        LoadInterstitialAd();
+        LoadBanner();
+    }
+
+    /// <summary>
+    /// Makes the providers. A repeated start reuses the providers it made before instead of dropping them
+    /// with their banner view still on screen; the interstitial load that follows starts afresh anyway.
+    /// </summary>
+    private void CreateProviders()
+    {
+        ProviderCreations++;
+        if (ProviderCreations > 1)
+        {
+            return;
+        }
+        var sdk = AdProvidersInitializer.Instance?.Sdk;
+        var bannerList = new List<AdProvider>();
+        var interstitialList = new List<AdProvider>();
+        foreach (var id in ProviderInfo.PROVIDERS_ORDERED_ID_LIST_DEFAULT_ANDROID)
+        {
+            if (id != ProviderInfo.AD_MOB_ID_1 || !IsAdMobEnabled || sdk == null)
+            {
+                continue;
+            }
+            bannerList.Add(new NetworkAdProvider(new AdConfig(BannerUnitId, string.Empty), _window, sdk, World.Log));
+            interstitialList.Add(new NetworkAdProvider(new AdConfig(string.Empty, InterstitialUnitId), _window, sdk, World.Log));
+        }
+        _bannerProviderList = bannerList;
+        _interstitialProviderList = interstitialList;
+        _currentBannerProviderIndex = 0;
+        _currentInterstitialProviderIndex = 0;
+    }
+
+    private void OnBannerLoaded()
+    {
+        _isBannerLoading = false;
+        _isBannerLoaded = true;
+        ShowBanner();
+    }
+
+    private void OnBannerFailedToLoad()
+    {
+        if (_currentBannerProviderIndex + 1 < _bannerProviderList.Count)
+        {
+            CurrentBannerProvider!.ClearBannerAd();
+            _currentBannerProviderIndex++;
+            StartRoutine(AfterWait(BannerFallThroughWait, () => CurrentBannerProvider?.RequestBannerAd(_onBannerLoaded, _onBannerFailed)));
+            return;
+        }
+        _currentBannerProviderIndex = 0;
+        _isBannerLoading = false;
+    }
+
+    private void OnInterstitialLoaded() => _isInterstitialLoading = false;
+
+    private void OnInterstitialFailedToLoad()
+    {
+        if (_currentInterstitialProviderIndex + 1 < _interstitialProviderList.Count)
+        {
+            CurrentInterstitialProvider!.ClearInterstitialAd();
+            _currentInterstitialProviderIndex++;
+            StartRoutine(AfterWait(InterstitialFallThroughWait, () => CurrentInterstitialProvider?.LoadInterstitialAd(_onInterstitialLoaded, _onInterstitialFailed)));
+            return;
+        }
+        _currentInterstitialProviderIndex = 0;
+        _isInterstitialLoading = false;
+    }
+
+    private void OnInterstitialHide(bool succeeded)
+    {
+        _isInterstitialShowing = false;
+        InvokeOnHide(succeeded);
+        LoadInterstitialAd();
+    }
+
+    /// <summary>Raises <see cref="OnHideAd"/> 0.1 s of game time later, or at once while the game stands still.</summary>
+    private void InvokeOnHide(bool succeeded)
+    {
+        if (Clock.TimeScale <= 0f)
+        {
+            OnHideAd.Raise(succeeded);
+            return;
+        }
+        StartRoutine(WaitCache.WaitAndDo(NoAdHideDelay, () => OnHideAd.Raise(succeeded)));
+    }
+
+    private static System.Collections.IEnumerator AfterWait(WaitForSecondsRealtime wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    internal static void ResetInstance() => Instance = null;
+}

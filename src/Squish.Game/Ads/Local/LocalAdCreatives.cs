@@ -1,0 +1,171 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Platform;
+using Squish.Engine.Routines;
+using Squish.Engine.Ui;
+using Squish.Game.Ads.Network;
+using Squish.Game.Localization;
+using Squish.Game.Ui;
+
+namespace Squish.Game.Ads.Local;
+
+/// <summary>
+/// The local network's creatives on their own canvas above the game: the banner strip along the bottom of
+/// the window and the full-screen interstitial card. Both say "Ad" plainly and neither leads out of the
+/// game; the card closes with its close button or by itself. Their words are in the interface's language
+/// and change with it, also while they are on screen. Built by <see cref="LocalAdCanvasBuilder"/>.
+/// </summary>
+public sealed class LocalAdCreatives : Behaviour
+{
+    /// <summary>The modes the game's own card invites to, in turn: the key of each mode's name and its picture.</summary>
+    private static readonly string[] HouseModeKeys = { UiKeys.ClassicMode, UiKeys.BabyMode, UiKeys.TimeMode, UiKeys.EndlessMode, UiKeys.FunMode };
+    private static readonly string[] HouseModeSprites = { "btn_mode_classic", "btn_mode_baby", "btn_mode_time", "btn_mode_endless", "btn_mode_fun" };
+    private const int TestCard = -1;
+
+    private object? _bannerOwner;
+    private Action? _onInterstitialClosed;
+    private Routine? _autoClose;
+    private int _nextHouseMode;
+    private int _cardMode = TestCard;
+    private LocalizationManager? _languages;
+
+    public UiCanvas Canvas { get; set; } = null!;
+    public IScreenMetrics Screen { get; set; } = null!;
+    public UiRect BannerStrip { get; set; } = null!;
+    public UiText BannerText { get; set; } = null!;
+
+    /// <summary>Keeps <see cref="BannerText"/> in the interface's language; its key is set at every showing.</summary>
+    public TextLocalizer BannerLocalizer { get; set; } = null!;
+    public UiModalPanel InterstitialCard { get; set; } = null!;
+    public UiText InterstitialText { get; set; } = null!;
+    public UiImage InterstitialPicture { get; set; } = null!;
+    public UiButton InterstitialCloseButton { get; set; } = null!;
+    public Func<string, Engine.Rendering.Sprite?> SpriteByName { get; set; } = static _ => null;
+
+    public bool IsBannerShown => BannerStrip.SceneObject.ActiveSelf;
+
+    public bool IsInterstitialShown => InterstitialCard.SceneObject.ActiveSelf;
+
+    /// <summary>The strip's height in window pixels, the same rule the game uses for its camera.</summary>
+    public float BannerHeightPixels => SmartBannerHeight.Pixels(Screen.Height, Screen.Dpi);
+
+    protected override void Awake()
+    {
+        InterstitialCloseButton.OnClick.Add(CloseInterstitial);
+        FitToScreen(Screen.Width, Screen.Height);
+        _languages = LocalizerSubscription.Subscribe(this, OnLanguageChanged);
+    }
+
+    protected override void OnDestroy() => LocalizerSubscription.Unsubscribe(ref _languages, OnLanguageChanged);
+
+    /// <summary>Puts the strip of <paramref name="owner"/> (a banner view) on screen.</summary>
+    public void ShowBanner(object owner, bool test)
+    {
+        _bannerOwner = owner;
+        BannerLocalizer.Key = test ? LocalAdKeys.BannerTest : LocalAdKeys.BannerHouse;
+        BannerLocalizer.Localize();
+        BannerStrip.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Takes the strip off screen when <paramref name="owner"/> is the banner view showing it.</summary>
+    public void HideBanner(object owner)
+    {
+        if (!ReferenceEquals(owner, _bannerOwner))
+        {
+            return;
+        }
+        _bannerOwner = null;
+        BannerStrip.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the card; <paramref name="onClosed"/> runs once when the player closes it or its time is up.</summary>
+    public void ShowInterstitial(bool test, float autoCloseSeconds, Action onClosed)
+    {
+        _onInterstitialClosed = onClosed;
+        if (test)
+        {
+            _cardMode = TestCard;
+            InterstitialPicture.Sprite = SpriteByName("bug_green");
+        }
+        else
+        {
+            _cardMode = _nextHouseMode;
+            _nextHouseMode = (_nextHouseMode + 1) % HouseModeKeys.Length;
+            InterstitialPicture.Sprite = SpriteByName(HouseModeSprites[_cardMode]);
+        }
+        LocalizeCard();
+        InterstitialCard.Show();
+        StopRoutine(_autoClose);
+        _autoClose = StartRoutine(CloseAfter(autoCloseSeconds));
+    }
+
+    /// <summary>The close button, or the card's time on screen is up.</summary>
+    public void CloseInterstitial()
+    {
+        if (!IsInterstitialShown)
+        {
+            return;
+        }
+        StopRoutine(_autoClose);
+        _autoClose = null;
+        InterstitialCard.Close();
+        var onClosed = _onInterstitialClosed;
+        _onInterstitialClosed = null;
+        onClosed?.Invoke();
+    }
+
+    /// <summary>The window is now <paramref name="width"/> × <paramref name="height"/> pixels: the canvas and the strip follow.</summary>
+    public void FitToScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        Canvas.ScreenSize = new Vector2(width, height);
+        var strip = BannerStrip;
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.AnchoredPosition = Vector2.Zero;
+        strip.SizeDelta = new Vector2(0f, SmartBannerHeight.Pixels(height, Screen.Dpi) / Canvas.Scale);
+    }
+
+    /// <summary>Writes the card's words for the advert it shows, in the interface's current language.</summary>
+    private void LocalizeCard()
+    {
+        var manager = LocalizationManager.Instance;
+        if (manager == null)
+        {
+            return;
+        }
+        if (_cardMode == TestCard)
+        {
+            LocalizationManager.SetupLocalizedText(InterstitialText, manager.GetLocalization(LocalAdKeys.CardTest) with { key = LocalAdKeys.CardTest });
+            return;
+        }
+        var question = manager.GetLocalization(LocalAdKeys.CardMode);
+        var modeName = manager.GetLocalization(HouseModeKeys[_cardMode]).value ?? string.Empty;
+        LocalizationManager.SetupLocalizedText(InterstitialText, question with
+        {
+            key = LocalAdKeys.CardMode,
+            value = question.value?.Replace(LocalAdKeys.ModePlaceholder, modeName, StringComparison.Ordinal),
+        });
+    }
+
+    /// <summary>The banner's words follow by their own localizer; the card's are put together here.</summary>
+    private void OnLanguageChanged()
+    {
+        if (IsInterstitialShown)
+        {
+            LocalizeCard();
+        }
+    }
+
+    private IEnumerator CloseAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        _autoClose = null;
+        CloseInterstitial();
+    }
+}

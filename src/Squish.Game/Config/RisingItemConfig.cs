@@ -1,0 +1,7 @@
+namespace Squish.Game.Config;
+
+/// <summary>One rising-item record as the designer files it.</summary>
+public sealed record RisingItemConfig
+{
+    public RisingItemParams @params { get; init; } = new();
+}

@@ -1,0 +1,34 @@
+using Squish.Engine.Core;
+using Squish.Engine.Ui;
+
+namespace Squish.Game.Localization;
+
+/// <summary>
+/// Gives an image the picture listed for the current language, once, when it starts (the Baby label drawn
+/// as a picture in Spanish). Without an entry for the language the image keeps its own picture. It does not
+/// follow later language changes.
+/// </summary>
+public sealed class ImageLocalizer : Behaviour
+{
+    public UiImage? Image { get; set; }
+
+    public LocalizedSprite[] LocalizedSprites { get; set; } = Array.Empty<LocalizedSprite>();
+
+    protected override void Start()
+    {
+        Image ??= GetComponent<UiImage>();
+        var manager = LocalizationManager.Instance;
+        if (Image == null || manager == null)
+        {
+            return;
+        }
+        foreach (var entry in LocalizedSprites)
+        {
+            if (entry.language == manager.CurrentLanguage)
+            {
+                Image.Sprite = entry.sprite;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json.Serialization;
+using Squish.Game.Common;
+
+namespace Squish.Game.Localization;
+
+/// <summary>
+/// The table of one language, as read from <c>localization/tables/&lt;language&gt;.json</c>: its records in
+/// file order and whether the language is written right to left.
+/// </summary>
+public sealed class LocalizationConfig
+{
+    /// <summary>The table's language; a table file must name it, by its enumerator name.</summary>
+    [JsonRequired]
+    public Language language { get; init; }
+
+    public List<LocalizedText> localizations { get; init; } = new();
+
+    /// <summary>True for a language written right to left (Arabic, Hebrew): rich texts are set from the right.</summary>
+    public bool onRTL { get; init; }
+
+    /// <summary>The first record whose key is <paramref name="key"/>, searched in file order.</summary>
+    public bool TryFind(string key, out LocalizedText found)
+    {
+        var records = localizations;
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (string.Equals(records[i].key, key, StringComparison.Ordinal))
+            {
+                found = records[i];
+                return true;
+            }
+        }
+        found = default;
+        return false;
+    }
+}

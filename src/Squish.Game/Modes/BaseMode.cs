@@ -1,0 +1,531 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Events;
+using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
+using Squish.Game.Common;
+using Squish.Game.Config;
+using Squish.Game.Creatures;
+using Squish.Game.Effects;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
+
+namespace Squish.Game.Modes;
+
+/// <summary>
+/// The rules every mode shares: flows of creatures (a first wave from the ring, replacements from free
+/// screen edges, then a big group), the kill handling (small, black big and red big creatures, bombs) and
+/// the escapes. A mode has no frame loop of its own: its timed actions run on its host, the mode
+/// controller, so cancelling the host's routines cancels the mode's generation too.
+/// </summary>
+public abstract class BaseMode : IMode
+{
+    /// <summary>From this flow on a flow has one more small creature.</summary>
+    public const int FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 = 500000;
+
+    /// <summary>From this flow on a big group has one more creature.</summary>
+    public const int FLOW_COUNT_TO_GENERATE_EXTRA_BIG_BUGS_1 = 500000;
+
+    public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_TIME_MODE = 25;
+    public const int BOMB_CREATING_INTERVAL_TIME_MODE = 25;
+    public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_ENDLESS_MODE = 31;
+    public const int BOMB_CREATING_INTERVAL_ENDLESS_MODE = 30;
+
+    /// <summary>Seconds after a big group from the top or bottom edge before the next flow starts.</summary>
+    public const float NextFlowDelayVertical = 1.2f;
+
+    /// <summary>Seconds after a big group from a side edge before the next flow starts.</summary>
+    public const float NextFlowDelaySide = 1.6f;
+
+    /// <summary>Half the size a red big creature's smash effect keeps from the screen edges, world units.</summary>
+    public const float RedBigEffectHalfSize = 2f;
+
+    // One delegate each for the mode's life: kills hand these to the effects instead of a closure per kill.
+    private readonly Action<BugSmashEffectWithSplash> _onSmallBugHit;
+    private readonly Action<BugSmashEffectWithSplash> _onRedBigBugHit;
+    private readonly Action<BugSmashEffectWithSplash> _onRedBigBugComplete;
+    private readonly Action<BugSmashEffectWithSplash> _onRisingItemHit;
+    private readonly Action _onBlackBugOut;
+    private readonly Action _onRedBugOut;
+    private readonly RoutineBodyPool<FlowStart> _flowStarts;
+    private readonly RoutineBodyPool<DelayedBomb> _delayedBombs = new(static () => new DelayedBomb(), prepared: 1);
+    private readonly RoutineBodyPool<Refill> _refills;
+
+    protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
+    {
+        Behaviour = host;
+        ModeConfig = config;
+        this.gameCamera = gameCamera;
+        ScoreController = new ScoreController(config.modeType);
+        ScoreController.OnScoreChange.Add(ChangeScore);
+        _createBigBugFromSecondGroup = false;
+        _onSmallBugHit = OnSmallBugHitTarget;
+        _onRedBigBugHit = OnRedBigBugHitTarget;
+        _onRedBigBugComplete = OnRedBigBugComplete;
+        _onRisingItemHit = OnRisingItemHitTarget;
+        _onBlackBugOut = OnBlackBugOut;
+        _onRedBugOut = OnRedBugOut;
+        // Made with the mode, at the start of a game: two flows may overlap for a moment, a refill follows a bomb.
+        _flowStarts = new RoutineBodyPool<FlowStart>(() => new FlowStart(this), prepared: 2);
+        _refills = new RoutineBodyPool<Refill>(() => new Refill(this), prepared: 1);
+    }
+
+    /// <summary>The host of the mode's timed actions.</summary>
+    protected ModeController Behaviour { get; }
+
+    protected Camera? gameCamera { get; }
+
+    public ModeConfig ModeConfig { get; }
+
+    public ScoreController ScoreController { get; }
+
+    public Signal<int> OnKillBug { get; set; } = new("IMode.OnKillBug");
+    public Signal<BugController> OnKillSmallBug { get; set; } = new("IMode.OnKillSmallBug");
+    public Signal<RisingItemType, int> OnKillRisingItem { get; set; } = new("IMode.OnKillRisingItem");
+    public Signal OnKillBlackBug { get; set; } = new("IMode.OnKillBlackBug");
+    public Signal OnRedBugOutOfScreen { get; set; } = new("IMode.OnRedBugOutOfScreen");
+    public Signal OnKillBigRedBug { get; set; } = new("IMode.OnKillBigRedBug");
+    public Signal<RisingItemType> OnRisingFruitOutOfScreen { get; set; } = new("IMode.OnRisingFruitOutOfScreen");
+    public Signal<int> OnFlowChanged { get; set; } = new("IMode.OnFlowChanged");
+
+    /// <summary>Flows started in this game; 0 before the first.</summary>
+    protected int _flowCounter;
+
+    /// <summary>Big creatures per big group of the current flow.</summary>
+    protected int _bigBugCount = 2;
+
+    /// <summary>Small creatures killed by a tap since the current flow or the last refill began.</summary>
+    protected int _killedByTapBugCountStartedFromGroupCreating;
+
+    /// <summary>How many of those kills still earn a replacement: the length of the flow's small list.</summary>
+    protected int _maxKilledBugCountForSingleGenerating;
+
+    /// <summary>Small creatures killed by a tap in the current flow; the bomb rules count these.</summary>
+    protected int _killedBugCountByTappingPerFlow;
+
+    /// <summary>Which big set the next big group uses when the mode has two.</summary>
+    protected bool _createBigBugFromSecondGroup;
+
+    protected uint _smallBugCountInFlow;
+
+    protected BugType[] _smallBugs = Array.Empty<BugType>();
+
+    /// <summary>The flow's list with every kind substituted, used for refills when the mode has substitutions.</summary>
+    protected BugType[] _smallBugsSecondGroup = Array.Empty<BugType>();
+
+    public int FlowCounter => _flowCounter;
+
+    public int KilledBugCountByTappingPerFlow => _killedBugCountByTappingPerFlow;
+
+    public int KilledByTapBugCountStartedFromGroupCreating => _killedByTapBugCountStartedFromGroupCreating;
+
+    public IReadOnlyList<BugType> SmallBugs => _smallBugs;
+
+    public IReadOnlyList<BugType> SmallBugsSecondGroup => _smallBugsSecondGroup;
+
+    protected static GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("No session controller.");
+
+    protected static SpawnManager Spawner => Session.PlayfieldServices.SpawnManager;
+
+    protected bool HasReplacers => ModeConfig.bugAndReplacerList.Length > 0;
+
+    /// <summary>Starts the mode: its music at once, flow 1 on the next frame.</summary>
+    public virtual void ModeRun()
+    {
+        Session.PlayfieldServices.AudioManager.PlaySound(ModeConfig.GetModeBackgroundSoundName());
+        StartFlow(0f);
+    }
+
+    /// <summary>Stops the mode: creatures back to their pools, the best score settled, the keeper handed to the session.</summary>
+    public virtual void ModeStop()
+    {
+        Spawner.ConsumeAllBugsAndRisingItems();
+        ScoreController.CheckScoresForSave();
+        ClearMode();
+        Session.SetupGameScores(ScoreController);
+    }
+
+    /// <summary>Stops the mode's music.</summary>
+    public virtual void ModeComplete()
+    {
+        Session.PlayfieldServices.AudioManager.StopSound(ModeConfig.GetModeBackgroundSoundName());
+    }
+
+    public virtual void OnLose() => ScoreController.ResetComboScore();
+
+    public virtual void OnLose(Vector2 pos) => ScoreController.ResetComboScore();
+
+    /// <summary>Every creature back to its pool, then every timed action of the host cancelled.</summary>
+    public virtual void ClearMode()
+    {
+        Spawner.ConsumeAllBugsAndRisingItems();
+        Behaviour.StopAllRoutines();
+    }
+
+    /// <summary>Passes a new total on as the mode's own score event.</summary>
+    public virtual void ChangeScore(int currentScores) => OnKillBug.Raise(currentScores);
+
+    // ---- Flows and generation ----
+
+    /// <summary>
+    /// Starts a flow on the host after <paramref name="startDelay"/> seconds of game time: counters reset,
+    /// the flow's list defined, the first wave from the ring, then <see cref="OnFlowChanged"/> (see <see cref="FlowStart"/>).
+    /// </summary>
+    protected void StartFlow(float startDelay)
+    {
+        var flow = _flowStarts.Idle();
+        flow.Prepare(startDelay, ModeConfig.generationDelay);
+        Behaviour.RunRoutine(flow);
+    }
+
+    /// <summary>The small creatures of the current flow's first wave.</summary>
+    internal int FlowBugCount => _smallBugs.Length;
+
+    /// <summary>A flow's start delay is over: its counters are reset and its list defined.</summary>
+    internal void BeginFlow()
+    {
+        _killedByTapBugCountStartedFromGroupCreating = 0;
+        _killedBugCountByTappingPerFlow = 0;
+        _flowCounter++;
+        DefineAllSmallBugs();
+        _maxKilledBugCountForSingleGenerating = _smallBugs.Length;
+    }
+
+    /// <summary>Brings in creature <paramref name="index"/> of the flow's first wave, from the ring.</summary>
+    internal void CreateFlowBug(int index) => CreateBug(_smallBugs[index], true);
+
+    /// <summary>A flow's first wave is in: the new flow is announced.</summary>
+    internal void EndFlow() => OnFlowChanged.Raise(_flowCounter);
+
+    protected BugController CreateBug(BugType kind, bool inRadialDistance) => Spawner.CreateBugAndSetupAtRandomPoint(kind, inRadialDistance);
+
+    /// <summary>The flow's small list: the configured list, one extra creature on late flows, and the substituted second list.</summary>
+    protected virtual void DefineAllSmallBugs()
+    {
+        var configured = ModeConfig.smallBugs;
+        var n = configured.Length;
+        var e = GetSmallBugExtraCountByFlowCount();
+        _bigBugCount = GetBigBugGeneratingCountByFlow();
+        _smallBugCountInFlow = (uint)(n + e);
+        // Every flow of a game has the same length, so the lists are rewritten in place rather than made anew.
+        _smallBugs = SizedList(_smallBugs, n + e);
+        Array.Copy(configured, _smallBugs, n);
+        if (HasReplacers)
+        {
+            _smallBugsSecondGroup = SizedList(_smallBugsSecondGroup, n + e);
+            for (var i = 0; i < n; i++)
+            {
+                _smallBugsSecondGroup[i] = GetBugReplacerType(_smallBugs[i]);
+            }
+        }
+        if (e == 1)
+        {
+            var extraPool = ModeConfig.smallBugsExtra.Length > 0 ? ModeConfig.smallBugsExtra : configured;
+            _smallBugs[n] = extraPool[GameRandom.Range(0, extraPool.Length)];
+            if (HasReplacers)
+            {
+                _smallBugsSecondGroup[n] = extraPool[GameRandom.Range(0, extraPool.Length)];
+            }
+        }
+    }
+
+    /// <summary><paramref name="list"/> when it has <paramref name="length"/> entries, else a new list of that length.</summary>
+    protected static BugType[] SizedList(BugType[] list, int length) => list.Length == length ? list : new BugType[length];
+
+    protected int GetSmallBugExtraCountByFlowCount() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 ? 1 : 0;
+
+    protected int GetBigBugGeneratingCountByFlow() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_BIG_BUGS_1 ? 3 : 2;
+
+    /// <summary>The substitute of <paramref name="kind"/>: the first matching pair's replacer, or the kind itself.</summary>
+    protected BugType GetBugReplacerType(BugType kind)
+    {
+        if (ModeConfig.modeType == ModeType.Classic && GetSmallBugExtraCountByFlowCount() == 1 && kind is BugType.Pink or BugType.Scorpion)
+        {
+            return kind;
+        }
+        var pairs = ModeConfig.bugAndReplacerList;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            if (pairs[i].bugType == kind)
+            {
+                return pairs[i].replacerBugType;
+            }
+        }
+        return kind;
+    }
+
+    protected void DetermineTypeAndCreateBug(BugType kind, bool inRadialDistance)
+    {
+        if (HasReplacers)
+        {
+            kind = GetBugReplacerType(kind);
+        }
+        CreateBug(kind, inRadialDistance);
+    }
+
+    /// <summary>After a tap kill: a replacement for each of the first L kills, the big group at exactly 2L.</summary>
+    protected virtual void TryToCreateNextBug(BugType kind)
+    {
+        var g = _killedByTapBugCountStartedFromGroupCreating;
+        var l = (int)_smallBugCountInFlow;
+        if (g <= l)
+        {
+            DetermineTypeAndCreateBug(kind, false);
+        }
+        else if (g == 2 * l)
+        {
+            DetermineTypeAndCreateBigBugs();
+        }
+    }
+
+    protected void DetermineTypeAndCreateBigBugs()
+    {
+        if (ModeConfig.bigBugsSecondGroup.Length == 0)
+        {
+            GenerateDoubleBigBugs(false);
+            return;
+        }
+        GenerateDoubleBigBugs(_createBigBugFromSecondGroup);
+        _createBigBugFromSecondGroup = !_createBigBugFromSecondGroup;
+    }
+
+    /// <summary>A big group from one edge, each creature in its own slot; the next flow 1.2 s or 1.6 s later.</summary>
+    protected void GenerateDoubleBigBugs(bool isFromSecondGroup)
+    {
+        var points = Spawner.GetRandomPointsForBigBugs(_bigBugCount, out var edge);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var bug = CreateBigBug(isFromSecondGroup);
+            bug.Transform.Position = points[i].Position;
+            // The slot's rotation is the creature's rotation: a reused creature keeps nothing of its last facing.
+            bug.Transform.Rotation = points[i].Rotation;
+            OnCreateBigBug(bug);
+        }
+        StartFlow(edge is ViewportType.TopMiddle or ViewportType.BottomMiddle ? NextFlowDelayVertical : NextFlowDelaySide);
+    }
+
+    protected BugController CreateBigBug(bool isFromSecondGroup)
+    {
+        var kinds = isFromSecondGroup ? ModeConfig.bigBugsSecondGroup : ModeConfig.bigBugs;
+        return Spawner.CreateBugAndSetup(kinds[GameRandom.Range(0, kinds.Length)]);
+    }
+
+    /// <summary>Connects a big creature's escape to the mode.</summary>
+    protected virtual void OnCreateBigBug(BugController bug)
+    {
+        var kind = bug.Bug.bugType;
+        if (BugKinds.IsBlack(kind) && bug is BlackBug black)
+        {
+            black.OnBugOutOfScreen.Add(_onBlackBugOut);
+        }
+        else if (BugKinds.IsRed(kind) && bug is RedBug red)
+        {
+            red.OnBugOutOfScreen.Add(_onRedBugOut);
+        }
+    }
+
+    /// <summary>Refills the playfield after a bomb; the list is not used, the flow's own list is (see <see cref="Modes.Refill"/>).</summary>
+    public virtual void CreateSmallBugsFromTypeList(List<BugController> bugList) => Behaviour.RunRoutine(_refills.Idle());
+
+    /// <summary>A refill begins: the kill count of the group starts again; returns the list it walks in.</summary>
+    internal BugType[] BeginRefill()
+    {
+        var source = HasReplacers ? _smallBugsSecondGroup : _smallBugs;
+        _killedByTapBugCountStartedFromGroupCreating = 0;
+        return source;
+    }
+
+    /// <summary>One creature of a refill, from the ring; a substituted list is substituted once more here.</summary>
+    internal void RefillBug(BugType kind) => DetermineTypeAndCreateBug(kind, true);
+
+    /// <summary>Seconds between two creatures of a flow or a refill.</summary>
+    internal float GenerationDelay => ModeConfig.generationDelay;
+
+    // ---- Kills and rewards ----
+
+    /// <summary>A creature was tapped: its death step, then the small or big handling. Dead creatures are ignored.</summary>
+    public virtual void KillBug(BugController bug, bool isFromBomb)
+    {
+        if (!bug.IsAlive)
+        {
+            return;
+        }
+        bug.Die();
+        if (bug.IsBigBug)
+        {
+            KillBigBug(bug);
+        }
+        else
+        {
+            // A creature the bomb sequence has marked is a bomb kill, tapped or not.
+            KillSmallBug(bug, bug.AffectedByBomb);
+        }
+    }
+
+    /// <summary>Smashes one small creature, by a tap or by the bomb: the next items, the score, the effect.</summary>
+    public virtual void KillSmallBug(BugController bug, bool isFromBomb)
+    {
+        TryToCreateNextItems(bug, isFromBomb);
+        var effect = TakeEffect(bug.Transform.Position);
+        var dummy = IsGeneratingBomb();
+        var score = -1;
+        if (!dummy)
+        {
+            score = isFromBomb ? BugController.SCORE_FROM_BOMB : bug.Bug.scoreAmount;
+            ScoreController.AddScore(score);
+        }
+        DressSmallEffect(effect, bug);
+        effect.Show(bug.Bug.bugType, isFromBomb, dummy, score, null, _onSmallBugHit);
+    }
+
+    /// <summary>The counters, the replacement or big group, and a bomb, after a tap kill; a bomb kill changes nothing.</summary>
+    protected void TryToCreateNextItems(BugController bug, bool isFromBomb)
+    {
+        if (isFromBomb)
+        {
+            return;
+        }
+        _killedByTapBugCountStartedFromGroupCreating++;
+        _killedBugCountByTappingPerFlow++;
+        TryToCreateNextBug(bug.Bug.bugType);
+        TryToCreateBomb(bug.Transform.Position);
+    }
+
+    /// <summary>Creates a bomb where a creature was smashed when the mode's rule says so.</summary>
+    protected virtual bool TryToCreateBomb(Vector3 pos)
+    {
+        if (!IsGeneratingBomb())
+        {
+            return false;
+        }
+        var bomb = _delayedBombs.Idle();
+        bomb.Prepare(RisingItemType.Bomb, pos);
+        Behaviour.RunRoutine(bomb);
+        return true;
+    }
+
+    /// <summary>The mode's bomb rule, asked after the counters have been raised for a tap kill; never in the base.</summary>
+    protected virtual bool IsGeneratingBomb() => false;
+
+    protected void KillBigBug(BugController bug)
+    {
+        if (BugKinds.IsBlack(bug.Bug.bugType))
+        {
+            KillBlackBug(bug);
+        }
+        else
+        {
+            KillBigRedBug(bug);
+        }
+    }
+
+    /// <summary>The black game-over sound, generation cancelled, <see cref="OnKillBlackBug"/>; no points, no effect.</summary>
+    protected void KillBlackBug(BugController bug)
+    {
+        Session.PlayfieldServices.AudioManager.PlaySound(AudioName.BlackBugGameOver);
+        Behaviour.StopAllRoutines();
+        OnKillBlackBug.Raise();
+    }
+
+    /// <summary>Scores a red big creature; its effect is kept inside the screen, and the creature waits dead until the effect ends.</summary>
+    protected void KillBigRedBug(BugController bug)
+    {
+        OnKillBigRedBug.Raise();
+        var position = ViewPort.GetPosInScreenAreaIfIsOut(bug.Transform.Position, RedBigEffectHalfSize, false) ?? bug.Transform.Position;
+        var effect = TakeEffect(position);
+        ScoreController.AddScore(bug.Bug.scoreAmount);
+        effect.IsBigBug = true;
+        effect.Color = bug.Bug.bugColor.ToColor();
+        effect.SplashSprite = bug.Bug.SplashSpriteAsset;
+        effect.SplashSprite2 = bug.Bug.SplashSprite2Asset;
+        effect.Subject = bug;
+        effect.Show(bug.Bug.bugType, false, false, bug.Bug.scoreAmount, _onRedBigBugComplete, _onRedBigBugHit);
+    }
+
+    /// <summary>A bomb was tapped: it dies, explodes, and on the hit its score is added and <see cref="OnKillRisingItem"/> raised.</summary>
+    public virtual void KillRisingItem(RisingItemController risingItem)
+    {
+        if (!risingItem.IsAlive)
+        {
+            return;
+        }
+        risingItem.Die();
+        var effect = TakeEffect(risingItem.Transform.Position);
+        effect.Color = risingItem.Params.color.ToColor();
+        effect.Subject = risingItem;
+        effect.ShowRisingItemExplosion(risingItem.Params, risingItem.Params.scoreAmount, null, _onRisingItemHit);
+    }
+
+    /// <summary>A black big creature left the screen: no consequence.</summary>
+    protected virtual void OnBlackBugOut()
+    {
+    }
+
+    /// <summary>A red big creature left the screen: lost in Classic and Fun; elsewhere it simply goes back to its pool.</summary>
+    protected virtual void OnRedBugOut()
+    {
+        if (ModeConfig.modeType is ModeType.Classic or ModeType.Fun)
+        {
+            Behaviour.StopAllRoutines();
+            OnRedBugOutOfScreen.Raise();
+            return;
+        }
+        // Without a consequence the escaped creature would wait hidden until the end of the game; a long game would pile them up.
+        var bugs = Spawner.CreatedBugs;
+        for (var i = 0; i < bugs.Count; i++)
+        {
+            if (bugs[i] is RedBug { HasEscaped: true } red && red.SceneObject.ActiveInHierarchy)
+            {
+                red.Consume();
+            }
+        }
+    }
+
+    protected BugSmashEffectWithSplash TakeEffect(Vector3 position)
+    {
+        var effect = Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash.GetInstance()!;
+        effect.Transform.Position = position;
+        effect.IsBigBug = false;
+        effect.SplashSprite = null;
+        effect.SplashSprite2 = null;
+        effect.Subject = null;
+        return effect;
+    }
+
+    protected static void DressSmallEffect(BugSmashEffectWithSplash effect, BugController bug)
+    {
+        effect.IsBigBug = false;
+        effect.SplashSprite = bug.Bug.SplashSpriteAsset;
+        effect.SplashSprite2 = bug.Bug.SplashSprite2Asset;
+        effect.SplashAnimController = bug.Bug.SplashAnimControllerAsset;
+        effect.Color = bug.Bug.bugColor.ToColor();
+        effect.Subject = bug;
+    }
+
+    /// <summary>A small creature's hit: back to its pool, then the score and small-kill events.</summary>
+    protected virtual void OnSmallBugHitTarget(BugSmashEffectWithSplash effect)
+    {
+        if (effect.Subject is not BugController bug)
+        {
+            return;
+        }
+        bug.Consume();
+        OnKillBug.Raise(ScoreController.CurrentScore);
+        OnKillSmallBug.Raise(bug);
+    }
+
+    private void OnRedBigBugHitTarget(BugSmashEffectWithSplash effect) => OnKillBug.Raise(ScoreController.CurrentScore);
+
+    private static void OnRedBigBugComplete(BugSmashEffectWithSplash effect) => (effect.Subject as BugController)?.Consume();
+
+    private void OnRisingItemHitTarget(BugSmashEffectWithSplash effect)
+    {
+        if (effect.Subject is not RisingItemController item)
+        {
+            return;
+        }
+        item.Consume();
+        ScoreController.AddScore(item.Params.scoreAmount);
+        OnKillRisingItem.Raise(item.Params.type, ScoreController.CurrentScore);
+    }
+}

@@ -1,0 +1,343 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Diagnostics;
+using Squish.Engine.Rendering;
+using Squish.Engine.Routines;
+using Squish.Engine.Scenes;
+using Squish.Game.Common;
+using Squish.Game.Config;
+using Squish.Game.Creatures;
+using Squish.Game.Effects;
+using Squish.Game.Persistence;
+using Squish.Game.Playfield;
+using Squish.Game.Session;
+
+namespace Squish.Game.Modes;
+
+/// <summary>
+/// Owns the running mode: builds a fresh mode object for every game, wires its events, routes taps to it
+/// and turns every way a game can end into one sequence (reason recorded, end presented, mode stopped,
+/// then the session's game over). The modes host their timed actions here.
+/// </summary>
+public sealed class ModeController : Behaviour, IGameplay
+{
+    public const string GAME_OVER_REASON_NONE = "game_over_reason_none";
+    public const string GAME_OVER_REASON_LOST_BY_BIG_RED_BUG = "game_over_reason_lost_by_big_red_bug";
+    public const string GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG = "game_over_reason_lost_by_big_black_bug";
+    public const string GAME_OVER_REASON_TIME_IS_OVER = "game_over_reason_time_is_over";
+
+    /// <summary>Seconds of game time between a black creature's tap and the session's game over.</summary>
+    public const float BlackBugGameOverDelay = 4f;
+
+    /// <summary>Real seconds before the game-over sound of the text fade.</summary>
+    private const float GameOverSoundDelay = 0.25f;
+    private const float GameOverTextFirstStep = 0.014f;
+    private const float GameOverTextIncrement = 0.03f;
+    private const float GameOverTextDoublingAlpha = 0.75f;
+
+    /// <summary>Seconds of game time the Time mode's score stays in the centre before the game ends.</summary>
+    private const float TimeModeEndPresentationSeconds = 4f;
+
+    private bool _subscribedToSession;
+    private bool _subscribedToTaps;
+
+    public ModeConfig[] GameModes { get; set; } = Array.Empty<ModeConfig>();
+    public ModeConfig[] GameModesNew { get; set; } = Array.Empty<ModeConfig>();
+
+    /// <summary>Physics layers that taps can hit.</summary>
+    public int TapMask { get; set; } = -1;
+
+    public BombSequenceAnimation? BombSequenceAnimation { get; set; }
+
+    public float TimerSeconds { get; set; } = 30f;
+    public float TimerAlarmSeconds { get; set; } = 5f;
+
+    /// <summary>Template of the large countdown text of the Time mode.</summary>
+    public SceneTemplate? TimerAnimationTextTemplate { get; set; }
+
+    public GameOverText? GameOverText { get; set; }
+
+    public ModeConfig[] CurrentGameModes { get; private set; } = Array.Empty<ModeConfig>();
+
+    public SceneObject? timerAnimationText { get; private set; }
+
+    public Camera? gameCamera { get; private set; }
+
+    /// <summary>Why the current game ended; <see cref="GAME_OVER_REASON_NONE"/> while a game runs.</summary>
+    public string GameOverReason { get; private set; } = GAME_OVER_REASON_NONE;
+
+    /// <summary>While true, taps are ignored (the Time countdown).</summary>
+    public bool BugTouchDisabled { get; set; }
+
+    public IMode? CurrentMode { get; private set; }
+
+    private static GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("No session controller.");
+
+    protected override void OnEnable()
+    {
+        // Subscribed once, when first activated after the whole scene exists; never removed.
+        if (_subscribedToSession || GameManager.Instance == null)
+        {
+            return;
+        }
+        _subscribedToSession = true;
+        GameManager.Instance.OnPlay.Add(Play);
+        GameManager.Instance.OnReplay.Add(Replay);
+        GameManager.Instance.OnEndGame.Add(EndGame);
+    }
+
+    /// <summary>Builds the mode object for a game of <paramref name="modeType"/> and wires it. Called at start-up and at every replay.</summary>
+    public void Setup(ModeType modeType)
+    {
+        CurrentGameModes = GamePreferences.IsWithNewGraphics() ? GameModesNew : GameModes;
+        var screen = Session.GameCamera?.ScreenSize ?? new Vector2(16, 9);
+        if (screen.Y > 0 && screen.X / screen.Y <= 1.65f)
+        {
+            BugSmashEffectWithSplash.MainScale = 0.9f;
+        }
+        gameCamera = Session.GameCamera;
+        // A fade cut short by the last game must not linger into this one.
+        GameOverText?.Hide();
+
+        var config = GetModeByType(modeType) ?? new ModeConfig { modeType = modeType };
+        var mode = BuildMode(modeType, config);
+        CurrentMode = mode;
+        mode.OnKillRisingItem.Add(OnRisingItemKilled);
+    }
+
+    /// <summary>Starts listening to taps and runs the mode.</summary>
+    public void Play()
+    {
+        if (!_subscribedToTaps)
+        {
+            _subscribedToTaps = true;
+            Session.PlayfieldServices.InputManager.TapScreenAction.Add(OnScreenTap);
+        }
+        CurrentMode?.ModeRun();
+        GameOverReason = GAME_OVER_REASON_NONE;
+    }
+
+    /// <summary>Restarts with the freshly built mode.</summary>
+    public void Replay()
+    {
+        if (Session.CurrentGameMode == ModeType.Time)
+        {
+            Session.UiManager.SetTime(TimerSeconds);
+        }
+        CurrentMode?.ModeComplete();
+        Play();
+    }
+
+    /// <summary>Stops the mode and hands over to the session's game over.</summary>
+    public void GameOver()
+    {
+        StopListeningAndMode();
+        Session.GameOver();
+    }
+
+    /// <summary>Stops the mode without the session's game over, cancelling every running end sequence.</summary>
+    public void EndGame()
+    {
+        StopListeningAndMode();
+        StopAllRoutines();
+        GameOverText?.Hide();
+    }
+
+    /// <summary>Routes one tap (window pixels, origin bottom-left) to the creature or bomb under it.</summary>
+    public void OnScreenTap(Vector2 position)
+    {
+        if (Session.IsGamePaused || IsGameLost() || BugTouchDisabled || CurrentMode == null || gameCamera == null)
+        {
+            return;
+        }
+        var world = gameCamera.ScreenToWorldPoint(new Vector3(position, 0f));
+        var profile = World.Profile;
+        var mark = FrameProfile.Begin(profile);
+        var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), TapMask, -100000f);
+        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
+        if (hit == null)
+        {
+            return;
+        }
+        switch (hit.Tag)
+        {
+            case "Bug":
+                var bug = hit.SceneObject.GetComponent<BugController>();
+                if (bug != null)
+                {
+                    CurrentMode.KillBug(bug, false);
+                }
+                break;
+            case "Bomb":
+                var item = hit.SceneObject.GetComponent<RisingItemController>();
+                if (item != null)
+                {
+                    CurrentMode.KillRisingItem(item);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Records the reason, shows the game-over overlay, tells every creature and stops the music.</summary>
+    public void OnGameLost(string reason)
+    {
+        // Every loss, a black tap included: a bomb still squashing would go on scoring after it.
+        BombSequenceAnimation?.Clear();
+        GameOverReason = reason;
+        Session.UiManager.ActivateGameOverOverlay();
+        Session.PlayfieldServices.SpawnManager.GameOverForAllBugsAndBombs();
+        CurrentMode?.ModeComplete();
+    }
+
+    /// <summary>Lost now; the session's game over after <paramref name="delay"/> seconds of game time.</summary>
+    public void CallGameLost(string reason, float delay)
+    {
+        OnGameLost(reason);
+        StartRoutine(WaitCache.WaitAndDo(delay, GameOver));
+    }
+
+    /// <summary>A big red creature got away: lost now, game over after the text fade.</summary>
+    public void OnRedBugOutOfScreen(AudioName gameOverSoundName)
+    {
+        BombSequenceAnimation?.Clear();
+        OnGameLost(GAME_OVER_REASON_LOST_BY_BIG_RED_BUG);
+        StartRoutine(RunGameOverTextAnim(true, gameOverSoundName));
+    }
+
+    /// <summary>
+    /// Fades the game-over text in, in real time, then ends the game. The alpha is summed in single
+    /// precision, so the loop runs 34 times and takes about 4.2 s.
+    /// </summary>
+    public IEnumerator RunGameOverTextAnim(bool isFruitGameOver, AudioName gameOverSoundName)
+    {
+        var step = GameOverTextFirstStep;
+        var alpha = 0f;
+        SetGameOverTextAlpha(alpha);
+        GameOverText?.Show();
+        yield return new WaitForSecondsRealtime(GameOverSoundDelay);
+        Session.PlayfieldServices.AudioManager.PlaySound(gameOverSoundName);
+        while (alpha < 1f)
+        {
+            yield return new WaitForSecondsRealtime(step);
+            if (alpha > GameOverTextDoublingAlpha)
+            {
+                step *= 2f;
+            }
+            alpha = MathF.Min(alpha + GameOverTextIncrement, 1f);
+            SetGameOverTextAlpha(alpha);
+        }
+        GameOverText?.Hide();
+        GameOver();
+    }
+
+    /// <summary>The Time mode's end: the score flies to the centre, 4 s later the game is over.</summary>
+    public IEnumerator TimeModeEndFlow()
+    {
+        Session.UiManager.AnimateTimerComplete();
+        yield return WaitCache.Get(TimeModeEndPresentationSeconds);
+        GameOverReason = GAME_OVER_REASON_TIME_IS_OVER;
+        GameOver();
+    }
+
+    public bool IsGameLost() => GameOverReason == GAME_OVER_REASON_LOST_BY_BIG_RED_BUG || GameOverReason == GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG;
+
+    /// <summary>The first configuration in use for the mode, or null.</summary>
+    public ModeConfig? GetModeByType(ModeType type)
+    {
+        foreach (var config in CurrentGameModes)
+        {
+            if (config.modeType == type)
+            {
+                return config;
+            }
+        }
+        return null;
+    }
+
+    private BaseMode BuildMode(ModeType modeType, ModeConfig config)
+    {
+        var ui = Session.UiManager;
+        switch (modeType)
+        {
+            case ModeType.Baby:
+                var baby = new BabyMode(this, config, gameCamera);
+                baby.OnKillBlackBug.Add(OnBlackBugKilled);
+                baby.OnKillBug.Add(ui.SetScores);
+                return baby;
+            case ModeType.Time:
+                return BuildTimeMode(config);
+            case ModeType.Endless:
+                return new EndlessMode(this, config, gameCamera);
+            case ModeType.Fun:
+                var fun = new FunMode(this, config, gameCamera);
+                WireLikeClassic(fun);
+                return fun;
+            default:
+                var classic = new ClassicMode(this, config, gameCamera);
+                WireLikeClassic(classic);
+                return classic;
+        }
+    }
+
+    private void WireLikeClassic(BaseMode mode)
+    {
+        mode.OnRedBugOutOfScreen.Add(OnRedBugEscaped);
+        mode.OnKillBlackBug.Add(OnBlackBugKilled);
+        mode.OnKillBug.Add(Session.UiManager.SetScores);
+    }
+
+    private TimeMode BuildTimeMode(ModeConfig config)
+    {
+        if (timerAnimationText == null && TimerAnimationTextTemplate != null && gameCamera != null)
+        {
+            var centre = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, gameCamera);
+            timerAnimationText = World.Instantiate(TimerAnimationTextTemplate, null, centre, 0f);
+        }
+        var time = new TimeMode(this, config, gameCamera, TimerSeconds, TimerAlarmSeconds, timerAnimationText);
+        time.OnKillBlackBug.Add(OnBlackBugKilled);
+        time.OnKillBug.Add(Session.UiManager.SetScores);
+        time.OnTimerUpdate.Add(Session.UiManager.SetTime);
+        time.OnAlarm.Add(Session.UiManager.CallAlarm);
+        time.OnTimerComplete.Add(OnTimeIsOver);
+        return time;
+    }
+
+    private void OnTimeIsOver()
+    {
+        var ui = Session.UiManager;
+        ui.ActivateGameOverOverlay();
+        BombSequenceAnimation?.Clear();
+        ui.OnTimeIsOver();
+        // Cancels every timed action hosted here, the timer that raised this event included.
+        CurrentMode?.ModeStop();
+        StartRoutine(TimeModeEndFlow());
+        ui.SetTime(TimerSeconds);
+    }
+
+    private void OnBlackBugKilled() => CallGameLost(GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, BlackBugGameOverDelay);
+
+    private void OnRedBugEscaped() => OnRedBugOutOfScreen(AudioName.BlackBugGameOver);
+
+    private void OnRisingItemKilled(RisingItemType type, int score) => BombSequenceAnimation?.StartAnimation();
+
+    private void StopListeningAndMode()
+    {
+        if (_subscribedToTaps)
+        {
+            _subscribedToTaps = false;
+            Session.PlayfieldServices.InputManager.TapScreenAction.Remove(OnScreenTap);
+        }
+        BugTouchDisabled = false;
+        CurrentMode?.ModeComplete();
+        CurrentMode?.ModeStop();
+    }
+
+    private void SetGameOverTextAlpha(float alpha)
+    {
+        if (GameOverText != null)
+        {
+            GameOverText.Alpha = alpha;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Squish.Engine.Events;
+using Squish.Game.Common;
+using Squish.Game.Persistence;
+
+namespace Squish.Game.Modes;
+
+/// <summary>
+/// The score of one game and the best score of each mode. Best scores live in the preference store,
+/// one key per mode, and only ever rise.
+/// </summary>
+public sealed class ScoreController
+{
+    private static string _scoreKeyPrefix = GamePreferences.ScorePrefixNew;
+    private readonly string _scoreKey;
+
+    public ScoreController(ModeType modeType)
+    {
+        _scoreKeyPrefix = GamePreferences.IsWithNewGraphics() ? GamePreferences.ScorePrefixNew : GamePreferences.ScorePrefixOld;
+        _scoreKey = GetScoreKeyByMode(modeType);
+    }
+
+    /// <summary>Points of the current game.</summary>
+    public int CurrentScore { get; set; }
+
+    public int CurrentComboScore { get; set; }
+
+    /// <summary>Raised with the new total after every addition.</summary>
+    public Signal<int> OnScoreChange { get; } = new("ScoreController.OnScoreChange");
+
+    public string ScoreKey => _scoreKey;
+
+    public void AddScore(int amount)
+    {
+        CurrentScore += amount;
+        OnScoreChange.Raise(CurrentScore);
+    }
+
+    public void ResetComboScore() => CurrentComboScore = 0;
+
+    public int GetHighScore() => GamePreferences.GetInt(_scoreKey);
+
+    /// <summary>Stores the current score when it beats the stored best, and saves.</summary>
+    public void CheckScoresForSave()
+    {
+        if (GamePreferences.GetInt(_scoreKey) < CurrentScore)
+        {
+            GamePreferences.SetInt(_scoreKey, CurrentScore);
+            GamePreferences.Save();
+        }
+    }
+
+    public static int GetScoreByMode(ModeType modeType) => GamePreferences.GetInt(GetScoreKeyByMode(modeType));
+
+    /// <summary>The key of a mode's best score: the prefix for Classic, the prefix and the mode's name for the others, empty for None.</summary>
+    public static string GetScoreKeyByMode(ModeType modeType) => modeType switch
+    {
+        ModeType.Classic => _scoreKeyPrefix,
+        ModeType.None => string.Empty,
+        _ => _scoreKeyPrefix + modeType,
+    };
+
+    internal static void ResetPrefix() => _scoreKeyPrefix = GamePreferences.ScorePrefixNew;
+}

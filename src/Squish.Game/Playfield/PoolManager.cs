@@ -1,0 +1,175 @@
+using Squish.Engine.Core;
+using Squish.Engine.Scenes;
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+using Squish.Game.Effects;
+using Squish.Game.Playfield.Pools;
+
+namespace Squish.Game.Playfield;
+
+/// <summary>
+/// Owns one pool per kind of reusable scene object: ordinary, pink, red and black creatures, rising items
+/// and smash effects. Pooled objects are never destroyed during play; templates build them inactive, and
+/// each creature and rising item remembers the pool that made it and goes back there.
+/// </summary>
+public sealed class PoolManager : Behaviour
+{
+    /// <summary>Slots of the list and slot strategies.</summary>
+    public int capacity { get; set; } = 10;
+
+    public IPool<BugController> Bug { get; private set; } = null!;
+    public SceneTemplate? BugTemplate { get; set; }
+
+    public IPool<PinkBug> PinkBug { get; private set; } = null!;
+    public SceneTemplate? PinkBugTemplate { get; set; }
+
+    public IPool<RedBug> RedBug { get; private set; } = null!;
+    public SceneTemplate? RedBugTemplate { get; set; }
+
+    public IPool<BlackBug> BlackBug { get; private set; } = null!;
+    public SceneTemplate? BlackBugTemplate { get; set; }
+
+    public IPool<RisingItemController> RisingItem { get; private set; } = null!;
+    public SceneTemplate? RisingItemTemplate { get; set; }
+
+    public IPool<BugSmashEffectWithSplash> BugSmashEffectWithSplash { get; private set; } = null!;
+    public SceneTemplate? SmashEffectTemplate { get; set; }
+
+    /// <summary>One entry per rising-item kind: the splash animation shown when such an item is popped.</summary>
+    public RisingItemSplashAnimObject[] RisingItemSplashAnimObjectList { get; set; } = Array.Empty<RisingItemSplashAnimObject>();
+
+    public PoolType poolType { get; set; } = PoolType.LinkedList;
+
+    /// <summary>Whether the list strategy may grow beyond <see cref="capacity"/>.</summary>
+    public bool expandable { get; set; } = true;
+
+    /// <summary>Builds the pools for <see cref="poolType"/>. Run once, when the pool manager wakes, before the spawn manager's first set-up.</summary>
+    public void InitPool()
+    {
+        switch (poolType)
+        {
+            case PoolType.LinkedList:
+                Bug = Creatures<BugController>(BugTemplate, p => new LinkedListPool<BugController>(p, World.Log));
+                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new LinkedListPool<PinkBug>(p, World.Log));
+                RedBug = Creatures<RedBug>(RedBugTemplate, p => new LinkedListPool<RedBug>(p, World.Log));
+                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new LinkedListPool<BlackBug>(p, World.Log));
+                RisingItem = Items(p => new LinkedListPool<RisingItemController>(p, World.Log));
+                BugSmashEffectWithSplash = new LinkedListPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), World.Log);
+                var first = BugSmashEffectWithSplash.GetInstance()!;
+                var second = BugSmashEffectWithSplash.GetInstance()!;
+                BugSmashEffectWithSplash.Consume(first);
+                BugSmashEffectWithSplash.Consume(second);
+                for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)
+                {
+                    var entry = RisingItemSplashAnimObjectList[i];
+                    entry.PoolAnimList = new LinkedListPool<OverlayAnimationController>(Factory<OverlayAnimationController>(entry.Template), World.Log);
+                }
+                break;
+            case PoolType.List:
+                Bug = Creatures<BugController>(BugTemplate, p => new ListPool<BugController>(p, capacity, InUse, expandable));
+                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new ListPool<PinkBug>(p, capacity, InUse, expandable));
+                RedBug = Creatures<RedBug>(RedBugTemplate, p => new ListPool<RedBug>(p, capacity, InUse, expandable));
+                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new ListPool<BlackBug>(p, capacity, InUse, expandable));
+                BugSmashEffectWithSplash = new ListPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), capacity, InUse, expandable);
+                RisingItem = Items(p => new ListPool<RisingItemController>(p, capacity, InUse, expandable));
+                break;
+            case PoolType.Object:
+                Bug = Creatures<BugController>(BugTemplate, p => new ObjectPool<BugController>(p, capacity));
+                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new ObjectPool<PinkBug>(p, capacity));
+                RedBug = Creatures<RedBug>(RedBugTemplate, p => new ObjectPool<RedBug>(p, capacity));
+                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new ObjectPool<BlackBug>(p, capacity));
+                RisingItem = Items(p => new ObjectPool<RisingItemController>(p, capacity));
+                BugSmashEffectWithSplash = new ObjectPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), capacity);
+                break;
+        }
+    }
+
+    /// <summary>A creature of <paramref name="type"/> from the pool of its kind (black, red, pink or ordinary).</summary>
+    public BugController? GetBug(BugType type)
+    {
+        if (BugKinds.IsBlack(type))
+        {
+            return BlackBug.GetInstance();
+        }
+        if (BugKinds.IsRed(type))
+        {
+            return RedBug.GetInstance();
+        }
+        return BugKinds.IsPink(type) ? PinkBug.GetInstance() : Bug.GetInstance();
+    }
+
+    /// <summary>
+    /// A splash animation for a popped rising item of <paramref name="raisingItemType"/>, from the pool of the
+    /// first entry of that kind; null when no entry has that kind (or its pool was never built). The taker
+    /// activates it, which starts it.
+    /// </summary>
+    public OverlayAnimationController? GetRisingItemSplashAnimByType(RisingItemType risingItemType)
+    {
+        for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)
+        {
+            var entry = RisingItemSplashAnimObjectList[i];
+            if (entry.RisingItemType == risingItemType)
+            {
+                return entry.PoolAnimList?.GetInstance();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Hands a finished splash animation back to the pool of every entry of <paramref name="raisingItemType"/>.</summary>
+    public void ConsumeRisingItemSplashAnimByType(OverlayAnimationController anim, RisingItemType risingItemType)
+    {
+        for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)
+        {
+            var entry = RisingItemSplashAnimObjectList[i];
+            if (entry.RisingItemType == risingItemType)
+            {
+                entry.PoolAnimList?.Consume(anim);
+            }
+        }
+    }
+
+    protected override void Awake() => InitPool();
+
+    private static bool InUse(Component component) => component.SceneObject.ActiveInHierarchy;
+
+    private IPool<T> Creatures<T>(SceneTemplate? template, Func<Func<T>, IPool<T>> build) where T : BugController
+    {
+        IPool<T>? pool = null;
+        var make = Factory<T>(template);
+        // Each creature is told its own pool when it is made, so it never goes back to another kind's pool.
+        pool = build(() =>
+        {
+            var made = make();
+            made.AssignPool(bug => pool!.Consume((T)bug));
+            return made;
+        });
+        return pool;
+    }
+
+    private IPool<RisingItemController> Items(Func<Func<RisingItemController>, IPool<RisingItemController>> build)
+    {
+        IPool<RisingItemController>? pool = null;
+        var make = Factory<RisingItemController>(RisingItemTemplate);
+        pool = build(() =>
+        {
+            var made = make();
+            made.AssignPool(item => pool!.Consume(item));
+            return made;
+        });
+        return pool;
+    }
+
+    private Func<T> Factory<T>(SceneTemplate? template) where T : Component
+    {
+        return () =>
+        {
+            if (template == null)
+            {
+                throw new InvalidOperationException($"The pool of {typeof(T).Name} has no template.");
+            }
+            var made = World.Instantiate(template);
+            return made.GetComponent<T>() ?? throw new InvalidOperationException($"Template {template.Name} has no {typeof(T).Name}.");
+        };
+    }
+}

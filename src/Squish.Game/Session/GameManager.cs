@@ -1,0 +1,339 @@
+using Squish.Engine.Core;
+using Squish.Engine.Events;
+using Squish.Engine.Rendering;
+using Squish.Game.Ads;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+using Squish.Game.Persistence;
+using Squish.Game.Ui;
+
+namespace Squish.Game.Session;
+
+/// <summary>
+/// The session controller: restores the stored mode, starts the first game by itself, starts, ends and
+/// replays games, pauses and resumes, holds the audio switch, and after every game hands over to the
+/// interstitial advertisement and then to a new game of the same mode or to the main menu.
+/// </summary>
+public sealed class GameManager : Behaviour, IGameplay
+{
+    public const string MUSIC_KEY = "Music_OFF";
+    public const string GAME_MODE = "GAME_MODE";
+
+    /// <summary>Seconds of game time from start-up to the first game.</summary>
+    public const float FirstGameDelay = 0.02f;
+
+    /// <summary>Seconds of game time between the advertisement's end and the next game.</summary>
+    public const float ReplayDelay = 0.1f;
+
+    private const int MusicOffValue = -1;
+    private const int MusicOnValue = 1;
+
+    private PlayfieldServices? _fasade;
+    private bool _afterGameFlowUnderWay;
+    private bool _musicPlayingAtPause;
+
+    public static GameManager? Instance { get; private set; }
+
+    public PlayfieldServices PlayfieldServices => _fasade ?? throw new InvalidOperationException("The playfield services are not set up.");
+
+    public Camera? GameCamera { get; private set; }
+
+    public UiManager UiManager { get; private set; } = null!;
+
+    public ConsentCheck? ConsentCheck { get; private set; }
+
+    public AdManager AdManager { get; private set; } = null!;
+
+    /// <summary>Scene setting: the ad network's start-up object, made from it when the scene starts without one.</summary>
+    public Engine.Scenes.SceneTemplate? AdProvidersTemplate { get; set; }
+
+    public bool IsMusicOff { get; private set; }
+
+    public bool IsSoundOff { get; private set; }
+
+    public bool IsGamePaused { get; private set; }
+
+    public ScoreController ScoreController { get; private set; } = null!;
+
+    public ModeType CurrentGameMode { get; private set; } = ModeType.Classic;
+
+    public int PlayedGamesCount { get; private set; }
+
+    public Signal OnPlay { get; } = new("GameManager.OnPlay");
+    public Signal OnReplay { get; } = new("GameManager.OnReplay");
+    public Signal OnGameOverAction { get; } = new("GameManager.OnGameOverAction");
+    public Signal OnEndGame { get; } = new("GameManager.OnEndGame");
+    public Signal<bool> OnGamePausedOrUnpaused { get; } = new("GameManager.OnGamePausedOrUnpaused");
+    public Signal OnGameplayHomeButtonClicked { get; } = new("GameManager.OnGameplayHomeButtonClicked");
+
+    /// <summary>Hands in the scene's references; done by the scene builder before the object is activated.</summary>
+    public void Wire(PlayfieldServices fasade, Camera camera, UiManager uiManager, AdManager adManager, ConsentCheck? consent)
+    {
+        _fasade = fasade;
+        GameCamera = camera;
+        UiManager = uiManager;
+        AdManager = adManager;
+        ConsentCheck = consent;
+    }
+
+    protected override void Awake()
+    {
+        // An instance already present keeps its place.
+        if (Instance != null && Instance != this && !Instance.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        Instance = this;
+        SceneObject.KeepAcrossScenes();
+        if (AdProvidersInitializer.Instance == null && AdProvidersTemplate != null)
+        {
+            World.Instantiate(AdProvidersTemplate);
+        }
+        Initializing();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Start-up, in the order the game relies on.</summary>
+    private void Initializing()
+    {
+        Clock.TargetFrameRate = 60;
+        CheckGameMode();
+        PlayfieldServices.ViewPortManager.SortWalls();
+        UiManager.Setup(this);
+        PlayfieldServices.AudioManager.Setup();
+        StartRoutine(WaitCache.WaitAndDo(FirstGameDelay, Play));
+        PlayedGamesCount = GamePreferences.GetInt(PlayedCountKey(CurrentGameMode));
+        ScoreController = new ScoreController(CurrentGameMode);
+        PlayfieldServices.GameplayController.Setup(CurrentGameMode);
+    }
+
+    /// <summary>
+    /// Restores the stored mode. Anything but one of the five playable names counts as missing: Classic,
+    /// written back. A stored Time is played as Classic at launch and stays stored as Time.
+    /// </summary>
+    private void CheckGameMode()
+    {
+        var stored = GamePreferences.GetString(GAME_MODE);
+        if (!TryParsePlayableMode(stored, out var mode))
+        {
+            if (stored.Length > 0)
+            {
+                World.Log.Warning($"Stored game mode \"{stored}\" is not a mode; starting Classic.");
+            }
+            CurrentGameMode = ModeType.Classic;
+            GamePreferences.SetString(GAME_MODE, nameof(ModeType.Classic));
+            GamePreferences.Save();
+            return;
+        }
+        CurrentGameMode = mode == ModeType.Time ? ModeType.Classic : mode;
+    }
+
+    private static bool TryParsePlayableMode(string text, out ModeType mode)
+    {
+        foreach (var candidate in new[] { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun })
+        {
+            if (string.Equals(text, candidate.ToString(), StringComparison.Ordinal))
+            {
+                mode = candidate;
+                return true;
+            }
+        }
+        mode = ModeType.Classic;
+        return false;
+    }
+
+    /// <summary>The first game after launch; called by the start-up timer only.</summary>
+    public void Play()
+    {
+        _afterGameFlowUnderWay = false;
+        PlayfieldServices.ViewPortManager.SortWalls();
+        PlayfieldServices.SpawnManager.Setup(CurrentGameMode);
+        OnPlay.Raise();
+        CheckForAudioState();
+        UiManager.OpenGameView();
+        AddPlaysCount();
+    }
+
+    /// <summary>A new game of the current mode, from the menu or after a finished game.</summary>
+    public void Replay()
+    {
+        _afterGameFlowUnderWay = false;
+        PlayfieldServices.ViewPortManager.SortWalls();
+        StopAllRoutines();
+        PlayfieldServices.SpawnManager.Setup(CurrentGameMode);
+        PlayfieldServices.GameplayController.Setup(CurrentGameMode);
+        OnReplay.Raise();
+        UiManager.OpenGameView();
+        AddPlaysCount();
+        CheckForAudioState();
+    }
+
+    /// <summary>The mode controller has finished the game.</summary>
+    public void GameOver()
+    {
+        PlayfieldServices.SpawnManager.RemovePoints();
+        OnGameOverAction.Raise();
+        ShowAfterGameAdvertisement();
+        GamePreferences.Save();
+    }
+
+    /// <summary>
+    /// Abandons the running game (home button). Ignored while an after-game flow is already under way, so
+    /// a game is never stopped twice nor the advertisement's end awaited twice.
+    /// </summary>
+    public void EndGame()
+    {
+        if (_afterGameFlowUnderWay)
+        {
+            World.Log.Log("EndGame ignored: the game has already ended.");
+            return;
+        }
+        StopAllRoutines();
+        PlayfieldServices.SpawnManager.RemovePoints();
+        OnEndGame.Raise();
+        ShowAfterGameAdvertisement();
+    }
+
+    /// <summary>Ends a running game, or starts a new one after a finished game.</summary>
+    public void StartNewGameByEndingCurrentIfNeeded()
+    {
+        if (PlayfieldServices.GameplayController.GameOverReason == ModeController.GAME_OVER_REASON_NONE)
+        {
+            OnGameplayHomeButtonClicked.Raise();
+            EndGame();
+        }
+        else
+        {
+            StartDelayedReplay();
+        }
+    }
+
+    /// <summary>Makes <paramref name="modeType"/> the mode of the next game; starts and stops nothing.</summary>
+    public void ChangeGameMode(ModeType modeType)
+    {
+        if (modeType == CurrentGameMode)
+        {
+            return;
+        }
+        CurrentGameMode = modeType;
+        GamePreferences.SetString(GAME_MODE, modeType.ToString());
+        PlayedGamesCount = GamePreferences.GetInt(PlayedCountKey(modeType));
+        GamePreferences.Save();
+    }
+
+    /// <summary>Pauses or resumes the game; a repeat of the current state does nothing. The caller sets the time scale.</summary>
+    public void PauseGame(bool isPaused, bool isFromPauseButton)
+    {
+        if (isPaused == IsGamePaused)
+        {
+            return;
+        }
+        IsGamePaused = isPaused;
+        var music = CurrentMusic();
+        if (isPaused)
+        {
+            _musicPlayingAtPause = PlayfieldServices.AudioManager.IsPlaying(music);
+            PlayfieldServices.AudioManager.PauseSound(music);
+        }
+        else if (_musicPlayingAtPause)
+        {
+            // Only music that the pause interrupted comes back; a game-over sequence has already stopped it.
+            PlayfieldServices.AudioManager.PlaySound(music);
+        }
+        OnGamePausedOrUnpaused.Raise(isPaused);
+    }
+
+    public void OnHomeButtonClicked() => OnGameplayHomeButtonClicked.Raise();
+
+    /// <summary>Switches all sound off and stores the choice.</summary>
+    public void MusicOff() => ApplyAudioSwitch(true);
+
+    /// <summary>Switches all sound on and stores the choice.</summary>
+    public void MusicOn() => ApplyAudioSwitch(false);
+
+    /// <summary>Applies the stored audio switch; runs at every game start.</summary>
+    public void CheckForAudioState()
+    {
+        if (GamePreferences.GetInt(MUSIC_KEY) == MusicOffValue)
+        {
+            MusicOff();
+        }
+        else
+        {
+            MusicOn();
+        }
+    }
+
+    /// <summary>Takes over the score keeper of a mode that stopped, so the menus show its game.</summary>
+    public void SetupGameScores(ScoreController scoreController) => ScoreController = scoreController;
+
+    /// <summary>The advertisement after a game has closed (or none could be shown).</summary>
+    public void OnInterstitialAdHide(bool succeeded)
+    {
+        AdManager.OnHideAd.Remove(OnInterstitialAdHide);
+        OnAfterGameOverAllPopupsClosed();
+    }
+
+    /// <summary>After the advertisement: a new game after a finished one, the main menu after the home button.</summary>
+    public void OnAfterGameOverAllPopupsClosed()
+    {
+        AdManager.LoadInterstitialAd();
+        if (PlayfieldServices.GameplayController.GameOverReason != ModeController.GAME_OVER_REASON_NONE)
+        {
+            StartDelayedReplay();
+        }
+        else
+        {
+            _afterGameFlowUnderWay = false;
+            UiManager.OpenMainMenuView();
+        }
+    }
+
+    private void ShowAfterGameAdvertisement()
+    {
+        _afterGameFlowUnderWay = true;
+        AdManager.OnHideAd.Add(OnInterstitialAdHide);
+        AdManager.ShowInterstitialAd();
+    }
+
+    private void StartDelayedReplay()
+    {
+        StartRoutine(WaitCache.WaitAndDo(ReplayDelay, () =>
+        {
+            UiManager.CloseGameView();
+            Replay();
+        }));
+    }
+
+    private void AddPlaysCount()
+    {
+        PlayedGamesCount += 1;
+        GamePreferences.SetInt(PlayedCountKey(CurrentGameMode), PlayedGamesCount);
+        GamePreferences.Save();
+    }
+
+    private void ApplyAudioSwitch(bool off)
+    {
+        IsMusicOff = off;
+        IsSoundOff = off;
+        GamePreferences.SetInt(MUSIC_KEY, off ? MusicOffValue : MusicOnValue);
+        // Saved at once, like every other key the player changes.
+        GamePreferences.Save();
+        var music = CurrentMusic();
+        PlayfieldServices.AudioManager.SetSoundMute(music, off, false);
+        PlayfieldServices.AudioManager.SetSoundMute(music, off, true);
+    }
+
+    private AudioName CurrentMusic() => PlayfieldServices.GameplayController.CurrentMode?.ModeConfig.GetModeBackgroundSoundName() ?? AudioName.None;
+
+    private static string PlayedCountKey(ModeType mode) => GamePreferences.PlayedCountPrefix + mode;
+
+    internal static void ResetInstance() => Instance = null;
+}

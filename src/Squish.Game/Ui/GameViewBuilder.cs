@@ -1,0 +1,219 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Animation;
+using Squish.Engine.Core;
+using Squish.Engine.Rendering;
+using Squish.Engine.Scenes;
+using Squish.Engine.Ui;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// Builds the in-game view on the canvas: the score plate at the top, the Time clock and Time best below
+/// it, the home button in the top-left corner, the music and settings buttons in the top-right one, the
+/// game-over overlay and the pause panel. Every button is at least 170 canvas units across.
+/// </summary>
+public sealed class GameViewBuilder
+{
+    private const float CornerButton = 170f;
+    private const float Margin = 30f;
+    private const string ScoreFxSet = "score_fx";
+    private const string TimerController = "timer";
+
+    private readonly UiFactory _ui;
+    private readonly OverlayAnimationSet? _scoreEffects;
+    private readonly FrameAnimationController? _timer;
+
+    public GameViewBuilder(UiFactory ui, OverlayAnimationSet? scoreEffects, FrameAnimationController? timer)
+    {
+        _ui = ui;
+        _scoreEffects = scoreEffects;
+        _timer = timer;
+    }
+
+    public static string ScoreEffectsName => ScoreFxSet;
+
+    public static string TimerControllerName => TimerController;
+
+    public GameView Build(UiCanvas canvas, UiManager uiManager)
+    {
+        var root = _ui.Stretched("GameView", canvas.Transform);
+        root.SceneObject.SetActive(false);
+        var view = root.SceneObject.AddComponent<GameView>();
+        view.UiManager = uiManager;
+        view.Canvas = canvas;
+
+        BuildTopBar(root.Transform, view);
+        BuildOverlay(root.Transform, view);
+        BuildMusicButton(root.Transform, view);
+        BuildPausePanel(root.Transform, view);
+        BuildCornerButtons(root.Transform, view);
+        view.ScoreFX = new SceneTemplate("ScoreFX", BuildScoreCopy);
+        view.ScoreCompleteVFX = new SceneTemplate("ScoreCompleteVFX", BuildCentreBurst);
+        return view;
+    }
+
+    private void BuildTopBar(Transform parent, GameView view)
+    {
+        var top = _ui.Stretched("TopUI", parent);
+        view.TopUI = top.SceneObject;
+
+        var scoreRow = _ui.Pinned("ScoreRect", top.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 168f), new Vector2(0f, -28f));
+        _ui.Image(scoreRow, "score_plate", preserveAspect: false);
+        var row = scoreRow.SceneObject.AddComponent<UiHorizontalLayout>();
+        // The plate's star sits on its left; the digits fill the rest.
+        row.Padding = new UiPadding(150f, 48f, 0f, 0f);
+        row.ChildAlignment = UiAlignment.MiddleRight;
+        view.ScoreRect = row;
+
+        var holder = _ui.Pinned("ScoreHolder", scoreRow.Transform, new Vector2(0.5f, 0.5f), new Vector2(350f, 140f));
+        var holderRow = holder.SceneObject.AddComponent<UiHorizontalLayout>();
+        holderRow.ControlChildWidth = true;
+        holderRow.ControlChildHeight = true;
+        view.ScoreHolder = holder;
+
+        var scoreText = _ui.Text(_ui.Pinned("ScoreText", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(350f, 140f)), "0", 100f, UiFactory.Ink);
+        scoreText.AutoSize = true;
+        scoreText.MinSize = 40f;
+        scoreText.MaxSize = 100f;
+        scoreText.IsNumber = true;
+        view.ScoresText = scoreText;
+
+        view.ScoreWhiteHeartsAnimator = ScoreEffect(scoreRow.Transform, "ScoreWhiteHearts", "white_hearts", loop: false);
+        view.ScoreDotsAnim = ScoreEffect(scoreRow.Transform, "ScoreDots", "dots", loop: false);
+        view.ScoreRedHeartsAnim = ScoreEffect(scoreRow.Transform, "ScoreRedHearts", "red_hearts", loop: false);
+
+        var solidity = _ui.Pinned("SoliditiHolder", top.Transform, new Vector2(0.5f, 1f), new Vector2(10f, 10f));
+        solidity.SceneObject.SetActive(false);
+        view.SolidityHolder = solidity.SceneObject;
+
+        BuildTimer(top.Transform, view);
+        BuildTimeBest(top.Transform, view);
+    }
+
+    /// <summary>An effect laid over the digits, a little low so that what rises stays on screen; hidden until it plays.</summary>
+    private UiOverlayAnimation ScoreEffect(Transform scoreRow, string name, string animation, bool loop)
+    {
+        var rect = _ui.Pinned(name, scoreRow, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(60f, -40f));
+        rect.IgnoreLayout = true;
+        rect.SceneObject.SetActive(false);
+        var effect = rect.SceneObject.AddComponent<UiOverlayAnimation>();
+        effect.Player.Set = _scoreEffects;
+        effect.AnimationName = animation;
+        effect.Loop = loop;
+        effect.HideWhenComplete = !loop;
+        return effect;
+    }
+
+    private void BuildTimer(Transform top, GameView view)
+    {
+        var holder = _ui.Pinned("TimerHolder", top, new Vector2(0.5f, 1f), new Vector2(330f, 150f), new Vector2(-175f, -206f));
+        _ui.Image(holder, "panel_settings", preserveAspect: false);
+        holder.SceneObject.SetActive(false);
+        view.TimerHolder = holder.SceneObject;
+
+        var clock = _ui.Placed("TimerClock", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(6f, 0f));
+        _ui.Image(clock, "timer_clock");
+        clock.SceneObject.AddComponent<SpriteRenderer>();
+        var animator = clock.SceneObject.AddComponent<FrameAnimator>();
+        animator.Controller = _timer;
+        clock.SceneObject.AddComponent<UiAnimatorImage>();
+        view.TimerAnimator = animator;
+
+        var seconds = _ui.Placed("TimerText", holder.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, 130f), new Vector2(-14f, 0f));
+        view.TimerText = _ui.Text(seconds, "30", 92f, UiFactory.Ink);
+        view.TimerText.IsNumber = true;
+    }
+
+    private void BuildTimeBest(Transform top, GameView view)
+    {
+        var best = _ui.Pinned("TimeBestScoreContent", top, new Vector2(0.5f, 1f), new Vector2(330f, 100f), new Vector2(175f, -231f));
+        _ui.Image(best, "best_plate", preserveAspect: false);
+        best.SceneObject.SetActive(false);
+        view.TimeBestScoreContent = best.SceneObject;
+        var text = _ui.Placed("TimeBestScoreText", best.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f));
+        view.TimeBestScoreText = _ui.Text(text, "0", 64f, UiFactory.Ink);
+        view.TimeBestScoreText.IsNumber = true;
+    }
+
+    private void BuildOverlay(Transform parent, GameView view)
+    {
+        var overlay = _ui.Stretched("GameOverOverlay", parent);
+        _ui.Image(overlay, "game_over_overlay", preserveAspect: false);
+        overlay.SceneObject.SetActive(false);
+        view.GameOverOverlay = overlay.SceneObject;
+    }
+
+    private void BuildMusicButton(Transform parent, GameView view)
+    {
+        var music = _ui.Button("MusicButton", parent, "btn_music_on", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-(Margin * 2f + CornerButton), -Margin));
+        view.MusicButton = music;
+        view.MusicButtonImage = music.GetComponent<UiImage>();
+        view.MusicOnImage = _ui.Sprite("btn_music_on");
+        view.MusicOffImage = _ui.Sprite("btn_music_off");
+    }
+
+    /// <summary>The pause panel: a dimmed screen that takes every press, and in its middle a big play button over the music, help and end-game buttons.</summary>
+    private void BuildPausePanel(Transform parent, GameView view)
+    {
+        var panelRect = _ui.Stretched("GameSettingsPanel", parent);
+        var panelObject = panelRect.SceneObject;
+        panelObject.SetActive(false);
+        _ui.Shade(panelRect);
+        panelObject.AddComponent<UiModalPanel>();
+        var panel = panelObject.AddComponent<GameSettingsPanel>();
+        view.CurrentSettingsPanel = panel;
+
+        var content = _ui.Pinned("Content", panelRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(880f, 600f));
+        _ui.Image(content, "panel_pause", stopsPresses: true, preserveAspect: false);
+        panel.Content = content.SceneObject;
+
+        var resume = _ui.Button("ResumeButton", content.Transform, "btn_play", new Vector2(0.5f, 1f), new Vector2(240f, 240f), new Vector2(0f, -60f));
+        resume.OnClick.Add(view.OnSettingsButtonClick);
+        panel.SettingsPanelButton = resume;
+
+        var music = _ui.Button("MusicButton", content.Transform, "btn_music_on", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(-230f, 60f));
+        panel.MusicButton = music;
+        panel.MusicButtonImage = music.GetComponent<UiImage>();
+        panel.MusicOnImage = _ui.Sprite("btn_music_on");
+        panel.MusicOffImage = _ui.Sprite("btn_music_off");
+        panel.HelpButton = _ui.Button("HelpButton", content.Transform, "btn_help", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 60f));
+        var endGame = _ui.Button("EndGameButton", content.Transform, "btn_end_game", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(230f, 60f));
+        endGame.OnClick.Add(view.OnEndGameButton);
+        panel.EndGameButton = endGame;
+    }
+
+    /// <summary>Home and settings lie after the pause panel, so they still answer while it covers the game.</summary>
+    private void BuildCornerButtons(Transform parent, GameView view)
+    {
+        var home = _ui.Pinned("HomeButton", parent, new Vector2(0f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(Margin, -Margin));
+        _ui.Image(home, "btn_home");
+        view.HomeButton = home.SceneObject.AddComponent<GameButton>();
+
+        var settings = _ui.Button("SettingsButton", parent, "btn_settings", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-Margin, -Margin));
+        settings.OnClick.Add(view.OnSettingsButtonClick);
+        view.SettingsButton = settings;
+    }
+
+    /// <summary>The flying copy of the score: the same digits, placed by the view where the score stands.</summary>
+    private SceneObject BuildScoreCopy(GameWorld world)
+    {
+        var copy = world.CreateObject("ScoreFX");
+        var rect = copy.AddComponent(new UiRect());
+        rect.SizeDelta = new Vector2(350f, 140f);
+        var text = _ui.Text(rect, "0", 100f, UiFactory.Ink);
+        text.IsNumber = true;
+        return copy;
+    }
+
+    private SceneObject BuildCentreBurst(GameWorld world)
+    {
+        var burst = world.CreateObject("ScoreCompleteVFX");
+        var rect = burst.AddComponent(new UiRect());
+        rect.SizeDelta = new Vector2(10f, 10f);
+        var effect = burst.AddComponent<UiOverlayAnimation>();
+        effect.Player.Set = _scoreEffects;
+        effect.AnimationName = "score_complete";
+        effect.HideWhenComplete = true;
+        return burst;
+    }
+}

@@ -1,0 +1,207 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Ui;
+using Squish.Game.Common;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// Builds the main menu on the canvas: the meadow picture, the last and best score plates, the row of
+/// mode buttons (each a picture of its mode with its name below), the big play button, the settings strip
+/// and the music button at the top, the privacy button and the store buttons at the bottom, the privacy
+/// window over it all, and over that the grown-up gate the store buttons open. The middle column is laid out on a 1920-wide stage so that no window shape
+/// squeezes the row of modes; the corner buttons keep their full size in every shape.
+/// </summary>
+public sealed class MainMenuBuilder
+{
+    private const float CornerButton = 170f;
+    private const float Margin = 40f;
+
+    /// <summary>The modes of the row, left to right, with their text keys and pictures.</summary>
+    private static readonly (ModeType Mode, string Key, string Sprite)[] Modes =
+    {
+        (ModeType.Baby, UiKeys.BabyMode, "btn_mode_baby"),
+        (ModeType.Time, UiKeys.TimeMode, "btn_mode_time"),
+        (ModeType.Endless, UiKeys.EndlessMode, "btn_mode_endless"),
+        (ModeType.Fun, UiKeys.FunMode, "btn_mode_fun"),
+    };
+
+    private readonly UiFactory _ui;
+    private readonly PrivacyPolicyWindowBuilder _privacyWindow;
+    private readonly StoreGateBuilder _storeGate;
+
+    public MainMenuBuilder(UiFactory ui)
+    {
+        _ui = ui;
+        _privacyWindow = new PrivacyPolicyWindowBuilder(ui);
+        _storeGate = new StoreGateBuilder(ui);
+    }
+
+    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages, Func<bool> isSpanish)
+    {
+        var root = _ui.Stretched("MainMenu", canvas.Transform);
+        root.SceneObject.SetActive(false);
+        var menu = root.SceneObject.AddComponent<MainMenuView>();
+        menu.UiManager = uiManager;
+        menu.Canvas = canvas;
+        menu.StorePages = storePages;
+        menu.IsSpanish = isSpanish;
+
+        BuildBackground(root.Transform, canvas, menu);
+        var stageRect = _ui.Pinned("Stage", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
+        var stage = stageRect.SceneObject.AddComponent<UiReferenceStage>();
+        stage.Canvas = canvas;
+
+        var creature = _ui.Pinned("LeftMiddleBug", stageRect.Transform, Vector2.Zero, new Vector2(250f, 250f), new Vector2(280f, 70f));
+        _ui.Image(creature, "bug_blue");
+        creature.SceneObject.Transform.LocalRotation = -20f;
+        menu.LeftMiddleBug = creature.SceneObject;
+
+        BuildColumn(stageRect.Transform, menu);
+        // The corner buttons and the window stay at full size on every window shape, outside the stage.
+        BuildSettingsStrip(root.Transform, menu);
+        BuildCornerButtons(root.Transform, menu);
+        menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform);
+        menu.StoreGate = _storeGate.Build(root.Transform, storePages);
+        return menu;
+    }
+
+    private void BuildBackground(Transform root, UiCanvas canvas, MainMenuView menu)
+    {
+        var background = _ui.Pinned("Background", root, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
+        // The menu covers the playfield, so presses on it go nowhere else.
+        _ui.Image(background, "bg_menu", stopsPresses: true, preserveAspect: false);
+        background.SceneObject.AddComponent<UiCoverImage>().Canvas = canvas;
+        menu.BgPhone = background.SceneObject;
+        menu.BottomWavePhone = BottomStrip(root, "BottomWavePhone", "menu_decor_phone", 300f);
+        menu.BottomWaveTablet = BottomStrip(root, "BottomWaveTablet", "menu_decor_tablet", 420f);
+    }
+
+    private SceneObject BottomStrip(Transform root, string name, string sprite, float height)
+    {
+        var strip = _ui.Stretched(name, root);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(0f, height);
+        strip.AnchoredPosition = Vector2.Zero;
+        _ui.Image(strip, sprite, preserveAspect: false);
+        return strip.SceneObject;
+    }
+
+    /// <summary>The middle column, top down: the score plates, the mode buttons, the play button.</summary>
+    private void BuildColumn(Transform stage, MainMenuView menu)
+    {
+        var column = _ui.Stretched("BaseHolder", stage);
+        var baseHolder = column.SceneObject.AddComponent<UiVerticalLayout>();
+        baseHolder.ChildAlignment = UiAlignment.UpperCenter;
+        menu.BaseHolder = baseHolder;
+
+        var scores = _ui.Pinned("ScoreParentHolder", column.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 400f));
+        var scoreColumn = scores.SceneObject.AddComponent<UiVerticalLayout>();
+        scoreColumn.ChildAlignment = UiAlignment.UpperCenter;
+        menu.ScoreParentHolder = scoreColumn;
+
+        var lastGroup = _ui.Pinned("LastScore", scores.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 290f));
+        var lastPlate = _ui.Pinned("LastScorePlate", lastGroup.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 160f));
+        _ui.Image(lastPlate, "score_plate", preserveAspect: false);
+        menu.LastScoreText = PlateText(lastPlate, "LastScoreText", 100f, 380f);
+
+        var bestGroup = _ui.Pinned("BestScore", scores.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 130f));
+        var bestPlate = _ui.Pinned("BestScorePlate", bestGroup.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 130f));
+        _ui.Image(bestPlate, "best_plate", preserveAspect: false);
+        menu.BestScoreText = PlateText(bestPlate, "BestScoreText", 76f, 280f);
+
+        BuildModeButtons(column.Transform, menu);
+
+        var play = _ui.Pinned("PlayButton", column.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f));
+        menu.ReplayButton = _ui.ButtonOn(play, "btn_play");
+    }
+
+    private UiText PlateText(UiRect plate, string name, float size, float width)
+    {
+        var rect = _ui.Placed(name, plate.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(width, plate.SizeDelta.Y - 20f), new Vector2(-50f, 0f));
+        var text = _ui.Text(rect, "0", size, UiFactory.Ink);
+        text.AutoSize = true;
+        text.MinSize = 30f;
+        text.MaxSize = size;
+        text.IsNumber = true;
+        return text;
+    }
+
+    private void BuildModeButtons(Transform column, MainMenuView menu)
+    {
+        var row = _ui.Pinned("Buttons", column, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, 280f));
+        var layout = row.SceneObject.AddComponent<UiHorizontalLayout>();
+        layout.ChildAlignment = UiAlignment.MiddleCenter;
+        menu.Buttons = layout;
+        var controller = row.SceneObject.AddComponent<ModeButtons>();
+        menu.ModeButtonsController = controller;
+
+        var pictures = new Dictionary<ModeType, Engine.Rendering.Sprite?>
+        {
+            [ModeType.Classic] = _ui.Sprite("btn_mode_classic"),
+        };
+        foreach (var (mode, _, sprite) in Modes)
+        {
+            pictures[mode] = _ui.Sprite(sprite);
+        }
+
+        foreach (var (mode, key, sprite) in Modes)
+        {
+            var buttonRect = _ui.Pinned("ModeButton" + mode, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 280f));
+            var button = buttonRect.SceneObject.AddComponent<UiButton>();
+            button.PressPulse = true;
+            var pictureRect = _ui.Pinned("Picture", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 220f));
+            var picture = _ui.Image(pictureRect, sprite, stopsPresses: true);
+            var labelRect = _ui.Pinned("Label", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(300f, 64f));
+            var label = _ui.Text(labelRect, string.Empty, 48f, UiFactory.Ink);
+            label.AutoSize = true;
+            label.MinSize = 24f;
+            label.MaxSize = 48f;
+            controller.Add(new ModeButton(mode, button, label, key) { picture = picture, pictures = pictures });
+            if (mode == ModeType.Baby)
+            {
+                menu.BabyModeButton = buttonRect.SceneObject;
+                menu.BabyModeText = labelRect.SceneObject;
+            }
+        }
+    }
+
+    /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch.</summary>
+    private void BuildSettingsStrip(Transform root, MainMenuView menu)
+    {
+        var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(420f, CornerButton), new Vector2(Margin, -Margin));
+        holder.SceneObject.SetActive(false);
+        var panel = holder.SceneObject.AddComponent<MainMenuSettingsPanel>();
+
+        var content = _ui.Placed("Content", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(289.5f, 190f));
+        _ui.Image(content, "panel_settings", stopsPresses: true, preserveAspect: false);
+        panel.Content = content.SceneObject;
+        // Its right edge sits at the strip's x of 249, so the button lies inside the strip, right of the settings button.
+        var musicRect = _ui.Placed("MusicButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
+        var music = _ui.ButtonOn(musicRect, "btn_music_on");
+        panel.MusicButton = music;
+        panel.MusicButtonImage = music.GetComponent<UiImage>();
+        panel.MusicOnImage = _ui.Sprite("btn_music_on");
+        panel.MusicOffImage = _ui.Sprite("btn_music_off");
+
+        var settingsRect = _ui.Placed("SettingsButton", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CornerButton, CornerButton));
+        panel.SettingsButton = _ui.ButtonOn(settingsRect, "btn_settings");
+        holder.SceneObject.SetActive(true);
+        menu.PanelOnMenu = panel;
+    }
+
+    private void BuildCornerButtons(Transform root, MainMenuView menu)
+    {
+        var size = new Vector2(CornerButton, CornerButton);
+        var music = _ui.Button("MusicButton", root, "btn_music_on", new Vector2(1f, 1f), size, new Vector2(-Margin, -Margin));
+        menu.MusicButton = music;
+        menu.MusicButtonImage = music.GetComponent<UiImage>();
+        menu.MusicOnImage = _ui.Sprite("btn_music_on");
+        menu.MusicOffImage = _ui.Sprite("btn_music_off");
+        menu.PrivacyPolicyButton = _ui.Button("PrivacyButton", root, "btn_privacy", Vector2.Zero, size, new Vector2(Margin, Margin));
+        menu.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
+        menu.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));
+    }
+}

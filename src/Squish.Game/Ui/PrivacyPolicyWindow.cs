@@ -1,0 +1,190 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Mathx;
+using Squish.Engine.Rendering;
+using Squish.Engine.Tweens;
+using Squish.Engine.Ui;
+using Squish.Game.Common;
+using Squish.Game.Localization;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// The privacy policy in a window over the menu: the text scrolls with the arrow buttons beside it and the
+/// window closes with its close button. While it is open nothing behind it can be pressed. The policy comes
+/// from the language tables (paragraphs apart by an empty line) and is set out afresh at every showing, line
+/// by line, each line its own label, so that the lines at the edges of the scrolling area show whole rather
+/// than spilling a paragraph over the frame.
+/// </summary>
+public sealed class PrivacyPolicyWindow : Behaviour
+{
+    /// <summary>How far one press of an arrow moves the text, canvas units.</summary>
+    public const float ScrollStep = 320f;
+
+    private const float ScrollSeconds = 0.2f;
+    private const float LineHeightFactor = 1.35f;
+    private const float ParagraphGap = 24f;
+    private const string DefaultFont = "Main";
+
+    // Lines are broken a little short of the label's width, so that the drawing never wraps one again.
+    private const float WrapShare = 0.94f;
+
+    private readonly List<UiText> _lineTexts = new();
+    private readonly List<string> _scratch = new();
+    private Tween? _scrollTween;
+
+    public UiButton? closeButton { get; set; }
+
+    public UiScrollArea? scrollRect { get; set; }
+
+    public UiButton? ScrollUpButton { get; set; }
+
+    public UiButton? ScrollDownButton { get; set; }
+
+    /// <summary>The table key of the policy text.</summary>
+    public string BodyKey { get; set; } = UiKeys.PrivacyPolicyBody;
+
+    /// <summary>Font size of the policy, canvas units, unless the language's record sets one.</summary>
+    public float FontSize { get; set; } = 34f;
+
+    /// <summary>Width the lines wrap at, canvas units.</summary>
+    public float TextWidth { get; set; } = 1000f;
+
+    public ColorF TextColor { get; set; } = ColorF.Black;
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>The lines shown, as last set out.</summary>
+    public int LineCount { get; private set; }
+
+    /// <summary>Shows the window at the top of the text. The close button is connected afresh, so showing it again never doubles its click.</summary>
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        if (closeButton != null)
+        {
+            closeButton.OnClick.Clear();
+            closeButton.OnClick.Add(Close);
+        }
+        SetOutLines();
+        StopScrolling();
+        scrollRect?.ScrollToStart();
+    }
+
+    public void Close()
+    {
+        GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+        StopScrolling();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Moves the text by <paramref name="delta"/> canvas units (positive shows what lies further down), in a short real-time glide.</summary>
+    public void Scroll(float delta)
+    {
+        var area = scrollRect;
+        if (area == null)
+        {
+            return;
+        }
+        StopScrolling();
+        var target = area.Offset + new Vector2(0f, delta);
+        _scrollTween = World.Tweens.To(() => area.Offset, value => area.Offset = value, target, ScrollSeconds)
+            .SetUpdate(realTime: true)
+            .SetTarget(SceneObject);
+    }
+
+    protected override void Awake()
+    {
+        ScrollUpButton?.OnClick.Add(() => Scroll(-ScrollStep));
+        ScrollDownButton?.OnClick.Add(() => Scroll(ScrollStep));
+    }
+
+    /// <summary>
+    /// Wraps the policy of the current language at <see cref="TextWidth"/> and stacks its lines down the
+    /// scrolling content, reusing the labels of earlier showings. A line break in the text starts a new line,
+    /// an empty line a new paragraph; right-to-left languages set their lines from the right.
+    /// </summary>
+    private void SetOutLines()
+    {
+        var content = scrollRect?.Content;
+        var canvas = FindCanvas();
+        if (content == null || canvas == null)
+        {
+            return;
+        }
+        var record = LocalizationManager.Instance?.GetLocalization(BodyKey) ?? default;
+        var font = string.IsNullOrEmpty(record.font) ? DefaultFont : record.font;
+        var size = record.fontSize > 0 ? record.fontSize : FontSize;
+        var rightToLeft = LocalizationManager.CurrentLocalization?.onRTL == true;
+        var height = MathF.Ceiling(size * LineHeightFactor);
+        var measurer = canvas.Measurer;
+        var y = 0f;
+        var used = 0;
+        foreach (var paragraph in (record.value ?? string.Empty).Replace("\r", string.Empty).Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
+        {
+            _scratch.Clear();
+            foreach (var written in paragraph.Split('\n'))
+            {
+                TextWrapper.Wrap(written, measurer, font, size, false, TextWidth * WrapShare, _scratch);
+            }
+            foreach (var line in _scratch)
+            {
+                var label = LineLabel(used++, content);
+                label.Text = line;
+                label.Font = font;
+                label.FontSize = size;
+                label.RightToLeft = rightToLeft;
+                label.Alignment = rightToLeft ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+                var rect = label.Rect!;
+                rect.AnchoredPosition = new Vector2(0f, -y);
+                rect.SizeDelta = new Vector2(TextWidth, height);
+                y += height;
+            }
+            y += ParagraphGap;
+        }
+        for (var i = used; i < _lineTexts.Count; i++)
+        {
+            _lineTexts[i].SceneObject.SetActive(false);
+        }
+        LineCount = used;
+        content.SizeDelta = new Vector2(content.SizeDelta.X, y);
+    }
+
+    private UiText LineLabel(int index, UiRect content)
+    {
+        if (index < _lineTexts.Count)
+        {
+            _lineTexts[index].SceneObject.SetActive(true);
+            return _lineTexts[index];
+        }
+        var line = World.CreateObject("Line" + index, content.Transform);
+        var rect = line.AddComponent(new UiRect());
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        var text = line.AddComponent<UiText>();
+        text.Color = TextColor;
+        _lineTexts.Add(text);
+        return text;
+    }
+
+    private void StopScrolling()
+    {
+        _scrollTween?.Kill();
+        _scrollTween = null;
+    }
+
+    private UiCanvas? FindCanvas()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var canvas = t.SceneObject.GetComponent<UiCanvas>();
+            if (canvas != null)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+}

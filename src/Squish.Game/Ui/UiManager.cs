@@ -1,0 +1,202 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Rendering;
+using Squish.Engine.Ui;
+using Squish.Game.Persistence;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// The front of the user interface. The session opens and closes the views through it, the modes push
+/// score, clock and game-over changes through it, the bomb sequence holds and highlights the score through
+/// it, and the views use it for the one audio switch. It also shows the playfield picture that matches the
+/// graphics, and hides it while the menu (which draws its own) is open.
+/// </summary>
+public sealed class UiManager : Behaviour
+{
+    private ViewController? _m_ViewController;
+    private GameView? _gameView;
+    private MainMenuView? _mainMenu;
+    private SceneObject? _bg;
+    private SceneObject? _bgGreen;
+    private GameManager? _gameManager;
+
+    /// <summary>The view stack.</summary>
+    public ViewController ViewController => _m_ViewController ?? throw new InvalidOperationException("The UI is not wired.");
+
+    public GameView GameView => _gameView ?? throw new InvalidOperationException("The UI is not wired.");
+
+    public MainMenuView MainMenu => _mainMenu ?? throw new InvalidOperationException("The UI is not wired.");
+
+    /// <summary>The canvas every view is drawn on.</summary>
+    public UiCanvas? Canvas { get; private set; }
+
+    /// <summary>The session controller's game camera.</summary>
+    public Camera? GameCamera => _gameManager?.GameCamera;
+
+    /// <summary>Which full-screen view is open: "none", "game" or "menu".</summary>
+    public string OpenView
+    {
+        get
+        {
+            var current = _m_ViewController?.CurrentView;
+            if (current == null)
+            {
+                return "none";
+            }
+            return current == _gameView ? "game" : current == _mainMenu ? "menu" : "none";
+        }
+    }
+
+    /// <summary>The score the in-game view holds.</summary>
+    public int Score => _gameView?.CurrentScore ?? 0;
+
+    /// <summary>The seconds last handed to the Time clock.</summary>
+    public float TimeShown => _gameView?.TimeShown ?? 0f;
+
+    public bool GameOverOverlayActive => _gameView?.IsGameOverOverlayShown ?? false;
+
+    public bool AlarmActive => _gameView?.IsAlarmOn ?? false;
+
+    /// <summary>Whether a playfield picture is shown now.</summary>
+    public bool PlayfieldBackgroundShown => (_bg?.ActiveSelf ?? false) || (_bgGreen?.ActiveSelf ?? false);
+
+    /// <summary>
+    /// Hands in the scene's parts; done by the scene builder. <paramref name="background"/> is the playfield
+    /// picture of the first graphics and <paramref name="newBackground"/> the one of the new graphics;
+    /// one object may serve as both.
+    /// </summary>
+    public void Wire(UiCanvas canvas, ViewController viewController, GameView gameView, MainMenuView mainMenu, SceneObject? background, SceneObject? newBackground)
+    {
+        Canvas = canvas;
+        _m_ViewController = viewController;
+        _gameView = gameView;
+        _mainMenu = mainMenu;
+        _bg = background;
+        _bgGreen = newBackground;
+    }
+
+    /// <summary>Takes the session controller as owner and shows the matching playfield picture; called once at start-up.</summary>
+    public void Setup(GameManager owner)
+    {
+        _gameManager = owner;
+        ShowMatchingBackground();
+    }
+
+    /// <summary>A game starts or is replayed.</summary>
+    public void OpenGameView()
+    {
+        ShowMatchingBackground();
+        ViewController.OpenGameView();
+    }
+
+    /// <summary>Just before an automatic replay.</summary>
+    public void CloseGameView() => ViewController.CloseGameView();
+
+    /// <summary>After the player left a game and any advertisement has closed.</summary>
+    public void OpenMainMenuView()
+    {
+        ViewController.OpenMainMenuView();
+        _bg?.SetActive(false);
+        _bgGreen?.SetActive(false);
+    }
+
+    public void CloseMainMenuView() => ViewController.CloseMainMenuView();
+
+    /// <summary>The one audio switch of every view.</summary>
+    public void Music(bool isMusicOff)
+    {
+        if (isMusicOff)
+        {
+            _gameManager?.MusicOff();
+        }
+        else
+        {
+            _gameManager?.MusicOn();
+        }
+    }
+
+    public void SetScores(int amount) => _gameView?.SetScores(amount);
+
+    /// <summary>Holds (false) or frees (true) the score text; freeing it shows the latest score at once.</summary>
+    public void UpdateScoreTextEnabled(bool value)
+    {
+        if (_gameView != null)
+        {
+            _gameView.UpdateScoreTextEnabled = value;
+        }
+    }
+
+    public void ShowScoreHighlightAnim() => _gameView?.ShowScoreHighlightAnim();
+
+    /// <summary>The Time clock's remaining seconds.</summary>
+    public void SetTime(float time) => _gameView?.SetTime(time);
+
+    public void CallAlarm() => _gameView?.SetTimerAlarm();
+
+    public void OnTimeIsOver() => _gameView?.OnTimeIsOver();
+
+    public void AnimateTimerComplete() => _gameView?.AnimateScoreToCenter();
+
+    public void ActivateGameOverOverlay() => _gameView?.ActivateGameOverOverlay();
+
+    /// <summary>Called for every tap on the playfield; the panel closes only through its own buttons.</summary>
+    public void OnSettingsPanelOutsideClick()
+    {
+    }
+
+    public void Replay() => _gameManager?.Replay();
+
+    public void EndGame() => _gameManager?.EndGame();
+
+    /// <summary>Forwarder that a control may be bound to.</summary>
+    public void StartNewGameByEndingCurrentIfNeeded() => _gameManager?.StartNewGameByEndingCurrentIfNeeded();
+
+    /// <summary>
+    /// Esc on the keyboard. In a game it opens or closes the pause panel, as the settings button does; in the
+    /// menu it closes the privacy window when that is open.
+    /// </summary>
+    public void ToggleSettingsFromKeyboard()
+    {
+        var current = _m_ViewController?.CurrentView;
+        if (current == _gameView)
+        {
+            _gameView?.ToggleSettingsFromKeyboard();
+        }
+        else if (current == _mainMenu)
+        {
+            _mainMenu?.CloseWindowFromKeyboard();
+        }
+    }
+
+    /// <summary>The window's client area changed; the views lay themselves out for the new shape.</summary>
+    public void OnScreenResized(int width, int height)
+    {
+        if (Canvas != null && width > 0 && height > 0)
+        {
+            Canvas.ScreenSize = new Vector2(width, height);
+        }
+    }
+
+    /// <summary>The application gained or lost the focus; the menu pauses or plays its music.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (_m_ViewController?.CurrentView == _mainMenu)
+        {
+            _mainMenu?.OnApplicationFocus(hasFocus);
+        }
+    }
+
+    private void ShowMatchingBackground()
+    {
+        var newGraphics = GamePreferences.IsWithNewGraphics();
+        var shown = newGraphics ? _bgGreen : _bg;
+        var hidden = newGraphics ? _bg : _bgGreen;
+        if (hidden != shown)
+        {
+            hidden?.SetActive(false);
+        }
+        shown?.SetActive(true);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Squish.Game.Common;
-
-/// <summary>The kind of an item that rises from a squashed creature.</summary>
-public enum RaisingItemType
-{
-    Bomb = 0,
-}

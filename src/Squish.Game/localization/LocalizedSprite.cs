@@ -1,7 +1,0 @@
-using Squish.Engine.Rendering;
-using Squish.Game.Common;
-
-namespace Squish.Game.Languages;
-
-/// <summary>A picture to show instead of an image's own in one language (the Spanish Baby label, say).</summary>
-public readonly record struct LocalizedSprite(Language language, Sprite? sprite);
