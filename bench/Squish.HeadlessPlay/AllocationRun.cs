@@ -20,7 +20,7 @@ internal static class AllocationRun
         var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed);
         var tour = new ModeTour(game, options.Seed, options.SecondsPerMode) { Trace = options.Trace };
         var moments = new MomentWatch(game);
-        var tourSeconds = ModeTour.Order.Length * (options.SecondsPerMode + 4.0);
+        var tourSeconds = ModeTour.Order.Count * (options.SecondsPerMode + 4.0);
         Console.WriteLine($"warm-up: {tourSeconds:0} s of play (one tour of the five modes), seed {options.Seed}");
         PlayFrames(game, tour, moments, (int)(tourSeconds / HeadlessGame.Frame));
 

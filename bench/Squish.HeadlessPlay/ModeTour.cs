@@ -12,7 +12,7 @@ namespace Squish.HeadlessPlay;
 internal sealed class ModeTour
 {
     /// <summary>The order the tour plays the modes in; it starts in the first, the mode the game launches in.</summary>
-    public static readonly ModeType[] Order = { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun };
+    public static IReadOnlyList<ModeType> Order => ModeCatalogue.Types;
 
     /// <summary>Seconds in the menu before the next mode's button is pressed.</summary>
     private const double MenuSeconds = 2.0;
@@ -47,7 +47,7 @@ internal sealed class ModeTour
     public bool Trace { get; set; }
 
     /// <summary>The mode being played, or about to be started from the menu.</summary>
-    public ModeType Mode => Order[_modeIndex % Order.Length];
+    public ModeType Mode => Order[_modeIndex % Order.Count];
 
     /// <summary>How many times a mode has been started from the menu.</summary>
     public int ModesStarted { get; private set; }

@@ -1,19 +1,17 @@
 using System.Text.Json;
-using Squish.Game.Common;
+using Squish.Game.Modes;
 
 namespace Squish.Game.Config;
 
 /// <summary>
 /// Reads config/modes.json strictly and refuses, at start-up, what a mode cannot play with: a look
-/// without one configuration per playable mode, an empty small list, a Classic, Baby or Fun configuration
-/// without a big kind, a Time or Endless configuration with substitutions. Music names are not checked
-/// here: a name without a sound record plays nothing and warns.
+/// without one configuration per playable mode (<see cref="ModeCatalogue"/>), an empty small list, no big
+/// kind for a mode that brings big pairs, substitutions for a mode that builds no substituted lists.
+/// Music names are not checked here: a name without a sound record plays nothing and warns.
 /// </summary>
 public static class ModeConfigChecks
 {
     public const string ModesFile = "config/modes.json";
-
-    private static readonly ModeType[] Playable = { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun };
 
     /// <summary>The two looks' configurations, checked; bad data raises <see cref="ConfigurationError"/> naming file, entry and field.</summary>
     public static ModeConfigSet Load(string assetsRoot)
@@ -47,11 +45,11 @@ public static class ModeConfigChecks
     /// <summary>Checks one look's list; <paramref name="field"/> names it in messages.</summary>
     public static void Check(ModeConfig[] configs, string field)
     {
-        for (var p = 0; p < Playable.Length; p++)
+        foreach (var playable in ModeCatalogue.Types)
         {
-            if (Array.FindIndex(configs, c => c.modeType == Playable[p]) < 0)
+            if (Array.FindIndex(configs, c => c.modeType == playable) < 0)
             {
-                throw new ConfigurationError($"{ModesFile}: {field}: has no configuration for {Playable[p]}");
+                throw new ConfigurationError($"{ModesFile}: {field}: has no configuration for {playable}");
             }
         }
         for (var i = 0; i < configs.Length; i++)
@@ -62,11 +60,12 @@ public static class ModeConfigChecks
             {
                 throw new ConfigurationError($"{ModesFile}: {entry}: smallBugs is empty");
             }
-            if (config.modeType is ModeType.Classic or ModeType.Baby or ModeType.Fun && config.bigBugs.Length == 0)
+            var traits = ModeCatalogue.Find(config.modeType);
+            if (traits is { BringsBigPairs: true } && config.bigBugs.Length == 0)
             {
                 throw new ConfigurationError($"{ModesFile}: {entry}: bigBugs is empty; the big group after each flow is drawn from it");
             }
-            if (config.modeType is ModeType.Time or ModeType.Endless && config.bugAndReplacerList.Length > 0)
+            if (traits is { SubstitutesKinds: false } && config.bugAndReplacerList.Length > 0)
             {
                 throw new ConfigurationError($"{ModesFile}: {entry}: bugAndReplacerList must be empty in {config.modeType}, which replaces every creature by its own kind");
             }

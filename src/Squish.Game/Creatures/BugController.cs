@@ -8,6 +8,7 @@ using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Modes;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
 
@@ -240,14 +241,10 @@ public class BugController : Behaviour
         return chosen?.multiplier ?? 1f;
     }
 
-    /// <summary>The screen factor k: 1.1, times 1.1 in Baby mode, times 1.25 on screens at least 1.7 times wider than high.</summary>
+    /// <summary>The screen factor k: 1.1, times the mode's creature size factor (1.1 in Baby), times 1.25 on screens at least 1.7 times wider than high.</summary>
     public static float ScreenFactor(ModeType mode, Camera? camera)
     {
-        var k = 1.1f;
-        if (mode == ModeType.Baby)
-        {
-            k *= 1.1f;
-        }
+        var k = 1.1f * ModeCatalogue.Of(mode).CreatureSizeFactor;
         if (camera != null && camera.ScreenSize.Y > 0f && camera.ScreenSize.X / camera.ScreenSize.Y >= 1.7f)
         {
             k *= 1.25f;

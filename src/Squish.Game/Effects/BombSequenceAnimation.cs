@@ -74,11 +74,6 @@ public sealed class BombSequenceAnimation : Behaviour
     /// <summary>The last celebration shown; the sequence ends when it has played and every creature is squashed.</summary>
     public OverlayAnimationController? CelebrationAnimRight { get; set; }
 
-    public AudioName BombCelebrationClipName { get; set; } = AudioName.BombCelebration;
-
-    /// <summary>The cheer played instead in the Fun mode.</summary>
-    public AudioName BombCelebrationClipFunModeName { get; set; } = AudioName.BombCelebrationFunMode;
-
     /// <summary>True from a pop until the sequence is cleared.</summary>
     public bool IsPlaying { get; private set; }
 
@@ -94,8 +89,6 @@ public sealed class BombSequenceAnimation : Behaviour
     private static GameManager? Session => GameManager.Instance;
 
     private IMode? CurrentMode => ModeController?.CurrentMode;
-
-    private ModeType CurrentModeType => CurrentMode?.ModeConfig.modeType ?? ModeType.None;
 
     /// <summary>
     /// A bomb was popped (the mode controller calls this on the mode's rising-item kill): freezes the
@@ -314,7 +307,8 @@ public sealed class BombSequenceAnimation : Behaviour
         return false;
     }
 
-    private bool IsScoreAnimSkipped() => _isScoreAnimShown || CurrentModeType == ModeType.Endless;
+    /// <summary>The beat is shown once per sequence, and never in a mode that keeps no score.</summary>
+    private bool IsScoreAnimSkipped() => _isScoreAnimShown || CurrentMode?.Traits.KeepsScore == false;
 
     /// <summary>The score beat: the highlight of the score, once per sequence.</summary>
     internal void ShowScoreBeat()
@@ -364,9 +358,9 @@ public sealed class BombSequenceAnimation : Behaviour
         return null;
     }
 
-    /// <summary>The celebration's sound, after its cheer's wait.</summary>
+    /// <summary>The celebration's sound (the running mode's cheer), after its cheer's wait.</summary>
     internal void PlayCheer() =>
-        Session?.PlayfieldServices.AudioManager.PlaySound(CurrentModeType == ModeType.Fun ? BombCelebrationClipFunModeName : BombCelebrationClipName);
+        Session?.PlayfieldServices.AudioManager.PlaySound(CurrentMode?.Traits.BombCheer ?? AudioName.BombCelebration);
 
     /// <summary>Shows the next celebration, if one is left; false when all have been shown.</summary>
     internal bool ShowNextCelebration()

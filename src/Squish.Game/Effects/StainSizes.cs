@@ -1,19 +1,17 @@
 using Microsoft.Xna.Framework;
 using Squish.Game.Common;
+using Squish.Game.Modes;
 
 namespace Squish.Game.Effects;
 
 /// <summary>
-/// The drawn size of a stain by creature kind and variant, in stain units (before the Baby factor and the
+/// The drawn size of a stain by creature kind and variant, in stain units (before the mode's stain factor and the
 /// shared scale). Small creatures' stains are square.
 /// </summary>
 public static class StainSizes
 {
     /// <summary>World units of one stain unit: a 4-unit stain is a little wider than a full-size creature.</summary>
     public const float WorldUnitsPerStainUnit = 0.5f;
-
-    /// <summary>Stains are this much larger in the Baby mode.</summary>
-    public const float BabyFactor = 1.07f;
 
     /// <summary>The factors of the size table; <paramref name="variant"/> is 1 or 2.</summary>
     public static Vector2 Factors(BugType bugType, bool isBigBug, int variant)
@@ -43,10 +41,10 @@ public static class StainSizes
         return new Vector2(side, side);
     }
 
-    /// <summary>The drawn size in world units: the factors, the Baby factor in Baby, the unit.</summary>
+    /// <summary>The drawn size in world units: the factors, the mode's stain factor, the unit.</summary>
     public static Vector2 WorldSize(BugType bugType, bool isBigBug, int variant, ModeType mode)
     {
-        var baseFactor = mode == ModeType.Baby ? BabyFactor : 1f;
+        var baseFactor = ModeCatalogue.Of(mode).StainFactor;
         return Factors(bugType, isBigBug, variant) * (baseFactor * WorldUnitsPerStainUnit);
     }
 }

@@ -77,6 +77,8 @@ public abstract class BaseMode : IMode
 
     public ModeConfig ModeConfig { get; }
 
+    public abstract ModeTraits Traits { get; }
+
     public ScoreController ScoreController { get; }
 
     public Signal<int> OnKillBug { get; set; } = new("IMode.OnKillBug");
@@ -237,12 +239,8 @@ public abstract class BaseMode : IMode
     protected int GetBigBugGeneratingCountByFlow() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_BIG_BUGS_1 ? 3 : 2;
 
     /// <summary>The substitute of <paramref name="kind"/>: the first matching pair's replacer, or the kind itself.</summary>
-    protected BugType GetBugReplacerType(BugType kind)
+    protected virtual BugType GetBugReplacerType(BugType kind)
     {
-        if (ModeConfig.modeType == ModeType.Classic && GetSmallBugExtraCountByFlowCount() == 1 && kind is BugType.Pink or BugType.Scorpion)
-        {
-            return kind;
-        }
         var pairs = ModeConfig.bugAndReplacerList;
         for (var i = 0; i < pairs.Length; i++)
         {
@@ -461,10 +459,10 @@ public abstract class BaseMode : IMode
     {
     }
 
-    /// <summary>A red big creature left the screen: lost in Classic and Fun; elsewhere it simply goes back to its pool.</summary>
+    /// <summary>A red big creature left the screen: lost where the mode says so; elsewhere it simply goes back to its pool.</summary>
     protected virtual void OnRedBugOut()
     {
-        if (ModeConfig.modeType is ModeType.Classic or ModeType.Fun)
+        if (Traits.RedEscapeLoses)
         {
             Behaviour.StopAllRoutines();
             OnRedBugOutOfScreen.Raise();

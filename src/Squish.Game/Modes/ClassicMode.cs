@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Rendering;
+using Squish.Game.Common;
 using Squish.Game.Config;
 
 namespace Squish.Game.Modes;
@@ -10,14 +11,32 @@ namespace Squish.Game.Modes;
 /// </summary>
 public sealed class ClassicMode : BaseMode
 {
+    /// <summary>Classic: lost by a red escape or a black tap; the mode of a first launch.</summary>
+    public static readonly ModeTraits Definition = new()
+    {
+        Type = ModeType.Classic,
+        Create = static (host, config, camera) => new ClassicMode(host, config, camera),
+        RedEscapeLoses = true,
+        MenuLabelKey = "classic_mode",
+        MenuPicture = "btn_mode_classic",
+        // The first key ever written for Classic is the bare prefix; changing it would lose every stored best.
+        ScoreKeySuffix = string.Empty,
+    };
+
     public ClassicMode(ModeController host, ModeConfig config, Camera? gameCamera)
         : base(host, config, gameCamera)
     {
     }
+
+    public override ModeTraits Traits => Definition;
 
     public override void OnLose(Vector2 pos) => base.OnLose(pos);
 
     public override void ModeStop() => base.ModeStop();
 
     public override void ChangeScore(int currentScores) => base.ChangeScore(currentScores);
+
+    /// <summary>In late flows Classic keeps its pink and scorpion creatures as they are instead of substituting them.</summary>
+    protected override BugType GetBugReplacerType(BugType kind) =>
+        GetSmallBugExtraCountByFlowCount() == 1 && kind is BugType.Pink or BugType.Scorpion ? kind : base.GetBugReplacerType(kind);
 }

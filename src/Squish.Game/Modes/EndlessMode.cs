@@ -13,10 +13,26 @@ namespace Squish.Game.Modes;
 /// </summary>
 public sealed class EndlessMode : BaseMode
 {
+    /// <summary>Endless: nothing loses and nothing scores; the menu then shows the default mode's best.</summary>
+    public static readonly ModeTraits Definition = new()
+    {
+        Type = ModeType.Endless,
+        Create = static (host, config, camera) => new EndlessMode(host, config, camera),
+        BlackTapLoses = false,
+        KeepsScore = false,
+        BringsBigPairs = false,
+        SubstitutesKinds = false,
+        MenuBestOf = ModeType.Classic,
+        MenuLabelKey = "endless_mode",
+        MenuPicture = "btn_mode_endless",
+    };
+
     public EndlessMode(ModeController host, ModeConfig config, Camera? gameCamera)
         : base(host, config, gameCamera)
     {
     }
+
+    public override ModeTraits Traits => Definition;
 
     /// <summary>Music stopped, creatures returned, generation cancelled; no best score and no keeper for the session.</summary>
     public override void ModeStop()

@@ -11,6 +11,9 @@ public interface IMode
 {
     ModeConfig ModeConfig { get; }
 
+    /// <summary>What sets this mode apart (see <see cref="ModeCatalogue"/>).</summary>
+    ModeTraits Traits { get; }
+
     /// <summary>The total score after a creature was squashed and scored.</summary>
     Signal<int> OnKillBug { get; set; }
 

@@ -101,7 +101,7 @@ public sealed class ModeController : Behaviour, IGameplay
         GameOverText?.Hide();
 
         var config = GetModeByType(modeType) ?? new ModeConfig { modeType = modeType };
-        var mode = BuildMode(modeType, config);
+        var mode = BuildMode(ModeCatalogue.Of(modeType), config);
         CurrentMode = mode;
         mode.OnKillRisingItem.Add(OnRisingItemKilled);
     }
@@ -121,7 +121,7 @@ public sealed class ModeController : Behaviour, IGameplay
     /// <summary>Restarts with the freshly built mode.</summary>
     public void Replay()
     {
-        if (Session.CurrentGameMode == ModeType.Time)
+        if (ModeCatalogue.Of(Session.CurrentGameMode).HasClock)
         {
             Session.UiManager.SetTime(TimerSeconds);
         }
@@ -255,52 +255,41 @@ public sealed class ModeController : Behaviour, IGameplay
         return null;
     }
 
-    private BaseMode BuildMode(ModeType modeType, ModeConfig config)
+    /// <summary>Makes the mode object and connects its events as its traits say.</summary>
+    private BaseMode BuildMode(ModeTraits traits, ModeConfig config)
     {
         var ui = Session.UiManager;
-        switch (modeType)
+        var mode = traits.Create(this, config, gameCamera);
+        if (traits.RedEscapeLoses)
         {
-            case ModeType.Baby:
-                var baby = new BabyMode(this, config, gameCamera);
-                baby.OnKillBlackBug.Add(OnBlackBugKilled);
-                baby.OnKillBug.Add(ui.SetScores);
-                return baby;
-            case ModeType.Time:
-                return BuildTimeMode(config);
-            case ModeType.Endless:
-                return new EndlessMode(this, config, gameCamera);
-            case ModeType.Fun:
-                var fun = new FunMode(this, config, gameCamera);
-                WireLikeClassic(fun);
-                return fun;
-            default:
-                var classic = new ClassicMode(this, config, gameCamera);
-                WireLikeClassic(classic);
-                return classic;
+            mode.OnRedBugOutOfScreen.Add(OnRedBugEscaped);
         }
+        if (traits.BlackTapLoses)
+        {
+            mode.OnKillBlackBug.Add(OnBlackBugKilled);
+        }
+        if (traits.KeepsScore)
+        {
+            mode.OnKillBug.Add(ui.SetScores);
+        }
+        if (mode is IClockedMode clocked)
+        {
+            clocked.OnTimerUpdate.Add(ui.SetTime);
+            clocked.OnAlarm.Add(ui.CallAlarm);
+            clocked.OnTimerComplete.Add(OnTimeIsOver);
+        }
+        return mode;
     }
 
-    private void WireLikeClassic(BaseMode mode)
-    {
-        mode.OnRedBugOutOfScreen.Add(OnRedBugEscaped);
-        mode.OnKillBlackBug.Add(OnBlackBugKilled);
-        mode.OnKillBug.Add(Session.UiManager.SetScores);
-    }
-
-    private TimeMode BuildTimeMode(ModeConfig config)
+    /// <summary>The large countdown text at the screen's centre, made the first time a clocked mode asks and kept for later games.</summary>
+    public SceneObject? CountdownText()
     {
         if (timerAnimationText == null && TimerAnimationTextTemplate != null && gameCamera != null)
         {
             var centre = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, gameCamera);
             timerAnimationText = World.Instantiate(TimerAnimationTextTemplate, null, centre, 0f);
         }
-        var time = new TimeMode(this, config, gameCamera, TimerSeconds, TimerAlarmSeconds, timerAnimationText);
-        time.OnKillBlackBug.Add(OnBlackBugKilled);
-        time.OnKillBug.Add(Session.UiManager.SetScores);
-        time.OnTimerUpdate.Add(Session.UiManager.SetTime);
-        time.OnAlarm.Add(Session.UiManager.CallAlarm);
-        time.OnTimerComplete.Add(OnTimeIsOver);
-        return time;
+        return timerAnimationText;
     }
 
     private void OnTimeIsOver()

@@ -51,13 +51,9 @@ public sealed class ScoreController
 
     public static int GetScoreByMode(ModeType modeType) => GamePreferences.GetInt(GetScoreKeyByMode(modeType));
 
-    /// <summary>The key of a mode's best score: the prefix for Classic, the prefix and the mode's name for the others, empty for None.</summary>
-    public static string GetScoreKeyByMode(ModeType modeType) => modeType switch
-    {
-        ModeType.Classic => _scoreKeyPrefix,
-        ModeType.None => string.Empty,
-        _ => _scoreKeyPrefix + modeType,
-    };
+    /// <summary>The key of a mode's best score: the prefix and the mode's own suffix (<see cref="ModeTraits.ScoreKeySuffix"/>), empty for a mode that is not playable.</summary>
+    public static string GetScoreKeyByMode(ModeType modeType) =>
+        ModeCatalogue.Find(modeType) is { } traits ? _scoreKeyPrefix + traits.ScoreKeySuffix : string.Empty;
 
     internal static void ResetPrefix() => _scoreKeyPrefix = GamePreferences.ScorePrefixNew;
 }

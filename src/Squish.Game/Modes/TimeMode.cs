@@ -15,8 +15,22 @@ namespace Squish.Game.Modes;
 /// for the whole game, every tap kill replaced by one of the same kind, and every 25th tap kill leaves a
 /// bomb instead of points.
 /// </summary>
-public sealed class TimeMode : BaseMode
+public sealed class TimeMode : BaseMode, IClockedMode
 {
+    /// <summary>Time: against the clock, lost by a black tap; a launch never resumes it.</summary>
+    public static readonly ModeTraits Definition = new()
+    {
+        Type = ModeType.Time,
+        Create = static (host, config, camera) =>
+            new TimeMode(host, config, camera, host.TimerSeconds, host.TimerAlarmSeconds, host.CountdownText()),
+        HasClock = true,
+        BringsBigPairs = false,
+        SubstitutesKinds = false,
+        RestoredAtLaunch = false,
+        MenuLabelKey = "time_mode",
+        MenuPicture = "btn_mode_time",
+    };
+
     /// <summary>The number the countdown starts from.</summary>
     public const int CountdownFrom = 3;
 
@@ -54,6 +68,8 @@ public sealed class TimeMode : BaseMode
             _digitColor = timerAnimationText!.GetComponent<CountdownText>()?.DigitColor ?? _text.Color;
         }
     }
+
+    public override ModeTraits Traits => Definition;
 
     /// <summary>Length of a game in seconds.</summary>
     public float timerTime { get; }

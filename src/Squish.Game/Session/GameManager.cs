@@ -55,7 +55,7 @@ public sealed class GameManager : Behaviour, IGameplay
 
     public ScoreController ScoreController { get; private set; } = null!;
 
-    public ModeType CurrentGameMode { get; private set; } = ModeType.Classic;
+    public ModeType CurrentGameMode { get; private set; } = ModeCatalogue.Default.Type;
 
     public int PlayedGamesCount { get; private set; }
 
@@ -115,38 +115,24 @@ public sealed class GameManager : Behaviour, IGameplay
     }
 
     /// <summary>
-    /// Restores the stored mode. Anything but one of the five playable names counts as missing: Classic,
-    /// written back. A stored Time is played as Classic at launch and stays stored as Time.
+    /// Restores the stored mode. Anything but a playable mode's name counts as missing: the default mode,
+    /// written back. A stored mode that is not restored at launch (Time) starts the default mode and stays stored.
     /// </summary>
     private void CheckGameMode()
     {
         var stored = GamePreferences.GetString(GAME_MODE);
-        if (!TryParsePlayableMode(stored, out var mode))
+        if (!ModeCatalogue.TryParse(stored, out var mode))
         {
             if (stored.Length > 0)
             {
-                World.Log.Warning($"Stored game mode \"{stored}\" is not a mode; starting Classic.");
+                World.Log.Warning($"Stored game mode \"{stored}\" is not a mode; starting {ModeCatalogue.Default.Type}.");
             }
-            CurrentGameMode = ModeType.Classic;
-            GamePreferences.SetString(GAME_MODE, nameof(ModeType.Classic));
+            CurrentGameMode = ModeCatalogue.Default.Type;
+            GamePreferences.SetString(GAME_MODE, CurrentGameMode.ToString());
             GamePreferences.Save();
             return;
         }
-        CurrentGameMode = mode == ModeType.Time ? ModeType.Classic : mode;
-    }
-
-    private static bool TryParsePlayableMode(string text, out ModeType mode)
-    {
-        foreach (var candidate in new[] { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun })
-        {
-            if (string.Equals(text, candidate.ToString(), StringComparison.Ordinal))
-            {
-                mode = candidate;
-                return true;
-            }
-        }
-        mode = ModeType.Classic;
-        return false;
+        CurrentGameMode = ModeCatalogue.Of(mode).RestoredAtLaunch ? mode : ModeCatalogue.Default.Type;
     }
 
     /// <summary>The first game after launch; called by the start-up timer only.</summary>

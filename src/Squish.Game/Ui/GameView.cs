@@ -250,28 +250,21 @@ public sealed class GameView : Behaviour, IView
         }
     }
 
-    /// <summary>Shows the parts of the top bar that <paramref name="mode"/> uses: the score everywhere but Endless, the clock and best only in Time.</summary>
+    /// <summary>Shows the parts of the top bar that <paramref name="mode"/> uses: the score when it keeps one, the clock and the mode's best when it has a clock.</summary>
     public void SetupGameMode(ModeType mode)
     {
+        var traits = ModeCatalogue.Of(mode);
         TopUI?.SetActive(true);
-        TimeBestScoreContent?.SetActive(mode == ModeType.Time);
-        switch (mode)
+        TimeBestScoreContent?.SetActive(traits.HasClock);
+        if (!traits.KeepsScore)
         {
-            case ModeType.Classic:
-            case ModeType.Baby:
-            case ModeType.Fun:
-                ShowScoreRowOnly(timer: false);
-                break;
-            case ModeType.Time:
-                ShowScoreRowOnly(timer: true);
-                if (TimeBestScoreText != null)
-                {
-                    TimeBestScoreText.Text = ScoreController.GetScoreByMode(ModeType.Time).ToString(CultureInfo.InvariantCulture);
-                }
-                break;
-            case ModeType.Endless:
-                TopUI?.SetActive(false);
-                break;
+            TopUI?.SetActive(false);
+            return;
+        }
+        ShowScoreRowOnly(timer: traits.HasClock);
+        if (traits.HasClock && TimeBestScoreText != null)
+        {
+            TimeBestScoreText.Text = ScoreController.GetScoreByMode(mode).ToString(CultureInfo.InvariantCulture);
         }
     }
 

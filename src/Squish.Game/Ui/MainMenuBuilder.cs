@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
+using Squish.Game.Modes;
 
 namespace Squish.Game.Ui;
 
@@ -16,15 +17,6 @@ public sealed class MainMenuBuilder
 {
     private const float CornerButton = 170f;
     private const float Margin = 40f;
-
-    /// <summary>The modes of the row, left to right, with their text keys and pictures.</summary>
-    private static readonly (ModeType Mode, string Key, string Sprite)[] Modes =
-    {
-        (ModeType.Baby, UiKeys.BabyMode, "btn_mode_baby"),
-        (ModeType.Time, UiKeys.TimeMode, "btn_mode_time"),
-        (ModeType.Endless, UiKeys.EndlessMode, "btn_mode_endless"),
-        (ModeType.Fun, UiKeys.FunMode, "btn_mode_fun"),
-    };
 
     private readonly UiFactory _ui;
     private readonly PrivacyPolicyWindowBuilder _privacyWindow;
@@ -138,33 +130,31 @@ public sealed class MainMenuBuilder
         var controller = row.SceneObject.AddComponent<ModeButtons>();
         menu.ModeButtonsController = controller;
 
-        var pictures = new Dictionary<ModeType, Engine.Rendering.Sprite?>
+        var pictures = new Dictionary<ModeType, Engine.Rendering.Sprite?>();
+        foreach (var traits in ModeCatalogue.Playable)
         {
-            [ModeType.Classic] = _ui.Sprite("btn_mode_classic"),
-        };
-        foreach (var (mode, _, sprite) in Modes)
-        {
-            pictures[mode] = _ui.Sprite(sprite);
+            pictures[traits.Type] = _ui.Sprite(traits.MenuPicture);
         }
 
-        foreach (var (mode, key, sprite) in Modes)
+        // Every mode but the default has a button, in the catalogue's order; the chosen mode's button offers the default.
+        foreach (var traits in ModeCatalogue.Playable)
         {
+            var mode = traits.Type;
+            if (mode == ModeCatalogue.Default.Type)
+            {
+                continue;
+            }
             var buttonRect = _ui.Pinned("ModeButton" + mode, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 280f));
             var button = buttonRect.SceneObject.AddComponent<UiButton>();
             button.PressPulse = true;
             var pictureRect = _ui.Pinned("Picture", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(220f, 220f));
-            var picture = _ui.Image(pictureRect, sprite, stopsPresses: true);
+            var picture = _ui.Image(pictureRect, traits.MenuPicture, stopsPresses: true);
             var labelRect = _ui.Pinned("Label", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(300f, 64f));
             var label = _ui.Text(labelRect, string.Empty, 48f, UiFactory.Ink);
             label.AutoSize = true;
             label.MinSize = 24f;
             label.MaxSize = 48f;
-            controller.Add(new ModeButton(mode, button, label, key) { picture = picture, pictures = pictures });
-            if (mode == ModeType.Baby)
-            {
-                menu.BabyModeButton = buttonRect.SceneObject;
-                menu.BabyModeText = labelRect.SceneObject;
-            }
+            controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey) { picture = picture, pictures = pictures });
         }
     }
 

@@ -52,7 +52,6 @@ public sealed class MainMenuView : Behaviour, IView
     public Sprite? MusicOffImage { get; set; }
     public UiButton? ReplayButton { get; set; }
     public SceneObject? ClassicButton { get; set; }
-    public SceneObject? BabyModeButton { get; set; }
     public SceneObject? BabyModeText { get; set; }
     public SceneObject? BabyModeSpanishImage { get; set; }
     public UiButton? PrivacyPolicyButton { get; set; }
@@ -242,7 +241,10 @@ public sealed class MainMenuView : Behaviour, IView
         var scoreSpacing = -122f;
         SetSpacing(BaseHolder, 59f);
         SetSpacing(Buttons, 250f);
-        SetScale(BabyModeButton, 1.25f);
+        foreach (var entry in ModeButtonsController?.CurrentModeButtons ?? Array.Empty<ModeButton>())
+        {
+            SetScale(entry.button.SceneObject, ModeCatalogue.Of(entry.mode).MenuButtonScale);
+        }
         SetScale(Buttons?.SceneObject, 1f);
         BgPhone?.SetActive(false);
         BgPhone?.SetActive(true);
@@ -329,19 +331,18 @@ public sealed class MainMenuView : Behaviour, IView
     }
 
     /// <summary>
-    /// The mode button row selected <paramref name="type"/>: it is stored, and the scores follow it. Endless
-    /// keeps no score, so it shows 0 and Classic's best.
+    /// The mode button row selected <paramref name="type"/>: it is stored, and the scores follow it. A mode
+    /// that keeps no score shows 0; the best shown is the one its traits name.
     /// </summary>
     private void OnModeSelected(ModeType type)
     {
         GameManager.Instance?.ChangeGameMode(type);
-        var bestOf = type;
-        if (type == ModeType.Endless)
+        var traits = ModeCatalogue.Of(type);
+        if (!traits.KeepsScore)
         {
             SetText(LastScoreText, 0);
-            bestOf = ModeType.Classic;
         }
-        SetText(BestScoreText, ScoreController.GetScoreByMode(bestOf));
+        SetText(BestScoreText, ScoreController.GetScoreByMode(traits.MenuBestOf ?? type));
     }
 
     private void HideSettingsPanel() => _currentSettingsPanel?.Hide();

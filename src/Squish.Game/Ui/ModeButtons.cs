@@ -2,25 +2,25 @@ using Squish.Engine.Core;
 using Squish.Engine.Events;
 using Squish.Game.Common;
 using Squish.Game.Localization;
+using Squish.Game.Modes;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The menu's row of mode buttons. The button of the mode now selected turns into a Classic button, so
-/// the row always offers a way back to Classic; every other button selects its own mode. A press selects
+/// The menu's row of mode buttons. The button of the mode now selected turns into a button of the default
+/// mode (<see cref="ModeCatalogue.Default"/>), so the row always offers a way back to it; every other
+/// button selects its own mode. A press selects
 /// the button's mode and then reports that it is done, which in the menu starts a game at once.
 /// </summary>
 public sealed class ModeButtons : Behaviour
 {
-    public const string classicModeLocalizationKey = UiKeys.ClassicMode;
-
     private readonly List<ModeButton> _modeButtons = new();
 
     public IReadOnlyList<ModeButton> CurrentModeButtons => _modeButtons;
 
     /// <summary>The selected mode.</summary>
-    public ModeType CurrentMode { get; private set; } = ModeType.Classic;
+    public ModeType CurrentMode { get; private set; } = ModeCatalogue.Default.Type;
 
     /// <summary>The selection changed or was set.</summary>
     public Signal<ModeType> OnUpdate { get; } = new("GameModeButtonsController.OnUpdate");
@@ -82,11 +82,11 @@ public sealed class ModeButtons : Behaviour
 
     private void Label(ModeButton entry, ModeType selected)
     {
-        var isClassicNow = entry.mode == selected;
-        entry.CurrentMode = isClassicNow ? ModeType.Classic : entry.mode;
+        var offersDefault = entry.mode == selected;
+        entry.CurrentMode = offersDefault ? ModeCatalogue.Default.Type : entry.mode;
         if (entry.text != null)
         {
-            var key = isClassicNow ? classicModeLocalizationKey : entry.localizationKey;
+            var key = offersDefault ? ModeCatalogue.Default.MenuLabelKey : entry.localizationKey;
             var languages = LocalizationManager.Instance;
             if (languages != null)
             {

@@ -3,6 +3,7 @@ using Squish.Engine.Ui;
 using Squish.Game.Ads.Local;
 using Squish.Game.Common;
 using Squish.Game.Localization;
+using Squish.Game.Modes;
 using Squish.Game.Ui;
 using Xunit;
 
@@ -42,7 +43,7 @@ public sealed class AdLanguageTests
         host.Run(0.05f);
         Assert.Equal(badge, Label(host, "AdBadgeWord").Text);
         // The first house card asks about Classic, by the name the menu's mode button gives it.
-        Assert.Equal(table(LocalAdKeys.CardMode).Replace(LocalAdKeys.ModePlaceholder, table(UiKeys.ClassicMode)), creatives.InterstitialText.Text);
+        Assert.Equal(table(LocalAdKeys.CardMode).Replace(LocalAdKeys.ModePlaceholder, table(ClassicMode.Definition.MenuLabelKey)), creatives.InterstitialText.Text);
         Assert.Equal(font, creatives.InterstitialText.Font);
         Assert.Empty(host.Log.Messages(Engine.Logging.LogLevel.Error));
     }
@@ -69,7 +70,7 @@ public sealed class AdLanguageTests
         var hebrew = Table(Language.Hebrew);
         var card = fill == LocalAdFill.Test
             ? hebrew(LocalAdKeys.CardTest)
-            : hebrew(LocalAdKeys.CardMode).Replace(LocalAdKeys.ModePlaceholder, hebrew(UiKeys.ClassicMode));
+            : hebrew(LocalAdKeys.CardMode).Replace(LocalAdKeys.ModePlaceholder, hebrew(ClassicMode.Definition.MenuLabelKey));
         Assert.True(creatives.IsInterstitialShown);
         Assert.NotEqual(english, card);
         Assert.Equal(card, creatives.InterstitialText.Text);

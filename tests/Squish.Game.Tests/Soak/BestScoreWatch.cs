@@ -7,7 +7,7 @@ namespace Squish.Game.Tests.Soak;
 /// <summary>The best score of every mode, as the store holds it now and as it was last saved, never falls.</summary>
 internal sealed class BestScoreWatch
 {
-    private static readonly ModeType[] Modes = { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun };
+    private static IReadOnlyList<ModeType> Modes => ModeCatalogue.Types;
 
     private readonly Dictionary<string, int> _highest = new(StringComparer.Ordinal);
 

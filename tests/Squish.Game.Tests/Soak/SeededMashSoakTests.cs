@@ -12,7 +12,7 @@ namespace Squish.Game.Tests.Soak;
 /// </summary>
 public sealed class SeededMashSoakTests(ITestOutputHelper output)
 {
-    public static TheoryData<ModeType> Modes => new() { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun };
+    public static TheoryData<ModeType> Modes => new(ModeCatalogue.Types);
 
     [Theory]
     [MemberData(nameof(Modes))]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Squish.Game.Common;
+using Squish.Game.Modes;
 
 namespace Squish.Game.Tests.Soak;
 
@@ -7,7 +8,7 @@ namespace Squish.Game.Tests.Soak;
 /// How long and from which seed the soak runs, from the environment:
 /// <c>SQUISH_SOAK_EVENTS</c> (events per mode, default 10,000), <c>SQUISH_SOAK_SEED</c> (one seed for
 /// every mode; by default each mode has its own), <c>SQUISH_SOAK_MODES</c> (a comma-separated list of the
-/// modes to run, default all five) and <c>SQUISH_SOAK_REPORT</c> (a file the figures are appended to).
+/// modes to run, default every playable mode) and <c>SQUISH_SOAK_REPORT</c> (a file the figures are appended to).
 /// </summary>
 internal sealed record SoakOptions(int Events, int? Seed, IReadOnlyList<ModeType> Modes, string? ReportFile)
 {
@@ -22,7 +23,7 @@ internal sealed record SoakOptions(int Events, int? Seed, IReadOnlyList<ModeType
         var named = Environment.GetEnvironmentVariable("SQUISH_SOAK_MODES");
         if (string.IsNullOrWhiteSpace(named))
         {
-            modes.AddRange(new[] { ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun });
+            modes.AddRange(ModeCatalogue.Types);
         }
         else
         {

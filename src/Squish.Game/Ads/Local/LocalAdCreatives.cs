@@ -6,6 +6,7 @@ using Squish.Engine.Routines;
 using Squish.Engine.Ui;
 using Squish.Game.Ads.Network;
 using Squish.Game.Localization;
+using Squish.Game.Modes;
 using Squish.Game.Ui;
 
 namespace Squish.Game.Ads.Local;
@@ -19,8 +20,8 @@ namespace Squish.Game.Ads.Local;
 public sealed class LocalAdCreatives : Behaviour
 {
     /// <summary>The modes the game's own card invites to, in turn: the key of each mode's name and its picture.</summary>
-    private static readonly string[] HouseModeKeys = { UiKeys.ClassicMode, UiKeys.BabyMode, UiKeys.TimeMode, UiKeys.EndlessMode, UiKeys.FunMode };
-    private static readonly string[] HouseModeSprites = { "btn_mode_classic", "btn_mode_baby", "btn_mode_time", "btn_mode_endless", "btn_mode_fun" };
+    private static readonly string[] HouseModeKeys = ModeCatalogue.Playable.Select(mode => mode.MenuLabelKey).ToArray();
+    private static readonly string[] HouseModeSprites = ModeCatalogue.Playable.Select(mode => mode.MenuPicture).ToArray();
     private const int TestCard = -1;
 
     private object? _bannerOwner;
