@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Rendering;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Playfield;
 
@@ -109,7 +110,7 @@ internal sealed class TappingBot
             {
                 continue;
             }
-            if (BugKinds.IsBlack(bug.Bug.bugType) && !blackAllowed)
+            if (bug.Bug.Role == CreatureRole.Black && !blackAllowed)
             {
                 continue;
             }

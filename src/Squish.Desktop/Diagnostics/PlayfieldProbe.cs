@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Logging;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Hosting;
 using Squish.Game.Modes;
@@ -142,7 +143,7 @@ public sealed class PlayfieldProbe
         w.WriteStartObject();
         w.WriteString("kind", bug.Bug.bugType.ToString());
         w.WriteBoolean("big", bug.IsBigBug);
-        w.WriteBoolean("black", BugKinds.IsBlack(bug.Bug.bugType));
+        w.WriteBoolean("black", bug.Bug.Role == CreatureRole.Black);
         w.WriteNumber("x", Math.Round(point.X, 1));
         w.WriteNumber("y", Math.Round(point.Y, 1));
         w.WriteNumber("width", Math.Round(size.X, 1));

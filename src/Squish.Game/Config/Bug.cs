@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
@@ -76,4 +77,18 @@ public sealed record Bug
     /// <summary>The splash animation, or null when <see cref="splashAnimController"/> is empty.</summary>
     [JsonIgnore]
     public FrameAnimationController? SplashAnimControllerAsset { get; init; }
+
+    // Filled in from the kind's entry in the "kinds" list of the same file.
+
+    /// <summary>The kind's role (black, red, pink or ordinary small).</summary>
+    [JsonIgnore]
+    public CreatureRole Role { get; init; }
+
+    /// <summary>Drawn size of the first stain in stain units.</summary>
+    [JsonIgnore]
+    public Vector2 StainSize { get; init; }
+
+    /// <summary>Drawn size of the second stain in stain units.</summary>
+    [JsonIgnore]
+    public Vector2 StainSize2 { get; init; }
 }

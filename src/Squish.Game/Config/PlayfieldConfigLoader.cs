@@ -6,9 +6,9 @@ using Squish.Engine.Rendering;
 namespace Squish.Game.Config;
 
 /// <summary>
-/// Reads and checks the creature records (config/bugs.json) and the rising-item records
+/// Reads and checks the creature kinds and records (config/bugs.json) and the rising-item records
 /// (config/raising_items.json) once at start-up, and fills in the pictures and animations their names
-/// stand for. Anything the game cannot play with raises a <see cref="ConfigurationError"/> naming the
+/// stand for and each record's role and stain sizes. Anything the game cannot play with raises a <see cref="ConfigurationError"/> naming the
 /// file, the entry and the field.
 /// </summary>
 public sealed class PlayfieldConfigLoader
@@ -30,10 +30,14 @@ public sealed class PlayfieldConfigLoader
         _animations = animations;
     }
 
-    /// <summary>The creature records per mode, checked, with their pictures and animations filled in.</summary>
-    public ModeBugConfigs[] LoadBugs()
+    /// <summary>The creature records per mode, checked, with their pictures, animations, roles and stain sizes filled in.</summary>
+    public ModeBugConfigs[] LoadBugs() => LoadCreatures().Modes;
+
+    /// <summary>The creature kinds and the records per mode, checked; every record's kind must be listed once among the kinds.</summary>
+    public CreatureData LoadCreatures()
     {
         var set = Read<BugConfigFile>(BugsFile);
+        var kinds = CheckKinds(set.kinds);
         if (set.modes.Length == 0)
         {
             throw Fail(BugsFile, "modes", "the list of modes is empty");
@@ -49,10 +53,58 @@ public sealed class PlayfieldConfigLoader
             for (var c = 0; c < mode.configs.Length; c++)
             {
                 var config = mode.configs[c];
-                mode.configs[c] = config with { bug = CheckAndResolve(config.bug, $"{entry} configs[{c}] ({config.bug.bugType})") };
+                var place = $"{entry} configs[{c}] ({config.bug.bugType})";
+                if (!kinds.TryGetValue(config.bug.bugType, out var kind))
+                {
+                    throw Fail(BugsFile, place, "bugType", $"{config.bug.bugType} is not among the kinds");
+                }
+                mode.configs[c] = config with { bug = CheckAndResolve(config.bug, place) with
+                {
+                    Role = kind.role!.Value,
+                    StainSize = kind.stainSize!.ToVector2(),
+                    StainSize2 = (kind.stainSize2 ?? kind.stainSize!).ToVector2(),
+                } };
             }
         }
-        return set.modes;
+        return new CreatureData(set.modes, new CreatureKinds(kinds.Values));
+    }
+
+    private static Dictionary<Common.BugType, CreatureKind> CheckKinds(CreatureKind[] kinds)
+    {
+        if (kinds.Length == 0)
+        {
+            throw Fail(BugsFile, "kinds", "the list of creature kinds is empty");
+        }
+        var byType = new Dictionary<Common.BugType, CreatureKind>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var kind = kinds[i];
+            var entry = $"kinds[{i}] ({kind.bugType})";
+            if (kind.role == null)
+            {
+                throw Fail(BugsFile, entry, "role", "is missing");
+            }
+            if (!Enum.IsDefined(kind.role.Value))
+            {
+                throw Fail(BugsFile, entry, "role", $"must be one of {string.Join(", ", Enum.GetNames<CreatureRole>())}");
+            }
+            if (kind.stainSize == null)
+            {
+                throw Fail(BugsFile, entry, "stainSize", "is missing");
+            }
+            RequirePositive(BugsFile, entry, "stainSize.x", kind.stainSize.x);
+            RequirePositive(BugsFile, entry, "stainSize.y", kind.stainSize.y);
+            if (kind.stainSize2 != null)
+            {
+                RequirePositive(BugsFile, entry, "stainSize2.x", kind.stainSize2.x);
+                RequirePositive(BugsFile, entry, "stainSize2.y", kind.stainSize2.y);
+            }
+            if (!byType.TryAdd(kind.bugType, kind))
+            {
+                throw Fail(BugsFile, entry, "bugType", "is listed twice");
+            }
+        }
+        return byType;
     }
 
     /// <summary>The rising-item records, checked, with their pictures filled in.</summary>
@@ -174,6 +226,7 @@ public sealed class PlayfieldConfigLoader
 
     private sealed record BugConfigFile
     {
+        public CreatureKind[] kinds { get; init; } = Array.Empty<CreatureKind>();
         public ModeBugConfigs[] modes { get; init; } = Array.Empty<ModeBugConfigs>();
     }
 

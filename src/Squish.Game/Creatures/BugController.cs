@@ -168,7 +168,7 @@ public class BugController : Behaviour
         {
             return;
         }
-        var staysInPlace = BugKinds.IsBlack(Bug.bugType);
+        var staysInPlace = Bug.Role == CreatureRole.Black;
         if (!staysInPlace)
         {
             SpawnManager.SetGameMovableObjectAsDead(Transform);

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
 using Squish.Engine.Mathx;
@@ -13,7 +14,7 @@ namespace Squish.Game.Effects;
 /// </summary>
 public abstract class AbstractBugSmashEffect : Behaviour
 {
-    /// <summary>The creature was a big one (its stain uses the big sizes).</summary>
+    /// <summary>The creature was a big one.</summary>
     public bool IsBigBug { get; set; }
 
     /// <summary>The creature's colour; tints the score label.</summary>
@@ -23,6 +24,12 @@ public abstract class AbstractBugSmashEffect : Behaviour
 
     /// <summary>An optional second stain, or null.</summary>
     public Sprite? SplashSprite2 { get; set; }
+
+    /// <summary>Drawn size of <see cref="SplashSprite"/> in stain units, set by the taker with the sprites (the kind's, from config/bugs.json).</summary>
+    public Vector2 StainSize { get; set; }
+
+    /// <summary>Drawn size of <see cref="SplashSprite2"/> in stain units.</summary>
+    public Vector2 StainSize2 { get; set; }
 
     /// <summary>An animation set handed over with the kill; cleared by a force-stop.</summary>
     public FrameAnimationController? SplashAnimController { get; set; }

@@ -4,6 +4,7 @@ using Squish.Engine.Core;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
 using Squish.Game.Config;
+using Squish.Game.Modes;
 using Squish.Game.Session;
 
 namespace Squish.Game.Effects;
@@ -265,7 +266,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         renderer.SortingOrder = StainLayerBase + 1 + (SpriteMaxSortingOrder - 1) % StainLayerDepth;
         renderer.Enabled = true;
         var mode = Session?.CurrentGameMode ?? ModeType.Classic;
-        renderer.DrawSize = StainSizes.WorldSize(BugType, IsBigBug, StainVariant, mode);
+        renderer.DrawSize = StainSizes.WorldSize(second ? StainSize2 : StainSize, ModeCatalogue.Of(mode).StainFactor);
         if (MainScale != 1f)
         {
             renderer.Transform.LocalScale = new Vector3(MainScale, MainScale, 1f);

@@ -62,7 +62,7 @@ public sealed class GameSceneBuilder
 
     private readonly GamePlatform _platform;
     private readonly GameAssets _assets;
-    private readonly ModeBugConfigs[] _bugConfigs;
+    private readonly CreatureData _creatures;
     private readonly RisingItemConfig[] _risingItemConfigs;
     private readonly ModeConfigSet _modes;
     private readonly AdSettings _adSettings;
@@ -76,7 +76,7 @@ public sealed class GameSceneBuilder
         _adSettings = adSettings ?? new AdSettings();
         _adProvidersInitializer = adProvidersInitializer;
         var loader = new PlayfieldConfigLoader(platform.AssetsRoot, assets.Sprites, assets.Animations);
-        _bugConfigs = loader.LoadBugs();
+        _creatures = loader.LoadCreatures();
         _risingItemConfigs = loader.LoadRisingItems();
         _modes = ModeConfigChecks.Load(platform.AssetsRoot);
     }
@@ -153,6 +153,7 @@ public sealed class GameSceneBuilder
     private void ConfigurePools(PoolManager pools)
     {
         pools.poolType = PoolType.LinkedList;
+        pools.Kinds = _creatures.Kinds;
         pools.BugTemplate = PlayfieldTemplates.Bug();
         pools.PinkBugTemplate = PlayfieldTemplates.PinkBug();
         pools.RedBugTemplate = PlayfieldTemplates.RedBug();
@@ -176,7 +177,7 @@ public sealed class GameSceneBuilder
         }
         spawnManager.SpawnPointBig = world.CreateObject("SpawnPointBig").Transform;
         spawnManager.DeadBugs = world.CreateObject("DeadBugs").Transform;
-        spawnManager.ModeConfigs = _bugConfigs;
+        spawnManager.ModeConfigs = _creatures.Modes;
         spawnManager.RisingItemConfigs = _risingItemConfigs;
         spawnManager.PoolManager = pools;
         spawnManager.AudioManager = audio;

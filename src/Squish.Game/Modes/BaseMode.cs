@@ -311,12 +311,12 @@ public abstract class BaseMode : IMode
     /// <summary>Connects a big creature's escape to the mode.</summary>
     protected virtual void OnCreateBigBug(BugController bug)
     {
-        var kind = bug.Bug.bugType;
-        if (BugKinds.IsBlack(kind) && bug is BlackBug black)
+        var role = bug.Bug.Role;
+        if (role == CreatureRole.Black && bug is BlackBug black)
         {
             black.OnBugOutOfScreen.Add(_onBlackBugOut);
         }
-        else if (BugKinds.IsRed(kind) && bug is RedBug red)
+        else if (role == CreatureRole.Red && bug is RedBug red)
         {
             red.OnBugOutOfScreen.Add(_onRedBugOut);
         }
@@ -407,7 +407,7 @@ public abstract class BaseMode : IMode
 
     protected void KillBigBug(BugController bug)
     {
-        if (BugKinds.IsBlack(bug.Bug.bugType))
+        if (bug.Bug.Role == CreatureRole.Black)
         {
             KillBlackBug(bug);
         }
@@ -436,6 +436,8 @@ public abstract class BaseMode : IMode
         effect.Color = bug.Bug.bugColor.ToColor();
         effect.SplashSprite = bug.Bug.SplashSpriteAsset;
         effect.SplashSprite2 = bug.Bug.SplashSprite2Asset;
+        effect.StainSize = bug.Bug.StainSize;
+        effect.StainSize2 = bug.Bug.StainSize2;
         effect.Subject = bug;
         effect.Show(bug.Bug.bugType, false, false, bug.Bug.scoreAmount, _onRedBigBugComplete, _onRedBigBugHit);
     }
@@ -495,6 +497,8 @@ public abstract class BaseMode : IMode
         effect.IsBigBug = false;
         effect.SplashSprite = bug.Bug.SplashSpriteAsset;
         effect.SplashSprite2 = bug.Bug.SplashSprite2Asset;
+        effect.StainSize = bug.Bug.StainSize;
+        effect.StainSize2 = bug.Bug.StainSize2;
         effect.SplashAnimController = bug.Bug.SplashAnimControllerAsset;
         effect.Color = bug.Bug.bugColor.ToColor();
         effect.Subject = bug;

@@ -1,6 +1,7 @@
 using Squish.Engine.Core;
 using Squish.Engine.Scenes;
 using Squish.Game.Common;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
 using Squish.Game.Playfield.Pools;
@@ -14,6 +15,9 @@ namespace Squish.Game.Playfield;
 /// </summary>
 public sealed class PoolManager : Behaviour
 {
+    /// <summary>The roles of the creature kinds, which choose a creature's pool; set when the scene is built.</summary>
+    public CreatureKinds Kinds { get; set; } = CreatureKinds.None;
+
     /// <summary>Slots of the list and slot strategies.</summary>
     public int capacity { get; set; } = 10;
 
@@ -84,18 +88,16 @@ public sealed class PoolManager : Behaviour
         }
     }
 
-    /// <summary>A creature of <paramref name="type"/> from the pool of its kind (black, red, pink or ordinary).</summary>
+    /// <summary>A creature of <paramref name="type"/> from the pool of its role (black, red, pink or ordinary).</summary>
     public BugController? GetBug(BugType type)
     {
-        if (BugKinds.IsBlack(type))
+        return Kinds.RoleOf(type) switch
         {
-            return BlackBug.GetInstance();
-        }
-        if (BugKinds.IsRed(type))
-        {
-            return RedBug.GetInstance();
-        }
-        return BugKinds.IsPink(type) ? PinkBug.GetInstance() : Bug.GetInstance();
+            CreatureRole.Black => BlackBug.GetInstance(),
+            CreatureRole.Red => RedBug.GetInstance(),
+            CreatureRole.Pink => PinkBug.GetInstance(),
+            _ => Bug.GetInstance(),
+        };
     }
 
     /// <summary>

@@ -127,7 +127,7 @@ public sealed class SpawnManager : Behaviour
         if (inRadialDistance)
         {
             var point = GetRandomFreePoint(false);
-            if (BugKinds.UsesBigPoint(bugType))
+            if (PoolManager.Kinds.UsesBigPoint(bugType))
             {
                 point = GetRandomFreePoint(true);
             }

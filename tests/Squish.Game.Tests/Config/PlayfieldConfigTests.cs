@@ -18,26 +18,39 @@ public class PlayfieldConfigTests
           "animatorController": "bug_blue", "sprite": "bug_blue", "splashSprite": "stain_blue_0" }
         """;
 
+    private const string BlueKind = """{ "bugType": "Blue", "role": "Small", "stainSize": { "x": 3.7, "y": 3.7 } }""";
+
     private const string GoodItems = """{ "items": [ { "params": { "type": "Bomb", "sprite": "bomb_body" } } ] }""";
 
     [Theory]
-    [InlineData("""{ "modes": [] }""", "config/bugs.json: modes")]
-    [InlineData("""{ "modes": [ { "mode": "Classic", "configs": [] } ] }""", "modes[0] (Classic): configs is empty")]
-    [InlineData("""{ "modes": [ { "mode": "Classic", "configs": [ { "bug": { "bugType": "Beetle" } } ] } ] }""", "$.modes[0].configs[0].bug.bugType")]
-    [InlineData("""{ "modes": [ { "mode": "Sometimes", "configs": [] } ] }""", "$.modes[0].mode")]
-    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": BUG } ] } ] }""", null)]
-    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": NEGATIVE } ] } ] }""", "modes[0] (Baby) configs[0] (Blue): movementSpeed")]
-    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": CLASS } ] } ] }""", "sizeMultiplier[0].multiplier")]
-    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNSPRITE } ] } ] }""", "sprite \"bug_nowhere\" is in no atlas")]
-    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNANIMATION } ] } ] }""", "animatorController animation controller \"bug_nowhere\" does not exist")]
+    [InlineData("""{ KINDS, "modes": [] }""", "config/bugs.json: modes")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Classic", "configs": [] } ] }""", "modes[0] (Classic): configs is empty")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Classic", "configs": [ { "bug": { "bugType": "Beetle" } } ] } ] }""", "$.modes[0].configs[0].bug.bugType")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Sometimes", "configs": [] } ] }""", "$.modes[0].mode")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Baby", "configs": [ { "bug": BUG } ] } ] }""", null)]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Baby", "configs": [ { "bug": NEGATIVE } ] } ] }""", "modes[0] (Baby) configs[0] (Blue): movementSpeed")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Baby", "configs": [ { "bug": CLASS } ] } ] }""", "sizeMultiplier[0].multiplier")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNSPRITE } ] } ] }""", "sprite \"bug_nowhere\" is in no atlas")]
+    [InlineData("""{ KINDS, "modes": [ { "mode": "Baby", "configs": [ { "bug": UNKNOWNANIMATION } ] } ] }""", "animatorController animation controller \"bug_nowhere\" does not exist")]
     [InlineData("""{ "modes": [ """, "config/bugs.json: $")]
+    [InlineData("""{ "modes": [ { "mode": "Baby", "configs": [ { "bug": BUG } ] } ] }""", "config/bugs.json: kinds: the list of creature kinds is empty")]
+    [InlineData("""{ "kinds": [ { "bugType": "Pink", "role": "Pink", "stainSize": { "x": 4, "y": 4 } } ], "modes": [ { "mode": "Baby", "configs": [ { "bug": BUG } ] } ] }""", "configs[0] (Blue): bugType Blue is not among the kinds")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "role": "Small" } ], "modes": [] }""", "kinds[0] (Blue): stainSize is missing")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "role": "Small", "stainSize": { "x": 0, "y": 4 } } ], "modes": [] }""", "kinds[0] (Blue): stainSize.x must be a finite number above 0")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "role": "Small", "stainSize": { "x": 4, "y": 4 }, "stainSize2": { "x": 4, "y": -1 } } ], "modes": [] }""", "kinds[0] (Blue): stainSize2.y")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "role": "Giant", "stainSize": { "x": 4, "y": 4 } } ], "modes": [] }""", "$.kinds[0].role")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "role": 9, "stainSize": { "x": 4, "y": 4 } } ], "modes": [] }""", "kinds[0] (Blue): role must be one of Small, Pink, Black, Red")]
+    [InlineData("""{ "kinds": [ { "bugType": "Blue", "stainSize": { "x": 4, "y": 4 } } ], "modes": [] }""", "kinds[0] (Blue): role is missing")]
+    [InlineData("""{ "kinds": [ BLUEKIND, BLUEKIND ], "modes": [] }""", "kinds[1] (Blue): bugType is listed twice")]
     public void Bad_creature_records_are_refused_naming_file_entry_and_field(string json, string? expected)
     {
         json = json.Replace("UNKNOWNANIMATION", GoodBug.Replace("\"animatorController\": \"bug_blue\"", "\"animatorController\": \"bug_nowhere\""))
             .Replace("UNKNOWNSPRITE", GoodBug.Replace("\"sprite\": \"bug_blue\"", "\"sprite\": \"bug_nowhere\""))
             .Replace("NEGATIVE", GoodBug.Replace("\"movementSpeed\": 2", "\"movementSpeed\": -2"))
             .Replace("CLASS", GoodBug.Replace("\"multiplier\": 1.2", "\"multiplier\": -1"))
-            .Replace("BUG", GoodBug);
+            .Replace("BUG", GoodBug)
+            .Replace("KINDS", "\"kinds\": [ BLUEKIND ]")
+            .Replace("BLUEKIND", BlueKind);
         var loader = Loader(json, GoodItems);
 
         if (expected == null)
@@ -83,7 +96,7 @@ public class PlayfieldConfigTests
                 Assert.NotNull(walking);
                 // The walking animation shows this kind's own frames, and the black kinds can show their death.
                 Assert.All(walking.States.SelectMany(state => state.Frames), frame => Assert.StartsWith(bug.sprite, frame.Name));
-                if (BugKinds.IsBlack(type))
+                if (bug.Role == CreatureRole.Black)
                 {
                     Assert.True(walking.IndexOfParameter(bug.dieAnimationParameter) >= 0, $"{type} has no \"{bug.dieAnimationParameter}\" parameter");
                 }

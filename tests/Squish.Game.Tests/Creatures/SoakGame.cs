@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Testing;
 using Squish.Game.Common;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 using Squish.Game.Playfield;
@@ -89,7 +90,7 @@ internal sealed class SoakGame
             {
                 continue;
             }
-            var wanted = redIfAny ? BugKinds.IsRed(bug.Bug.bugType) : !bug.IsBigBug && ClearOfBigOnes(bug);
+            var wanted = redIfAny ? bug.Bug.Role == CreatureRole.Red : !bug.IsBigBug && ClearOfBigOnes(bug);
             // One of the candidates, each as likely, without a list.
             if (wanted && _finger.Next(++seen) == 0)
             {

@@ -227,7 +227,7 @@ public class BombSequenceTests
         switch (ending)
         {
             case Ending.BlackTap:
-                var kind = play.Mode.ModeConfig.bigBugs.First(BugKinds.IsBlack);
+                var kind = play.Mode.ModeConfig.bigBugs.First(play.Host.Session.PlayfieldServices.PoolManager.Kinds.IsBlack);
                 var black = play.Spawner.CreateBugAndSetup(kind);
                 black.Transform.Position = new Vector3(0f, 2.5f, 0f);
                 play.Host.Game.Tick(TestHost.Frame);

@@ -1,4 +1,5 @@
 using Squish.Game.Common;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 
@@ -73,7 +74,7 @@ public class ModeTimelineTests
         play.Host.Run(0.5f);
         play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
         BugController? black = null;
-        play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => BugKinds.IsBlack(b.Bug.bugType) && ModePlay.Inside(b))) != null, 20f);
+        play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black && ModePlay.Inside(b))) != null, 20f);
         var created = play.Spawner.CreatedBugs.Count;
 
         play.TapAt(black!.Transform.Position);
@@ -102,13 +103,13 @@ public class ModeTimelineTests
         play.Host.Session.OnGameOverAction.Add(() => gameOverAt = play.Now);
         play.Host.Run(0.5f);
         play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
-        var red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
+        var red = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Red) as RedBug;
         for (var flow = 2; red == null && flow < 6; flow++)
         {
             // A group of black ones only: the next flow's group is tapped for.
             play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
             play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
-            red = play.AliveBig().FirstOrDefault(b => BugKinds.IsRed(b.Bug.bugType)) as RedBug;
+            red = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Red) as RedBug;
         }
         Assert.NotNull(red);
 

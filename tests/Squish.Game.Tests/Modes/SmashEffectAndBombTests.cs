@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
+using Squish.Game.Playfield;
 
 namespace Squish.Game.Tests.Modes;
 
@@ -18,7 +19,9 @@ public class SmashEffectAndBombTests
         var host = TestHost.Start(store, width, height);
         host.StartQuietPlayfield();
         var pool = host.Session.PlayfieldServices.PoolManager.BugSmashEffectWithSplash;
-        var green = host.Session.PlayfieldServices.SpawnManager.CreateBugAndSetup(BugType.Type1);
+        var spawn = host.Session.PlayfieldServices.SpawnManager;
+        var green = spawn.CreateBugAndSetup(BugType.Type1);
+        var greenKind = SpawnManager.GetBugForModeByType(spawn.GetModeConfigsByType(mode), BugType.Green);
         var variants = new HashSet<int>();
 
         for (var i = 0; i < 40; i++)
@@ -27,6 +30,9 @@ public class SmashEffectAndBombTests
             effect.IsBigBug = false;
             effect.SplashSprite = green.Bug.SplashSpriteAsset;
             effect.SplashSprite2 = i < 20 ? green.Bug.SplashSprite2Asset : null;
+            // The sizes the mode hands over for a Green kill, from the data.
+            effect.StainSize = greenKind.StainSize;
+            effect.StainSize2 = greenKind.StainSize2;
             effect.Show(BugType.Green, false, false, 10, null, null);
             var expected = (effect.StainVariant == 1 ? 3.7f : 3.3f) * baby * StainSizes.WorldUnitsPerStainUnit;
             Assert.Equal(expected, effect.StaticSplashSpriteRenderer.DrawSize!.Value.X, 3);

@@ -3,6 +3,7 @@ using Squish.Engine.Core;
 using Squish.Engine.Mathx;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Ui;
 
@@ -135,7 +136,7 @@ internal sealed class SceneReader
             var screen = ScreenPoint(camera, bug.Transform.Position);
             if (OnScreen(scene, screen))
             {
-                scene.Creatures.Add((screen, BugKinds.IsBlack(bug.Bug.bugType), BugKinds.IsRed(bug.Bug.bugType)));
+                scene.Creatures.Add((screen, bug.Bug.Role == CreatureRole.Black, bug.Bug.Role == CreatureRole.Red));
             }
         }
         foreach (var item in spawner.CreatedRisingItems)
