@@ -20,12 +20,6 @@ namespace Squish.Game.Modes;
 /// </summary>
 public abstract class BaseMode : IMode
 {
-    /// <summary>From this flow on a flow has one more small creature.</summary>
-    public const int FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 = 500000;
-
-    /// <summary>From this flow on a big group has one more creature.</summary>
-    public const int FLOW_COUNT_TO_GENERATE_EXTRA_BIG_BUGS_1 = 500000;
-
     public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_TIME_MODE = 25;
     public const int BOMB_CREATING_INTERVAL_TIME_MODE = 25;
     public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_ENDLESS_MODE = 31;
@@ -93,8 +87,8 @@ public abstract class BaseMode : IMode
     /// <summary>Flows started in this game; 0 before the first.</summary>
     protected int _flowCounter;
 
-    /// <summary>Big creatures per big group of the current flow.</summary>
-    protected int _bigBugCount = 2;
+    /// <summary>Big creatures in every big group.</summary>
+    public const int BigGroupSize = 2;
 
     /// <summary>Small creatures killed by a tap since the current flow or the last refill began.</summary>
     protected int _killedByTapBugCountStartedFromGroupCreating;
@@ -201,42 +195,27 @@ public abstract class BaseMode : IMode
 
     protected BugController CreateBug(BugType kind, bool inRadialDistance) => Spawner.CreateBugAndSetupAtRandomPoint(kind, inRadialDistance);
 
-    /// <summary>The flow's small list: the configured list, one extra creature on late flows, and the substituted second list.</summary>
+    /// <summary>The flow's small list: the configured list, and beside it the list with every kind substituted.</summary>
     protected virtual void DefineAllSmallBugs()
     {
         var configured = ModeConfig.smallBugs;
         var n = configured.Length;
-        var e = GetSmallBugExtraCountByFlowCount();
-        _bigBugCount = GetBigBugGeneratingCountByFlow();
-        _smallBugCountInFlow = (uint)(n + e);
+        _smallBugCountInFlow = (uint)n;
         // Every flow of a game has the same length, so the lists are rewritten in place rather than made anew.
-        _smallBugs = SizedList(_smallBugs, n + e);
+        _smallBugs = SizedList(_smallBugs, n);
         Array.Copy(configured, _smallBugs, n);
         if (HasReplacers)
         {
-            _smallBugsSecondGroup = SizedList(_smallBugsSecondGroup, n + e);
+            _smallBugsSecondGroup = SizedList(_smallBugsSecondGroup, n);
             for (var i = 0; i < n; i++)
             {
                 _smallBugsSecondGroup[i] = GetBugReplacerType(_smallBugs[i]);
-            }
-        }
-        if (e == 1)
-        {
-            var extraPool = ModeConfig.smallBugsExtra.Length > 0 ? ModeConfig.smallBugsExtra : configured;
-            _smallBugs[n] = extraPool[GameRandom.Range(0, extraPool.Length)];
-            if (HasReplacers)
-            {
-                _smallBugsSecondGroup[n] = extraPool[GameRandom.Range(0, extraPool.Length)];
             }
         }
     }
 
     /// <summary><paramref name="list"/> when it has <paramref name="length"/> entries, else a new list of that length.</summary>
     protected static BugType[] SizedList(BugType[] list, int length) => list.Length == length ? list : new BugType[length];
-
-    protected int GetSmallBugExtraCountByFlowCount() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_SMALL_BUGS_1 ? 1 : 0;
-
-    protected int GetBigBugGeneratingCountByFlow() => _flowCounter >= FLOW_COUNT_TO_GENERATE_EXTRA_BIG_BUGS_1 ? 3 : 2;
 
     /// <summary>The substitute of <paramref name="kind"/>: the first matching pair's replacer, or the kind itself.</summary>
     protected virtual BugType GetBugReplacerType(BugType kind)
@@ -290,7 +269,7 @@ public abstract class BaseMode : IMode
     /// <summary>A big group from one edge, each creature in its own slot; the next flow 1.2 s or 1.6 s later.</summary>
     protected void GenerateDoubleBigBugs(bool isFromSecondGroup)
     {
-        var points = Spawner.GetRandomPointsForBigBugs(_bigBugCount, out var edge);
+        var points = Spawner.GetRandomPointsForBigBugs(BigGroupSize, out var edge);
         for (var i = 0; i < points.Count; i++)
         {
             var bug = CreateBigBug(isFromSecondGroup);

@@ -35,8 +35,4 @@ public sealed class ClassicMode : BaseMode
     public override void ModeStop() => base.ModeStop();
 
     public override void ChangeScore(int currentScores) => base.ChangeScore(currentScores);
-
-    /// <summary>In late flows Classic keeps its pink and scorpion creatures as they are instead of substituting them.</summary>
-    protected override BugType GetBugReplacerType(BugType kind) =>
-        GetSmallBugExtraCountByFlowCount() == 1 && kind is BugType.Pink or BugType.Scorpion ? kind : base.GetBugReplacerType(kind);
 }
