@@ -67,7 +67,6 @@ public sealed class GameView : Behaviour, IView
     public UiText? ScoresText { get; set; }
     public UiRect? ScoreHolder { get; set; }
     public SceneObject? TopUI { get; set; }
-    public SceneObject? SolidityHolder { get; set; }
     public UiHorizontalLayout? ScoreRect { get; set; }
     public SceneObject? TimerHolder { get; set; }
     public UiText? TimerText { get; set; }
@@ -572,7 +571,6 @@ public sealed class GameView : Behaviour, IView
 
     private void ShowScoreRowOnly(bool timer)
     {
-        SolidityHolder?.SetActive(false);
         if (ScoreRect != null)
         {
             ScoreRect.ChildAlignment = UiAlignment.MiddleRight;

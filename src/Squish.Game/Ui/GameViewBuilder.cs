@@ -82,10 +82,6 @@ public sealed class GameViewBuilder
         view.ScoreDotsAnim = ScoreEffect(scoreRow.Transform, "ScoreDots", "dots", loop: false);
         view.ScoreRedHeartsAnim = ScoreEffect(scoreRow.Transform, "ScoreRedHearts", "red_hearts", loop: false);
 
-        var solidity = _ui.Pinned("SoliditiHolder", top.Transform, new Vector2(0.5f, 1f), new Vector2(10f, 10f));
-        solidity.SceneObject.SetActive(false);
-        view.SolidityHolder = solidity.SceneObject;
-
         BuildTimer(top.Transform, view);
         BuildTimeBest(top.Transform, view);
     }

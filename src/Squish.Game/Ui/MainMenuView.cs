@@ -51,7 +51,6 @@ public sealed class MainMenuView : Behaviour, IView
     public Sprite? MusicOnImage { get; set; }
     public Sprite? MusicOffImage { get; set; }
     public UiButton? ReplayButton { get; set; }
-    public SceneObject? ClassicButton { get; set; }
     public SceneObject? BabyModeText { get; set; }
     public SceneObject? BabyModeSpanishImage { get; set; }
     public UiButton? PrivacyPolicyButton { get; set; }
@@ -302,7 +301,6 @@ public sealed class MainMenuView : Behaviour, IView
             BaseHolder.Padding = BaseHolder.Padding with { Bottom = -50f };
         }
         ReplayButton?.SceneObject.SetActive(true);
-        ClassicButton?.SetActive(false);
         _currentSettingsPanel = PanelOnMenu;
         _currentSettingsPanel?.UpdateContent();
         if (StoreGate != null)

@@ -27,7 +27,6 @@ public class GameViewTests
         Assert.Equal(topBar, view.TopUI!.ActiveInHierarchy);
         Assert.Equal(clock, view.TimerHolder!.ActiveInHierarchy);
         Assert.Equal(timeBest, view.TimeBestScoreContent!.ActiveInHierarchy);
-        Assert.False(view.SolidityHolder!.ActiveSelf);
         if (timeBest)
         {
             Assert.Equal("37", view.TimeBestScoreText!.Text);
