@@ -152,7 +152,6 @@ public sealed class GameSceneBuilder
 
     private void ConfigurePools(PoolManager pools)
     {
-        pools.poolType = PoolType.LinkedList;
         pools.Kinds = _creatures.Kinds;
         pools.BugTemplate = PlayfieldTemplates.Bug();
         pools.PinkBugTemplate = PlayfieldTemplates.PinkBug();

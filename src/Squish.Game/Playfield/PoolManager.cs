@@ -18,9 +18,6 @@ public sealed class PoolManager : Behaviour
     /// <summary>The roles of the creature kinds, which choose a creature's pool; set when the scene is built.</summary>
     public CreatureKinds Kinds { get; set; } = CreatureKinds.None;
 
-    /// <summary>Slots of the list and slot strategies.</summary>
-    public int capacity { get; set; } = 10;
-
     public IPool<BugController> Bug { get; private set; } = null!;
     public SceneTemplate? BugTemplate { get; set; }
 
@@ -42,49 +39,26 @@ public sealed class PoolManager : Behaviour
     /// <summary>One entry per rising-item kind: the splash animation shown when such an item is popped.</summary>
     public RisingItemSplashAnimObject[] RisingItemSplashAnimObjectList { get; set; } = Array.Empty<RisingItemSplashAnimObject>();
 
-    public PoolType poolType { get; set; } = PoolType.LinkedList;
-
-    /// <summary>Whether the list strategy may grow beyond <see cref="capacity"/>.</summary>
-    public bool expandable { get; set; } = true;
-
-    /// <summary>Builds the pools for <see cref="poolType"/>. Run once, when the pool manager wakes, before the spawn manager's first set-up.</summary>
+    /// <summary>
+    /// Builds the pools and puts two smash effects in theirs. Run once, when the pool manager wakes, before
+    /// the spawn manager's first set-up.
+    /// </summary>
     public void InitPool()
     {
-        switch (poolType)
+        Bug = Creatures<BugController>(BugTemplate, p => new LinkedListPool<BugController>(p, World.Log));
+        PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new LinkedListPool<PinkBug>(p, World.Log));
+        RedBug = Creatures<RedBug>(RedBugTemplate, p => new LinkedListPool<RedBug>(p, World.Log));
+        BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new LinkedListPool<BlackBug>(p, World.Log));
+        RisingItem = Items(p => new LinkedListPool<RisingItemController>(p, World.Log));
+        BugSmashEffectWithSplash = new LinkedListPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), World.Log);
+        var first = BugSmashEffectWithSplash.GetInstance();
+        var second = BugSmashEffectWithSplash.GetInstance();
+        BugSmashEffectWithSplash.Consume(first);
+        BugSmashEffectWithSplash.Consume(second);
+        for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)
         {
-            case PoolType.LinkedList:
-                Bug = Creatures<BugController>(BugTemplate, p => new LinkedListPool<BugController>(p, World.Log));
-                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new LinkedListPool<PinkBug>(p, World.Log));
-                RedBug = Creatures<RedBug>(RedBugTemplate, p => new LinkedListPool<RedBug>(p, World.Log));
-                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new LinkedListPool<BlackBug>(p, World.Log));
-                RisingItem = Items(p => new LinkedListPool<RisingItemController>(p, World.Log));
-                BugSmashEffectWithSplash = new LinkedListPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), World.Log);
-                var first = BugSmashEffectWithSplash.GetInstance()!;
-                var second = BugSmashEffectWithSplash.GetInstance()!;
-                BugSmashEffectWithSplash.Consume(first);
-                BugSmashEffectWithSplash.Consume(second);
-                for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)
-                {
-                    var entry = RisingItemSplashAnimObjectList[i];
-                    entry.PoolAnimList = new LinkedListPool<OverlayAnimationController>(Factory<OverlayAnimationController>(entry.Template), World.Log);
-                }
-                break;
-            case PoolType.List:
-                Bug = Creatures<BugController>(BugTemplate, p => new ListPool<BugController>(p, capacity, InUse, expandable));
-                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new ListPool<PinkBug>(p, capacity, InUse, expandable));
-                RedBug = Creatures<RedBug>(RedBugTemplate, p => new ListPool<RedBug>(p, capacity, InUse, expandable));
-                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new ListPool<BlackBug>(p, capacity, InUse, expandable));
-                BugSmashEffectWithSplash = new ListPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), capacity, InUse, expandable);
-                RisingItem = Items(p => new ListPool<RisingItemController>(p, capacity, InUse, expandable));
-                break;
-            case PoolType.Object:
-                Bug = Creatures<BugController>(BugTemplate, p => new ObjectPool<BugController>(p, capacity));
-                PinkBug = Creatures<PinkBug>(PinkBugTemplate, p => new ObjectPool<PinkBug>(p, capacity));
-                RedBug = Creatures<RedBug>(RedBugTemplate, p => new ObjectPool<RedBug>(p, capacity));
-                BlackBug = Creatures<BlackBug>(BlackBugTemplate, p => new ObjectPool<BlackBug>(p, capacity));
-                RisingItem = Items(p => new ObjectPool<RisingItemController>(p, capacity));
-                BugSmashEffectWithSplash = new ObjectPool<BugSmashEffectWithSplash>(Factory<BugSmashEffectWithSplash>(SmashEffectTemplate), capacity);
-                break;
+            var entry = RisingItemSplashAnimObjectList[i];
+            entry.PoolAnimList = new LinkedListPool<OverlayAnimationController>(Factory<OverlayAnimationController>(entry.Template), World.Log);
         }
     }
 
@@ -132,8 +106,6 @@ public sealed class PoolManager : Behaviour
     }
 
     protected override void Awake() => InitPool();
-
-    private static bool InUse(Component component) => component.SceneObject.ActiveInHierarchy;
 
     private IPool<T> Creatures<T>(SceneTemplate? template, Func<Func<T>, IPool<T>> build) where T : BugController
     {

@@ -47,40 +47,6 @@ public class PoolTests
     }
 
     [Fact]
-    public void Slot_pool_cycles_through_its_capacity_even_when_the_object_is_in_use()
-    {
-        var pool = new ObjectPool<Item>(() => new Item(), 10);
-        var first = pool.GetInstance();
-        for (var i = 0; i < 9; i++)
-        {
-            Assert.NotSame(first, pool.GetInstance());
-        }
-
-        Assert.Same(first, pool.GetInstance());
-        Assert.Equal(10, pool.GetCount());
-    }
-
-    [Theory]
-    [InlineData(true, 3)]
-    [InlineData(false, 2)]
-    public void List_pool_reuses_free_objects_and_grows_past_capacity_only_when_expandable(bool expandable, int expectedMade)
-    {
-        var inUse = new HashSet<Item>();
-        var pool = new ListPool<Item>(() => new Item(), 2, inUse.Contains, expandable);
-        var a = pool.GetInstance()!;
-        inUse.Add(a);
-        var b = pool.GetInstance()!;
-        inUse.Add(b);
-
-        var third = pool.GetInstance();
-        inUse.Remove(a);
-
-        Assert.Equal(expectedMade, pool.GetCount());
-        Assert.Equal(expandable, third != null);
-        Assert.Same(a, pool.GetInstance());
-    }
-
-    [Fact]
     public void The_game_starts_with_two_smash_effects_waiting_and_ten_ordinary_creatures_warmed()
     {
         var host = TestHost.Start();

@@ -71,9 +71,7 @@ internal sealed class PoolWatch
                 _pools.Add(new Pool(name, () => linked.MadeCount, linked.GetCount));
                 break;
             case not null:
-                // The other strategies count what they made and track no returns.
-                _pools.Add(new Pool(name, pool.GetCount, static () => 0));
-                break;
+                throw new NotSupportedException($"The soak cannot count what a {pool.GetType().Name} made.");
         }
     }
 

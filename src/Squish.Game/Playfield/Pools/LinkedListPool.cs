@@ -36,8 +36,6 @@ public sealed class LinkedListPool<T> : IPool<T> where T : class
         return first.Value;
     }
 
-    T? IPool<T>.GetInstance() => GetInstance();
-
     public void Consume(T obj)
     {
         if (!_nodes.TryGetValue(obj, out var node))
