@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Squish.Engine.Rendering;
 using Squish.Game.Common;
 using Squish.Game.Config;
@@ -29,10 +28,4 @@ public sealed class ClassicMode : BaseMode
     }
 
     public override ModeTraits Traits => Definition;
-
-    public override void OnLose(Vector2 pos) => base.OnLose(pos);
-
-    public override void ModeStop() => base.ModeStop();
-
-    public override void ChangeScore(int currentScores) => base.ChangeScore(currentScores);
 }

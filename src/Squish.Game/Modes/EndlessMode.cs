@@ -60,8 +60,6 @@ public sealed class EndlessMode : BaseMode
         effect.Show(bug.Bug.bugType, isFromBomb, dummy, -1, null, ReturnBug);
     }
 
-    protected override bool TryToCreateBomb(Vector3 pos) => base.TryToCreateBomb(pos);
-
     /// <summary>True at the 31st, 61st, 91st … tap kill of the flow.</summary>
     protected override bool IsGeneratingBomb()
     {

@@ -144,8 +144,6 @@ public sealed class TimeMode : BaseMode, IClockedMode
         effect.Show(bug.Bug.bugType, isFromBomb, dummy, score, null, SmallBugHit);
     }
 
-    protected override bool TryToCreateBomb(Vector3 pos) => base.TryToCreateBomb(pos);
-
     /// <summary>True at the 25th, 50th, 75th … tap kill of the flow.</summary>
     protected override bool IsGeneratingBomb()
     {
