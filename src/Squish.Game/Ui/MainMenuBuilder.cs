@@ -29,7 +29,7 @@ public sealed class MainMenuBuilder
         _storeGate = new StoreGateBuilder(ui);
     }
 
-    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages, Func<bool> isSpanish)
+    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages)
     {
         var root = _ui.Stretched("MainMenu", canvas.Transform);
         root.SceneObject.SetActive(false);
@@ -37,7 +37,6 @@ public sealed class MainMenuBuilder
         menu.UiManager = uiManager;
         menu.Canvas = canvas;
         menu.StorePages = storePages;
-        menu.IsSpanish = isSpanish;
 
         BuildBackground(root.Transform, canvas, menu);
         var stageRect = _ui.Pinned("Stage", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));

@@ -51,8 +51,6 @@ public sealed class MainMenuView : Behaviour, IView
     public Sprite? MusicOnImage { get; set; }
     public Sprite? MusicOffImage { get; set; }
     public UiButton? ReplayButton { get; set; }
-    public SceneObject? BabyModeText { get; set; }
-    public SceneObject? BabyModeSpanishImage { get; set; }
     public UiButton? PrivacyPolicyButton { get; set; }
     public PrivacyPolicyWindow? PrivacyPolicyWindow { get; set; }
     public UiText? LastScoreText { get; set; }
@@ -72,9 +70,6 @@ public sealed class MainMenuView : Behaviour, IView
 
     /// <summary>The grown-up gate every store address passes through.</summary>
     public StoreGate? StoreGate { get; set; }
-
-    /// <summary>Whether the interface speaks Spanish, where the Baby label is a picture.</summary>
-    public Func<bool> IsSpanish { get; set; } = () => false;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -309,14 +304,6 @@ public sealed class MainMenuView : Behaviour, IView
         }
         RateButton?.SceneObject.SetActive(StorePages?.HasOwnPage ?? false);
         CrossPromotionButton?.SceneObject.SetActive(StorePages?.HasCrossPromotionPage ?? false);
-    }
-
-    protected override void Start()
-    {
-        // Without the picture label the written one stays, whatever the language.
-        var spanish = IsSpanish() && BabyModeSpanishImage != null;
-        BabyModeText?.SetActive(!spanish);
-        BabyModeSpanishImage?.SetActive(spanish);
     }
 
     /// <summary>Follows a change of the window's shape while the menu is shown.</summary>
