@@ -87,7 +87,7 @@ internal sealed class TappingBot
         var view = _game.Session.UiManager.GameView;
         return (view.HomeButton != null && UiPoint.IsNear(view.HomeButton, point, ButtonMargin))
             || (view.SettingsButton != null && UiPoint.IsNear(view.SettingsButton, point, ButtonMargin))
-            || (view.MusicButton != null && UiPoint.IsNear(view.MusicButton, point, ButtonMargin));
+            || (view.Music?.Button is { } music && UiPoint.IsNear(music, point, ButtonMargin));
     }
 
     private float Pause() => MinPause + (float)_random.NextDouble() * (MaxPause - MinPause);

@@ -60,10 +60,7 @@ public sealed class GameView : Behaviour, IView
     public UiManager? UiManager { get; set; }
     public SceneObject? GameOverOverlay { get; set; }
     public GameButton? HomeButton { get; set; }
-    public UiButton? MusicButton { get; set; }
-    public UiImage? MusicButtonImage { get; set; }
-    public Sprite? MusicOnImage { get; set; }
-    public Sprite? MusicOffImage { get; set; }
+    public MusicSwitch? Music { get; set; }
     public UiText? ScoresText { get; set; }
     public UiRect? ScoreHolder { get; set; }
     public SceneObject? TopUI { get; set; }
@@ -140,12 +137,8 @@ public sealed class GameView : Behaviour, IView
 
     private bool _updateScoreTextEnabled = true;
 
-    /// <summary>Connects the music button; the home button's press is connected at start.</summary>
-    protected override void Awake()
-    {
-        MusicButton?.OnClick.Add(OnMusicButton);
-        HomeButton?.OnButtonPress.Add(OnBtnHomeClick);
-    }
+    /// <summary>Connects the home button; done once, when the view is first shown.</summary>
+    protected override void Awake() => HomeButton?.OnButtonPress.Add(OnBtnHomeClick);
 
     /// <summary>Resets the display for a new game: score 0, overlay off, panel closed, parts for the current mode.</summary>
     public void Setup()
@@ -156,12 +149,7 @@ public sealed class GameView : Behaviour, IView
         WriteScoreText(0);
         IsSettingsPanelOpen = false;
         CurrentSettingsPanel?.SceneObject.SetActive(false);
-        UpdateMusicButton();
         SetupGameMode(GameManager.Instance?.CurrentGameMode ?? ModeType.Classic);
-        if (UiManager != null)
-        {
-            CurrentSettingsPanel?.Setup(UiManager);
-        }
     }
 
     public void Show()
@@ -418,22 +406,6 @@ public sealed class GameView : Behaviour, IView
             .OnComplete(() => copy.Transform.DoScale(new Vector3(ScoreGrowScale, ScoreGrowScale, ScoreGrowScale), ScoreGrowSeconds).SetEase(Easing.OutElastic));
     }
 
-    public void UpdateMusicButton()
-    {
-        if (MusicButtonImage != null)
-        {
-            MusicButtonImage.Sprite = GameManager.Instance?.IsMusicOff == true ? MusicOffImage : MusicOnImage;
-        }
-    }
-
-    public void OnMusicButton()
-    {
-        PlayClick();
-        var session = GameManager.Instance;
-        UiManager?.Music(!(session?.IsMusicOff ?? false));
-        UpdateMusicButton();
-    }
-
     /// <summary>
     /// Leaves the game for the menu. A game held paused by the panel is resumed first (quietly), so that
     /// the pause never carries into the next game.
@@ -473,7 +445,6 @@ public sealed class GameView : Behaviour, IView
         {
             GameManager.Instance?.PauseGame(true, isFromPauseButton);
             Clock.TimeScale = 0f;
-            CurrentSettingsPanel?.UpdateContent();
         }
         else
         {

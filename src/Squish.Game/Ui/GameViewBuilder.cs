@@ -44,8 +44,8 @@ public sealed class GameViewBuilder
 
         BuildTopBar(root.Transform, view);
         BuildOverlay(root.Transform, view);
-        BuildMusicButton(root.Transform, view);
-        BuildPausePanel(root.Transform, view);
+        BuildMusicButton(root.Transform, view, uiManager);
+        BuildPausePanel(root.Transform, view, uiManager);
         BuildCornerButtons(root.Transform, view);
         view.ScoreFX = new SceneTemplate("ScoreFX", BuildScoreCopy);
         view.ScoreCompleteVFX = new SceneTemplate("ScoreCompleteVFX", BuildCentreBurst);
@@ -139,17 +139,14 @@ public sealed class GameViewBuilder
         view.GameOverOverlay = overlay.SceneObject;
     }
 
-    private void BuildMusicButton(Transform parent, GameView view)
+    private void BuildMusicButton(Transform parent, GameView view, UiManager uiManager)
     {
         var music = _ui.Button("MusicButton", parent, "btn_music_on", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-(Margin * 2f + CornerButton), -Margin));
-        view.MusicButton = music;
-        view.MusicButtonImage = music.GetComponent<UiImage>();
-        view.MusicOnImage = _ui.Sprite("btn_music_on");
-        view.MusicOffImage = _ui.Sprite("btn_music_off");
+        view.Music = _ui.MusicSwitchOn(music, uiManager);
     }
 
     /// <summary>The pause panel: a dimmed screen that takes every press, and in its middle a big play button over the music, help and end-game buttons.</summary>
-    private void BuildPausePanel(Transform parent, GameView view)
+    private void BuildPausePanel(Transform parent, GameView view, UiManager uiManager)
     {
         var panelRect = _ui.Stretched("GameSettingsPanel", parent);
         var panelObject = panelRect.SceneObject;
@@ -168,10 +165,7 @@ public sealed class GameViewBuilder
         panel.SettingsPanelButton = resume;
 
         var music = _ui.Button("MusicButton", content.Transform, "btn_music_on", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(-230f, 60f));
-        panel.MusicButton = music;
-        panel.MusicButtonImage = music.GetComponent<UiImage>();
-        panel.MusicOnImage = _ui.Sprite("btn_music_on");
-        panel.MusicOffImage = _ui.Sprite("btn_music_off");
+        panel.Music = _ui.MusicSwitchOn(music, uiManager);
         panel.HelpButton = _ui.Button("HelpButton", content.Transform, "btn_help", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 60f));
         var endGame = _ui.Button("EndGameButton", content.Transform, "btn_end_game", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(230f, 60f));
         endGame.OnClick.Add(view.OnEndGameButton);

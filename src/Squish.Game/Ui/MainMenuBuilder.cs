@@ -50,8 +50,8 @@ public sealed class MainMenuBuilder
 
         BuildColumn(stageRect.Transform, menu);
         // The corner buttons and the window stay at full size on every window shape, outside the stage.
-        BuildSettingsStrip(root.Transform, menu);
-        BuildCornerButtons(root.Transform, menu);
+        BuildSettingsStrip(root.Transform, menu, uiManager);
+        BuildCornerButtons(root.Transform, menu, uiManager);
         menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform);
         menu.StoreGate = _storeGate.Build(root.Transform, storePages);
         return menu;
@@ -158,7 +158,7 @@ public sealed class MainMenuBuilder
     }
 
     /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch.</summary>
-    private void BuildSettingsStrip(Transform root, MainMenuView menu)
+    private void BuildSettingsStrip(Transform root, MainMenuView menu, UiManager uiManager)
     {
         var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(420f, CornerButton), new Vector2(Margin, -Margin));
         holder.SceneObject.SetActive(false);
@@ -170,10 +170,7 @@ public sealed class MainMenuBuilder
         // Its right edge sits at the strip's x of 249, so the button lies inside the strip, right of the settings button.
         var musicRect = _ui.Placed("MusicButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
         var music = _ui.ButtonOn(musicRect, "btn_music_on");
-        panel.MusicButton = music;
-        panel.MusicButtonImage = music.GetComponent<UiImage>();
-        panel.MusicOnImage = _ui.Sprite("btn_music_on");
-        panel.MusicOffImage = _ui.Sprite("btn_music_off");
+        panel.Music = _ui.MusicSwitchOn(music, uiManager);
 
         var settingsRect = _ui.Placed("SettingsButton", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CornerButton, CornerButton));
         panel.SettingsButton = _ui.ButtonOn(settingsRect, "btn_settings");
@@ -181,14 +178,11 @@ public sealed class MainMenuBuilder
         menu.PanelOnMenu = panel;
     }
 
-    private void BuildCornerButtons(Transform root, MainMenuView menu)
+    private void BuildCornerButtons(Transform root, MainMenuView menu, UiManager uiManager)
     {
         var size = new Vector2(CornerButton, CornerButton);
         var music = _ui.Button("MusicButton", root, "btn_music_on", new Vector2(1f, 1f), size, new Vector2(-Margin, -Margin));
-        menu.MusicButton = music;
-        menu.MusicButtonImage = music.GetComponent<UiImage>();
-        menu.MusicOnImage = _ui.Sprite("btn_music_on");
-        menu.MusicOffImage = _ui.Sprite("btn_music_off");
+        menu.Music = _ui.MusicSwitchOn(music, uiManager);
         menu.PrivacyPolicyButton = _ui.Button("PrivacyButton", root, "btn_privacy", Vector2.Zero, size, new Vector2(Margin, Margin));
         menu.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
         menu.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));

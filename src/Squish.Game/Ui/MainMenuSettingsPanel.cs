@@ -17,30 +17,16 @@ public sealed class MainMenuSettingsPanel : Behaviour
     private const float ContentWidth = 289.5f;
     private const float MusicButtonX = 249f;
 
-    private UiManager? _uiManager;
     private bool _connected;
 
     public UiButton? SettingsButton { get; set; }
     public SceneObject? Content { get; set; }
-    public UiButton? MusicButton { get; set; }
-    public UiImage? MusicButtonImage { get; set; }
-    public Sprite? MusicOnImage { get; set; }
-    public Sprite? MusicOffImage { get; set; }
+    public MusicSwitch? Music { get; set; }
     public UiButton? HelpButton { get; set; }
 
     public bool IsSettingsPanelOpen { get; private set; }
 
-    public bool isMusicOff { get; private set; }
-
-    /// <summary>Takes the facade, closes the panel and copies the session's audio switch; run at every showing of the menu.</summary>
-    public void Setup(UiManager manager)
-    {
-        _uiManager = manager;
-        Hide();
-        isMusicOff = GameManager.Instance?.IsMusicOff ?? false;
-        ShowMusicSprite();
-    }
-
+    /// <summary>Closes the strip; run at every showing of the menu and when a mode button is pressed.</summary>
     public void Hide()
     {
         IsSettingsPanelOpen = false;
@@ -56,7 +42,7 @@ public sealed class MainMenuSettingsPanel : Behaviour
             content.AnchoredPosition = new Vector2(ContentX, content.AnchoredPosition.Y);
             content.SizeDelta = new Vector2(ContentWidth, content.SizeDelta.Y);
         }
-        var music = MusicButton?.Rect;
+        var music = Music?.Button?.Rect;
         if (music != null)
         {
             music.AnchoredPosition = new Vector2(MusicButtonX, music.AnchoredPosition.Y);
@@ -70,14 +56,6 @@ public sealed class MainMenuSettingsPanel : Behaviour
         Content?.SetActive(IsSettingsPanelOpen);
     }
 
-    public void OnMusicButton()
-    {
-        PlayClick();
-        isMusicOff = !isMusicOff;
-        _uiManager?.Music(isMusicOff);
-        ShowMusicSprite();
-    }
-
     public void OnHelp() => World.Log.Log("Help");
 
     /// <summary>Connects the panel's buttons once, when the menu is first shown.</summary>
@@ -89,16 +67,7 @@ public sealed class MainMenuSettingsPanel : Behaviour
         }
         _connected = true;
         SettingsButton?.OnClick.Add(OnSettings);
-        MusicButton?.OnClick.Add(OnMusicButton);
         HelpButton?.OnClick.Add(OnHelp);
-    }
-
-    private void ShowMusicSprite()
-    {
-        if (MusicButtonImage != null)
-        {
-            MusicButtonImage.Sprite = isMusicOff ? MusicOffImage : MusicOnImage;
-        }
     }
 
     private static void PlayClick() => GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);

@@ -46,10 +46,7 @@ public sealed class MainMenuView : Behaviour, IView
 
     public UiManager? UiManager { get; set; }
     public UiCanvas? Canvas { get; set; }
-    public UiButton? MusicButton { get; set; }
-    public UiImage? MusicButtonImage { get; set; }
-    public Sprite? MusicOnImage { get; set; }
-    public Sprite? MusicOffImage { get; set; }
+    public MusicSwitch? Music { get; set; }
     public UiButton? ReplayButton { get; set; }
     public UiButton? PrivacyPolicyButton { get; set; }
     public PrivacyPolicyWindow? PrivacyPolicyWindow { get; set; }
@@ -108,11 +105,7 @@ public sealed class MainMenuView : Behaviour, IView
         var scores = session?.ScoreController;
         SetText(LastScoreText, scores?.CurrentScore ?? 0);
         SetText(BestScoreText, scores?.GetHighScore() ?? 0);
-        UpdateMusicButton();
-        if (UiManager != null)
-        {
-            _currentSettingsPanel?.Setup(UiManager);
-        }
+        _currentSettingsPanel?.Hide();
         var modes = ModeButtonsController;
         if (modes == null)
         {
@@ -145,13 +138,6 @@ public sealed class MainMenuView : Behaviour, IView
 
     public void OnReplayClick() => SimulateReplayClick();
 
-    public void OnMusicButton()
-    {
-        PlayClick();
-        UiManager?.Music(!(GameManager.Instance?.IsMusicOff ?? false));
-        UpdateMusicButton();
-    }
-
     public void OnPrivacyPolicyButton()
     {
         PlayClick();
@@ -178,14 +164,6 @@ public sealed class MainMenuView : Behaviour, IView
         }
         RateButton?.SceneObject.SetActive(pages.HasOwnPage);
         CrossPromotionButton?.SceneObject.SetActive(pages.HasCrossPromotionPage);
-    }
-
-    public void UpdateMusicButton()
-    {
-        if (MusicButtonImage != null)
-        {
-            MusicButtonImage.Sprite = GameManager.Instance?.IsMusicOff == true ? MusicOffImage : MusicOnImage;
-        }
     }
 
     /// <summary>Focus gained: the menu music plays; focus lost: it pauses.</summary>
@@ -288,7 +266,6 @@ public sealed class MainMenuView : Behaviour, IView
     {
         ReplayButton?.OnClick.Add(OnReplayClick);
         PrivacyPolicyButton?.OnClick.Add(OnPrivacyPolicyButton);
-        MusicButton?.OnClick.Add(OnMusicButton);
         RateButton?.OnClick.Add(OnRateUs);
         CrossPromotionButton?.OnClick.Add(OnLumoraBadgeClick);
         if (BaseHolder != null)

@@ -103,6 +103,16 @@ public sealed class UiFactory
         return button;
     }
 
+    /// <summary>Makes <paramref name="button"/> a music switch that turns the audio of <paramref name="ui"/> off and on.</summary>
+    public MusicSwitch MusicSwitchOn(UiButton button, UiManager ui)
+    {
+        var music = button.SceneObject.AddComponent<MusicSwitch>();
+        music.Ui = ui;
+        music.OnSprite = Sprite("btn_music_on");
+        music.OffSprite = Sprite("btn_music_off");
+        return music;
+    }
+
     private UiRect NewRect(string name, Transform parent)
     {
         var sceneObject = World.CreateObject(name, parent);

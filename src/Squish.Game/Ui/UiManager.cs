@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
+using Squish.Engine.Events;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
+using Squish.Game.Common;
 using Squish.Game.Persistence;
 using Squish.Game.Session;
 
@@ -104,7 +106,7 @@ public sealed class UiManager : Behaviour
 
     public void CloseMainMenuView() => ViewController.CloseMainMenuView();
 
-    /// <summary>The one audio switch of every view.</summary>
+    /// <summary>The one audio switch of every view; <see cref="MusicSwitched"/> follows.</summary>
     public void Music(bool isMusicOff)
     {
         if (isMusicOff)
@@ -115,7 +117,17 @@ public sealed class UiManager : Behaviour
         {
             _gameManager?.MusicOn();
         }
+        MusicSwitched.Raise();
     }
+
+    /// <summary>Raised after every <see cref="Music"/> call, so that each music switch shows the new state.</summary>
+    public Signal MusicSwitched { get; } = new("UiManager.MusicSwitched");
+
+    /// <summary>Whether music and sounds are off now.</summary>
+    public bool IsMusicOff => _gameManager?.IsMusicOff ?? false;
+
+    /// <summary>The click every button of the views makes.</summary>
+    public void PlayButtonClick() => _gameManager?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 
     public void SetScores(int amount) => _gameView?.SetScores(amount);
 
