@@ -41,21 +41,37 @@ public sealed class GameViewBuilder
         var view = root.SceneObject.AddComponent<GameView>();
         view.UiManager = uiManager;
         view.Canvas = canvas;
+        var score = root.SceneObject.AddComponent<ScoreDisplay>();
+        score.Canvas = canvas;
+        view.Score = score;
+        var pause = root.SceneObject.AddComponent<GamePause>();
+        view.Pause = pause;
+        var consent = root.SceneObject.AddComponent<ConsentPause>();
+        consent.Pause = pause;
+        view.Consent = consent;
 
-        BuildTopBar(root.Transform, view);
+        BuildTopBar(root.Transform, view, score);
         BuildOverlay(root.Transform, view);
         BuildMusicButton(root.Transform, view, uiManager);
         BuildPausePanel(root.Transform, view, uiManager);
         BuildCornerButtons(root.Transform, view);
-        view.ScoreFX = new SceneTemplate("ScoreFX", BuildScoreCopy);
-        view.ScoreCompleteVFX = new SceneTemplate("ScoreCompleteVFX", BuildCentreBurst);
+
+        var flight = root.SceneObject.AddComponent<ScoreFlight>();
+        flight.Ui = uiManager;
+        flight.Canvas = canvas;
+        flight.Score = score;
+        flight.TopBar = view.TopBar;
+        flight.CopyTemplate = new SceneTemplate("ScoreFX", BuildScoreCopy);
+        flight.BurstTemplate = new SceneTemplate("ScoreCompleteVFX", BuildCentreBurst);
+        view.Flight = flight;
         return view;
     }
 
-    private void BuildTopBar(Transform parent, GameView view)
+    private void BuildTopBar(Transform parent, GameView view, ScoreDisplay score)
     {
         var top = _ui.Stretched("TopUI", parent);
-        view.TopUI = top.SceneObject;
+        var bar = top.SceneObject.AddComponent<TopBar>();
+        view.TopBar = bar;
 
         var scoreRow = _ui.Pinned("ScoreRect", top.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 168f), new Vector2(0f, -28f));
         _ui.Image(scoreRow, "score_plate", preserveAspect: false);
@@ -63,27 +79,28 @@ public sealed class GameViewBuilder
         // The plate's star sits on its left; the digits fill the rest.
         row.Padding = new UiPadding(150f, 48f, 0f, 0f);
         row.ChildAlignment = UiAlignment.MiddleRight;
-        view.ScoreRect = row;
+        bar.ScoreRow = row;
 
         var holder = _ui.Pinned("ScoreHolder", scoreRow.Transform, new Vector2(0.5f, 0.5f), new Vector2(350f, 140f));
         var holderRow = holder.SceneObject.AddComponent<UiHorizontalLayout>();
         holderRow.ControlChildWidth = true;
         holderRow.ControlChildHeight = true;
-        view.ScoreHolder = holder;
 
         var scoreText = _ui.Text(_ui.Pinned("ScoreText", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(350f, 140f)), "0", 100f, UiFactory.Ink);
         scoreText.AutoSize = true;
         scoreText.MinSize = 40f;
         scoreText.MaxSize = 100f;
         scoreText.IsNumber = true;
-        view.ScoresText = scoreText;
+        score.Text = scoreText;
 
-        view.ScoreWhiteHeartsAnimator = ScoreEffect(scoreRow.Transform, "ScoreWhiteHearts", "white_hearts", loop: false);
-        view.ScoreDotsAnim = ScoreEffect(scoreRow.Transform, "ScoreDots", "dots", loop: false);
-        view.ScoreRedHeartsAnim = ScoreEffect(scoreRow.Transform, "ScoreRedHearts", "red_hearts", loop: false);
+        score.WhiteHearts = ScoreEffect(scoreRow.Transform, "ScoreWhiteHearts", "white_hearts", loop: false);
+        score.Sparkles = ScoreEffect(scoreRow.Transform, "ScoreDots", "dots", loop: false);
+        score.RedHearts = ScoreEffect(scoreRow.Transform, "ScoreRedHearts", "red_hearts", loop: false);
 
-        BuildTimer(top.Transform, view);
-        BuildTimeBest(top.Transform, view);
+        var countdown = BuildCountdown(top.Transform);
+        bar.Countdown = countdown;
+        view.Countdown = countdown;
+        BuildTimeBest(top.Transform, bar);
     }
 
     /// <summary>An effect laid over the digits, a little low so that what rises stays on screen; hidden until it plays.</summary>
@@ -100,12 +117,12 @@ public sealed class GameViewBuilder
         return effect;
     }
 
-    private void BuildTimer(Transform top, GameView view)
+    private CountdownClock BuildCountdown(Transform top)
     {
         var holder = _ui.Pinned("TimerHolder", top, new Vector2(0.5f, 1f), new Vector2(330f, 150f), new Vector2(-175f, -206f));
         _ui.Image(holder, "panel_settings", preserveAspect: false);
         holder.SceneObject.SetActive(false);
-        view.TimerHolder = holder.SceneObject;
+        var countdown = holder.SceneObject.AddComponent<CountdownClock>();
 
         var clock = _ui.Placed("TimerClock", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(6f, 0f));
         _ui.Image(clock, "timer_clock");
@@ -113,22 +130,23 @@ public sealed class GameViewBuilder
         var animator = clock.SceneObject.AddComponent<FrameAnimator>();
         animator.Controller = _timer;
         clock.SceneObject.AddComponent<UiAnimatorImage>();
-        view.TimerAnimator = animator;
+        countdown.Animator = animator;
 
         var seconds = _ui.Placed("TimerText", holder.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, 130f), new Vector2(-14f, 0f));
-        view.TimerText = _ui.Text(seconds, "30", 92f, UiFactory.Ink);
-        view.TimerText.IsNumber = true;
+        countdown.Text = _ui.Text(seconds, "30", 92f, UiFactory.Ink);
+        countdown.Text.IsNumber = true;
+        return countdown;
     }
 
-    private void BuildTimeBest(Transform top, GameView view)
+    private void BuildTimeBest(Transform top, TopBar bar)
     {
         var best = _ui.Pinned("TimeBestScoreContent", top, new Vector2(0.5f, 1f), new Vector2(330f, 100f), new Vector2(175f, -231f));
         _ui.Image(best, "best_plate", preserveAspect: false);
         best.SceneObject.SetActive(false);
-        view.TimeBestScoreContent = best.SceneObject;
+        bar.TimeBest = best.SceneObject;
         var text = _ui.Placed("TimeBestScoreText", best.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f));
-        view.TimeBestScoreText = _ui.Text(text, "0", 64f, UiFactory.Ink);
-        view.TimeBestScoreText.IsNumber = true;
+        bar.TimeBestText = _ui.Text(text, "0", 64f, UiFactory.Ink);
+        bar.TimeBestText.IsNumber = true;
     }
 
     private void BuildOverlay(Transform parent, GameView view)

@@ -4,18 +4,18 @@ namespace Squish.Game.Ui;
 
 /// <summary>
 /// The score's highlight after a bomb: half a second of real time, the sparkles, the score shown again
-/// with the strong pulse, then the red hearts a moment later. Run from the game view's pool, so two bombs
-/// close together each get theirs.
+/// with the strong pulse, then the red hearts a moment later. Run from the score display's pool, so two
+/// bombs close together each get theirs.
 /// </summary>
 internal sealed class ScoreHighlight : RoutineBody
 {
     private static readonly WaitForSecondsRealtime HighlightDelay = new(0.5f);
     private static readonly WaitForSecondsRealtime RedHeartsDelay = new(0.35f);
 
-    private readonly GameView _view;
+    private readonly ScoreDisplay _score;
     private int _step;
 
-    public ScoreHighlight(GameView view) => _view = view;
+    public ScoreHighlight(ScoreDisplay score) => _score = score;
 
     protected override void Restart() => _step = 0;
 
@@ -26,10 +26,10 @@ internal sealed class ScoreHighlight : RoutineBody
             case 0:
                 return WaitFor(HighlightDelay);
             case 1:
-                _view.HighlightScoreNow();
+                _score.HighlightScoreNow();
                 return WaitFor(RedHeartsDelay);
             default:
-                _view.ShowRedHearts();
+                _score.ShowRedHearts();
                 return false;
         }
     }

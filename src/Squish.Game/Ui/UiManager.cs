@@ -52,14 +52,14 @@ public sealed class UiManager : Behaviour
     }
 
     /// <summary>The score the in-game view holds.</summary>
-    public int Score => _gameView?.CurrentScore ?? 0;
+    public int Score => _gameView?.Score?.CurrentScore ?? 0;
 
     /// <summary>The seconds last handed to the Time clock.</summary>
-    public float TimeShown => _gameView?.TimeShown ?? 0f;
+    public float TimeShown => _gameView?.Countdown?.TimeShown ?? 0f;
 
     public bool GameOverOverlayActive => _gameView?.IsGameOverOverlayShown ?? false;
 
-    public bool AlarmActive => _gameView?.IsAlarmOn ?? false;
+    public bool AlarmActive => _gameView?.Countdown?.IsAlarmOn ?? false;
 
     /// <summary>Whether a playfield picture is shown now.</summary>
     public bool PlayfieldBackgroundShown => (_bg?.ActiveSelf ?? false) || (_bgGreen?.ActiveSelf ?? false);
@@ -129,27 +129,27 @@ public sealed class UiManager : Behaviour
     /// <summary>The click every button of the views makes.</summary>
     public void PlayButtonClick() => _gameManager?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 
-    public void SetScores(int amount) => _gameView?.SetScores(amount);
+    public void SetScores(int amount) => _gameView?.Score?.SetScore(amount);
 
     /// <summary>Holds (false) or frees (true) the score text; freeing it shows the latest score at once.</summary>
     public void UpdateScoreTextEnabled(bool value)
     {
-        if (_gameView != null)
+        if (_gameView?.Score != null)
         {
-            _gameView.UpdateScoreTextEnabled = value;
+            _gameView.Score.TextFollowsScore = value;
         }
     }
 
-    public void ShowScoreHighlightAnim() => _gameView?.ShowScoreHighlightAnim();
+    public void ShowScoreHighlightAnim() => _gameView?.Score?.PlayBombHighlight();
 
     /// <summary>The Time clock's remaining seconds.</summary>
-    public void SetTime(float time) => _gameView?.SetTime(time);
+    public void SetTime(float time) => _gameView?.Countdown?.SetTime(time);
 
-    public void CallAlarm() => _gameView?.SetTimerAlarm();
+    public void CallAlarm() => _gameView?.Countdown?.SetAlarm(true);
 
-    public void OnTimeIsOver() => _gameView?.OnTimeIsOver();
+    public void OnTimeIsOver() => _gameView?.Score?.EndEffectsAtTimeOver();
 
-    public void AnimateTimerComplete() => _gameView?.AnimateScoreToCenter();
+    public void AnimateTimerComplete() => _gameView?.Flight?.Fly();
 
     public void ActivateGameOverOverlay() => _gameView?.ActivateGameOverOverlay();
 

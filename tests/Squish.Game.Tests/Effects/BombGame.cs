@@ -134,11 +134,11 @@ internal sealed class BombGame
         Shown("middle", Sequence.CelebrationAnimMiddle!.SceneObject.ActiveSelf);
         Shown("left", Sequence.CelebrationAnimLeft!.SceneObject.ActiveSelf);
         Shown("right", Sequence.CelebrationAnimRight!.SceneObject.ActiveSelf);
-        Shown("highlight", View.ScoreDotsAnim!.SceneObject.ActiveSelf);
+        Shown("highlight", View.Score!.Sparkles!.SceneObject.ActiveSelf);
         Played("cheer", AudioName.BombCelebration);
         Played("fun cheer", AudioName.BombCelebrationFunMode);
         Played("wow", AudioName.VoiceWow);
-        ScoreText.Add((Math.Round(SincePop, 2), View.ScoreInText));
+        ScoreText.Add((Math.Round(SincePop, 2), View.Score!.ScoreInText));
     }
 
     private void Shown(string what, bool active)

@@ -61,7 +61,7 @@ public class BombSequenceTests
         Assert.Equal(7, seven.Count);
         seven.ForEach(game.Track);
         var before = mode.ScoreController.CurrentScore;
-        var textBefore = game.View.ScoreInText;
+        var textBefore = game.View.Score!.ScoreInText;
         var tapKills = mode.KilledBugCountByTappingPerFlow;
         var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
 
@@ -207,7 +207,7 @@ public class BombSequenceTests
         End(game, ending);
 
         Assert.False(game.Sequence.IsPlaying);
-        Assert.Equal(game.View.CurrentScore, game.View.ScoreInText);
+        Assert.Equal(game.View.Score!.CurrentScore, game.View.Score!.ScoreInText);
         Assert.True(middle.SceneObject.ActiveSelf);
         Assert.False(middle.IsPlaying);
         Assert.Equal(0f, middle.GetAnimState()!.GetCurrent(0)!.TrackTime);

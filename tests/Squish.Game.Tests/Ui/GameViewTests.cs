@@ -24,17 +24,17 @@ public class GameViewTests
         host.Session.Replay();
         var view = host.Session.UiManager.GameView;
 
-        Assert.Equal(topBar, view.TopUI!.ActiveInHierarchy);
-        Assert.Equal(clock, view.TimerHolder!.ActiveInHierarchy);
-        Assert.Equal(timeBest, view.TimeBestScoreContent!.ActiveInHierarchy);
+        Assert.Equal(topBar, view.TopBar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(clock, view.Countdown!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(timeBest, view.TopBar!.TimeBest!.ActiveInHierarchy);
         if (timeBest)
         {
-            Assert.Equal("37", view.TimeBestScoreText!.Text);
+            Assert.Equal("37", view.TopBar!.TimeBestText!.Text);
         }
         if (topBar)
         {
-            Assert.Equal(UiAlignment.MiddleRight, view.ScoreRect!.ChildAlignment);
-            Assert.Equal("0", view.ScoresText!.Text);
+            Assert.Equal(UiAlignment.MiddleRight, view.TopBar!.ScoreRow!.ChildAlignment);
+            Assert.Equal("0", view.Score!.Text!.Text);
         }
     }
 
@@ -52,12 +52,12 @@ public class GameViewTests
         host.Run(0.1f);
         var ui = host.Session.UiManager;
         ui.SetScores(from);
-        var before = ui.GameView.ScoreLayoutRebuilds;
+        var before = ui.GameView.Score!.LayoutRebuilds;
 
         ui.SetScores(to);
 
-        Assert.Equal(to.ToString(), ui.GameView.ScoresText!.Text);
-        Assert.Equal(rebuilt, ui.GameView.ScoreLayoutRebuilds > before);
+        Assert.Equal(to.ToString(), ui.GameView.Score!.Text!.Text);
+        Assert.Equal(rebuilt, ui.GameView.Score!.LayoutRebuilds > before);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class GameViewTests
         var host = TestHost.Start();
         host.Run(0.1f);
         var ui = host.Session.UiManager;
-        var text = ui.GameView.ScoresText!;
+        var text = ui.GameView.Score!.Text!;
         ui.SetScores(5);
         host.Run(1f);
 
@@ -78,7 +78,7 @@ public class GameViewTests
 
         ui.UpdateScoreTextEnabled(true);
         Assert.Equal("70", text.Text);
-        Assert.Null(ui.GameView.ScoreHighlightTween);
+        Assert.Null(ui.GameView.Score!.Pulse);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class GameViewTests
         var host = TestHost.Start();
         host.Run(0.1f);
         var ui = host.Session.UiManager;
-        var text = ui.GameView.ScoresText!.Transform;
+        var text = ui.GameView.Score!.Text!.Transform;
 
         ui.SetScores(1);
         host.Run(0.25f);
@@ -103,7 +103,7 @@ public class GameViewTests
 
         Assert.InRange(largest, 1.2f, 1.25f + 1e-4f);
         Assert.Equal(Vector3.One, text.LocalScale);
-        Assert.Null(ui.GameView.ScoreHighlightTween);
+        Assert.Null(ui.GameView.Score!.Pulse);
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public class GameViewTests
         for (var i = 0; i < 90; i++)
         {
             host.Game.Tick(TestHost.Frame);
-            Assert.False(view.ScoreDotsAnim!.SceneObject.ActiveSelf);
-            Assert.False(view.ScoreRedHeartsAnim!.SceneObject.ActiveSelf);
+            Assert.False(view.Score!.Sparkles!.SceneObject.ActiveSelf);
+            Assert.False(view.Score!.RedHearts!.SceneObject.ActiveSelf);
         }
-        Assert.Equal(Vector3.One, view.ScoresText!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, view.Score!.Text!.Transform.LocalScale);
     }
 
     [Fact]
@@ -136,12 +136,12 @@ public class GameViewTests
 
         host.Session.UiManager.ShowScoreHighlightAnim();
         host.Run(0.45f);
-        Assert.False(view.ScoreDotsAnim!.SceneObject.ActiveSelf);
+        Assert.False(view.Score!.Sparkles!.SceneObject.ActiveSelf);
         host.Run(0.1f);
-        Assert.True(view.ScoreDotsAnim.SceneObject.ActiveSelf);
-        Assert.False(view.ScoreRedHeartsAnim!.SceneObject.ActiveSelf);
+        Assert.True(view.Score!.Sparkles!.SceneObject.ActiveSelf);
+        Assert.False(view.Score!.RedHearts!.SceneObject.ActiveSelf);
         host.Run(0.4f);
-        Assert.True(view.ScoreRedHeartsAnim.SceneObject.ActiveSelf);
+        Assert.True(view.Score!.RedHearts!.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public class GameViewTests
 
         host.Session.UiManager.SetTime(seconds);
 
-        Assert.Equal(shown, host.Session.UiManager.GameView.TimerText!.Text);
+        Assert.Equal(shown, host.Session.UiManager.GameView.Countdown!.Text!.Text);
     }
 
     [Fact]
@@ -168,8 +168,8 @@ public class GameViewTests
         ui.SetScores(321);
 
         ui.AnimateTimerComplete();
-        var copy = ui.GameView.scoreFX!;
-        Assert.False(ui.GameView.TopUI!.ActiveSelf);
+        var copy = ui.GameView.Flight!.Copy!;
+        Assert.False(ui.GameView.TopBar!.SceneObject.ActiveSelf);
         Assert.Equal("321", copy.GetComponent<UiText>()!.Text);
         host.Run(0.55f);
         var canvas = ui.Canvas!;
@@ -179,12 +179,12 @@ public class GameViewTests
         Assert.Equal(canvas.Size.Y * 0.5f, centre.Y, 1f);
         host.Run(1.1f);
         Assert.Equal(3f, copy.Transform.LocalScale.X, 2);
-        Assert.NotNull(ui.GameView.ScoreEffect);
+        Assert.NotNull(ui.GameView.Flight!.Burst);
 
         ui.CloseGameView();
         host.Game.Tick(TestHost.Frame);
         Assert.True(copy.IsDestroyed);
-        Assert.Null(ui.GameView.scoreFX);
-        Assert.False(ui.GameView.ScoreEffect!.ActiveSelf);
+        Assert.Null(ui.GameView.Flight!.Copy);
+        Assert.False(ui.GameView.Flight!.Burst!.ActiveSelf);
     }
 }

@@ -1,0 +1,63 @@
+using Squish.Engine.Core;
+using Squish.Game.Session;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// Starts the consent check as the in-game view opens, until one has ended with a definite answer; while
+/// its form is shown the game stands still, and its end starts the ad manager.
+/// </summary>
+public sealed class ConsentPause : Behaviour
+{
+    private readonly Action _onOpened;
+    private readonly Action<bool> _onFinished;
+    private bool _subscribed;
+
+    public ConsentPause()
+    {
+        _onOpened = OnConsentFormOpened;
+        _onFinished = OnConsentCheckFinished;
+    }
+
+    /// <summary>The holds on the game that the form joins.</summary>
+    public GamePause? Pause { get; set; }
+
+    /// <summary>
+    /// Until a consent check has ended with a definite answer, every opening of the view starts one. A check
+    /// that failed leaves the handlers in place, so they are subscribed once only.
+    /// </summary>
+    public void StartCheckIfNeeded()
+    {
+        var consent = GameManager.Instance?.ConsentCheck;
+        if (consent == null || consent.IsChecked)
+        {
+            return;
+        }
+        if (!_subscribed)
+        {
+            _subscribed = true;
+            consent.OnOpenAction.Add(_onOpened);
+            consent.OnClosedOrNotRequirementCheckedAction.Add(_onFinished);
+        }
+        consent.Init();
+    }
+
+    /// <summary>The consent form is about to cover the game: the game stands still behind it.</summary>
+    public void OnConsentFormOpened()
+    {
+        GameManager.Instance?.ConsentCheck?.OnOpenAction.Remove(_onOpened);
+        Pause?.HoldForConsentForm();
+    }
+
+    /// <summary>The consent check has finished: the game goes on (if the form paused it) and advertising starts.</summary>
+    public void OnConsentCheckFinished(bool isClosed)
+    {
+        var session = GameManager.Instance;
+        var consent = session?.ConsentCheck;
+        consent?.OnOpenAction.Remove(_onOpened);
+        consent?.OnClosedOrNotRequirementCheckedAction.Remove(_onFinished);
+        _subscribed = false;
+        Pause?.ReleaseConsentForm();
+        (session?.AdManager ?? Ads.AdManager.Instance)?.Init();
+    }
+}
