@@ -35,10 +35,15 @@ public sealed class MainMenuBuilder
         root.SceneObject.SetActive(false);
         var menu = root.SceneObject.AddComponent<MainMenuView>();
         menu.UiManager = uiManager;
-        menu.Canvas = canvas;
-        menu.StorePages = storePages;
+        var layout = root.SceneObject.AddComponent<MainMenuLayout>();
+        layout.Canvas = canvas;
+        menu.MenuLayout = layout;
+        var store = root.SceneObject.AddComponent<StoreLinks>();
+        store.Ui = uiManager;
+        store.StorePages = storePages;
+        menu.StoreLinks = store;
 
-        BuildBackground(root.Transform, canvas, menu);
+        BuildBackground(root.Transform, canvas, layout);
         var stageRect = _ui.Pinned("Stage", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
         var stage = stageRect.SceneObject.AddComponent<UiReferenceStage>();
         stage.Canvas = canvas;
@@ -46,26 +51,26 @@ public sealed class MainMenuBuilder
         var creature = _ui.Pinned("LeftMiddleBug", stageRect.Transform, Vector2.Zero, new Vector2(250f, 250f), new Vector2(280f, 70f));
         _ui.Image(creature, "bug_blue");
         creature.SceneObject.Transform.LocalRotation = -20f;
-        menu.LeftMiddleBug = creature.SceneObject;
+        layout.LeftMiddleBug = creature.SceneObject;
 
-        BuildColumn(stageRect.Transform, menu);
+        BuildColumn(stageRect.Transform, menu, layout);
         // The corner buttons and the window stay at full size on every window shape, outside the stage.
         BuildSettingsStrip(root.Transform, menu, uiManager);
-        BuildCornerButtons(root.Transform, menu, uiManager);
+        BuildCornerButtons(root.Transform, menu, store, uiManager);
         menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform);
-        menu.StoreGate = _storeGate.Build(root.Transform, storePages);
+        store.StoreGate = _storeGate.Build(root.Transform, storePages);
         return menu;
     }
 
-    private void BuildBackground(Transform root, UiCanvas canvas, MainMenuView menu)
+    private void BuildBackground(Transform root, UiCanvas canvas, MainMenuLayout layout)
     {
         var background = _ui.Pinned("Background", root, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
         // The menu covers the playfield, so presses on it go nowhere else.
         _ui.Image(background, "bg_menu", stopsPresses: true, preserveAspect: false);
         background.SceneObject.AddComponent<UiCoverImage>().Canvas = canvas;
-        menu.BgPhone = background.SceneObject;
-        menu.BottomWavePhone = BottomStrip(root, "BottomWavePhone", "menu_decor_phone", 300f);
-        menu.BottomWaveTablet = BottomStrip(root, "BottomWaveTablet", "menu_decor_tablet", 420f);
+        layout.BgPhone = background.SceneObject;
+        layout.BottomWavePhone = BottomStrip(root, "BottomWavePhone", "menu_decor_phone", 300f);
+        layout.BottomWaveTablet = BottomStrip(root, "BottomWaveTablet", "menu_decor_tablet", 420f);
     }
 
     private SceneObject BottomStrip(Transform root, string name, string sprite, float height)
@@ -81,17 +86,17 @@ public sealed class MainMenuBuilder
     }
 
     /// <summary>The middle column, top down: the score plates, the mode buttons, the play button.</summary>
-    private void BuildColumn(Transform stage, MainMenuView menu)
+    private void BuildColumn(Transform stage, MainMenuView menu, MainMenuLayout layout)
     {
         var column = _ui.Stretched("BaseHolder", stage);
         var baseHolder = column.SceneObject.AddComponent<UiVerticalLayout>();
         baseHolder.ChildAlignment = UiAlignment.UpperCenter;
-        menu.BaseHolder = baseHolder;
+        layout.BaseHolder = baseHolder;
 
         var scores = _ui.Pinned("ScoreParentHolder", column.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 400f));
         var scoreColumn = scores.SceneObject.AddComponent<UiVerticalLayout>();
         scoreColumn.ChildAlignment = UiAlignment.UpperCenter;
-        menu.ScoreParentHolder = scoreColumn;
+        layout.ScoreParentHolder = scoreColumn;
 
         var lastGroup = _ui.Pinned("LastScore", scores.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 290f));
         var lastPlate = _ui.Pinned("LastScorePlate", lastGroup.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 160f));
@@ -103,7 +108,7 @@ public sealed class MainMenuBuilder
         _ui.Image(bestPlate, "best_plate", preserveAspect: false);
         menu.BestScoreText = PlateText(bestPlate, "BestScoreText", 76f, 280f);
 
-        BuildModeButtons(column.Transform, menu);
+        BuildModeButtons(column.Transform, menu, layout);
 
         var play = _ui.Pinned("PlayButton", column.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f));
         menu.ReplayButton = _ui.ButtonOn(play, "btn_play");
@@ -120,14 +125,15 @@ public sealed class MainMenuBuilder
         return text;
     }
 
-    private void BuildModeButtons(Transform column, MainMenuView menu)
+    private void BuildModeButtons(Transform column, MainMenuView menu, MainMenuLayout layout)
     {
         var row = _ui.Pinned("Buttons", column, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, 280f));
-        var layout = row.SceneObject.AddComponent<UiHorizontalLayout>();
-        layout.ChildAlignment = UiAlignment.MiddleCenter;
-        menu.Buttons = layout;
+        var rowLayout = row.SceneObject.AddComponent<UiHorizontalLayout>();
+        rowLayout.ChildAlignment = UiAlignment.MiddleCenter;
+        layout.Buttons = rowLayout;
         var controller = row.SceneObject.AddComponent<ModeButtons>();
         menu.ModeButtonsController = controller;
+        layout.ModeButtons = controller;
 
         var pictures = new Dictionary<ModeType, Engine.Rendering.Sprite?>();
         foreach (var traits in ModeCatalogue.Playable)
@@ -178,13 +184,13 @@ public sealed class MainMenuBuilder
         menu.PanelOnMenu = panel;
     }
 
-    private void BuildCornerButtons(Transform root, MainMenuView menu, UiManager uiManager)
+    private void BuildCornerButtons(Transform root, MainMenuView menu, StoreLinks store, UiManager uiManager)
     {
         var size = new Vector2(CornerButton, CornerButton);
         var music = _ui.Button("MusicButton", root, "btn_music_on", new Vector2(1f, 1f), size, new Vector2(-Margin, -Margin));
         menu.Music = _ui.MusicSwitchOn(music, uiManager);
         menu.PrivacyPolicyButton = _ui.Button("PrivacyButton", root, "btn_privacy", Vector2.Zero, size, new Vector2(Margin, Margin));
-        menu.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
-        menu.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));
+        store.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
+        store.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));
     }
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
-using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
 using Squish.Game.Localization;
@@ -12,21 +10,13 @@ namespace Squish.Game.Ui;
 
 /// <summary>
 /// The main menu, reached by leaving a game with the home button: the score of the game just played and
-/// the best score, one picture button per mode that starts a game at once, the play button, the music
-/// switch, the privacy window and, where this build names them, the store links, each behind the grown-up
-/// gate. It lays itself out for
-/// the window's shape every time it is shown and whenever the window changes while it is shown, and plays
-/// the menu music while the game has the focus.
+/// the best score, one picture button per mode that starts a game at once, the play button and the privacy
+/// window. Its parts do the rest: the <see cref="MenuLayout"/> fits it to the window, the
+/// <see cref="StoreLinks"/> guard the store pages, the <see cref="Music"/> switch and the settings strip
+/// switch the audio. It plays the menu music while the game has the focus.
 /// </summary>
 public sealed class MainMenuView : Behaviour, IView
 {
-    /// <summary>Windows wider than this (width ÷ height) get the wide layout.</summary>
-    public const float WideLayoutRatio = 1.71f;
-
-    /// <summary>Windows at most this wide get the extra top room of the squarest layout.</summary>
-    public const float SquareLayoutRatio = 1.38f;
-
-    private Vector2 _laidOutFor;
     private MainMenuSettingsPanel? _currentSettingsPanel;
     private readonly Action<ModeType> _onModeSelected;
     private readonly Action<ModeType> _onModeButtonClick;
@@ -45,28 +35,16 @@ public sealed class MainMenuView : Behaviour, IView
     }
 
     public UiManager? UiManager { get; set; }
-    public UiCanvas? Canvas { get; set; }
+    public MainMenuLayout? MenuLayout { get; set; }
+    public StoreLinks? StoreLinks { get; set; }
     public MusicSwitch? Music { get; set; }
     public UiButton? ReplayButton { get; set; }
     public UiButton? PrivacyPolicyButton { get; set; }
     public PrivacyPolicyWindow? PrivacyPolicyWindow { get; set; }
     public UiText? LastScoreText { get; set; }
     public UiText? BestScoreText { get; set; }
-    public UiVerticalLayout? BaseHolder { get; set; }
-    public UiVerticalLayout? ScoreParentHolder { get; set; }
-    public UiHorizontalLayout? Buttons { get; set; }
-    public SceneObject? BgPhone { get; set; }
-    public SceneObject? LeftMiddleBug { get; set; }
-    public SceneObject? BottomWavePhone { get; set; }
-    public SceneObject? BottomWaveTablet { get; set; }
     public ModeButtons? ModeButtonsController { get; set; }
     public MainMenuSettingsPanel? PanelOnMenu { get; set; }
-    public UiButton? RateButton { get; set; }
-    public UiButton? CrossPromotionButton { get; set; }
-    public StorePages? StorePages { get; set; }
-
-    /// <summary>The grown-up gate every store address passes through.</summary>
-    public StoreGate? StoreGate { get; set; }
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -77,11 +55,8 @@ public sealed class MainMenuView : Behaviour, IView
     public void OnBannerShow()
     {
         BannerRelayouts++;
-        UpdateLayoutByScreenSize();
+        MenuLayout?.UpdateLayoutByScreenSize();
     }
-
-    /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
-    public string Layout { get; private set; } = "wide";
 
     public MainMenuSettingsPanel? SettingsPanel => _currentSettingsPanel;
 
@@ -97,10 +72,10 @@ public sealed class MainMenuView : Behaviour, IView
         Audio?.PlaySound(AudioName.MenuMusic);
     }
 
-    /// <summary>Scores, music switch, settings panel and mode buttons for the stored mode.</summary>
+    /// <summary>Layout, scores, settings strip and mode buttons for the stored mode.</summary>
     public void Setup()
     {
-        UpdateLayoutByScreenSize();
+        MenuLayout?.UpdateLayoutByScreenSize();
         var session = GameManager.Instance;
         var scores = session?.ScoreController;
         SetText(LastScoreText, scores?.CurrentScore ?? 0);
@@ -123,7 +98,7 @@ public sealed class MainMenuView : Behaviour, IView
         Ads.AdManager.Instance?.OnBannerShow.Remove(_onBannerShow);
         ListenToLanguage(null);
         PrivacyPolicyWindow?.SceneObject.SetActive(false);
-        StoreGate?.Cancel();
+        StoreLinks?.CancelGate();
         SceneObject.SetActive(false);
     }
 
@@ -142,28 +117,6 @@ public sealed class MainMenuView : Behaviour, IView
     {
         PlayClick();
         PrivacyPolicyWindow?.Show();
-    }
-
-    /// <summary>Asks a grown-up, through the gate, before this game's store page opens.</summary>
-    public void OnRateUs()
-    {
-        PlayClick();
-        AskGrownUp(StorePages?.OwnPage);
-    }
-
-    /// <summary>Asks a grown-up, through the gate, before the store page of the maker's other game opens.</summary>
-    public void OnLumoraBadgeClick() => AskGrownUp(StorePages?.CrossPromotionPage);
-
-    /// <summary>Links the menu to <paramref name="pages"/>: the gate opens them and only their configured buttons show.</summary>
-    public void UseStorePages(StorePages pages)
-    {
-        StorePages = pages;
-        if (StoreGate != null)
-        {
-            StoreGate.StorePages = pages;
-        }
-        RateButton?.SceneObject.SetActive(pages.HasOwnPage);
-        CrossPromotionButton?.SceneObject.SetActive(pages.HasCrossPromotionPage);
     }
 
     /// <summary>Focus gained: the menu music plays; focus lost: it pauses.</summary>
@@ -186,78 +139,13 @@ public sealed class MainMenuView : Behaviour, IView
     /// <summary>Esc in the menu: closes the grown-up gate or else the privacy window, whichever is open.</summary>
     public void CloseWindowFromKeyboard()
     {
-        if (StoreGate != null && StoreGate.IsShown)
+        if (StoreLinks != null && StoreLinks.IsGateShown)
         {
-            StoreGate.Cancel();
+            StoreLinks.CancelGate();
         }
         else if (PrivacyPolicyWindow != null && PrivacyPolicyWindow.IsShown)
         {
             PrivacyPolicyWindow.Close();
-        }
-    }
-
-    /// <summary>
-    /// Spacing and padding for the window's shape, r = width ÷ height: wide windows (r above 1.71) get the
-    /// side creature and the low grass; the others get the taller grass, more room at the top and slightly
-    /// larger mode buttons, and the squarest (r up to 1.38) more room still.
-    /// </summary>
-    public void UpdateLayoutByScreenSize()
-    {
-        var screen = Canvas?.ScreenSize ?? new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
-        _laidOutFor = screen;
-        var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
-
-        var baseTop = 0f;
-        var scoreTop = 59f;
-        var scoreBottom = -18f;
-        var scoreSpacing = -122f;
-        SetSpacing(BaseHolder, 59f);
-        SetSpacing(Buttons, 250f);
-        foreach (var entry in ModeButtonsController?.CurrentModeButtons ?? Array.Empty<ModeButton>())
-        {
-            SetScale(entry.button.SceneObject, ModeCatalogue.Of(entry.mode).MenuButtonScale);
-        }
-        SetScale(Buttons?.SceneObject, 1f);
-        BgPhone?.SetActive(false);
-        BgPhone?.SetActive(true);
-        if (r > WideLayoutRatio)
-        {
-            Layout = "wide";
-            LeftMiddleBug?.SetActive(true);
-            BottomWavePhone?.SetActive(true);
-            BottomWaveTablet?.SetActive(false);
-        }
-        else
-        {
-            Layout = "tall";
-            SetScale(Buttons?.SceneObject, 1.05f);
-            LeftMiddleBug?.SetActive(false);
-            BottomWavePhone?.SetActive(false);
-            BottomWaveTablet?.SetActive(true);
-            baseTop = 90f;
-            scoreSpacing = 0f;
-            if (r <= SquareLayoutRatio)
-            {
-                Layout = "square";
-                baseTop = 200f;
-                scoreTop = -43f;
-                scoreBottom = 26f;
-            }
-        }
-        if (BaseHolder != null)
-        {
-            BaseHolder.Padding = BaseHolder.Padding with { Top = baseTop };
-        }
-        if (ScoreParentHolder != null)
-        {
-            ScoreParentHolder.Padding = ScoreParentHolder.Padding with { Top = scoreTop, Bottom = scoreBottom };
-            ScoreParentHolder.Spacing = scoreSpacing;
-            // The score area is as tall as its column needs, so the rows below it move with the spacing.
-            var rect = ScoreParentHolder.GetComponent<UiRect>();
-            if (rect != null)
-            {
-                rect.SizeDelta = new Vector2(rect.SizeDelta.X, ScoreParentHolder.PreferredSize(default).Y);
-            }
         }
     }
 
@@ -266,30 +154,9 @@ public sealed class MainMenuView : Behaviour, IView
     {
         ReplayButton?.OnClick.Add(OnReplayClick);
         PrivacyPolicyButton?.OnClick.Add(OnPrivacyPolicyButton);
-        RateButton?.OnClick.Add(OnRateUs);
-        CrossPromotionButton?.OnClick.Add(OnLumoraBadgeClick);
-        if (BaseHolder != null)
-        {
-            BaseHolder.Padding = BaseHolder.Padding with { Bottom = -50f };
-        }
         ReplayButton?.SceneObject.SetActive(true);
         _currentSettingsPanel = PanelOnMenu;
         _currentSettingsPanel?.UpdateContent();
-        if (StoreGate != null)
-        {
-            StoreGate.StorePages = StorePages;
-        }
-        RateButton?.SceneObject.SetActive(StorePages?.HasOwnPage ?? false);
-        CrossPromotionButton?.SceneObject.SetActive(StorePages?.HasCrossPromotionPage ?? false);
-    }
-
-    /// <summary>Follows a change of the window's shape while the menu is shown.</summary>
-    protected override void LateUpdate()
-    {
-        if (Canvas != null && Canvas.ScreenSize != _laidOutFor)
-        {
-            UpdateLayoutByScreenSize();
-        }
     }
 
     /// <summary>
@@ -308,16 +175,6 @@ public sealed class MainMenuView : Behaviour, IView
     }
 
     private void HideSettingsPanel() => _currentSettingsPanel?.Hide();
-
-    /// <summary>Shows the gate in front of a configured address; an address this build lacks opens nothing.</summary>
-    private void AskGrownUp(string? address)
-    {
-        if (StoreGate == null || !StorePages.IsHttps(address))
-        {
-            return;
-        }
-        StoreGate.Ask(address!);
-    }
 
     /// <summary>Moves the language subscription to <paramref name="languages"/> (none for null); never listens twice.</summary>
     private void ListenToLanguage(LocalizationManager? languages)
@@ -342,22 +199,6 @@ public sealed class MainMenuView : Behaviour, IView
         if (text != null)
         {
             text.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private static void SetSpacing(UiLayoutGroup? group, float spacing)
-    {
-        if (group != null)
-        {
-            group.Spacing = spacing;
-        }
-    }
-
-    private static void SetScale(SceneObject? sceneObject, float scale)
-    {
-        if (sceneObject != null)
-        {
-            sceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
         }
     }
 }

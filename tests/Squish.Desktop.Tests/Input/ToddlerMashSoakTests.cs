@@ -99,8 +99,8 @@ public sealed class ToddlerMashSoakTests
             }
             _game.Resize((int)Width, (int)Height);
             var menu = GameManager.Instance!.UiManager.MainMenu;
-            menu.UseStorePages(new StorePages("https://store.example/squish", "https://store.example/other", Opener, new RecordingLog()));
-            Gate = menu.StoreGate!;
+            menu.StoreLinks!.UseStorePages(new StorePages("https://store.example/squish", "https://store.example/other", Opener, new RecordingLog()));
+            Gate = menu.StoreLinks!.StoreGate!;
             var panel = _game.GrownUps!.Panel!;
             panel.LeaveFullScreenRequested.Add(() => WindowedFallbacks++);
             panel.QuitRequested.Add(() => Exits++);

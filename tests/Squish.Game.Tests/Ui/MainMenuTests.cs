@@ -132,8 +132,8 @@ public class MainMenuTests
         host.Game.Resize(width, height);
         host.Game.Tick(TestHost.Frame);
 
-        Assert.Equal(layout, menu.Layout);
-        Assert.Equal(sideCreature, menu.LeftMiddleBug!.ActiveSelf);
-        Assert.Equal(layout == "square" ? 200f : layout == "tall" ? 90f : 0f, menu.BaseHolder!.Padding.Top);
+        Assert.Equal(layout, menu.MenuLayout!.Layout);
+        Assert.Equal(sideCreature, menu.MenuLayout!.LeftMiddleBug!.ActiveSelf);
+        Assert.Equal(layout == "square" ? 200f : layout == "tall" ? 90f : 0f, menu.MenuLayout!.BaseHolder!.Padding.Top);
     }
 }

@@ -21,9 +21,9 @@ public class StoreGateTests
         UiTaps.GoToMenu(host);
         var view = host.Session.UiManager.MainMenu;
         var opener = new FakeUrlOpener();
-        view.UseStorePages(new StorePages(OwnPage, OtherGame, opener, new RecordingLog()));
+        view.StoreLinks!.UseStorePages(new StorePages(OwnPage, OtherGame, opener, new RecordingLog()));
         host.Run(0.1f);
-        return new Menu(host, view, view.StoreGate!, opener);
+        return new Menu(host, view, view.StoreLinks!.StoreGate!, opener);
     }
 
     /// <summary>Only a hold of the full three seconds opens the page; letting go a moment earlier shuts the gate.</summary>
@@ -34,7 +34,7 @@ public class StoreGateTests
     public void The_page_opens_only_after_the_button_is_held_for_three_seconds(float heldSeconds, bool opens)
     {
         var (host, view, gate, opener) = OpenMenu();
-        UiTaps.Tap(host, view.RateButton!);
+        UiTaps.Tap(host, view.StoreLinks!.RateButton!);
         Assert.True(gate.IsShown);
         Assert.Empty(opener.Opened);
 
@@ -60,7 +60,7 @@ public class StoreGateTests
     public void The_ring_fills_with_the_hold_and_the_other_game_gets_its_own_address()
     {
         var (host, view, gate, opener) = OpenMenu();
-        UiTaps.Tap(host, view.CrossPromotionButton!);
+        UiTaps.Tap(host, view.StoreLinks!.CrossPromotionButton!);
         var ring = gate.Ring!;
         Assert.Equal(0, ring.LitCount);
 
@@ -80,7 +80,7 @@ public class StoreGateTests
     public void The_gate_shuts_without_opening_anything(string how)
     {
         var (host, view, gate, opener) = OpenMenu();
-        UiTaps.Tap(host, view.RateButton!);
+        UiTaps.Tap(host, view.StoreLinks!.RateButton!);
 
         switch (how)
         {
@@ -107,7 +107,7 @@ public class StoreGateTests
     public void A_hold_begun_just_before_the_time_runs_out_still_counts()
     {
         var (host, view, gate, opener) = OpenMenu();
-        UiTaps.Tap(host, view.RateButton!);
+        UiTaps.Tap(host, view.StoreLinks!.RateButton!);
         host.Run(9f);
 
         UiTaps.Hold(host, gate.HoldButton!);
@@ -125,7 +125,7 @@ public class StoreGateTests
         {
             if (!gate.IsShown)
             {
-                UiTaps.Tap(host, view.RateButton!);
+                UiTaps.Tap(host, view.StoreLinks!.RateButton!);
                 UiTaps.LetGo(host);
             }
             UiTaps.Hold(host, gate.HoldButton!);
@@ -146,10 +146,10 @@ public class StoreGateTests
         UiTaps.GoToMenu(host);
         var view = host.Session.UiManager.MainMenu;
 
-        view.OnRateUs();
-        view.OnLumoraBadgeClick();
+        view.StoreLinks!.OnRateUs();
+        view.StoreLinks!.OnLumoraBadgeClick();
         host.Run(0.1f);
 
-        Assert.False(view.StoreGate!.IsShown);
+        Assert.False(view.StoreLinks!.StoreGate!.IsShown);
     }
 }

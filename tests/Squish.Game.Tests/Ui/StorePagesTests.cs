@@ -65,8 +65,8 @@ public class StorePagesTests
         UiTaps.GoToMenu(host);
         var menu = host.Session.UiManager.MainMenu;
 
-        Assert.False(menu.RateButton!.SceneObject.ActiveSelf);
-        Assert.False(menu.CrossPromotionButton!.SceneObject.ActiveSelf);
+        Assert.False(menu.StoreLinks!.RateButton!.SceneObject.ActiveSelf);
+        Assert.False(menu.StoreLinks!.CrossPromotionButton!.SceneObject.ActiveSelf);
         Assert.True(menu.PrivacyPolicyButton!.SceneObject.ActiveInHierarchy);
     }
 }

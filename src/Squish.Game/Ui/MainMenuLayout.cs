@@ -1,0 +1,133 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Core;
+using Squish.Engine.Ui;
+using Squish.Game.Modes;
+
+namespace Squish.Game.Ui;
+
+/// <summary>
+/// Fits the main menu to the window's shape: one of three layouts (wide, tall, square), applied each time
+/// the menu is shown and again whenever the window changes while it is shown.
+/// </summary>
+public sealed class MainMenuLayout : Behaviour
+{
+    /// <summary>Windows wider than this (width ÷ height) get the wide layout.</summary>
+    public const float WideLayoutRatio = 1.71f;
+
+    /// <summary>Windows at most this wide get the extra top room of the squarest layout.</summary>
+    public const float SquareLayoutRatio = 1.38f;
+
+    private Vector2 _laidOutFor;
+
+    public UiCanvas? Canvas { get; set; }
+    public UiVerticalLayout? BaseHolder { get; set; }
+    public UiVerticalLayout? ScoreParentHolder { get; set; }
+    public UiHorizontalLayout? Buttons { get; set; }
+    public ModeButtons? ModeButtons { get; set; }
+    public SceneObject? BgPhone { get; set; }
+    public SceneObject? LeftMiddleBug { get; set; }
+    public SceneObject? BottomWavePhone { get; set; }
+    public SceneObject? BottomWaveTablet { get; set; }
+
+    /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
+    public string Layout { get; private set; } = "wide";
+
+    /// <summary>
+    /// Spacing and padding for the window's shape, r = width ÷ height: wide windows (r above 1.71) get the
+    /// side creature and the low grass; the others get the taller grass, more room at the top and slightly
+    /// larger mode buttons, and the squarest (r up to 1.38) more room still.
+    /// </summary>
+    public void UpdateLayoutByScreenSize()
+    {
+        var screen = Canvas?.ScreenSize ?? new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+        _laidOutFor = screen;
+        var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
+
+        var baseTop = 0f;
+        var scoreTop = 59f;
+        var scoreBottom = -18f;
+        var scoreSpacing = -122f;
+        SetSpacing(BaseHolder, 59f);
+        SetSpacing(Buttons, 250f);
+        foreach (var entry in ModeButtons?.CurrentModeButtons ?? Array.Empty<ModeButton>())
+        {
+            SetScale(entry.button.SceneObject, ModeCatalogue.Of(entry.mode).MenuButtonScale);
+        }
+        SetScale(Buttons?.SceneObject, 1f);
+        BgPhone?.SetActive(false);
+        BgPhone?.SetActive(true);
+        if (r > WideLayoutRatio)
+        {
+            Layout = "wide";
+            LeftMiddleBug?.SetActive(true);
+            BottomWavePhone?.SetActive(true);
+            BottomWaveTablet?.SetActive(false);
+        }
+        else
+        {
+            Layout = "tall";
+            SetScale(Buttons?.SceneObject, 1.05f);
+            LeftMiddleBug?.SetActive(false);
+            BottomWavePhone?.SetActive(false);
+            BottomWaveTablet?.SetActive(true);
+            baseTop = 90f;
+            scoreSpacing = 0f;
+            if (r <= SquareLayoutRatio)
+            {
+                Layout = "square";
+                baseTop = 200f;
+                scoreTop = -43f;
+                scoreBottom = 26f;
+            }
+        }
+        if (BaseHolder != null)
+        {
+            BaseHolder.Padding = BaseHolder.Padding with { Top = baseTop };
+        }
+        if (ScoreParentHolder != null)
+        {
+            ScoreParentHolder.Padding = ScoreParentHolder.Padding with { Top = scoreTop, Bottom = scoreBottom };
+            ScoreParentHolder.Spacing = scoreSpacing;
+            // The score area is as tall as its column needs, so the rows below it move with the spacing.
+            var rect = ScoreParentHolder.GetComponent<UiRect>();
+            if (rect != null)
+            {
+                rect.SizeDelta = new Vector2(rect.SizeDelta.X, ScoreParentHolder.PreferredSize(default).Y);
+            }
+        }
+    }
+
+    /// <summary>Sets the padding below the column, which no layout changes; done once, when the menu is first shown.</summary>
+    protected override void Awake()
+    {
+        if (BaseHolder != null)
+        {
+            BaseHolder.Padding = BaseHolder.Padding with { Bottom = -50f };
+        }
+    }
+
+    /// <summary>Follows a change of the window's shape while the menu is shown.</summary>
+    protected override void LateUpdate()
+    {
+        if (Canvas != null && Canvas.ScreenSize != _laidOutFor)
+        {
+            UpdateLayoutByScreenSize();
+        }
+    }
+
+    private static void SetSpacing(UiLayoutGroup? group, float spacing)
+    {
+        if (group != null)
+        {
+            group.Spacing = spacing;
+        }
+    }
+
+    private static void SetScale(SceneObject? sceneObject, float scale)
+    {
+        if (sceneObject != null)
+        {
+            sceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
+        }
+    }
+}
