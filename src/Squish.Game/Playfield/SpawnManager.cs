@@ -18,6 +18,9 @@ public sealed class SpawnManager : Behaviour
 {
     private static Transform? _deadBugsTransform;
 
+    // One delegate for every float draw the geometry takes, so a spawn allocates none.
+    private static readonly Func<float, float, float> Draw = GameRandom.Range;
+
     private readonly int[] _zoneCounts = new int[8];
     private readonly ViewportType[] _candidates = new ViewportType[8];
     private Vector3 _ringLaidOutFor = new(float.NaN);
@@ -153,32 +156,8 @@ public sealed class SpawnManager : Behaviour
     public List<SpawnPoint> GetRandomPointsForBigBugs(int count, out ViewportType viewportType)
     {
         viewportType = RandomMiddleSide();
-        var points = _bigPoints;
-        points.Clear();
-        var left = ViewPort.GetWorldLeftX();
-        var right = ViewPort.GetWorldRightX();
-        var bottom = ViewPort.GetWorldBottomY();
-        var top = ViewPort.GetWorldTopY();
-        var z = ViewPort.GetWorldZ();
-        var length = viewportType is ViewportType.TopMiddle or ViewportType.BottomMiddle ? right - left : top - bottom;
-        var slot = length / count;
-        var half = length * 0.5f / count;
-        var margin = half < 2.4f ? half - 0.2f : 2.4f;
-        var opposite = ViewPort.GetOppositeViewportType(viewportType);
-        for (var i = 0; i < count; i++)
-        {
-            var side = i % 2 == 0 ? viewportType : opposite;
-            var from = i * slot + margin;
-            var to = (i + 1) * slot - margin;
-            points.Add(side switch
-            {
-                ViewportType.TopMiddle => new SpawnPoint(new Vector3(GameRandom.Range(left + from, left + to), top + 2f, z), 180f),
-                ViewportType.BottomMiddle => new SpawnPoint(new Vector3(GameRandom.Range(left + from, left + to), bottom - 2f, z), 0f),
-                ViewportType.LeftMiddle => new SpawnPoint(new Vector3(left - 2f, GameRandom.Range(bottom + from, bottom + to), z), 270f),
-                _ => new SpawnPoint(new Vector3(right + 2f, GameRandom.Range(bottom + from, bottom + to), z), 90f),
-            });
-        }
-        return points;
+        SpawnGeometry.BigGroupSlots(Screen(), viewportType, count, Draw, _bigPoints);
+        return _bigPoints;
     }
 
     /// <summary>A rising item of <paramref name="type"/> at <paramref name="pos"/>, with its creation sound.</summary>
@@ -319,16 +298,13 @@ public sealed class SpawnManager : Behaviour
     {
         var leftUp = ViewPort.GetCameraViewportToWorldPoint(ViewportType.LeftUp);
         _ringLaidOutFor = leftUp;
-        var radius = new Vector2(leftUp.X, leftUp.Y).Length() + 3f;
         var count = SpawnPointsSmall.Count;
         for (var i = 0; i < count; i++)
         {
-            var theta = MathHelper.ToRadians(360f / count * i);
-            var x = radius * MathF.Sin(theta);
-            var y = radius * MathF.Cos(theta);
+            var entry = SpawnGeometry.RingPoint(i, count, leftUp);
             var point = SpawnPointsSmall[i];
-            point.Position = new Vector3(x, y, 0f);
-            point.Rotation = MathHelper.ToDegrees(MathF.Atan2(y, x)) + 90f;
+            point.Position = entry.Position;
+            point.Rotation = entry.Rotation;
         }
     }
 
@@ -387,33 +363,22 @@ public sealed class SpawnManager : Behaviour
         var edge = side is ViewportType.LeftMiddle or ViewportType.RightMiddle
             ? Vector3.Distance(leftUp, ViewPort.GetCameraViewportToWorldPoint(ViewportType.LeftDown))
             : Vector3.Distance(leftUp, ViewPort.GetCameraViewportToWorldPoint(ViewportType.RightUp));
-        var spread = (edge - 2f * offset) * 0.5f;
+        var spread = SpawnGeometry.BigPointSpread(edge, offset);
         var middle = ViewPort.GetCameraViewportToWorldPoint(side);
-        var r = GameRandom.Range(-spread, spread);
-        var position = middle + Normalized(middle) * distance + Normalized(leftUp) * r;
-        var rotation = side switch
-        {
-            ViewportType.LeftMiddle => 270f,
-            ViewportType.RightMiddle => 90f,
-            ViewportType.TopMiddle => 180f,
-            _ => 0f,
-        };
-        SpawnPointBig.Position = position;
-        SpawnPointBig.Rotation = rotation;
-        return new SpawnPoint(position, rotation);
+        var point = SpawnGeometry.BigPoint(side, middle, leftUp, distance, GameRandom.Range(-spread, spread));
+        SpawnPointBig.Position = point.Position;
+        SpawnPointBig.Rotation = point.Rotation;
+        return point;
     }
 
     /// <summary>An entry just outside a screen-edge zone (of the 3×3 grid) that no alive, non-pink creature stands in.</summary>
     public SpawnPoint GetRandomFreePointFromScreenEdges()
     {
-        var left = ViewPort.GetWorldLeftX();
-        var right = ViewPort.GetWorldRightX();
-        var bottom = ViewPort.GetWorldBottomY();
-        var top = ViewPort.GetWorldTopY();
-        var cx = ViewPort.GetWorldCenterX();
-        var cy = ViewPort.GetWorldCenterY();
-        var a = ViewPort.GetWorldWidth() / 6f;
-        var b = ViewPort.GetWorldHeight() / 6f;
+        var screen = Screen();
+        var cx = screen.CenterX;
+        var cy = screen.CenterY;
+        var a = screen.Width / 6f;
+        var b = screen.Height / 6f;
 
         Array.Clear(_zoneCounts);
         for (var i = 0; i < CreatedBugs.Count; i++)
@@ -429,38 +394,10 @@ public sealed class SpawnManager : Behaviour
                 _zoneCounts[zone]++;
             }
         }
-        var candidates = 0;
-        for (var zone = 0; zone < ScreenZones.Order.Length; zone++)
-        {
-            if (_zoneCounts[zone] == 0)
-            {
-                _candidates[candidates++] = ScreenZones.Order[zone];
-            }
-        }
-        if (candidates == 0)
-        {
-            _candidates[0] = ViewportType.LeftMiddle;
-            _candidates[1] = ViewportType.TopMiddle;
-            _candidates[2] = ViewportType.RightMiddle;
-            _candidates[3] = ViewportType.BottomMiddle;
-            candidates = 4;
-        }
+        var candidates = SpawnGeometry.FreeZones(_zoneCounts, _candidates);
         var chosen = _candidates[GameRandom.Range(0, candidates)];
-        var q = GameRandom.Value;
-        var throughTopOrBottom = q < 0.5f;
-        var position = chosen switch
-        {
-            ViewportType.TopMiddle => new Vector2(GameRandom.Range(cx - a, cx + a), top + 1f),
-            ViewportType.BottomMiddle => new Vector2(GameRandom.Range(cx - a, cx + a), bottom - 1f),
-            ViewportType.LeftMiddle => new Vector2(left - 1f, GameRandom.Range(cy - b, cy + b)),
-            ViewportType.RightMiddle => new Vector2(right + 1f, GameRandom.Range(cy - b, cy + b)),
-            ViewportType.LeftUp => throughTopOrBottom ? new Vector2(GameRandom.Range(left, left + a), top + 1f) : new Vector2(left - 1f, GameRandom.Range(top - b, top)),
-            ViewportType.RightUp => throughTopOrBottom ? new Vector2(GameRandom.Range(right - a, right), top + 1f) : new Vector2(right + 1f, GameRandom.Range(top - b, top)),
-            ViewportType.LeftDown => throughTopOrBottom ? new Vector2(GameRandom.Range(left, left + a), bottom - 1f) : new Vector2(left - 1f, GameRandom.Range(bottom, bottom + b)),
-            _ => throughTopOrBottom ? new Vector2(GameRandom.Range(right, right + a), bottom - 1f) : new Vector2(right + 1f, GameRandom.Range(bottom, bottom + b)),
-        };
-        var rotation = MathHelper.ToDegrees(MathF.Atan2(position.Y, position.X)) + 90f;
-        return new SpawnPoint(new Vector3(position.X, position.Y, ViewPort.GetWorldZ()), rotation);
+        var throughTopOrBottom = GameRandom.Value < 0.5f;
+        return SpawnGeometry.EdgeEntry(screen, chosen, throughTopOrBottom, Draw);
     }
 
     protected override void Awake()
@@ -506,11 +443,8 @@ public sealed class SpawnManager : Behaviour
         _ => ViewportType.BottomMiddle,
     };
 
-    private static Vector3 Normalized(Vector3 v)
-    {
-        var length = v.Length();
-        return length <= 0.00001f ? Vector3.Zero : v / length;
-    }
+    /// <summary>The screen's edges as the viewport knows them now.</summary>
+    private static ScreenBounds Screen() => new(ViewPort.GetWorldLeftX(), ViewPort.GetWorldRightX(), ViewPort.GetWorldBottomY(), ViewPort.GetWorldTopY(), ViewPort.GetWorldZ());
 
     internal static void ResetShared() => _deadBugsTransform = null;
 }
