@@ -141,7 +141,7 @@ public sealed class PlayfieldProbe
         var size = collider != null ? collider.WorldSize * mapping.PointsPerUnit : Vector2.Zero;
         var point = mapping.FromWorld(centre);
         w.WriteStartObject();
-        w.WriteString("kind", bug.Bug.bugType.ToString());
+        w.WriteString("kind", bug.Bug.BugType.ToString());
         w.WriteBoolean("big", bug.IsBigBug);
         w.WriteBoolean("black", bug.Bug.Role == CreatureRole.Black);
         w.WriteNumber("x", Math.Round(point.X, 1));

@@ -12,69 +12,69 @@ namespace Squish.Game.Config;
 /// </summary>
 public sealed record Bug
 {
-    public BugType bugType { get; init; }
+    public BugType BugType { get; init; }
 
     /// <summary>World units per second, before the creature's 0.85 factor.</summary>
-    public float movementSpeed { get; init; } = 1f;
+    public float MovementSpeed { get; init; } = 1f;
 
     /// <summary>Seconds one turn takes, before the creature's 0.85 divisor.</summary>
-    public float rotationDuration { get; init; } = 1f;
+    public float RotationDuration { get; init; } = 1f;
 
     /// <summary>Drawn width and height in world units, before the size factors.</summary>
-    public Vector2Data size { get; init; } = new();
+    public Vector2Data Size { get; init; } = new();
 
-    public BugSizeMultiplier[] sizeMultiplier { get; init; } = Array.Empty<BugSizeMultiplier>();
+    public BugSizeMultiplier[] SizeMultiplier { get; init; } = Array.Empty<BugSizeMultiplier>();
 
-    /// <summary>Percentage added to <see cref="size"/>.</summary>
-    public float zoomSizePercent { get; init; }
+    /// <summary>Percentage added to <see cref="Size"/>.</summary>
+    public float ZoomSizePercent { get; init; }
 
-    public float dieSizePercent { get; init; }
+    public float DieSizePercent { get; init; }
 
     /// <summary>Box collider width and height before the size factors.</summary>
-    public Vector2Data colliderSize { get; init; } = new();
+    public Vector2Data ColliderSize { get; init; } = new();
 
     /// <summary>Name of the walking animation controller (animations/&lt;name&gt;.anim.json).</summary>
-    public string animatorController { get; init; } = "";
+    public string AnimatorController { get; init; } = "";
 
     /// <summary>Integer parameter of the animation that the black creature sets to −1 when it dies.</summary>
-    public string dieAnimationParameter { get; init; } = "die";
+    public string DieAnimationParameter { get; init; } = "die";
 
-    public int dieAnimationsCount { get; init; }
-    public float dieAnimationsDuration { get; init; }
+    public int DieAnimationsCount { get; init; }
+    public float DieAnimationsDuration { get; init; }
 
-    public string sprite { get; init; } = "";
-    public string splashSprite { get; init; } = "";
+    public string Sprite { get; init; } = "";
+    public string SplashSprite { get; init; } = "";
 
     /// <summary>Optional second stain; empty for none.</summary>
-    public string splashSprite2 { get; init; } = "";
+    public string SplashSprite2 { get; init; } = "";
 
     /// <summary>Optional splash animation controller used by the smash effect in some modes; empty for none.</summary>
-    public string splashAnimController { get; init; } = "";
+    public string SplashAnimController { get; init; } = "";
 
-    public int orderingLayerIndex { get; init; }
-    public int scoreAmount { get; init; }
-    public ColorData bugColor { get; init; } = new();
+    public int OrderingLayerIndex { get; init; }
+    public int ScoreAmount { get; init; }
+    public ColorData BugColor { get; init; } = new();
 
     // The pictures and animations the names above stand for, filled in once when the records are
     // loaded and checked; a copy of the record carries them along.
 
-    /// <summary>The picture named by <see cref="sprite"/>.</summary>
+    /// <summary>The picture named by <see cref="Sprite"/>.</summary>
     [JsonIgnore]
     public Sprite? SpriteAsset { get; init; }
 
-    /// <summary>The stain named by <see cref="splashSprite"/>.</summary>
+    /// <summary>The stain named by <see cref="SplashSprite"/>.</summary>
     [JsonIgnore]
     public Sprite? SplashSpriteAsset { get; init; }
 
-    /// <summary>The second stain, or null when <see cref="splashSprite2"/> is empty.</summary>
+    /// <summary>The second stain, or null when <see cref="SplashSprite2"/> is empty.</summary>
     [JsonIgnore]
     public Sprite? SplashSprite2Asset { get; init; }
 
-    /// <summary>The walking animation named by <see cref="animatorController"/>.</summary>
+    /// <summary>The walking animation named by <see cref="AnimatorController"/>.</summary>
     [JsonIgnore]
     public FrameAnimationController? AnimatorControllerAsset { get; init; }
 
-    /// <summary>The splash animation, or null when <see cref="splashAnimController"/> is empty.</summary>
+    /// <summary>The splash animation, or null when <see cref="SplashAnimController"/> is empty.</summary>
     [JsonIgnore]
     public FrameAnimationController? SplashAnimControllerAsset { get; init; }
 

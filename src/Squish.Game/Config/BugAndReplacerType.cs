@@ -2,9 +2,9 @@ using Squish.Game.Common;
 
 namespace Squish.Game.Config;
 
-/// <summary>A kind substitution of a mode: <see cref="bugType"/> is replaced by <see cref="replacerBugType"/>.</summary>
+/// <summary>A kind substitution of a mode: <see cref="BugType"/> is replaced by <see cref="ReplacerBugType"/>.</summary>
 public sealed record BugAndReplacerType
 {
-    public BugType bugType { get; init; }
-    public BugType replacerBugType { get; init; }
+    public BugType BugType { get; init; }
+    public BugType ReplacerBugType { get; init; }
 }

@@ -15,7 +15,7 @@ public sealed class CreatureKinds
     {
         foreach (var kind in kinds)
         {
-            _roles[(int)kind.bugType] = kind.role ?? CreatureRole.Small;
+            _roles[(int)kind.BugType] = kind.Role ?? CreatureRole.Small;
         }
     }
 

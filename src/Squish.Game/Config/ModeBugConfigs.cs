@@ -5,6 +5,6 @@ namespace Squish.Game.Config;
 /// <summary>The creature records one mode plays with.</summary>
 public sealed record ModeBugConfigs
 {
-    public ModeType mode { get; init; }
-    public BugConfig[] configs { get; init; } = Array.Empty<BugConfig>();
+    public ModeType Mode { get; init; }
+    public BugConfig[] Configs { get; init; } = Array.Empty<BugConfig>();
 }

@@ -37,8 +37,8 @@ public static class ModeConfigChecks
             var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
             throw new ConfigurationError($"{ModesFile}: {e.Path ?? "$"}: {(cut > 0 ? message[..cut] : message)}");
         }
-        Check(set.gameModes, nameof(ModeConfigSet.gameModes));
-        Check(set.gameModesNew, nameof(ModeConfigSet.gameModesNew));
+        Check(set.GameModes, "gameModes");
+        Check(set.GameModesNew, "gameModesNew");
         return set;
     }
 
@@ -47,7 +47,7 @@ public static class ModeConfigChecks
     {
         foreach (var playable in ModeCatalogue.Types)
         {
-            if (Array.FindIndex(configs, c => c.modeType == playable) < 0)
+            if (Array.FindIndex(configs, c => c.ModeType == playable) < 0)
             {
                 throw new ConfigurationError($"{ModesFile}: {field}: has no configuration for {playable}");
             }
@@ -55,23 +55,23 @@ public static class ModeConfigChecks
         for (var i = 0; i < configs.Length; i++)
         {
             var config = configs[i];
-            var entry = $"{field}[{i}] ({config.modeType})";
-            if (config.smallBugs.Length == 0)
+            var entry = $"{field}[{i}] ({config.ModeType})";
+            if (config.SmallBugs.Length == 0)
             {
                 throw new ConfigurationError($"{ModesFile}: {entry}: smallBugs is empty");
             }
-            var traits = ModeCatalogue.Find(config.modeType);
-            if (traits is { BringsBigPairs: true } && config.bigBugs.Length == 0)
+            var traits = ModeCatalogue.Find(config.ModeType);
+            if (traits is { BringsBigPairs: true } && config.BigBugs.Length == 0)
             {
                 throw new ConfigurationError($"{ModesFile}: {entry}: bigBugs is empty; the big group after each flow is drawn from it");
             }
-            if (traits is { SubstitutesKinds: false } && config.bugAndReplacerList.Length > 0)
+            if (traits is { SubstitutesKinds: false } && config.BugAndReplacerList.Length > 0)
             {
-                throw new ConfigurationError($"{ModesFile}: {entry}: bugAndReplacerList must be empty in {config.modeType}, which replaces every creature by its own kind");
+                throw new ConfigurationError($"{ModesFile}: {entry}: bugAndReplacerList must be empty in {config.ModeType}, which replaces every creature by its own kind");
             }
-            if (!float.IsFinite(config.generationDelay) || config.generationDelay < 0f)
+            if (!float.IsFinite(config.GenerationDelay) || config.GenerationDelay < 0f)
             {
-                throw new ConfigurationError($"{ModesFile}: {entry}: generationDelay must be a finite number of 0 or more, was {config.generationDelay}");
+                throw new ConfigurationError($"{ModesFile}: {entry}: generationDelay must be a finite number of 0 or more, was {config.GenerationDelay}");
             }
         }
     }

@@ -37,36 +37,36 @@ public sealed class PlayfieldConfigLoader
     public CreatureData LoadCreatures()
     {
         var set = Read<BugConfigFile>(BugsFile);
-        var kinds = CheckKinds(set.kinds);
-        if (set.modes.Length == 0)
+        var kinds = CheckKinds(set.Kinds);
+        if (set.Modes.Length == 0)
         {
             throw Fail(BugsFile, "modes", "the list of modes is empty");
         }
-        for (var m = 0; m < set.modes.Length; m++)
+        for (var m = 0; m < set.Modes.Length; m++)
         {
-            var mode = set.modes[m];
-            var entry = $"modes[{m}] ({mode.mode})";
-            if (mode.configs.Length == 0)
+            var mode = set.Modes[m];
+            var entry = $"modes[{m}] ({mode.Mode})";
+            if (mode.Configs.Length == 0)
             {
                 throw Fail(BugsFile, entry, "configs is empty");
             }
-            for (var c = 0; c < mode.configs.Length; c++)
+            for (var c = 0; c < mode.Configs.Length; c++)
             {
-                var config = mode.configs[c];
-                var place = $"{entry} configs[{c}] ({config.bug.bugType})";
-                if (!kinds.TryGetValue(config.bug.bugType, out var kind))
+                var config = mode.Configs[c];
+                var place = $"{entry} configs[{c}] ({config.Bug.BugType})";
+                if (!kinds.TryGetValue(config.Bug.BugType, out var kind))
                 {
-                    throw Fail(BugsFile, place, "bugType", $"{config.bug.bugType} is not among the kinds");
+                    throw Fail(BugsFile, place, "bugType", $"{config.Bug.BugType} is not among the kinds");
                 }
-                mode.configs[c] = config with { bug = CheckAndResolve(config.bug, place) with
+                mode.Configs[c] = config with { Bug = CheckAndResolve(config.Bug, place) with
                 {
-                    Role = kind.role!.Value,
-                    StainSize = kind.stainSize!.ToVector2(),
-                    StainSize2 = (kind.stainSize2 ?? kind.stainSize!).ToVector2(),
+                    Role = kind.Role!.Value,
+                    StainSize = kind.StainSize!.ToVector2(),
+                    StainSize2 = (kind.StainSize2 ?? kind.StainSize!).ToVector2(),
                 } };
             }
         }
-        return new CreatureData(set.modes, new CreatureKinds(kinds.Values));
+        return new CreatureData(set.Modes, new CreatureKinds(kinds.Values));
     }
 
     private static Dictionary<Common.BugType, CreatureKind> CheckKinds(CreatureKind[] kinds)
@@ -79,27 +79,27 @@ public sealed class PlayfieldConfigLoader
         for (var i = 0; i < kinds.Length; i++)
         {
             var kind = kinds[i];
-            var entry = $"kinds[{i}] ({kind.bugType})";
-            if (kind.role == null)
+            var entry = $"kinds[{i}] ({kind.BugType})";
+            if (kind.Role == null)
             {
                 throw Fail(BugsFile, entry, "role", "is missing");
             }
-            if (!Enum.IsDefined(kind.role.Value))
+            if (!Enum.IsDefined(kind.Role.Value))
             {
                 throw Fail(BugsFile, entry, "role", $"must be one of {string.Join(", ", Enum.GetNames<CreatureRole>())}");
             }
-            if (kind.stainSize == null)
+            if (kind.StainSize == null)
             {
                 throw Fail(BugsFile, entry, "stainSize", "is missing");
             }
-            RequirePositive(BugsFile, entry, "stainSize.x", kind.stainSize.x);
-            RequirePositive(BugsFile, entry, "stainSize.y", kind.stainSize.y);
-            if (kind.stainSize2 != null)
+            RequirePositive(BugsFile, entry, "stainSize.x", kind.StainSize.X);
+            RequirePositive(BugsFile, entry, "stainSize.y", kind.StainSize.Y);
+            if (kind.StainSize2 != null)
             {
-                RequirePositive(BugsFile, entry, "stainSize2.x", kind.stainSize2.x);
-                RequirePositive(BugsFile, entry, "stainSize2.y", kind.stainSize2.y);
+                RequirePositive(BugsFile, entry, "stainSize2.x", kind.StainSize2.X);
+                RequirePositive(BugsFile, entry, "stainSize2.y", kind.StainSize2.Y);
             }
-            if (!byType.TryAdd(kind.bugType, kind))
+            if (!byType.TryAdd(kind.BugType, kind))
             {
                 throw Fail(BugsFile, entry, "bugType", "is listed twice");
             }
@@ -111,47 +111,47 @@ public sealed class PlayfieldConfigLoader
     public RisingItemConfig[] LoadRisingItems()
     {
         var set = Read<RisingItemConfigFile>(RisingItemsFile);
-        if (set.items.Length == 0)
+        if (set.Items.Length == 0)
         {
             throw Fail(RisingItemsFile, "items", "the list of rising items is empty");
         }
-        for (var i = 0; i < set.items.Length; i++)
+        for (var i = 0; i < set.Items.Length; i++)
         {
-            var item = set.items[i].@params;
-            var entry = $"items[{i}] ({item.type})";
-            RequireNonNegative(RisingItemsFile, entry, "speed", item.speed);
-            RequireNonNegative(RisingItemsFile, entry, "lifeTime", item.lifeTime);
-            RequirePositive(RisingItemsFile, entry, "size.x", item.size.x);
-            RequirePositive(RisingItemsFile, entry, "size.y", item.size.y);
-            var sprite = RequireSprite(RisingItemsFile, entry, "sprite", item.sprite, optional: false);
-            set.items[i] = set.items[i] with { @params = item with { SpriteAsset = sprite } };
+            var item = set.Items[i].Params;
+            var entry = $"items[{i}] ({item.Type})";
+            RequireNonNegative(RisingItemsFile, entry, "speed", item.Speed);
+            RequireNonNegative(RisingItemsFile, entry, "lifeTime", item.LifeTime);
+            RequirePositive(RisingItemsFile, entry, "size.x", item.Size.X);
+            RequirePositive(RisingItemsFile, entry, "size.y", item.Size.Y);
+            var sprite = RequireSprite(RisingItemsFile, entry, "sprite", item.Sprite, optional: false);
+            set.Items[i] = set.Items[i] with { Params = item with { SpriteAsset = sprite } };
         }
-        return set.items;
+        return set.Items;
     }
 
     private Bug CheckAndResolve(Bug bug, string entry)
     {
-        RequireNonNegative(BugsFile, entry, "movementSpeed", bug.movementSpeed);
-        RequireNonNegative(BugsFile, entry, "rotationDuration", bug.rotationDuration);
-        RequireNonNegative(BugsFile, entry, "size.x", bug.size.x);
-        RequireNonNegative(BugsFile, entry, "size.y", bug.size.y);
-        RequireNonNegative(BugsFile, entry, "colliderSize.x", bug.colliderSize.x);
-        RequireNonNegative(BugsFile, entry, "colliderSize.y", bug.colliderSize.y);
-        if (!float.IsFinite(bug.zoomSizePercent) || bug.zoomSizePercent < -100f)
+        RequireNonNegative(BugsFile, entry, "movementSpeed", bug.MovementSpeed);
+        RequireNonNegative(BugsFile, entry, "rotationDuration", bug.RotationDuration);
+        RequireNonNegative(BugsFile, entry, "size.x", bug.Size.X);
+        RequireNonNegative(BugsFile, entry, "size.y", bug.Size.Y);
+        RequireNonNegative(BugsFile, entry, "colliderSize.x", bug.ColliderSize.X);
+        RequireNonNegative(BugsFile, entry, "colliderSize.y", bug.ColliderSize.Y);
+        if (!float.IsFinite(bug.ZoomSizePercent) || bug.ZoomSizePercent < -100f)
         {
-            throw Fail(BugsFile, entry, "zoomSizePercent", $"must be a number of at least -100, was {bug.zoomSizePercent}");
+            throw Fail(BugsFile, entry, "zoomSizePercent", $"must be a number of at least -100, was {bug.ZoomSizePercent}");
         }
-        for (var i = 0; i < bug.sizeMultiplier.Length; i++)
+        for (var i = 0; i < bug.SizeMultiplier.Length; i++)
         {
-            RequireNonNegative(BugsFile, entry, $"sizeMultiplier[{i}].multiplier", bug.sizeMultiplier[i].multiplier);
+            RequireNonNegative(BugsFile, entry, $"sizeMultiplier[{i}].multiplier", bug.SizeMultiplier[i].Multiplier);
         }
         return bug with
         {
-            SpriteAsset = RequireSprite(BugsFile, entry, "sprite", bug.sprite, optional: false),
-            SplashSpriteAsset = RequireSprite(BugsFile, entry, "splashSprite", bug.splashSprite, optional: false),
-            SplashSprite2Asset = RequireSprite(BugsFile, entry, "splashSprite2", bug.splashSprite2, optional: true),
-            AnimatorControllerAsset = RequireController(entry, "animatorController", bug.animatorController, optional: false),
-            SplashAnimControllerAsset = RequireController(entry, "splashAnimController", bug.splashAnimController, optional: true),
+            SpriteAsset = RequireSprite(BugsFile, entry, "sprite", bug.Sprite, optional: false),
+            SplashSpriteAsset = RequireSprite(BugsFile, entry, "splashSprite", bug.SplashSprite, optional: false),
+            SplashSprite2Asset = RequireSprite(BugsFile, entry, "splashSprite2", bug.SplashSprite2, optional: true),
+            AnimatorControllerAsset = RequireController(entry, "animatorController", bug.AnimatorController, optional: false),
+            SplashAnimControllerAsset = RequireController(entry, "splashAnimController", bug.SplashAnimController, optional: true),
         };
     }
 
@@ -226,12 +226,12 @@ public sealed class PlayfieldConfigLoader
 
     private sealed record BugConfigFile
     {
-        public CreatureKind[] kinds { get; init; } = Array.Empty<CreatureKind>();
-        public ModeBugConfigs[] modes { get; init; } = Array.Empty<ModeBugConfigs>();
+        public CreatureKind[] Kinds { get; init; } = Array.Empty<CreatureKind>();
+        public ModeBugConfigs[] Modes { get; init; } = Array.Empty<ModeBugConfigs>();
     }
 
     private sealed record RisingItemConfigFile
     {
-        public RisingItemConfig[] items { get; init; } = Array.Empty<RisingItemConfig>();
+        public RisingItemConfig[] Items { get; init; } = Array.Empty<RisingItemConfig>();
     }
 }

@@ -5,8 +5,8 @@ namespace Squish.Game.Config;
 /// <summary>Two floats as a designer writes them in the configuration files: { "x": 1, "y": 1 }.</summary>
 public sealed record Vector2Data
 {
-    public float x { get; init; } = 1f;
-    public float y { get; init; } = 1f;
+    public float X { get; init; } = 1f;
+    public float Y { get; init; } = 1f;
 
-    public Vector2 ToVector2() => new(x, y);
+    public Vector2 ToVector2() => new(X, Y);
 }

@@ -29,7 +29,7 @@ public sealed class BlackBug : BugController
     {
         base.Setup(bug);
         var position = Transform.Position;
-        Transform.Position = position with { Z = -bug.orderingLayerIndex };
+        Transform.Position = position with { Z = -bug.OrderingLayerIndex };
         RunRoutine(_escapeWatch);
     }
 
@@ -52,7 +52,7 @@ public sealed class BlackBug : BugController
         {
             return;
         }
-        Animator.SetInteger(Bug.dieAnimationParameter, -1);
+        Animator.SetInteger(Bug.DieAnimationParameter, -1);
         DeathFlight.Start(this, FlightSize);
         base.Die();
         Transform.SetAsLastSibling();

@@ -120,18 +120,18 @@ public class BugController : Behaviour
         CanMove = true;
         _walkOnLeft = 0f;
 
-        MovementSpeed = bug.movementSpeed * 0.85f;
-        RotationDuration = bug.rotationDuration / 0.85f;
+        MovementSpeed = bug.MovementSpeed * 0.85f;
+        RotationDuration = bug.RotationDuration / 0.85f;
 
         SpriteRenderer.Sprite = bug.SpriteAsset;
         // A creature that died last time was made transparent; a reused one must be seen again.
         SpriteRenderer.Color = SpriteRenderer.Color.WithAlpha(1f);
         var k = ScreenFactor(CurrentMode(), ViewPort.GameCamera);
-        SpriteRenderer.DrawSize = bug.size.ToVector2() * (1f + bug.zoomSizePercent / 100f) * SizeFactor * k;
-        SpriteRenderer.SortingOrder = bug.orderingLayerIndex;
+        SpriteRenderer.DrawSize = bug.Size.ToVector2() * (1f + bug.ZoomSizePercent / 100f) * SizeFactor * k;
+        SpriteRenderer.SortingOrder = bug.OrderingLayerIndex;
 
         BoxCollider.Enabled = true;
-        BoxCollider.Size = bug.colliderSize.ToVector2() * SizeFactor * k * 1.05f;
+        BoxCollider.Size = bug.ColliderSize.ToVector2() * SizeFactor * k * 1.05f;
 
         Animator.Enabled = true;
         Animator.Speed = 1f;
@@ -223,7 +223,7 @@ public class BugController : Behaviour
     /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99.</summary>
     public static float GetSizeMultiplier(Config.Bug bug)
     {
-        var entries = bug.sizeMultiplier;
+        var entries = bug.SizeMultiplier;
         if (entries.Length == 0)
         {
             return 1f;
@@ -233,12 +233,12 @@ public class BugController : Behaviour
         for (var i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];
-            if (entry.percent >= threshold && entry.percent < 100 && (chosen == null || entry.percent < chosen.percent))
+            if (entry.Percent >= threshold && entry.Percent < 100 && (chosen == null || entry.Percent < chosen.Percent))
             {
                 chosen = entry;
             }
         }
-        return chosen?.multiplier ?? 1f;
+        return chosen?.Multiplier ?? 1f;
     }
 
     /// <summary>The screen factor k: 1.1, times the mode's creature size factor (1.1 in Baby), times 1.25 on screens at least 1.7 times wider than high.</summary>
@@ -381,7 +381,7 @@ public class BugController : Behaviour
         var position = Transform.Position;
         var camera = ViewPort.GameCamera;
         float angle;
-        if (Bug.bugType != BugType.Pink && camera != null && ViewPort.IsObjectNearToCorner(position, camera, CornerDistance))
+        if (Bug.BugType != BugType.Pink && camera != null && ViewPort.IsObjectNearToCorner(position, camera, CornerDistance))
         {
             var far = ViewPort.GetFarCornerPoint(position, camera);
             angle = MathHelper.ToDegrees(MathF.Atan2(position.Y - far.Y, position.X - far.X)) + 90f;

@@ -37,7 +37,7 @@ public sealed class RedBug : BugController
         // Its probes never hit, so it never turns.
         CollisionMask = LayerMask.Nothing;
         var position = Transform.Position;
-        Transform.Position = position with { Z = -bug.orderingLayerIndex };
+        Transform.Position = position with { Z = -bug.OrderingLayerIndex };
     }
 
     public override void SetupAfterActivatingInHierarchy()

@@ -88,7 +88,7 @@ public class RisingItemController : Behaviour
     {
         Params = risingItemParams;
         ShowPicture(risingItemParams);
-        var size = risingItemParams.size.ToVector2();
+        var size = risingItemParams.Size.ToVector2();
         if (ShapeSpriteRenderer != null)
         {
             ShapeSpriteRenderer.DrawSize = size;
@@ -105,13 +105,13 @@ public class RisingItemController : Behaviour
         {
             Transform.Position = inside.Value;
         }
-        if (risingItemParams.type == RisingItemType.Bomb && BombIdleAnim != null)
+        if (risingItemParams.Type == RisingItemType.Bomb && BombIdleAnim != null)
         {
             BombIdleAnim.Transform.LocalScale = new Vector3(size.X / IdleAnimNaturalSize, size.Y / IdleAnimNaturalSize, 1f);
             BombIdleAnim.SceneObject.SetActive(true);
         }
         SceneObject.SetActive(true);
-        if (risingItemParams.type == RisingItemType.Bomb)
+        if (risingItemParams.Type == RisingItemType.Bomb)
         {
             BombIdleSound = Audio?.PlaySound(BombIdleClipName);
             if (!_subscribedToPause && GameManager.Instance != null)
@@ -123,7 +123,7 @@ public class RisingItemController : Behaviour
         IsAlive = true;
         IsOutOfScreen = true;
         CanMove = true;
-        _movementSpeed = risingItemParams.speed;
+        _movementSpeed = risingItemParams.Speed;
         RunRoutine(_entryWatch);
         RunRoutine(_exitWatch);
     }
@@ -159,7 +159,7 @@ public class RisingItemController : Behaviour
             return;
         }
         StopAllRoutines();
-        if (Params.type == RisingItemType.Bomb)
+        if (Params.Type == RisingItemType.Bomb)
         {
             UnsubscribeFromPause();
             StopFuse();
@@ -198,7 +198,7 @@ public class RisingItemController : Behaviour
         for (var i = 0; i < ItemInfoList.Length; i++)
         {
             ItemInfoList[i].itemObject.SetActive(false);
-            if (chosen == null && ItemInfoList[i].Type == risingItemParams.type)
+            if (chosen == null && ItemInfoList[i].Type == risingItemParams.Type)
             {
                 chosen = ItemInfoList[i];
             }
@@ -216,7 +216,7 @@ public class RisingItemController : Behaviour
         if (ShapeSpriteRenderer != null)
         {
             // A bomb's idle animation draws its body; other kinds show their record's picture.
-            ShapeSpriteRenderer.Sprite = risingItemParams.type == RisingItemType.Bomb && BombIdleAnim != null ? null : risingItemParams.SpriteAsset;
+            ShapeSpriteRenderer.Sprite = risingItemParams.Type == RisingItemType.Bomb && BombIdleAnim != null ? null : risingItemParams.SpriteAsset;
             ShapeSpriteRenderer.SortingOrder = SORTING_ORDER;
         }
         var position = Transform.Position;
@@ -244,14 +244,14 @@ public class RisingItemController : Behaviour
         {
             return;
         }
-        if (Params.type == RisingItemType.Bomb)
+        if (Params.Type == RisingItemType.Bomb)
         {
             Die();
             Consume();
         }
         else
         {
-            OnOutOfScreen.Raise(Params.type);
+            OnOutOfScreen.Raise(Params.Type);
         }
     }
 

@@ -153,7 +153,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         ScoreDisplay.Hide();
         StainVariant = 0;
         SceneObject.SetActive(true);
-        RisingItemType = risingItemParams.type;
+        RisingItemType = risingItemParams.Type;
         Session?.PlayfieldServices.AudioManager.PlaySound(BombExplosionClip);
         _elapsed = 0f;
         _phase = Phase.Explosion;

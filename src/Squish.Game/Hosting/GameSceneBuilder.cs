@@ -237,18 +237,18 @@ public sealed class GameSceneBuilder
     private void ConfigureModes(ModeController modeController, BombSequenceAnimation bombSequence, GameWorld world)
     {
         var modes = _modes;
-        modeController.GameModes = modes.gameModes;
-        modeController.GameModesNew = modes.gameModesNew;
+        modeController.GameModes = modes.GameModes;
+        modeController.GameModesNew = modes.GameModesNew;
         modeController.TapMask = Layers.TapMask;
         modeController.BombSequenceAnimation = bombSequence;
         modeController.TimerAnimationTextTemplate = PlayfieldTemplates.CountdownText();
         var gameOverTextObject = world.CreateObject("GameOverText");
         var text = gameOverTextObject.AddComponent<WorldText>();
         var words = LocalizationManager.Instance?.GetLocalization(GameOverTextKey);
-        text.Text = string.IsNullOrEmpty(words?.value) ? "Oh no!" : words.Value.value!;
-        if (!string.IsNullOrEmpty(words?.font))
+        text.Text = string.IsNullOrEmpty(words?.Value) ? "Oh no!" : words.Value.Value!;
+        if (!string.IsNullOrEmpty(words?.Font))
         {
-            text.Font = words.Value.font!;
+            text.Font = words.Value.Font!;
         }
         text.FontSize = 2.2f;
         text.Bold = true;

@@ -24,9 +24,9 @@ public sealed class ImageLocalizer : Behaviour
         }
         foreach (var entry in LocalizedSprites)
         {
-            if (entry.language == manager.CurrentLanguage)
+            if (entry.Language == manager.CurrentLanguage)
             {
-                Image.Sprite = entry.sprite;
+                Image.Sprite = entry.Sprite;
                 return;
             }
         }

@@ -11,20 +11,21 @@ public sealed class LocalizationConfig
 {
     /// <summary>The table's language; a table file must name it, by its enumerator name.</summary>
     [JsonRequired]
-    public Language language { get; init; }
+    public Language Language { get; init; }
 
-    public List<LocalizedText> localizations { get; init; } = new();
+    public List<LocalizedText> Localizations { get; init; } = new();
 
     /// <summary>True for a language written right to left (Arabic, Hebrew): rich texts are set from the right.</summary>
-    public bool onRTL { get; init; }
+    [JsonPropertyName("onRTL")]
+    public bool IsRightToLeft { get; init; }
 
     /// <summary>The first record whose key is <paramref name="key"/>, searched in file order.</summary>
     public bool TryFind(string key, out LocalizedText found)
     {
-        var records = localizations;
+        var records = Localizations;
         for (var i = 0; i < records.Count; i++)
         {
-            if (string.Equals(records[i].key, key, StringComparison.Ordinal))
+            if (string.Equals(records[i].Key, key, StringComparison.Ordinal))
             {
                 found = records[i];
                 return true;

@@ -101,23 +101,23 @@ public sealed class LocalizationManager : Behaviour
     /// </summary>
     public static void SetupLocalizedText(UiText text, LocalizedText localization)
     {
-        if (string.IsNullOrEmpty(localization.value))
+        if (string.IsNullOrEmpty(localization.Value))
         {
-            text.World.Log.Error("Localization is not found!  Key is : " + localization.key + " at text  - " + text.SceneObject.Name);
+            text.World.Log.Error("Localization is not found!  Key is : " + localization.Key + " at text  - " + text.SceneObject.Name);
             return;
         }
-        text.Text = localization.isUpper ? localization.value.ToUpper(CultureInfo.CurrentCulture) : localization.value;
-        if (!string.IsNullOrEmpty(localization.font))
+        text.Text = localization.IsUpper ? localization.Value.ToUpper(CultureInfo.CurrentCulture) : localization.Value;
+        if (!string.IsNullOrEmpty(localization.Font))
         {
-            text.Font = AcceptedFont(localization.font, text);
+            text.Font = AcceptedFont(localization.Font, text);
         }
-        if (localization.fontSize != 0)
+        if (localization.FontSize != 0)
         {
-            text.FontSize = localization.fontSize;
+            text.FontSize = localization.FontSize;
         }
-        if (localization.lineSpacing > 0f)
+        if (localization.LineSpacing > 0f)
         {
-            text.LineSpacing = localization.lineSpacing;
+            text.LineSpacing = localization.LineSpacing;
         }
     }
 
@@ -127,25 +127,25 @@ public sealed class LocalizationManager : Behaviour
     /// </summary>
     public static void SetupLocalizedRichText(UiText text, LocalizedText localization)
     {
-        text.RightToLeft = CurrentLocalization?.onRTL == true;
-        if (!string.IsNullOrEmpty(localization.font))
+        text.RightToLeft = CurrentLocalization?.IsRightToLeft == true;
+        if (!string.IsNullOrEmpty(localization.Font))
         {
-            text.Font = AcceptedFont(localization.font, text);
+            text.Font = AcceptedFont(localization.Font, text);
         }
-        if (localization.fontSize > 0)
+        if (localization.FontSize > 0)
         {
-            text.FontSize = localization.fontSize;
-            text.MaxSize = localization.fontSize;
+            text.FontSize = localization.FontSize;
+            text.MaxSize = localization.FontSize;
         }
-        var value = localization.value ?? string.Empty;
-        text.Text = localization.isUpper ? RichTextCasing.ToUpperOutsideTags(value, CultureInfo.CurrentCulture) : value;
-        text.CharacterSpacing = localization.characterSpacing;
-        text.LineSpacing = localization.lineSpacing;
-        if (localization.isBold)
+        var value = localization.Value ?? string.Empty;
+        text.Text = localization.IsUpper ? RichTextCasing.ToUpperOutsideTags(value, CultureInfo.CurrentCulture) : value;
+        text.CharacterSpacing = localization.CharacterSpacing;
+        text.LineSpacing = localization.LineSpacing;
+        if (localization.IsBold)
         {
             text.Bold = true;
         }
-        if (!localization.ignoreAlignment)
+        if (!localization.IgnoreAlignment)
         {
             text.Alignment = localization.TextAlignment;
         }
@@ -206,7 +206,7 @@ public sealed class LocalizationManager : Behaviour
             }
             foreach (var table in LocalizationConfigs)
             {
-                if (table.language == CurrentLanguage)
+                if (table.Language == CurrentLanguage)
                 {
                     CurrentLocalization = table;
                     World.Log.Log($"Interface language: {CurrentLanguage}");
@@ -215,7 +215,7 @@ public sealed class LocalizationManager : Behaviour
             }
         }
         CurrentLocalization = DefaultLocalizationConfigs;
-        CurrentLanguage = DefaultLocalizationConfigs.language;
+        CurrentLanguage = DefaultLocalizationConfigs.Language;
         World.Log.Log($"Interface language: {CurrentLanguage} (the default table)");
     }
 

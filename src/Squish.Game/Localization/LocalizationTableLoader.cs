@@ -21,7 +21,7 @@ public static class LocalizationTableLoader
     /// <summary>The language whose table is the default one.</summary>
     public const Language DefaultLanguage = Language.English;
 
-    private static readonly JsonSerializerOptions Options = new()
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = true,
@@ -45,9 +45,9 @@ public static class LocalizationTableLoader
                 unreadable.Add($"{TablesFolder}/{Path.GetFileName(file)}: {problem}");
                 continue;
             }
-            if (FindTable(tables, table.language) != null)
+            if (FindTable(tables, table.Language) != null)
             {
-                log.Warning($"Localisation table {file} is a second table for {table.language}; the first one is kept.");
+                log.Warning($"Localisation table {file} is a second table for {table.Language}; the first one is kept.");
                 continue;
             }
             tables.Add(table);
@@ -61,7 +61,7 @@ public static class LocalizationTableLoader
         var failure = $"{TablesFolder}: no usable {DefaultLanguage} table, so the interface has no texts" +
             (unreadable.Count > 0 ? " (" + string.Join("; ", unreadable) + ")" : string.Empty);
         log.Error(failure);
-        return new LocalizationTables(new LocalizationConfig { language = DefaultLanguage }, tables, fonts, failure);
+        return new LocalizationTables(new LocalizationConfig { Language = DefaultLanguage }, tables, fonts, failure);
     }
 
     /// <summary>Reads and checks one table file; null (with an error logged) when it cannot be used.</summary>
@@ -86,21 +86,21 @@ public static class LocalizationTableLoader
             log.Error($"Localisation table {path} is empty.");
             return null;
         }
-        if (read.language == Language.Unknown)
+        if (read.Language == Language.Unknown)
         {
             problem = "language: Unknown is no language";
             log.Error($"Localisation table {path} names no language; skipped.");
             return null;
         }
-        if (read.language is Language.Chinese or Language.ChineseTraditional)
+        if (read.Language is Language.Chinese or Language.ChineseTraditional)
         {
-            log.Warning($"Localisation table {path} is for {read.language}, which always uses the {Language.ChineseSimplified} table; it is never chosen.");
+            log.Warning($"Localisation table {path} is for {read.Language}, which always uses the {Language.ChineseSimplified} table; it is never chosen.");
         }
         return new LocalizationConfig
         {
-            language = read.language,
-            onRTL = read.onRTL,
-            localizations = CheckedRecords(path, read.localizations ?? new List<LocalizedText>(), knownFonts, log),
+            Language = read.Language,
+            IsRightToLeft = read.IsRightToLeft,
+            Localizations = CheckedRecords(path, read.Localizations ?? new List<LocalizedText>(), knownFonts, log),
         };
     }
 
@@ -110,23 +110,23 @@ public static class LocalizationTableLoader
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in records)
         {
-            if (string.IsNullOrEmpty(record.key))
+            if (string.IsNullOrEmpty(record.Key))
             {
                 log.Warning($"A record without a key in {path} is left out.");
                 continue;
             }
-            if (!keys.Add(record.key))
+            if (!keys.Add(record.Key))
             {
-                log.Warning($"Key \"{record.key}\" appears twice in {path}; the first is kept.");
+                log.Warning($"Key \"{record.Key}\" appears twice in {path}; the first is kept.");
                 continue;
             }
-            if (string.IsNullOrEmpty(record.value))
+            if (string.IsNullOrEmpty(record.Value))
             {
-                log.Warning($"Key \"{record.key}\" in {path} has no text.");
+                log.Warning($"Key \"{record.Key}\" in {path} has no text.");
             }
-            if (!string.IsNullOrEmpty(record.font) && knownFonts != null && !knownFonts.Contains(record.font))
+            if (!string.IsNullOrEmpty(record.Font) && knownFonts != null && !knownFonts.Contains(record.Font))
             {
-                log.Warning($"Key \"{record.key}\" in {path} asks for font \"{record.font}\", which no font list names.");
+                log.Warning($"Key \"{record.Key}\" in {path} asks for font \"{record.Font}\", which no font list names.");
             }
             kept.Add(record);
         }
@@ -163,7 +163,7 @@ public static class LocalizationTableLoader
     {
         foreach (var table in tables)
         {
-            if (table.language == language)
+            if (table.Language == language)
             {
                 return table;
             }

@@ -4,4 +4,4 @@ using Squish.Game.Common;
 namespace Squish.Game.Localization;
 
 /// <summary>A picture to show instead of an image's own in one language (the Spanish Baby label, say).</summary>
-public readonly record struct LocalizedSprite(Language language, Sprite? sprite);
+public readonly record struct LocalizedSprite(Language Language, Sprite? Sprite);

@@ -35,7 +35,7 @@ public sealed class RichTextLocalizer : Behaviour
             return;
         }
         LocalizationManager.SetupLocalizedRichText(Text, manager.GetLocalization(Key));
-        if (LocalizationManager.CurrentLocalization?.onRTL == true)
+        if (LocalizationManager.CurrentLocalization?.IsRightToLeft == true)
         {
             if (PrefixRightToLeft.Length > 0)
             {

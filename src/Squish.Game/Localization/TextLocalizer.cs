@@ -33,9 +33,9 @@ public sealed class TextLocalizer : Behaviour
         }
         var localization = manager.GetLocalization(Key);
         // The empty record of a missing key carries no key; give it ours so that the error names it.
-        LocalizationManager.SetupLocalizedText(Text, localization.key == null ? localization with { key = Key } : localization);
+        LocalizationManager.SetupLocalizedText(Text, localization.Key == null ? localization with { Key = Key } : localization);
         // A missing record leaves the text as the scene wrote it; prefixing it anyway would stack prefixes on every change.
-        if (Prefix.Length > 0 && !string.IsNullOrEmpty(localization.value))
+        if (Prefix.Length > 0 && !string.IsNullOrEmpty(localization.Value))
         {
             Text.Text = Prefix + Text.Text;
         }

@@ -50,7 +50,7 @@ public abstract class BaseMode : IMode
         Behaviour = host;
         ModeConfig = config;
         this.gameCamera = gameCamera;
-        ScoreController = new ScoreController(config.modeType);
+        ScoreController = new ScoreController(config.ModeType);
         ScoreController.OnScoreChange.Add(ChangeScore);
         _createBigBugFromSecondGroup = false;
         _onSmallBugHit = OnSmallBugHitTarget;
@@ -123,7 +123,7 @@ public abstract class BaseMode : IMode
 
     protected static SpawnManager Spawner => Session.PlayfieldServices.SpawnManager;
 
-    protected bool HasReplacers => ModeConfig.bugAndReplacerList.Length > 0;
+    protected bool HasReplacers => ModeConfig.BugAndReplacerList.Length > 0;
 
     /// <summary>Starts the mode: its music at once, flow 1 on the next frame.</summary>
     public virtual void ModeRun()
@@ -170,7 +170,7 @@ public abstract class BaseMode : IMode
     protected void StartFlow(float startDelay)
     {
         var flow = _flowStarts.Idle();
-        flow.Prepare(startDelay, ModeConfig.generationDelay);
+        flow.Prepare(startDelay, ModeConfig.GenerationDelay);
         Behaviour.RunRoutine(flow);
     }
 
@@ -198,7 +198,7 @@ public abstract class BaseMode : IMode
     /// <summary>The flow's small list: the configured list, and beside it the list with every kind substituted.</summary>
     protected virtual void DefineAllSmallBugs()
     {
-        var configured = ModeConfig.smallBugs;
+        var configured = ModeConfig.SmallBugs;
         var n = configured.Length;
         _smallBugCountInFlow = (uint)n;
         // Every flow of a game has the same length, so the lists are rewritten in place rather than made anew.
@@ -220,12 +220,12 @@ public abstract class BaseMode : IMode
     /// <summary>The substitute of <paramref name="kind"/>: the first matching pair's replacer, or the kind itself.</summary>
     protected virtual BugType GetBugReplacerType(BugType kind)
     {
-        var pairs = ModeConfig.bugAndReplacerList;
+        var pairs = ModeConfig.BugAndReplacerList;
         for (var i = 0; i < pairs.Length; i++)
         {
-            if (pairs[i].bugType == kind)
+            if (pairs[i].BugType == kind)
             {
-                return pairs[i].replacerBugType;
+                return pairs[i].ReplacerBugType;
             }
         }
         return kind;
@@ -257,7 +257,7 @@ public abstract class BaseMode : IMode
 
     protected void DetermineTypeAndCreateBigBugs()
     {
-        if (ModeConfig.bigBugsSecondGroup.Length == 0)
+        if (ModeConfig.BigBugsSecondGroup.Length == 0)
         {
             GenerateDoubleBigBugs(false);
             return;
@@ -283,7 +283,7 @@ public abstract class BaseMode : IMode
 
     protected BugController CreateBigBug(bool isFromSecondGroup)
     {
-        var kinds = isFromSecondGroup ? ModeConfig.bigBugsSecondGroup : ModeConfig.bigBugs;
+        var kinds = isFromSecondGroup ? ModeConfig.BigBugsSecondGroup : ModeConfig.BigBugs;
         return Spawner.CreateBugAndSetup(kinds[GameRandom.Range(0, kinds.Length)]);
     }
 
@@ -316,7 +316,7 @@ public abstract class BaseMode : IMode
     internal void RefillBug(BugType kind) => DetermineTypeAndCreateBug(kind, true);
 
     /// <summary>Seconds between two creatures of a flow or a refill.</summary>
-    internal float GenerationDelay => ModeConfig.generationDelay;
+    internal float GenerationDelay => ModeConfig.GenerationDelay;
 
     // ---- Kills and rewards ----
 
@@ -348,11 +348,11 @@ public abstract class BaseMode : IMode
         var score = -1;
         if (!dummy)
         {
-            score = isFromBomb ? BugController.SCORE_FROM_BOMB : bug.Bug.scoreAmount;
+            score = isFromBomb ? BugController.SCORE_FROM_BOMB : bug.Bug.ScoreAmount;
             ScoreController.AddScore(score);
         }
         DressSmallEffect(effect, bug);
-        effect.Show(bug.Bug.bugType, isFromBomb, dummy, score, null, _onSmallBugHit);
+        effect.Show(bug.Bug.BugType, isFromBomb, dummy, score, null, _onSmallBugHit);
     }
 
     /// <summary>The counters, the replacement or big group, and a bomb, after a tap kill; a bomb kill changes nothing.</summary>
@@ -364,7 +364,7 @@ public abstract class BaseMode : IMode
         }
         _killedByTapBugCountStartedFromGroupCreating++;
         _killedBugCountByTappingPerFlow++;
-        TryToCreateNextBug(bug.Bug.bugType);
+        TryToCreateNextBug(bug.Bug.BugType);
         TryToCreateBomb(bug.Transform.Position);
     }
 
@@ -410,15 +410,15 @@ public abstract class BaseMode : IMode
         OnKillBigRedBug.Raise();
         var position = ViewPort.GetPosInScreenAreaIfIsOut(bug.Transform.Position, RedBigEffectHalfSize, false) ?? bug.Transform.Position;
         var effect = TakeEffect(position);
-        ScoreController.AddScore(bug.Bug.scoreAmount);
+        ScoreController.AddScore(bug.Bug.ScoreAmount);
         effect.IsBigBug = true;
-        effect.Color = bug.Bug.bugColor.ToColor();
+        effect.Color = bug.Bug.BugColor.ToColor();
         effect.SplashSprite = bug.Bug.SplashSpriteAsset;
         effect.SplashSprite2 = bug.Bug.SplashSprite2Asset;
         effect.StainSize = bug.Bug.StainSize;
         effect.StainSize2 = bug.Bug.StainSize2;
         effect.Subject = bug;
-        effect.Show(bug.Bug.bugType, false, false, bug.Bug.scoreAmount, _onRedBigBugComplete, _onRedBigBugHit);
+        effect.Show(bug.Bug.BugType, false, false, bug.Bug.ScoreAmount, _onRedBigBugComplete, _onRedBigBugHit);
     }
 
     /// <summary>A bomb was tapped: it dies, explodes, and on the hit its score is added and <see cref="OnKillRisingItem"/> raised.</summary>
@@ -430,9 +430,9 @@ public abstract class BaseMode : IMode
         }
         risingItem.Die();
         var effect = TakeEffect(risingItem.Transform.Position);
-        effect.Color = risingItem.Params.color.ToColor();
+        effect.Color = risingItem.Params.Color.ToColor();
         effect.Subject = risingItem;
-        effect.ShowRisingItemExplosion(risingItem.Params, risingItem.Params.scoreAmount, null, _onRisingItemHit);
+        effect.ShowRisingItemExplosion(risingItem.Params, risingItem.Params.ScoreAmount, null, _onRisingItemHit);
     }
 
     /// <summary>A black big creature left the screen: no consequence.</summary>
@@ -479,7 +479,7 @@ public abstract class BaseMode : IMode
         effect.StainSize = bug.Bug.StainSize;
         effect.StainSize2 = bug.Bug.StainSize2;
         effect.SplashAnimController = bug.Bug.SplashAnimControllerAsset;
-        effect.Color = bug.Bug.bugColor.ToColor();
+        effect.Color = bug.Bug.BugColor.ToColor();
         effect.Subject = bug;
     }
 
@@ -506,7 +506,7 @@ public abstract class BaseMode : IMode
             return;
         }
         item.Consume();
-        ScoreController.AddScore(item.Params.scoreAmount);
-        OnKillRisingItem.Raise(item.Params.type, ScoreController.CurrentScore);
+        ScoreController.AddScore(item.Params.ScoreAmount);
+        OnKillRisingItem.Raise(item.Params.Type, ScoreController.CurrentScore);
     }
 }

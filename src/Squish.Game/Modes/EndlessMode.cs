@@ -45,9 +45,9 @@ public sealed class EndlessMode : BaseMode
     /// <summary>The configured list as it stands: no extra creature, no second list.</summary>
     protected override void DefineAllSmallBugs()
     {
-        _smallBugCountInFlow = (uint)ModeConfig.smallBugs.Length;
-        _smallBugs = SizedList(_smallBugs, ModeConfig.smallBugs.Length);
-        Array.Copy(ModeConfig.smallBugs, _smallBugs, _smallBugs.Length);
+        _smallBugCountInFlow = (uint)ModeConfig.SmallBugs.Length;
+        _smallBugs = SizedList(_smallBugs, ModeConfig.SmallBugs.Length);
+        Array.Copy(ModeConfig.SmallBugs, _smallBugs, _smallBugs.Length);
     }
 
     /// <summary>Replacement and maybe a bomb; an effect without a score; no points and no events.</summary>
@@ -57,7 +57,7 @@ public sealed class EndlessMode : BaseMode
         var effect = TakeEffect(bug.Transform.Position);
         DressSmallEffect(effect, bug);
         var dummy = !isFromBomb && IsGeneratingBomb();
-        effect.Show(bug.Bug.bugType, isFromBomb, dummy, -1, null, ReturnBug);
+        effect.Show(bug.Bug.BugType, isFromBomb, dummy, -1, null, ReturnBug);
     }
 
     /// <summary>True at the 31st, 61st, 91st … tap kill of the flow.</summary>

@@ -100,7 +100,7 @@ public sealed class ModeController : Behaviour, IGameplay
         // A fade cut short by the last game must not linger into this one.
         GameOverText?.Hide();
 
-        var config = GetModeByType(modeType) ?? new ModeConfig { modeType = modeType };
+        var config = GetModeByType(modeType) ?? new ModeConfig { ModeType = modeType };
         var mode = BuildMode(ModeCatalogue.Of(modeType), config);
         CurrentMode = mode;
         mode.OnKillRisingItem.Add(OnRisingItemKilled);
@@ -247,7 +247,7 @@ public sealed class ModeController : Behaviour, IGameplay
     {
         foreach (var config in CurrentGameModes)
         {
-            if (config.modeType == type)
+            if (config.ModeType == type)
             {
                 return config;
             }

@@ -113,9 +113,9 @@ public sealed class TimeMode : BaseMode, IClockedMode
     /// <summary>The configured list as it stands: no extra creature, no second list.</summary>
     protected override void DefineAllSmallBugs()
     {
-        _smallBugCountInFlow = (uint)ModeConfig.smallBugs.Length;
-        _smallBugs = SizedList(_smallBugs, ModeConfig.smallBugs.Length);
-        Array.Copy(ModeConfig.smallBugs, _smallBugs, _smallBugs.Length);
+        _smallBugCountInFlow = (uint)ModeConfig.SmallBugs.Length;
+        _smallBugs = SizedList(_smallBugs, ModeConfig.SmallBugs.Length);
+        Array.Copy(ModeConfig.SmallBugs, _smallBugs, _smallBugs.Length);
     }
 
     /// <summary>Replacement and maybe a bomb; 30 for a bomb kill, the creature's score for a tap kill unless it made a bomb.</summary>
@@ -137,11 +137,11 @@ public sealed class TimeMode : BaseMode, IClockedMode
         }
         else
         {
-            score = bug.Bug.scoreAmount;
+            score = bug.Bug.ScoreAmount;
             ScoreController.AddScore(score);
         }
         DressSmallEffect(effect, bug);
-        effect.Show(bug.Bug.bugType, isFromBomb, dummy, score, null, SmallBugHit);
+        effect.Show(bug.Bug.BugType, isFromBomb, dummy, score, null, SmallBugHit);
     }
 
     /// <summary>True at the 25th, 50th, 75th … tap kill of the flow.</summary>

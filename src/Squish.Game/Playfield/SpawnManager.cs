@@ -181,12 +181,12 @@ public sealed class SpawnManager : Behaviour
     {
         for (var i = 0; i < RisingItemConfigs.Length; i++)
         {
-            if (RisingItemConfigs[i].@params.type == type)
+            if (RisingItemConfigs[i].Params.Type == type)
             {
-                return RisingItemConfigs[i].@params;
+                return RisingItemConfigs[i].Params;
             }
         }
-        return RisingItemConfigs[0].@params;
+        return RisingItemConfigs[0].Params;
     }
 
     /// <summary>The configurations of the first entry for <paramref name="mode"/>; the first entry's when none matches.</summary>
@@ -194,12 +194,12 @@ public sealed class SpawnManager : Behaviour
     {
         for (var i = 0; i < ModeConfigs.Length; i++)
         {
-            if (ModeConfigs[i].mode == mode)
+            if (ModeConfigs[i].Mode == mode)
             {
-                return ModeConfigs[i].configs;
+                return ModeConfigs[i].Configs;
             }
         }
-        return ModeConfigs[0].configs;
+        return ModeConfigs[0].Configs;
     }
 
     /// <summary>
@@ -210,12 +210,12 @@ public sealed class SpawnManager : Behaviour
     {
         for (var i = 0; i < modeBugConfigs.Length; i++)
         {
-            if (modeBugConfigs[i].bug.bugType == bugType)
+            if (modeBugConfigs[i].Bug.BugType == bugType)
             {
-                return modeBugConfigs[i].bug;
+                return modeBugConfigs[i].Bug;
             }
         }
-        return modeBugConfigs[0].bug;
+        return modeBugConfigs[0].Bug;
     }
 
     /// <summary>Moves a dying creature or rising item under the dead container.</summary>
@@ -384,7 +384,7 @@ public sealed class SpawnManager : Behaviour
         for (var i = 0; i < CreatedBugs.Count; i++)
         {
             var bug = CreatedBugs[i];
-            if (!bug.IsAlive || bug.Bug.bugType == BugType.Pink)
+            if (!bug.IsAlive || bug.Bug.BugType == BugType.Pink)
             {
                 continue;
             }

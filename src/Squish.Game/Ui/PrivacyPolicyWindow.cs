@@ -114,14 +114,14 @@ public sealed class PrivacyPolicyWindow : Behaviour
             return;
         }
         var record = LocalizationManager.Instance?.GetLocalization(BodyKey) ?? default;
-        var font = string.IsNullOrEmpty(record.font) ? DefaultFont : record.font;
-        var size = record.fontSize > 0 ? record.fontSize : FontSize;
-        var rightToLeft = LocalizationManager.CurrentLocalization?.onRTL == true;
+        var font = string.IsNullOrEmpty(record.Font) ? DefaultFont : record.Font;
+        var size = record.FontSize > 0 ? record.FontSize : FontSize;
+        var rightToLeft = LocalizationManager.CurrentLocalization?.IsRightToLeft == true;
         var height = MathF.Ceiling(size * LineHeightFactor);
         var measurer = canvas.Measurer;
         var y = 0f;
         var used = 0;
-        foreach (var paragraph in (record.value ?? string.Empty).Replace("\r", string.Empty).Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
+        foreach (var paragraph in (record.Value ?? string.Empty).Replace("\r", string.Empty).Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
         {
             _scratch.Clear();
             foreach (var written in paragraph.Split('\n'))

@@ -83,9 +83,9 @@ public sealed class AdLanguageTests
     /// <summary>The texts of <paramref name="language"/>'s shipped table, as the running game loaded them.</summary>
     private static Func<string, string> Table(Language language)
     {
-        var table = LocalizationManager.Instance!.LocalizationConfigs.First(t => t.language == language);
-        return key => table.TryFind(key, out var record) && !string.IsNullOrEmpty(record.value)
-            ? record.value
+        var table = LocalizationManager.Instance!.LocalizationConfigs.First(t => t.Language == language);
+        return key => table.TryFind(key, out var record) && !string.IsNullOrEmpty(record.Value)
+            ? record.Value
             : throw new Xunit.Sdk.XunitException($"{language} has no text for {key}");
     }
 

@@ -30,7 +30,7 @@ public class CreatureRoleTests
         foreach (var mode in ModeCatalogue.Types)
         {
             var records = services.SpawnManager.GetModeConfigsByType(mode);
-            if (!records.Any(c => c.bug.bugType == kind))
+            if (!records.Any(c => c.Bug.BugType == kind))
             {
                 continue;
             }
@@ -55,17 +55,17 @@ public class CreatureRoleTests
 
         foreach (var config in controller.GameModes.Concat(controller.GameModesNew))
         {
-            foreach (var big in config.bigBugs.Concat(config.bigBugsSecondGroup))
+            foreach (var big in config.BigBugs.Concat(config.BigBugsSecondGroup))
             {
-                Assert.True(kinds.IsBlack(big) || kinds.IsRed(big), $"{config.modeType}: big kind {big} is {kinds.RoleOf(big)}");
+                Assert.True(kinds.IsBlack(big) || kinds.IsRed(big), $"{config.ModeType}: big kind {big} is {kinds.RoleOf(big)}");
             }
-            foreach (var small in config.smallBugs.Concat(config.smallBugsExtra).Concat(config.bugAndReplacerList.Select(p => p.replacerBugType)))
+            foreach (var small in config.SmallBugs.Concat(config.SmallBugsExtra).Concat(config.BugAndReplacerList.Select(p => p.ReplacerBugType)))
             {
-                Assert.False(kinds.UsesBigPoint(small), $"{config.modeType}: small kind {small} is {kinds.RoleOf(small)}");
+                Assert.False(kinds.UsesBigPoint(small), $"{config.ModeType}: small kind {small} is {kinds.RoleOf(small)}");
             }
-            if (ModeCatalogue.Of(config.modeType).BringsBigPairs)
+            if (ModeCatalogue.Of(config.ModeType).BringsBigPairs)
             {
-                Assert.Contains(config.bigBugs, kinds.IsRed);
+                Assert.Contains(config.BigBugs, kinds.IsRed);
             }
         }
     }

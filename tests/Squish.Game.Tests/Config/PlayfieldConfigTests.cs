@@ -82,23 +82,23 @@ public class PlayfieldConfigTests
         var spawn = host.Session.PlayfieldServices.SpawnManager;
         var modes = ModeConfigSet.Load(FindAssets(), NullLog.Instance);
 
-        foreach (var mode in modes.gameModes.Concat(modes.gameModesNew))
+        foreach (var mode in modes.GameModes.Concat(modes.GameModesNew))
         {
-            var configs = spawn.GetModeConfigsByType(mode.modeType);
-            var kinds = mode.smallBugs.Concat(mode.smallBugsExtra).Concat(mode.bigBugs).Concat(mode.bigBugsSecondGroup)
-                .Concat(mode.bugAndReplacerList.Select(pair => pair.replacerBugType));
+            var configs = spawn.GetModeConfigsByType(mode.ModeType);
+            var kinds = mode.SmallBugs.Concat(mode.SmallBugsExtra).Concat(mode.BigBugs).Concat(mode.BigBugsSecondGroup)
+                .Concat(mode.BugAndReplacerList.Select(pair => pair.ReplacerBugType));
             foreach (var type in kinds)
             {
-                var bug = Assert.Single(configs, c => c.bug.bugType == type).bug;
+                var bug = Assert.Single(configs, c => c.Bug.BugType == type).Bug;
                 Assert.NotNull(bug.SpriteAsset);
                 Assert.NotNull(bug.SplashSpriteAsset);
                 var walking = bug.AnimatorControllerAsset;
                 Assert.NotNull(walking);
                 // The walking animation shows this kind's own frames, and the black kinds can show their death.
-                Assert.All(walking.States.SelectMany(state => state.Frames), frame => Assert.StartsWith(bug.sprite, frame.Name));
+                Assert.All(walking.States.SelectMany(state => state.Frames), frame => Assert.StartsWith(bug.Sprite, frame.Name));
                 if (bug.Role == CreatureRole.Black)
                 {
-                    Assert.True(walking.IndexOfParameter(bug.dieAnimationParameter) >= 0, $"{type} has no \"{bug.dieAnimationParameter}\" parameter");
+                    Assert.True(walking.IndexOfParameter(bug.DieAnimationParameter) >= 0, $"{type} has no \"{bug.DieAnimationParameter}\" parameter");
                 }
             }
         }

@@ -80,7 +80,7 @@ public class BlackRedAndPinkCreatureTests
         Assert.Equal(new Microsoft.Xna.Framework.Vector2(10f, 10f), black.SpriteRenderer.DrawSize);
         Assert.Equal(0f, black.Transform.Rotation % 360f, 2);
         Assert.Equal(10, black.SpriteRenderer.DrawOrder);
-        Assert.Equal(-1, black.Animator.GetInteger(black.Bug.dieAnimationParameter));
+        Assert.Equal(-1, black.Animator.GetInteger(black.Bug.DieAnimationParameter));
         // The frozen walking animation still shows the death pose the parameter picks.
         Assert.Equal("bug_black_dead", black.SpriteRenderer.Sprite?.Name);
         Assert.Equal(1f, black.SpriteRenderer.Color.A);
@@ -151,7 +151,7 @@ public class BlackRedAndPinkCreatureTests
         pink.Consume();
 
         Assert.IsType<PinkBug>(pink);
-        Assert.Equal(BugType.Blue, pink.Bug.bugType);
+        Assert.Equal(BugType.Blue, pink.Bug.BugType);
         Assert.Equal(1, scene.Pools.PinkBug.GetCount());
         Assert.Equal(ordinaryWaiting, scene.Pools.Bug.GetCount());
     }

@@ -83,7 +83,7 @@ internal sealed class CreatureWatch
     private static string Describe(BugController bug)
     {
         var p = bug.Transform.Position;
-        return $"{bug.Bug.bugType} at ({p.X:F2}, {p.Y:F2}) facing {bug.Transform.Rotation:F1} canMove={bug.CanMove} outOfScreen={bug.IsOutOfScreen}";
+        return $"{bug.Bug.BugType} at ({p.X:F2}, {p.Y:F2}) facing {bug.Transform.Rotation:F1} canMove={bug.CanMove} outOfScreen={bug.IsOutOfScreen}";
     }
 
     private sealed class Track

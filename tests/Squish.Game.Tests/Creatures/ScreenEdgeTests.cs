@@ -59,7 +59,7 @@ public class ScreenEdgeTests
         var bug = scene.Place<BugController>(BugType.Blue, 0f, 0f, 0f);
         bug.MovementSpeed = 0f;
         scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
-        bug.MovementSpeed = bug.Bug.movementSpeed * 0.85f;
+        bug.MovementSpeed = bug.Bug.MovementSpeed * 0.85f;
         bug.Transform.Position = new Vector3(at, bug.Transform.Position.Z);
         bug.Transform.Rotation = MathHelper.ToDegrees(MathF.Atan2(outward.Y, outward.X)) - 90f + offNormal;
         var margin = bug.SpriteRenderer.DrawSize!.Value.X;

@@ -128,7 +128,7 @@ public class WalkingTests
     [InlineData(new int[0], new float[0], 1f, 1f)]
     public void Size_classes_are_cumulative_chances_and_an_entry_of_100_is_never_chosen(int[] percents, float[] multipliers, float expectedShare, float multiplier)
     {
-        var bug = new Squish.Game.Config.Bug { sizeMultiplier = percents.Select((p, i) => new Squish.Game.Config.BugSizeMultiplier { percent = p, multiplier = multipliers[i] }).ToArray() };
+        var bug = new Squish.Game.Config.Bug { SizeMultiplier = percents.Select((p, i) => new Squish.Game.Config.BugSizeMultiplier { Percent = p, Multiplier = multipliers[i] }).ToArray() };
         GameRandom.Seed(3);
         var draws = Enumerable.Range(0, 20000).Select(_ => BugController.GetSizeMultiplier(bug)).ToList();
 

@@ -65,7 +65,7 @@ internal sealed class BombGame
     /// <summary>Brings <paramref name="count"/> small creatures of the mode's first kind in at the screen's edges; their deaths are written down.</summary>
     public List<BugController> AddCreatures(int count)
     {
-        var kind = Play.Mode.ModeConfig.smallBugs[0];
+        var kind = Play.Mode.ModeConfig.SmallBugs[0];
         var added = new List<BugController>();
         for (var i = 0; i < count; i++)
         {

@@ -63,7 +63,7 @@ public class BombSequenceTests
         var before = mode.ScoreController.CurrentScore;
         var textBefore = game.View.Score!.ScoreInText;
         var tapKills = mode.KilledBugCountByTappingPerFlow;
-        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
+        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).ScoreAmount;
 
         game.PopBomb();
         game.RunUntilSincePop(1.5);
@@ -79,7 +79,7 @@ public class BombSequenceTests
 
         // Only the playfield's refill comes in: one wave of the mode, not one creature for each squashed.
         game.Run(2.5);
-        Assert.Equal(mode.ModeConfig.smallBugs.Length, game.Play.AliveSmall().Count);
+        Assert.Equal(mode.ModeConfig.SmallBugs.Length, game.Play.AliveSmall().Count);
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class BombSequenceTests
         var mode = game.Play.Mode;
         game.AddCreatures(3);
         var before = mode.ScoreController.CurrentScore;
-        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
+        var bombScore = game.Play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).ScoreAmount;
         game.PopBomb();
         game.RunUntilSincePop(secondPopAt);
 
@@ -169,7 +169,7 @@ public class BombSequenceTests
             target.Consume();
             for (var i = 0; i < 64 && !bornAfterThePop.Contains(target); i++)
             {
-                bornAfterThePop.Add(game.Play.Spawner.CreateBugAndSetupAtRandomPoint(mode.ModeConfig.smallBugs[0], false));
+                bornAfterThePop.Add(game.Play.Spawner.CreateBugAndSetupAtRandomPoint(mode.ModeConfig.SmallBugs[0], false));
             }
             Assert.Contains(target, bornAfterThePop);
         }
@@ -227,7 +227,7 @@ public class BombSequenceTests
         switch (ending)
         {
             case Ending.BlackTap:
-                var kind = play.Mode.ModeConfig.bigBugs.First(play.Host.Session.PlayfieldServices.PoolManager.Kinds.IsBlack);
+                var kind = play.Mode.ModeConfig.BigBugs.First(play.Host.Session.PlayfieldServices.PoolManager.Kinds.IsBlack);
                 var black = play.Spawner.CreateBugAndSetup(kind);
                 black.Transform.Position = new Vector3(0f, 2.5f, 0f);
                 play.Host.Game.Tick(TestHost.Frame);

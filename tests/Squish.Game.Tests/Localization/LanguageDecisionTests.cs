@@ -29,7 +29,7 @@ public sealed class LanguageDecisionTests
         var game = LocalizationFixture.Start(systemLanguage, localeTag);
 
         Assert.Equal(expected, game.Manager.CurrentLanguage);
-        Assert.Equal(expected, LocalizationManager.CurrentLocalization!.language);
+        Assert.Equal(expected, LocalizationManager.CurrentLocalization!.Language);
         Assert.Equal(expected == Language.English, game.Manager.IsEnglish());
     }
 
@@ -45,7 +45,7 @@ public sealed class LanguageDecisionTests
 
         var found = game.Manager.GetLocalization(key);
 
-        Assert.Equal(expected, found.value);
+        Assert.Equal(expected, found.Value);
         if (expected == null)
         {
             Assert.Equal(default, found);
@@ -57,8 +57,8 @@ public sealed class LanguageDecisionTests
     {
         var game = LocalizationFixture.Start();
 
-        Assert.Null(game.Manager.GetLocalization("Play").value);
-        Assert.Null(game.Manager.GetLocalization("play ").value);
+        Assert.Null(game.Manager.GetLocalization("Play").Value);
+        Assert.Null(game.Manager.GetLocalization("play ").Value);
     }
 
     [Fact]

@@ -51,9 +51,9 @@ internal sealed class LocalizationFixture
 
     public static LocalizationConfig Table(Language language, bool rightToLeft, params (string Key, string Value)[] records) => new()
     {
-        language = language,
-        onRTL = rightToLeft,
-        localizations = records.Select(r => new LocalizedText { key = r.Key, value = r.Value, ignoreAlignment = true }).ToList(),
+        Language = language,
+        IsRightToLeft = rightToLeft,
+        Localizations = records.Select(r => new LocalizedText { Key = r.Key, Value = r.Value, IgnoreAlignment = true }).ToList(),
     };
 
     /// <summary>A text as a view would build it: size 36, middle-centre, with some spacing of its own.</summary>

@@ -31,7 +31,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { key = "k", value = "v", fontSize = recordSize, isBold = true, ignoreAlignment = true });
+        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { Key = "k", Value = "v", FontSize = recordSize, IsBold = true, IgnoreAlignment = true });
 
         Assert.Equal(expectedSize, text.FontSize);
         Assert.Equal(expectedMaximum, text.MaxSize);
@@ -57,7 +57,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedText(text, new LocalizedText { key = "go", value = "go", isUpper = true, font = "NotoSansArabic", fontSize = 90, lineSpacing = 0.2f });
+        LocalizationManager.SetupLocalizedText(text, new LocalizedText { Key = "go", Value = "go", IsUpper = true, Font = "NotoSansArabic", FontSize = 90, LineSpacing = 0.2f });
 
         Assert.Equal("GO", text.Text);
         Assert.Equal("NotoSansArabic", text.Font);
@@ -75,8 +75,8 @@ public sealed class LocalizerTests
         var plain = game.Text();
         var rich = game.Text();
 
-        LocalizationManager.SetupLocalizedText(plain, new LocalizedText { key = "k", value = "v", font = recordFont });
-        LocalizationManager.SetupLocalizedRichText(rich, new LocalizedText { key = "k", value = "v", font = recordFont });
+        LocalizationManager.SetupLocalizedText(plain, new LocalizedText { Key = "k", Value = "v", Font = recordFont });
+        LocalizationManager.SetupLocalizedRichText(rich, new LocalizedText { Key = "k", Value = "v", Font = recordFont });
 
         Assert.Equal((expected, expected), (plain.Font, rich.Font));
     }
@@ -87,7 +87,7 @@ public sealed class LocalizerTests
         var game = LocalizationFixture.Start();
         var text = game.Text();
 
-        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { key = "k", value = "best <color=#ffcc00>score</color>", isUpper = true });
+        LocalizationManager.SetupLocalizedRichText(text, new LocalizedText { Key = "k", Value = "best <color=#ffcc00>score</color>", IsUpper = true });
 
         Assert.Equal("BEST <color=#ffcc00>SCORE</color>", text.Text);
     }

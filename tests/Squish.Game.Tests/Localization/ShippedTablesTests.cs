@@ -28,33 +28,33 @@ public sealed class ShippedTablesTests
 
         Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Log);
         Assert.Null(tables.StartupFailure);
-        Assert.Equal(Language.English, tables.Default.language);
+        Assert.Equal(Language.English, tables.Default.Language);
         Assert.True(tables.Tables.Count >= 16, $"only {tables.Tables.Count} tables");
-        Assert.Empty(Required.Except(tables.Tables.Select(t => t.language)));
-        Assert.Equal([Language.Arabic, Language.Hebrew], tables.Tables.Where(t => t.onRTL).Select(t => t.language).Order());
+        Assert.Empty(Required.Except(tables.Tables.Select(t => t.Language)));
+        Assert.Equal([Language.Arabic, Language.Hebrew], tables.Tables.Where(t => t.IsRightToLeft).Select(t => t.Language).Order());
     }
 
     [Fact]
     public void Every_table_has_a_text_for_every_key_of_the_default_table_and_no_other_keys()
     {
         var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
-        var keys = tables.Default.localizations.Select(r => r.key!).ToHashSet();
+        var keys = tables.Default.Localizations.Select(r => r.Key!).ToHashSet();
         var faults = new StringBuilder();
 
         foreach (var table in tables.Tables)
         {
-            var own = table.localizations.Select(r => r.key!).ToHashSet();
+            var own = table.Localizations.Select(r => r.Key!).ToHashSet();
             foreach (var missing in keys.Except(own))
             {
-                faults.AppendLine($"{table.language} lacks {missing}");
+                faults.AppendLine($"{table.Language} lacks {missing}");
             }
             foreach (var extra in own.Except(keys))
             {
-                faults.AppendLine($"{table.language} has {extra}, which English lacks");
+                faults.AppendLine($"{table.Language} has {extra}, which English lacks");
             }
-            foreach (var empty in table.localizations.Where(r => string.IsNullOrWhiteSpace(r.value)))
+            foreach (var empty in table.Localizations.Where(r => string.IsNullOrWhiteSpace(r.Value)))
             {
-                faults.AppendLine($"{table.language} has no text for {empty.key}");
+                faults.AppendLine($"{table.Language} has no text for {empty.Key}");
             }
         }
 
@@ -71,7 +71,7 @@ public sealed class ShippedTablesTests
         var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
 
         var unnamed = tables.Tables
-            .SelectMany(t => t.localizations.Where(r => string.IsNullOrEmpty(r.font)).Select(r => $"{t.language}: {r.key}"))
+            .SelectMany(t => t.Localizations.Where(r => string.IsNullOrEmpty(r.Font)).Select(r => $"{t.Language}: {r.Key}"))
             .ToList();
 
         Assert.True(unnamed.Count == 0, string.Join(Environment.NewLine, unnamed));
@@ -84,17 +84,17 @@ public sealed class ShippedTablesTests
         foreach (var table in tables.Tables)
         {
             // Hindi, Malay and Swahili are not named by the platform: the locale's code tells them.
-            var device = table.language switch
+            var device = table.Language switch
             {
                 Language.Hindi => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "hi-IN" },
                 Language.Malay => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "ms-MY" },
                 Language.Swahili => new FakeDeviceLanguage { SystemLanguageName = "Unknown", LocaleTag = "sw-TZ" },
-                _ => new FakeDeviceLanguage { SystemLanguageName = table.language.ToString(), LocaleTag = "" },
+                _ => new FakeDeviceLanguage { SystemLanguageName = table.Language.ToString(), LocaleTag = "" },
             };
 
             var manager = LocalizationManager.Create(new GameWorld(NullLog.Instance), device, tables);
 
-            Assert.Equal(table.language, manager.CurrentLanguage);
+            Assert.Equal(table.Language, manager.CurrentLanguage);
             Assert.Same(table, LocalizationManager.CurrentLocalization);
         }
     }
@@ -109,12 +109,12 @@ public sealed class ShippedTablesTests
 
         foreach (var table in tables.Tables)
         {
-            foreach (var record in table.localizations)
+            foreach (var record in table.Localizations)
             {
-                var font = record.font ?? "Main";
+                var font = record.Font ?? "Main";
                 if (!fontFiles.TryGetValue(font, out var files))
                 {
-                    faults.AppendLine($"{table.language}/{record.key}: font {font} is in no font list");
+                    faults.AppendLine($"{table.Language}/{record.Key}: font {font} is in no font list");
                     continue;
                 }
                 foreach (var file in files)
@@ -124,10 +124,10 @@ public sealed class ShippedTablesTests
                         map = FontCharacterMap.Read(Path.Combine(Assets, file));
                         maps[file] = map;
                     }
-                    var missing = (record.value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !map.Contains(r.Value)).Distinct().ToList();
+                    var missing = (record.Value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !map.Contains(r.Value)).Distinct().ToList();
                     if (missing.Count > 0)
                     {
-                        faults.AppendLine($"{table.language}/{record.key}: {file} lacks {string.Concat(missing)}");
+                        faults.AppendLine($"{table.Language}/{record.Key}: {file} lacks {string.Concat(missing)}");
                     }
                 }
             }

@@ -37,10 +37,10 @@ public sealed class TableLoaderTests : IDisposable
         var tables = LocalizationTableLoader.Load(_assets, log);
 
         Assert.Null(tables.StartupFailure);
-        Assert.Equal([Language.English], tables.Tables.Select(t => t.language));
+        Assert.Equal([Language.English], tables.Tables.Select(t => t.Language));
         Assert.Contains(log.Messages(LogLevel.Error), line => line.Contains("spanish.json", StringComparison.Ordinal));
         var manager = LocalizationManager.Create(new GameWorld(log), new FakeDeviceLanguage { SystemLanguageName = "Spanish" }, tables);
-        Assert.Equal((Language.English, "Play"), (manager.CurrentLanguage, manager.GetLocalization("play").value));
+        Assert.Equal((Language.English, "Play"), (manager.CurrentLanguage, manager.GetLocalization("play").Value));
     }
 
     [Theory]
@@ -80,9 +80,9 @@ public sealed class TableLoaderTests : IDisposable
 
         var tables = LocalizationTableLoader.Load(_assets, log);
 
-        var play = Assert.Single(tables.Default.localizations, r => r.key == "play");
-        Assert.Equal(("Play", Squish.Engine.Rendering.TextAlignment.LowerRight), (play.value, play.TextAlignment));
-        Assert.Equal(["play", "music"], tables.Default.localizations.Select(r => r.key));
+        var play = Assert.Single(tables.Default.Localizations, r => r.Key == "play");
+        Assert.Equal(("Play", Squish.Engine.Rendering.TextAlignment.LowerRight), (play.Value, play.TextAlignment));
+        Assert.Equal(["play", "music"], tables.Default.Localizations.Select(r => r.Key));
         var warnings = log.Messages(LogLevel.Warning).ToList();
         Assert.Contains(warnings, w => w.Contains("\"NotAFont\"", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("appears twice", StringComparison.Ordinal));

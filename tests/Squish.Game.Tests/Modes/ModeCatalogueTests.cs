@@ -25,7 +25,7 @@ public class ModeCatalogueTests
 
         var traits = ModeCatalogue.Of(mode);
         Assert.Same(traits, play.Mode.Traits);
-        Assert.Equal(mode, play.Mode.ModeConfig.modeType);
+        Assert.Equal(mode, play.Mode.ModeConfig.ModeType);
         Assert.Equal(traits.HasClock, play.Mode is IClockedMode);
     }
 }

@@ -67,7 +67,7 @@ internal sealed class ModePlay
         }
         catch (Xunit.Sdk.XunitException)
         {
-            throw new Xunit.Sdk.XunitException("No small creature to tap: " + string.Join("; ", AliveSmall().Select(b => $"{b.Bug.bugType} at {b.Transform.Position} facing {b.Transform.Rotation}")) + $" kills {Mode.KilledBugCountByTappingPerFlow}");
+            throw new Xunit.Sdk.XunitException("No small creature to tap: " + string.Join("; ", AliveSmall().Select(b => $"{b.Bug.BugType} at {b.Transform.Position} facing {b.Transform.Rotation}")) + $" kills {Mode.KilledBugCountByTappingPerFlow}");
         }
         TapAt(target!.Transform.Position);
         return target;

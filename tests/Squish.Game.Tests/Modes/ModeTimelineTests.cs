@@ -15,12 +15,12 @@ public class ModeTimelineTests
     public void A_flow_brings_its_wave_then_a_replacement_per_tap_kill_then_the_big_pair_then_the_next_flow(ModeType mode, bool firstLook)
     {
         var play = ModePlay.Start(mode, firstLook);
-        var kinds = play.Mode.ModeConfig.smallBugs;
+        var kinds = play.Mode.ModeConfig.SmallBugs;
         var l = kinds.Length;
-        var delay = play.Mode.ModeConfig.generationDelay;
+        var delay = play.Mode.ModeConfig.GenerationDelay;
 
         play.Host.Run(l * delay + 0.1f);
-        Assert.Equal(kinds, play.Spawner.CreatedBugs.Select(b => b.Bug.bugType));
+        Assert.Equal(kinds, play.Spawner.CreatedBugs.Select(b => b.Bug.BugType));
         Assert.Equal(1, play.Mode.FlowCounter);
 
         for (var kill = 1; kill <= l; kill++)
@@ -34,7 +34,7 @@ public class ModeTimelineTests
 
         var last = play.TapSmallCreature();
         Assert.Equal(2, play.AliveBig().Count);
-        Assert.All(play.AliveBig(), big => Assert.Contains(big.Bug.bugType, play.Mode.ModeConfig.bigBugs));
+        Assert.All(play.AliveBig(), big => Assert.Contains(big.Bug.BugType, play.Mode.ModeConfig.BigBugs));
         // Each big creature faces into the screen from its slot, whatever it faced when last used.
         Assert.All(play.AliveBig(), big => Assert.Contains(big.Transform.Rotation, new[] { 0f, 90f, 180f, 270f }));
         Assert.Equal(1, play.Mode.FlowCounter);
@@ -72,7 +72,7 @@ public class ModeTimelineTests
         play.Host.Session.OnGameOverAction.Add(() => gameOverAt = play.Host.Game.World.Clock.GameTime);
         play.Host.Session.OnReplay.Add(() => replays++);
         play.Host.Run(0.5f);
-        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
         BugController? black = null;
         play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black && ModePlay.Inside(b))) != null, 20f);
         var created = play.Spawner.CreatedBugs.Count;
@@ -102,13 +102,13 @@ public class ModeTimelineTests
         var gameOverAt = -1.0;
         play.Host.Session.OnGameOverAction.Add(() => gameOverAt = play.Now);
         play.Host.Run(0.5f);
-        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
         var red = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Red) as RedBug;
         for (var flow = 2; red == null && flow < 6; flow++)
         {
             // A group of black ones only: the next flow's group is tapped for.
             play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
-            play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+            play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
             red = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Red) as RedBug;
         }
         Assert.NotNull(red);

@@ -110,7 +110,7 @@ public class SmashEffectAndBombTests
         var fuse = play.Channel(AudioName.BombIdle);
         var score = play.Mode.ScoreController.CurrentScore;
 
-        Assert.Equal(left + bomb.Params.size.x / 2f, bomb.Transform.Position.X, 3);
+        Assert.Equal(left + bomb.Params.Size.X / 2f, bomb.Transform.Position.X, 3);
         Assert.True(fuse.IsPlaying);
         play.Host.Session.PauseGame(true, true);
         play.Host.Session.PauseGame(true, true);
@@ -121,7 +121,7 @@ public class SmashEffectAndBombTests
 
         var y = bomb.Transform.Position.Y;
         play.Host.Run(1f);
-        Assert.Equal(y + bomb.Params.speed, bomb.Transform.Position.Y, 1);
+        Assert.Equal(y + bomb.Params.Speed, bomb.Transform.Position.Y, 1);
         play.Host.RunUntil(() => !bomb.SceneObject.ActiveInHierarchy, 20f);
         Assert.False(fuse.IsPlaying);
         Assert.Equal(score, play.Mode.ScoreController.CurrentScore);

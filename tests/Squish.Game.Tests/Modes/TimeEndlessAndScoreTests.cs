@@ -100,7 +100,7 @@ public class TimeEndlessAndScoreTests
         play.TapAt(bomb.Transform.Position);
         play.Host.Game.Tick(TestHost.Frame);
 
-        var score = play.Host.Session.PlayfieldServices.SpawnManager.GetRisingItemParamsByType(RisingItemType.Bomb).scoreAmount;
+        var score = play.Host.Session.PlayfieldServices.SpawnManager.GetRisingItemParamsByType(RisingItemType.Bomb).ScoreAmount;
         Assert.Equal(before + score, play.Mode.ScoreController.CurrentScore);
         Assert.Equal((RisingItemType.Bomb, before + score), Assert.Single(popped));
         Assert.False(bomb.SceneObject.ActiveInHierarchy);

@@ -114,6 +114,6 @@ public class PressToStainTests
                 found = true;
             }
         }
-        Assert.True(found, $"no stain of the {kind.bugType} drawn at {at}");
+        Assert.True(found, $"no stain of the {kind.BugType} drawn at {at}");
     }
 }

@@ -142,15 +142,15 @@ public sealed class LocalAdCreatives : Behaviour
         }
         if (_cardMode == TestCard)
         {
-            LocalizationManager.SetupLocalizedText(InterstitialText, manager.GetLocalization(LocalAdKeys.CardTest) with { key = LocalAdKeys.CardTest });
+            LocalizationManager.SetupLocalizedText(InterstitialText, manager.GetLocalization(LocalAdKeys.CardTest) with { Key = LocalAdKeys.CardTest });
             return;
         }
         var question = manager.GetLocalization(LocalAdKeys.CardMode);
-        var modeName = manager.GetLocalization(HouseModeKeys[_cardMode]).value ?? string.Empty;
+        var modeName = manager.GetLocalization(HouseModeKeys[_cardMode]).Value ?? string.Empty;
         LocalizationManager.SetupLocalizedText(InterstitialText, question with
         {
-            key = LocalAdKeys.CardMode,
-            value = question.value?.Replace(LocalAdKeys.ModePlaceholder, modeName, StringComparison.Ordinal),
+            Key = LocalAdKeys.CardMode,
+            Value = question.Value?.Replace(LocalAdKeys.ModePlaceholder, modeName, StringComparison.Ordinal),
         });
     }
 
