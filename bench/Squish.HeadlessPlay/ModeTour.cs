@@ -154,7 +154,7 @@ internal sealed class ModeTour
         {
             if (buttons[i].CurrentMode == Mode)
             {
-                var middle = UiPoint.Middle(buttons[i].button);
+                var middle = UiPoint.Middle(buttons[i].Button);
                 if (middle.HasValue)
                 {
                     _game.Tap(middle.Value);

@@ -158,7 +158,7 @@ public sealed class AdManager : Behaviour
         CurrentInterstitialProvider!.LoadInterstitialAd(_onInterstitialLoaded, _onInterstitialFailed);
     }
 
-    public bool isRemoteInterstitialAdAvailable() => _areProvidersInitialized && (CurrentInterstitialProvider?.IsInterstitialAdReady() ?? false);
+    public bool IsRemoteInterstitialAdAvailable() => _areProvidersInitialized && (CurrentInterstitialProvider?.IsInterstitialAdReady() ?? false);
 
     /// <summary>Starts a banner load cycle unless one runs or a banner has loaded.</summary>
     public void LoadBanner()

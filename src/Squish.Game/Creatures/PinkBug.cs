@@ -18,12 +18,12 @@ public sealed class PinkBug : BugController
     public float[] RotationDurations { get; set; } = { 0.4f, 0.6f, 0.8f };
 
     /// <summary>Seconds flown since the last turn.</summary>
-    public float timer { get; private set; }
+    public float Timer { get; private set; }
 
     public override void Setup(Bug bug)
     {
         // A reused creature starts its flight afresh instead of turning early.
-        timer = 0f;
+        Timer = 0f;
         base.Setup(bug);
     }
 
@@ -46,17 +46,17 @@ public sealed class PinkBug : BugController
         }
         if (!CanMove)
         {
-            timer = 0f;
+            Timer = 0f;
             Animator.SetBool(IsGroundedParameter, true);
             return;
         }
         Animator.SetBool(IsGroundedParameter, false);
-        if (timer <= FlightTime)
+        if (Timer <= FlightTime)
         {
-            timer += Clock.DeltaTime;
+            Timer += Clock.DeltaTime;
             return;
         }
-        timer = 0f;
+        Timer = 0f;
         var angle = NormalizedRotation() - GameRandom.Range(-180, 180);
         var duration = RotationDurations[GameRandom.Range(0, RotationDurations.Length)];
         RotateByAngle(angle, duration);

@@ -197,7 +197,7 @@ public class RisingItemController : Behaviour
         RisingItemInfo? chosen = null;
         for (var i = 0; i < ItemInfoList.Length; i++)
         {
-            ItemInfoList[i].itemObject.SetActive(false);
+            ItemInfoList[i].ItemObject.SetActive(false);
             if (chosen == null && ItemInfoList[i].Type == risingItemParams.Type)
             {
                 chosen = ItemInfoList[i];
@@ -211,8 +211,8 @@ public class RisingItemController : Behaviour
         {
             return;
         }
-        chosen.itemObject.SetActive(true);
-        ShapeSpriteRenderer = chosen.itemObject.GetComponent<SpriteRenderer>();
+        chosen.ItemObject.SetActive(true);
+        ShapeSpriteRenderer = chosen.ItemObject.GetComponent<SpriteRenderer>();
         if (ShapeSpriteRenderer != null)
         {
             // A bomb's idle animation draws its body; other kinds show their record's picture.

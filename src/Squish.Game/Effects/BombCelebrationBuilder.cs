@@ -55,7 +55,7 @@ public sealed class BombCelebrationBuilder
         var controller = target.AddComponent<OverlayAnimationController>();
         controller.IsFromCanvas = true;
         controller.UiAnimation = player;
-        controller.startingAnimation = animation;
+        controller.StartingAnimation = animation;
         return controller;
     }
 }

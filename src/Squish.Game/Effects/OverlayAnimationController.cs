@@ -7,8 +7,8 @@ namespace Squish.Game.Effects;
 
 /// <summary>
 /// Turns an overlay-animation player on the same object into a one-shot or looping overlay: activating
-/// the object plays <see cref="startingAnimation"/> on track 0 from <see cref="skipTime"/> at
-/// <see cref="speed"/>; when a one-shot animation completes, the callback runs and the object hides itself.
+/// the object plays <see cref="StartingAnimation"/> on track 0 from <see cref="SkipTime"/> at
+/// <see cref="Speed"/>; when a one-shot animation completes, the callback runs and the object hides itself.
 /// A looping animation plays until its object is switched off and never reports completion.
 /// Whether the animation loops is the player's setting, which this component reads and never changes:
 /// the interface variant's own <see cref="IUiOverlayAnimation.Loop"/>, and for the world variant the
@@ -30,10 +30,10 @@ public class OverlayAnimationController : Behaviour
     }
 
     /// <summary>Track time, seconds, at which the animation starts.</summary>
-    public float skipTime { get; set; }
+    public float SkipTime { get; set; }
 
     /// <summary>Playback speed: the player's time scale while it plays.</summary>
-    public float speed { get; set; } = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>Drive the user-interface variant of the player instead of the world one. Read when the component wakes.</summary>
     public bool IsFromCanvas { get; set; }
@@ -48,7 +48,7 @@ public class OverlayAnimationController : Behaviour
     public bool StopOnDisabling { get; set; } = true;
 
     /// <summary>Name of the animation played on track 0.</summary>
-    public string startingAnimation { get; set; } = "";
+    public string StartingAnimation { get; set; } = "";
 
     /// <summary>The world player; found on the object when the component wakes, unless set before.</summary>
     public WorldOverlayAnimation? WorldAnimation { get; set; }
@@ -61,12 +61,6 @@ public class OverlayAnimationController : Behaviour
 
     /// <summary>True once the current run has completed or been closed.</summary>
     public bool IsFinished { get; private set; }
-
-    public float Speed
-    {
-        get => speed;
-        set => speed = value;
-    }
 
     /// <summary>Runs with this component when an animation completes by itself (never when it is closed). Set and cleared by its users.</summary>
     public Action<OverlayAnimationController>? OnFinishedCallback
@@ -89,7 +83,7 @@ public class OverlayAnimationController : Behaviour
         {
             ResetAnim();
         }
-        _player.TimeScale = speed;
+        _player.TimeScale = Speed;
         IsPlaying = true;
     }
 
@@ -104,7 +98,7 @@ public class OverlayAnimationController : Behaviour
         IsPlaying = false;
     }
 
-    /// <summary>Freezes a playing animation back on its start frame (<see cref="skipTime"/>).</summary>
+    /// <summary>Freezes a playing animation back on its start frame (<see cref="SkipTime"/>).</summary>
     public void StopAndGoToStartFrame()
     {
         if (!IsPlaying || _player == null)
@@ -114,7 +108,7 @@ public class OverlayAnimationController : Behaviour
         var entry = _player.GetCurrent(0);
         if (entry != null)
         {
-            entry.TrackTime = skipTime;
+            entry.TrackTime = SkipTime;
         }
         _player.TimeScale = 0f;
         IsPlaying = false;
@@ -140,8 +134,8 @@ public class OverlayAnimationController : Behaviour
     public void CloseAfterDelay() => StartRoutine(CloseLater());
 
     /// <summary>
-    /// Starts the animation afresh: clears every track, sets <see cref="startingAnimation"/> on track 0 with
-    /// the player's loop setting at <see cref="skipTime"/>, and plays it when <see cref="_autoPlay"/> is set.
+    /// Starts the animation afresh: clears every track, sets <see cref="StartingAnimation"/> on track 0 with
+    /// the player's loop setting at <see cref="SkipTime"/>, and plays it when <see cref="_autoPlay"/> is set.
     /// Runs every time the object is activated. An animation the player does not know is logged and the
     /// playing flags are left as they were.
     /// </summary>
@@ -150,19 +144,19 @@ public class OverlayAnimationController : Behaviour
         IsFinished = false;
         if (_player == null)
         {
-            World.Log.Warning($"Overlay on {SceneObject.Name} has no animation player; \"{startingAnimation}\" is not shown.");
+            World.Log.Warning($"Overlay on {SceneObject.Name} has no animation player; \"{StartingAnimation}\" is not shown.");
             return;
         }
-        var loop = IsFromCanvas ? UiAnimation!.Loop : FileLoopSetting(_player, startingAnimation);
+        var loop = IsFromCanvas ? UiAnimation!.Loop : FileLoopSetting(_player, StartingAnimation);
         _player.ClearTracks();
-        var entry = _player.SetAnimation(0, startingAnimation, loop);
+        var entry = _player.SetAnimation(0, StartingAnimation, loop);
         if (entry == null)
         {
-            World.Log.Warning($"Overlay on {SceneObject.Name} cannot play \"{startingAnimation}\".");
+            World.Log.Warning($"Overlay on {SceneObject.Name} cannot play \"{StartingAnimation}\".");
             return;
         }
-        entry.TrackTime = skipTime;
-        _player.TimeScale = AutoPlay ? speed : 0f;
+        entry.TrackTime = SkipTime;
+        _player.TimeScale = AutoPlay ? Speed : 0f;
         IsPlaying = AutoPlay;
     }
 

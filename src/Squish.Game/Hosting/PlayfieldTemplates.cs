@@ -60,7 +60,7 @@ internal static class PlayfieldTemplates
         player.Set = bombSet;
         player.SortingOrder = RisingItemController.SORTING_ORDER;
         var anim = idle.AddComponent<OverlayAnimationController>();
-        anim.startingAnimation = idleAnimation;
+        anim.StartingAnimation = idleAnimation;
         anim.WorldAnimation = player;
         var controller = item.AddComponent<RisingItemController>();
         controller.BoxCollider = collider;
@@ -131,7 +131,7 @@ internal static class PlayfieldTemplates
         player.Set = set;
         player.SortingOrder = sortingOrder;
         var controller = splash.AddComponent<OverlayAnimationController>();
-        controller.startingAnimation = animation;
+        controller.StartingAnimation = animation;
         controller.WorldAnimation = player;
         return splash;
     });

@@ -49,7 +49,7 @@ public abstract class BaseMode : IMode
     {
         Behaviour = host;
         ModeConfig = config;
-        this.gameCamera = gameCamera;
+        this.GameCamera = gameCamera;
         ScoreController = new ScoreController(config.ModeType);
         ScoreController.OnScoreChange.Add(ChangeScore);
         _createBigBugFromSecondGroup = false;
@@ -67,7 +67,7 @@ public abstract class BaseMode : IMode
     /// <summary>The host of the mode's timed actions.</summary>
     protected ModeController Behaviour { get; }
 
-    protected Camera? gameCamera { get; }
+    protected Camera? GameCamera { get; }
 
     public ModeConfig ModeConfig { get; }
 

@@ -60,9 +60,9 @@ public sealed class ModeController : Behaviour, IGameplay
 
     public ModeConfig[] CurrentGameModes { get; private set; } = Array.Empty<ModeConfig>();
 
-    public SceneObject? timerAnimationText { get; private set; }
+    public SceneObject? TimerAnimationText { get; private set; }
 
-    public Camera? gameCamera { get; private set; }
+    public Camera? GameCamera { get; private set; }
 
     /// <summary>Why the current game ended; <see cref="GAME_OVER_REASON_NONE"/> while a game runs.</summary>
     public string GameOverReason { get; private set; } = GAME_OVER_REASON_NONE;
@@ -96,7 +96,7 @@ public sealed class ModeController : Behaviour, IGameplay
         {
             BugSmashEffectWithSplash.MainScale = 0.9f;
         }
-        gameCamera = Session.GameCamera;
+        GameCamera = Session.GameCamera;
         // A fade cut short by the last game must not linger into this one.
         GameOverText?.Hide();
 
@@ -147,11 +147,11 @@ public sealed class ModeController : Behaviour, IGameplay
     /// <summary>Routes one tap (window pixels, origin bottom-left) to the creature or bomb under it.</summary>
     public void OnScreenTap(Vector2 position)
     {
-        if (Session.IsGamePaused || IsGameLost() || BugTouchDisabled || CurrentMode == null || gameCamera == null)
+        if (Session.IsGamePaused || IsGameLost() || BugTouchDisabled || CurrentMode == null || GameCamera == null)
         {
             return;
         }
-        var world = gameCamera.ScreenToWorldPoint(new Vector3(position, 0f));
+        var world = GameCamera.ScreenToWorldPoint(new Vector3(position, 0f));
         var profile = World.Profile;
         var mark = FrameProfile.Begin(profile);
         var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), TapMask, -100000f);
@@ -259,7 +259,7 @@ public sealed class ModeController : Behaviour, IGameplay
     private BaseMode BuildMode(ModeTraits traits, ModeConfig config)
     {
         var ui = Session.UiManager;
-        var mode = traits.Create(this, config, gameCamera);
+        var mode = traits.Create(this, config, GameCamera);
         if (traits.RedEscapeLoses)
         {
             mode.OnRedBugOutOfScreen.Add(OnRedBugEscaped);
@@ -284,12 +284,12 @@ public sealed class ModeController : Behaviour, IGameplay
     /// <summary>The large countdown text at the screen's centre, made the first time a clocked mode asks and kept for later games.</summary>
     public SceneObject? CountdownText()
     {
-        if (timerAnimationText == null && TimerAnimationTextTemplate != null && gameCamera != null)
+        if (TimerAnimationText == null && TimerAnimationTextTemplate != null && GameCamera != null)
         {
-            var centre = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, gameCamera);
-            timerAnimationText = World.Instantiate(TimerAnimationTextTemplate, null, centre, 0f);
+            var centre = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, GameCamera);
+            TimerAnimationText = World.Instantiate(TimerAnimationTextTemplate, null, centre, 0f);
         }
-        return timerAnimationText;
+        return TimerAnimationText;
     }
 
     private void OnTimeIsOver()

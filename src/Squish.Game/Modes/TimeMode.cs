@@ -57,9 +57,9 @@ public sealed class TimeMode : BaseMode, IClockedMode
     public TimeMode(ModeController host, ModeConfig config, Camera? gameCamera, float timerSeconds, float alarmSeconds, SceneObject? timerAnimationText)
         : base(host, config, gameCamera)
     {
-        timerTime = timerSeconds;
-        alarmTime = alarmSeconds;
-        timerTextAnimation = timerAnimationText;
+        TimerTime = timerSeconds;
+        AlarmTime = alarmSeconds;
+        TimerTextAnimation = timerAnimationText;
         // Made with the mode, not at the first kill, which comes in the middle of play.
         _smallBugHit = OnSmallBugHitTarget;
         _text = timerAnimationText?.GetComponent<WorldText>();
@@ -72,18 +72,18 @@ public sealed class TimeMode : BaseMode, IClockedMode
     public override ModeTraits Traits => Definition;
 
     /// <summary>Length of a game in seconds.</summary>
-    public float timerTime { get; }
+    public float TimerTime { get; }
 
     /// <summary>Seconds left at which the alarm sounds.</summary>
-    public float alarmTime { get; }
+    public float AlarmTime { get; }
 
     /// <summary>The large countdown text, shared by every Time game of the process.</summary>
-    public SceneObject? timerTextAnimation { get; }
+    public SceneObject? TimerTextAnimation { get; }
 
-    /// <summary>Raised once a second with the seconds left, from <see cref="timerTime"/> down to 0.</summary>
+    /// <summary>Raised once a second with the seconds left, from <see cref="TimerTime"/> down to 0.</summary>
     public Signal<float> OnTimerUpdate { get; set; } = new("TimeMode.OnTimerUpdate");
 
-    /// <summary>Raised once per game, just before the clock shows <see cref="alarmTime"/> + 1.</summary>
+    /// <summary>Raised once per game, just before the clock shows <see cref="AlarmTime"/> + 1.</summary>
     public Signal OnAlarm { get; set; } = new("TimeMode.OnAlarm");
 
     /// <summary>Raised one second after the clock has shown 0.</summary>
@@ -99,7 +99,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
     /// <summary>The countdown text hidden, then the music stopped.</summary>
     public override void ModeComplete()
     {
-        timerTextAnimation?.SetActive(false);
+        TimerTextAnimation?.SetActive(false);
         base.ModeComplete();
     }
 
@@ -163,7 +163,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
     private IEnumerator RunAnimation(int seconds)
     {
         Behaviour.StartRoutine(WaitCache.WaitAndDo(MusicDelay, PlayMusic));
-        timerTextAnimation?.SetActive(true);
+        TimerTextAnimation?.SetActive(true);
         if (_text != null)
         {
             // Every game counts down in the template's colour; only "GO" is yellow.
@@ -187,8 +187,8 @@ public sealed class TimeMode : BaseMode, IClockedMode
         SetText(GoText);
         Behaviour.BugTouchDisabled = false;
         yield return WaitCache.Get(GoSeconds);
-        timerTextAnimation?.SetActive(false);
-        Behaviour.StartRoutine(Timer(timerTime, alarmTime));
+        TimerTextAnimation?.SetActive(false);
+        Behaviour.StartRoutine(Timer(TimerTime, AlarmTime));
     }
 
     /// <summary>The clock: an update every second from <paramref name="time"/> to 0, the alarm once, then the end.</summary>

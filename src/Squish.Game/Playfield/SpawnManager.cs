@@ -60,35 +60,33 @@ public sealed class SpawnManager : Behaviour
     public List<RisingItemController> CreatedRisingItems { get; private set; } = new();
 
     /// <summary>Ring points that may be taken now; null between <see cref="RemovePoints"/> and the next <see cref="Setup"/>.</summary>
-    public List<Transform>? freePointsSmall { get; private set; }
+    public List<Transform>? FreePointsSmall { get; private set; }
 
-    public List<Transform>? usedPointsSmall { get; private set; }
+    public List<Transform>? UsedPointsSmall { get; private set; }
 
     public BugConfig[] CurrentModeBugConfigs { get; private set; } = Array.Empty<BugConfig>();
 
-    public ModeType currentMode { get; private set; } = ModeType.None;
-
     /// <summary>The mode the spawn manager was last set up for.</summary>
-    public ModeType CurrentMode => currentMode;
+    public ModeType CurrentMode { get; private set; } = ModeType.None;
 
     /// <summary>Whether ring points can be taken.</summary>
-    public bool HasPoints => freePointsSmall != null;
+    public bool HasPoints => FreePointsSmall != null;
 
     /// <summary>Resets the ring and the created lists for a mode; called before every game start and replay.</summary>
     public void Setup(ModeType modeType)
     {
         CurrentModeBugConfigs = GetModeConfigsByType(modeType);
-        currentMode = modeType;
+        CurrentMode = modeType;
         if (PregeneratesSmallBugs)
         {
             PregenerateSmallBugs(10);
             PregeneratesSmallBugs = false;
         }
-        freePointsSmall = new List<Transform>(SpawnPointsSmall.Count);
-        usedPointsSmall = new List<Transform>(SpawnPointsSmall.Count);
+        FreePointsSmall = new List<Transform>(SpawnPointsSmall.Count);
+        UsedPointsSmall = new List<Transform>(SpawnPointsSmall.Count);
         for (var i = 0; i < SpawnPointsSmall.Count; i++)
         {
-            freePointsSmall.Add(SpawnPointsSmall[i]);
+            FreePointsSmall.Add(SpawnPointsSmall[i]);
         }
         for (var i = 0; i < CreatedBugs.Count; i++)
         {
@@ -285,8 +283,8 @@ public sealed class SpawnManager : Behaviour
     /// <summary>Drops both ring lists and stops every pending action, the ring-point releases included.</summary>
     public void RemovePoints()
     {
-        freePointsSmall = null;
-        usedPointsSmall = null;
+        FreePointsSmall = null;
+        UsedPointsSmall = null;
         StopAllRoutines();
     }
 
@@ -330,8 +328,8 @@ public sealed class SpawnManager : Behaviour
         {
             return GetRandomViewPortPoint(4f, 4f);
         }
-        var free = freePointsSmall ?? throw new InvalidOperationException("No ring points: the spawn manager is not set up for a game.");
-        var used = usedPointsSmall!;
+        var free = FreePointsSmall ?? throw new InvalidOperationException("No ring points: the spawn manager is not set up for a game.");
+        var used = UsedPointsSmall!;
         Transform point;
         if (free.Count == 0)
         {

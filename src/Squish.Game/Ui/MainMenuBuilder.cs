@@ -159,7 +159,7 @@ public sealed class MainMenuBuilder
             label.AutoSize = true;
             label.MinSize = 24f;
             label.MaxSize = 48f;
-            controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey) { picture = picture, pictures = pictures });
+            controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey) { Picture = picture, Pictures = pictures });
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class MainMenuLayout : Behaviour
         SetSpacing(Buttons, 250f);
         foreach (var entry in ModeButtons?.CurrentModeButtons ?? Array.Empty<ModeButton>())
         {
-            SetScale(entry.button.SceneObject, ModeCatalogue.Of(entry.mode).MenuButtonScale);
+            SetScale(entry.Button.SceneObject, ModeCatalogue.Of(entry.Mode).MenuButtonScale);
         }
         SetScale(Buttons?.SceneObject, 1f);
         BgPhone?.SetActive(false);

@@ -9,26 +9,26 @@ public sealed class ModeButton
 {
     public ModeButton(ModeType mode, UiButton button, UiText? text, string localizationKey)
     {
-        this.mode = mode;
-        this.button = button;
-        this.text = text;
-        this.localizationKey = localizationKey;
+        this.Mode = mode;
+        this.Button = button;
+        this.Text = text;
+        this.LocalizationKey = localizationKey;
         CurrentMode = mode;
     }
 
-    public ModeType mode { get; }
+    public ModeType Mode { get; }
 
-    public UiButton button { get; }
+    public UiButton Button { get; }
 
-    public UiText? text { get; }
+    public UiText? Text { get; }
 
-    public string localizationKey { get; }
+    public string LocalizationKey { get; }
 
     /// <summary>The picture on the button; it always shows <see cref="CurrentMode"/>, so a child who cannot read still knows what a press starts.</summary>
-    public UiImage? picture { get; init; }
+    public UiImage? Picture { get; init; }
 
     /// <summary>The pictures of the modes, by mode.</summary>
-    public IReadOnlyDictionary<ModeType, Sprite?>? pictures { get; init; }
+    public IReadOnlyDictionary<ModeType, Sprite?>? Pictures { get; init; }
 
     /// <summary>The mode that pressing the button selects now.</summary>
     public ModeType CurrentMode { get; set; }

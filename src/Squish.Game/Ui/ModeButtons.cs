@@ -40,10 +40,10 @@ public sealed class ModeButtons : Behaviour
         for (var i = 0; i < _modeButtons.Count; i++)
         {
             var entry = _modeButtons[i];
-            entry.button.OnClick.Clear();
+            entry.Button.OnClick.Clear();
             Label(entry, mode);
             var index = i;
-            entry.button.OnClick.Add(() => OnModeButtonPress(index));
+            entry.Button.OnClick.Add(() => OnModeButtonPress(index));
         }
         CurrentMode = mode;
         OnUpdate.Raise(mode);
@@ -82,24 +82,24 @@ public sealed class ModeButtons : Behaviour
 
     private void Label(ModeButton entry, ModeType selected)
     {
-        var offersDefault = entry.mode == selected;
-        entry.CurrentMode = offersDefault ? ModeCatalogue.Default.Type : entry.mode;
-        if (entry.text != null)
+        var offersDefault = entry.Mode == selected;
+        entry.CurrentMode = offersDefault ? ModeCatalogue.Default.Type : entry.Mode;
+        if (entry.Text != null)
         {
-            var key = offersDefault ? ModeCatalogue.Default.MenuLabelKey : entry.localizationKey;
+            var key = offersDefault ? ModeCatalogue.Default.MenuLabelKey : entry.LocalizationKey;
             var languages = LocalizationManager.Instance;
             if (languages != null)
             {
-                LocalizationManager.SetupLocalizedRichText(entry.text, languages.GetLocalization(key));
+                LocalizationManager.SetupLocalizedRichText(entry.Text, languages.GetLocalization(key));
             }
             else
             {
-                entry.text.Text = key;
+                entry.Text.Text = key;
             }
         }
-        if (entry.picture != null && entry.pictures != null && entry.pictures.TryGetValue(entry.CurrentMode, out var sprite))
+        if (entry.Picture != null && entry.Pictures != null && entry.Pictures.TryGetValue(entry.CurrentMode, out var sprite))
         {
-            entry.picture.Sprite = sprite;
+            entry.Picture.Sprite = sprite;
         }
     }
 }

@@ -34,9 +34,9 @@ public sealed class PrivacyPolicyWindow : Behaviour
     private readonly List<string> _scratch = new();
     private Tween? _scrollTween;
 
-    public UiButton? closeButton { get; set; }
+    public UiButton? CloseButton { get; set; }
 
-    public UiScrollArea? scrollRect { get; set; }
+    public UiScrollArea? ScrollRect { get; set; }
 
     public UiButton? ScrollUpButton { get; set; }
 
@@ -62,14 +62,14 @@ public sealed class PrivacyPolicyWindow : Behaviour
     public void Show()
     {
         SceneObject.SetActive(true);
-        if (closeButton != null)
+        if (CloseButton != null)
         {
-            closeButton.OnClick.Clear();
-            closeButton.OnClick.Add(Close);
+            CloseButton.OnClick.Clear();
+            CloseButton.OnClick.Add(Close);
         }
         SetOutLines();
         StopScrolling();
-        scrollRect?.ScrollToStart();
+        ScrollRect?.ScrollToStart();
     }
 
     public void Close()
@@ -82,7 +82,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
     /// <summary>Moves the text by <paramref name="delta"/> canvas units (positive shows what lies further down), in a short real-time glide.</summary>
     public void Scroll(float delta)
     {
-        var area = scrollRect;
+        var area = ScrollRect;
         if (area == null)
         {
             return;
@@ -107,7 +107,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
     /// </summary>
     private void SetOutLines()
     {
-        var content = scrollRect?.Content;
+        var content = ScrollRect?.Content;
         var canvas = FindCanvas();
         if (content == null || canvas == null)
         {

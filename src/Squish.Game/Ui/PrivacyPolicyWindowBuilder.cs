@@ -50,13 +50,13 @@ public sealed class PrivacyPolicyWindowBuilder
         content.SizeDelta = new Vector2(0f, ViewportHeight);
         content.AnchoredPosition = Vector2.Zero;
         scroll.Content = content;
-        window.scrollRect = scroll;
+        window.ScrollRect = scroll;
         window.TextColor = UiFactory.Ink;
         window.BodyKey = UiKeys.PrivacyPolicyBody;
 
         window.ScrollUpButton = Arrow(frame.Transform, "ScrollUpButton", WindowHeight * 0.5f - 285f, -90f);
         window.ScrollDownButton = Arrow(frame.Transform, "ScrollDownButton", BottomMargin + ArrowButton * 0.5f - WindowHeight * 0.5f, 90f);
-        window.closeButton = _ui.Button("CloseButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(ArrowButton, ArrowButton), new Vector2(-24f, -20f));
+        window.CloseButton = _ui.Button("CloseButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(ArrowButton, ArrowButton), new Vector2(-24f, -20f));
         return window;
     }
 

@@ -17,7 +17,7 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class UiManager : Behaviour
 {
-    private ViewController? _m_ViewController;
+    private ViewController? _viewController;
     private GameView? _gameView;
     private MainMenuView? _mainMenu;
     private SceneObject? _bg;
@@ -25,7 +25,7 @@ public sealed class UiManager : Behaviour
     private GameManager? _gameManager;
 
     /// <summary>The view stack.</summary>
-    public ViewController ViewController => _m_ViewController ?? throw new InvalidOperationException("The UI is not wired.");
+    public ViewController ViewController => _viewController ?? throw new InvalidOperationException("The UI is not wired.");
 
     public GameView GameView => _gameView ?? throw new InvalidOperationException("The UI is not wired.");
 
@@ -42,7 +42,7 @@ public sealed class UiManager : Behaviour
     {
         get
         {
-            var current = _m_ViewController?.CurrentView;
+            var current = _viewController?.CurrentView;
             if (current == null)
             {
                 return "none";
@@ -72,7 +72,7 @@ public sealed class UiManager : Behaviour
     public void Wire(UiCanvas canvas, ViewController viewController, GameView gameView, MainMenuView mainMenu, SceneObject? background, SceneObject? newBackground)
     {
         Canvas = canvas;
-        _m_ViewController = viewController;
+        _viewController = viewController;
         _gameView = gameView;
         _mainMenu = mainMenu;
         _bg = background;
@@ -171,7 +171,7 @@ public sealed class UiManager : Behaviour
     /// </summary>
     public void ToggleSettingsFromKeyboard()
     {
-        var current = _m_ViewController?.CurrentView;
+        var current = _viewController?.CurrentView;
         if (current == _gameView)
         {
             _gameView?.ToggleSettingsFromKeyboard();
@@ -194,7 +194,7 @@ public sealed class UiManager : Behaviour
     /// <summary>The application gained or lost the focus; the menu pauses or plays its music.</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
-        if (_m_ViewController?.CurrentView == _mainMenu)
+        if (_viewController?.CurrentView == _mainMenu)
         {
             _mainMenu?.OnApplicationFocus(hasFocus);
         }

@@ -8,12 +8,12 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class ViewController : Behaviour
 {
-    private IView? _m_MainMenu;
-    private IView? _m_GameView;
+    private IView? _mainMenu;
+    private IView? _gameView;
 
-    public IView MainMenu => _m_MainMenu ?? throw new InvalidOperationException("The views are not wired.");
+    public IView MainMenu => _mainMenu ?? throw new InvalidOperationException("The views are not wired.");
 
-    public IView GameView => _m_GameView ?? throw new InvalidOperationException("The views are not wired.");
+    public IView GameView => _gameView ?? throw new InvalidOperationException("The views are not wired.");
 
     /// <summary>The view shown now, or null.</summary>
     public IView? CurrentView { get; private set; }
@@ -24,8 +24,8 @@ public sealed class ViewController : Behaviour
     /// <summary>Hands in the two views; done when the scene is built.</summary>
     public void Wire(IView mainMenu, IView gameView)
     {
-        _m_MainMenu = mainMenu;
-        _m_GameView = gameView;
+        _mainMenu = mainMenu;
+        _gameView = gameView;
     }
 
     public void OpenGameView() => OpenView(GameView);

@@ -24,5 +24,5 @@ internal static class AdHost
     public static AdManager Ads(this TestHost host) => AdManager.Instance!;
 
     /// <summary>Runs until the ad manager holds a ready interstitial.</summary>
-    public static void RunUntilInterstitialReady(this TestHost host) => host.RunUntil(() => host.Ads().isRemoteInterstitialAdAvailable(), 10f);
+    public static void RunUntilInterstitialReady(this TestHost host) => host.RunUntil(() => host.Ads().IsRemoteInterstitialAdAvailable(), 10f);
 }

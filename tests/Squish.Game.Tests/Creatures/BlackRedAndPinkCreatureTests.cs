@@ -136,7 +136,7 @@ public class BlackRedAndPinkCreatureTests
         var again = scene.Spawn.CreateBugAndSetup(BugType.Pink);
 
         Assert.Same(pink, again);
-        Assert.Equal(0f, pink.timer);
+        Assert.Equal(0f, pink.Timer);
     }
 
     [Fact]

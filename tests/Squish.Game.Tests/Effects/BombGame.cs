@@ -41,7 +41,7 @@ internal sealed class BombGame
         var play = ModePlay.Start(mode);
         play.Controller.StopAllRoutines();
         play.Controller.BugTouchDisabled = false;
-        play.Controller.timerAnimationText?.SetActive(false);
+        play.Controller.TimerAnimationText?.SetActive(false);
         var game = new BombGame(play);
         game.SetLanguage(language);
         return game;

@@ -23,7 +23,7 @@ public class TimeEndlessAndScoreTests
         time.OnTimerUpdate.Add(t => updates.Add((t, At())));
         time.OnAlarm.Add(() => alarmAt = At());
         play.Host.Session.OnGameOverAction.Add(() => gameOverAt = At());
-        var text = play.Controller.timerAnimationText!.GetComponent<WorldText>()!;
+        var text = play.Controller.TimerAnimationText!.GetComponent<WorldText>()!;
         Assert.Equal("3", text.Text);
         Assert.True(play.Controller.BugTouchDisabled);
 
@@ -56,7 +56,7 @@ public class TimeEndlessAndScoreTests
     public void Taps_during_the_countdown_do_nothing_and_the_next_countdown_starts_in_the_digit_colour_again()
     {
         var play = ModePlay.Start(ModeType.Time);
-        var text = play.Controller.timerAnimationText!.GetComponent<WorldText>()!;
+        var text = play.Controller.TimerAnimationText!.GetComponent<WorldText>()!;
         var digits = text.Color;
         play.Host.Run(2.5f);
         var bug = play.AliveSmall().First();

@@ -49,9 +49,9 @@ internal sealed class OverlayScene
         }
         var controller = overlay.AddComponent<OverlayAnimationController>();
         controller.IsFromCanvas = inInterface;
-        controller.startingAnimation = animation;
-        controller.skipTime = skipTime;
-        controller.speed = speed;
+        controller.StartingAnimation = animation;
+        controller.SkipTime = skipTime;
+        controller.Speed = speed;
         controller.AutoPlay = autoPlay;
         return controller;
     }

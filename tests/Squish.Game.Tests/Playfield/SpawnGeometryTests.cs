@@ -104,18 +104,18 @@ public class SpawnGeometryTests
         var total = spawn.SpawnPointsSmall.Count;
 
         spawn.GetRandomFreePoint(false);
-        Assert.Equal(total - 1, spawn.freePointsSmall!.Count);
+        Assert.Equal(total - 1, spawn.FreePointsSmall!.Count);
         host.Run(0.9f);
-        Assert.Equal(total - 1, spawn.freePointsSmall.Count);
+        Assert.Equal(total - 1, spawn.FreePointsSmall.Count);
         host.Run(0.15f);
-        Assert.Equal(total, spawn.freePointsSmall.Count);
+        Assert.Equal(total, spawn.FreePointsSmall.Count);
 
         spawn.GetRandomFreePoint(false);
-        var oldFree = spawn.freePointsSmall;
+        var oldFree = spawn.FreePointsSmall;
         spawn.Setup(ModeType.Classic);
-        Assert.Equal(total, spawn.freePointsSmall.Count);
+        Assert.Equal(total, spawn.FreePointsSmall.Count);
         host.Run(1.1f);
-        Assert.Equal(total, spawn.freePointsSmall.Count);
+        Assert.Equal(total, spawn.FreePointsSmall.Count);
         Assert.Equal(total, oldFree.Count);
     }
 
@@ -135,7 +135,7 @@ public class SpawnGeometryTests
 
         Assert.Equal(first.Position, lent.Position);
         host.Run(1.1f);
-        Assert.Equal(spawn.SpawnPointsSmall.Count, spawn.freePointsSmall!.Count);
+        Assert.Equal(spawn.SpawnPointsSmall.Count, spawn.FreePointsSmall!.Count);
     }
 
     [Fact]

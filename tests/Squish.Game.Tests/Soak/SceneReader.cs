@@ -67,9 +67,9 @@ internal sealed class SceneReader
         }
         foreach (var entry in row.CurrentModeButtons)
         {
-            if (entry.CurrentMode == mode && entry.button.IsActiveAndEnabled)
+            if (entry.CurrentMode == mode && entry.Button.IsActiveAndEnabled)
             {
-                return TargetOf(entry.button);
+                return TargetOf(entry.Button);
             }
         }
         return null;

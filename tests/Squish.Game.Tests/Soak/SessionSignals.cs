@@ -42,11 +42,11 @@ internal static class SessionSignals
             handlers.Add("mode buttons' OnModeButtonComplete", () => row.OnModeButtonComplete.Count, () => 1);
             foreach (var entry in row.CurrentModeButtons)
             {
-                var button = entry.button;
-                handlers.Add($"the {entry.mode} button's OnClick", () => button.OnClick.Count, () => 1);
+                var button = entry.Button;
+                handlers.Add($"the {entry.Mode} button's OnClick", () => button.OnClick.Count, () => 1);
             }
         }
-        var privacyClose = menu.PrivacyPolicyWindow?.closeButton;
+        var privacyClose = menu.PrivacyPolicyWindow?.CloseButton;
         if (privacyClose != null)
         {
             handlers.Add("the privacy window's close button", () => privacyClose.OnClick.Count, () => 1);

@@ -24,13 +24,13 @@ public class MainMenuTests
         var buttons = host.Session.UiManager.MainMenu.ModeButtonsController!.CurrentModeButtons;
         foreach (var button in buttons)
         {
-            var expected = button.mode == ModeType.Time ? ModeType.Classic : button.mode;
+            var expected = button.Mode == ModeType.Time ? ModeType.Classic : button.Mode;
             Assert.Equal(expected, button.CurrentMode);
-            Assert.Equal(expected.ToString(), button.text!.Text);
+            Assert.Equal(expected.ToString(), button.Text!.Text);
         }
         var playedBefore = host.Store.GetInt("PlayedCount" + started);
 
-        UiTaps.Tap(host, buttons.First(b => b.mode == pressed).button);
+        UiTaps.Tap(host, buttons.First(b => b.Mode == pressed).Button);
 
         Assert.Equal("game", host.Session.UiManager.OpenView);
         Assert.Equal(started, host.Session.CurrentGameMode);
@@ -94,7 +94,7 @@ public class MainMenuTests
             Assert.True(window.IsShown);
             Assert.True(window.LineCount > 10);
             var before = clicks.Calls.Count(c => c == "play");
-            UiTaps.Tap(host, window.closeButton!);
+            UiTaps.Tap(host, window.CloseButton!);
             Assert.False(window.IsShown);
             Assert.Equal(before + 1, clicks.Calls.Count(c => c == "play"));
         }
@@ -112,7 +112,7 @@ public class MainMenuTests
         UiTaps.Tap(host, strip.SettingsButton!);
         Assert.True(strip.Content!.ActiveSelf);
 
-        UiTaps.Tap(host, menu.ModeButtonsController!.CurrentModeButtons[0].button);
+        UiTaps.Tap(host, menu.ModeButtonsController!.CurrentModeButtons[0].Button);
 
         Assert.False(strip.IsSettingsPanelOpen);
         Assert.False(strip.Content.ActiveSelf);
