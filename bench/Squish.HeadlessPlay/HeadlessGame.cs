@@ -42,7 +42,7 @@ internal sealed class HeadlessGame
     public static HeadlessGame Start(string storedMode, int seed, int width = 1280, int height = 720)
     {
         var store = new MemoryPreferenceStore();
-        store.SetString(GameManager.GAME_MODE, storedMode);
+        store.SetString(GameManager.GameModeKey, storedMode);
         var log = new CountingLog();
         var platform = new GamePlatform(log, new SilentAudioDevice(), store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, 96f), RepositoryAssets.Locate())
         {

@@ -143,7 +143,7 @@ internal sealed class ModeTour
     }
 
     private static bool IsRunning(ModeController controller) =>
-        controller.CurrentMode != null && controller.GameOverReason == ModeController.GAME_OVER_REASON_NONE && !controller.BugTouchDisabled;
+        controller.CurrentMode != null && controller.GameOverReason == ModeController.GameOverReasonNone && !controller.BugTouchDisabled;
 
     /// <summary>Presses the button that starts <see cref="Mode"/> now: the one showing it, or the replay button when it is the selected mode.</summary>
     private void PressModeButton()

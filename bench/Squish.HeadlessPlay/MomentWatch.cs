@@ -33,7 +33,7 @@ internal sealed class MomentWatch
     public bool WasPlainPlay =>
         _game.RealTime - _lastMomentAt > SettlingSeconds
         && !_overlay
-        && _game.Session.PlayfieldServices.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE;
+        && _game.Session.PlayfieldServices.GameplayController.GameOverReason == Squish.Game.Modes.ModeController.GameOverReasonNone;
 
     /// <summary>The moments since the last call, the view's change included; call once after every frame.</summary>
     public FrameMoments TakeFrame()
@@ -54,7 +54,7 @@ internal sealed class MomentWatch
         var reason = _game.Session.PlayfieldServices.GameplayController.GameOverReason;
         if (!ReferenceEquals(reason, _reason))
         {
-            if (reason != Squish.Game.Modes.ModeController.GAME_OVER_REASON_NONE)
+            if (reason != Squish.Game.Modes.ModeController.GameOverReasonNone)
             {
                 _moments |= FrameMoments.GameLost;
             }

@@ -52,7 +52,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends SIGTERM, as a desktop session does when it logs out.</summary>
     public void Terminate()
     {
-        if (kill(_process.Id, SigTerm) != 0)
+        if (Kill(_process.Id, SigTerm) != 0)
         {
             throw new InvalidOperationException($"kill -TERM {_process.Id} failed with errno {Marshal.GetLastPInvokeError()}");
         }
@@ -91,6 +91,6 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }

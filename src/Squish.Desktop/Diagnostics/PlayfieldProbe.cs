@@ -189,10 +189,10 @@ public sealed class PlayfieldProbe
 
     private static string GameOverName(string reason) => reason switch
     {
-        ModeController.GAME_OVER_REASON_NONE => "none",
-        ModeController.GAME_OVER_REASON_LOST_BY_BIG_RED_BUG => "red",
-        ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG => "black",
-        ModeController.GAME_OVER_REASON_TIME_IS_OVER => "time",
+        ModeController.GameOverReasonNone => "none",
+        ModeController.GameOverReasonRedEscaped => "red",
+        ModeController.GameOverReasonBlackTapped => "black",
+        ModeController.GameOverReasonTimeIsOver => "time",
         _ => reason,
     };
 

@@ -257,9 +257,9 @@ public sealed class AdManager : Behaviour
         var sdk = AdProvidersInitializer.Instance?.Sdk;
         var bannerList = new List<AdProvider>();
         var interstitialList = new List<AdProvider>();
-        foreach (var id in ProviderInfo.PROVIDERS_ORDERED_ID_LIST_DEFAULT_ANDROID)
+        foreach (var id in ProviderInfo.ProvidersInOrder)
         {
-            if (id != ProviderInfo.AD_MOB_ID_1 || !IsAdMobEnabled || sdk == null)
+            if (id != ProviderInfo.AdMobProviderId || !IsAdMobEnabled || sdk == null)
             {
                 continue;
             }

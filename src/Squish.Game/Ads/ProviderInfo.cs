@@ -4,8 +4,8 @@ namespace Squish.Game.Ads;
 public static class ProviderInfo
 {
     /// <summary>The ad network provider kind.</summary>
-    public const string AD_MOB_ID_1 = "a5f2be8b-e6c9-40d9-bdf6-293211d299d7";
+    public const string AdMobProviderId = "a5f2be8b-e6c9-40d9-bdf6-293211d299d7";
 
     /// <summary>Provider kinds in the order the manager creates them; built once.</summary>
-    public static readonly IReadOnlyList<string> PROVIDERS_ORDERED_ID_LIST_DEFAULT_ANDROID = new[] { AD_MOB_ID_1 };
+    public static readonly IReadOnlyList<string> ProvidersInOrder = new[] { AdMobProviderId };
 }

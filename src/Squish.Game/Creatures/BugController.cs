@@ -22,7 +22,7 @@ namespace Squish.Game.Creatures;
 public class BugController : Behaviour
 {
     /// <summary>Points the modes give for each creature a bomb kills.</summary>
-    public const int SCORE_FROM_BOMB = 30;
+    public const int ScoreFromBomb = 30;
 
     /// <summary>Seconds a creature must be inside the view before it starts probing.</summary>
     public const float ViewCheckDelay = 0.28f;

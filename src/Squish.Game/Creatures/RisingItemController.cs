@@ -21,7 +21,7 @@ namespace Squish.Game.Creatures;
 public class RisingItemController : Behaviour
 {
     /// <summary>The drawing order of a rising item.</summary>
-    public const int SORTING_ORDER = 2;
+    public const int SortingOrder = 2;
 
     /// <summary>Seconds inside the view before the item counts as on screen.</summary>
     public const float ViewCheckDelay = 0.28f;
@@ -217,10 +217,10 @@ public class RisingItemController : Behaviour
         {
             // A bomb's idle animation draws its body; other kinds show their record's picture.
             ShapeSpriteRenderer.Sprite = risingItemParams.Type == RisingItemType.Bomb && BombIdleAnim != null ? null : risingItemParams.SpriteAsset;
-            ShapeSpriteRenderer.SortingOrder = SORTING_ORDER;
+            ShapeSpriteRenderer.SortingOrder = SortingOrder;
         }
         var position = Transform.Position;
-        Transform.Position = position with { Z = -SORTING_ORDER };
+        Transform.Position = position with { Z = -SortingOrder };
     }
 
     /// <summary>Whether the entry watch waits on: no camera yet, or the item's lower edge still above the top of the screen.</summary>

@@ -21,16 +21,16 @@ namespace Squish.Game.Effects;
 public sealed class BombSequenceAnimation : Behaviour
 {
     /// <summary>Real seconds between the pop and the first squash, and between two squashes.</summary>
-    public const float BUG_SMASH_DELAY = 0.15f;
+    public const float BugSmashDelay = 0.15f;
 
     /// <summary>Real seconds between two celebrations.</summary>
-    public const float CELEBRATION_ANIM_DELAY = 0.2f;
+    public const float CelebrationAnimationDelay = 0.2f;
 
-    internal static readonly WaitForSecondsRealtime SmashWait = new(BUG_SMASH_DELAY);
-    internal static readonly WaitForSecondsRealtime CelebrationWait = new(CELEBRATION_ANIM_DELAY);
+    internal static readonly WaitForSecondsRealtime SmashWait = new(BugSmashDelay);
+    internal static readonly WaitForSecondsRealtime CelebrationWait = new(CelebrationAnimationDelay);
 
     /// <summary>The cheer and the score highlight come two squash steps after the first squash.</summary>
-    internal static readonly WaitForSecondsRealtime CheerWait = new(2f * BUG_SMASH_DELAY);
+    internal static readonly WaitForSecondsRealtime CheerWait = new(2f * BugSmashDelay);
 
     private readonly List<BugController> _affectedBugList = new();
     private readonly List<OverlayAnimationController> _celebrationAnimList = new();

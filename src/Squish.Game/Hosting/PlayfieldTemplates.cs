@@ -58,7 +58,7 @@ internal static class PlayfieldTemplates
         idle.SetActive(false);
         var player = idle.AddComponent<WorldOverlayAnimation>();
         player.Set = bombSet;
-        player.SortingOrder = RisingItemController.SORTING_ORDER;
+        player.SortingOrder = RisingItemController.SortingOrder;
         var anim = idle.AddComponent<OverlayAnimationController>();
         anim.StartingAnimation = idleAnimation;
         anim.WorldAnimation = player;

@@ -20,10 +20,10 @@ namespace Squish.Game.Modes;
 /// </summary>
 public abstract class BaseMode : IMode
 {
-    public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_TIME_MODE = 25;
-    public const int BOMB_CREATING_INTERVAL_TIME_MODE = 25;
-    public const int MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_ENDLESS_MODE = 31;
-    public const int BOMB_CREATING_INTERVAL_ENDLESS_MODE = 30;
+    public const int MinKillsBeforeFirstBombTimeMode = 25;
+    public const int KillsBetweenBombsTimeMode = 25;
+    public const int MinKillsBeforeFirstBombEndlessMode = 31;
+    public const int KillsBetweenBombsEndlessMode = 30;
 
     /// <summary>Seconds after a big group from the top or bottom edge before the next flow starts.</summary>
     public const float NextFlowDelayVertical = 1.2f;
@@ -348,7 +348,7 @@ public abstract class BaseMode : IMode
         var score = -1;
         if (!dummy)
         {
-            score = isFromBomb ? BugController.SCORE_FROM_BOMB : bug.Bug.ScoreAmount;
+            score = isFromBomb ? BugController.ScoreFromBomb : bug.Bug.ScoreAmount;
             ScoreController.AddScore(score);
         }
         DressSmallEffect(effect, bug);

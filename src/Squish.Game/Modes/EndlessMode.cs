@@ -64,8 +64,8 @@ public sealed class EndlessMode : BaseMode
     protected override bool IsGeneratingBomb()
     {
         var kills = _killedBugCountByTappingPerFlow;
-        return kills >= MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_ENDLESS_MODE
-            && (kills - MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_ENDLESS_MODE) % BOMB_CREATING_INTERVAL_ENDLESS_MODE == 0;
+        return kills >= MinKillsBeforeFirstBombEndlessMode
+            && (kills - MinKillsBeforeFirstBombEndlessMode) % KillsBetweenBombsEndlessMode == 0;
     }
 
     /// <summary>One new creature of the smashed kind, from a free edge, never substituted.</summary>

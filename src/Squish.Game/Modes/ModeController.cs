@@ -22,10 +22,10 @@ namespace Squish.Game.Modes;
 /// </summary>
 public sealed class ModeController : Behaviour, IGameplay
 {
-    public const string GAME_OVER_REASON_NONE = "game_over_reason_none";
-    public const string GAME_OVER_REASON_LOST_BY_BIG_RED_BUG = "game_over_reason_lost_by_big_red_bug";
-    public const string GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG = "game_over_reason_lost_by_big_black_bug";
-    public const string GAME_OVER_REASON_TIME_IS_OVER = "game_over_reason_time_is_over";
+    public const string GameOverReasonNone = "game_over_reason_none";
+    public const string GameOverReasonRedEscaped = "game_over_reason_lost_by_big_red_bug";
+    public const string GameOverReasonBlackTapped = "game_over_reason_lost_by_big_black_bug";
+    public const string GameOverReasonTimeIsOver = "game_over_reason_time_is_over";
 
     /// <summary>Seconds of game time between a black creature's tap and the session's game over.</summary>
     public const float BlackBugGameOverDelay = 4f;
@@ -64,8 +64,8 @@ public sealed class ModeController : Behaviour, IGameplay
 
     public Camera? GameCamera { get; private set; }
 
-    /// <summary>Why the current game ended; <see cref="GAME_OVER_REASON_NONE"/> while a game runs.</summary>
-    public string GameOverReason { get; private set; } = GAME_OVER_REASON_NONE;
+    /// <summary>Why the current game ended; <see cref="GameOverReasonNone"/> while a game runs.</summary>
+    public string GameOverReason { get; private set; } = GameOverReasonNone;
 
     /// <summary>While true, taps are ignored (the Time countdown).</summary>
     public bool BugTouchDisabled { get; set; }
@@ -115,7 +115,7 @@ public sealed class ModeController : Behaviour, IGameplay
             Session.PlayfieldServices.InputManager.TapScreenAction.Add(OnScreenTap);
         }
         CurrentMode?.ModeRun();
-        GameOverReason = GAME_OVER_REASON_NONE;
+        GameOverReason = GameOverReasonNone;
     }
 
     /// <summary>Restarts with the freshly built mode.</summary>
@@ -201,7 +201,7 @@ public sealed class ModeController : Behaviour, IGameplay
     public void OnRedBugOutOfScreen(AudioName gameOverSoundName)
     {
         BombSequenceAnimation?.Clear();
-        OnGameLost(GAME_OVER_REASON_LOST_BY_BIG_RED_BUG);
+        OnGameLost(GameOverReasonRedEscaped);
         StartRoutine(RunGameOverTextAnim(true, gameOverSoundName));
     }
 
@@ -236,11 +236,11 @@ public sealed class ModeController : Behaviour, IGameplay
     {
         Session.UiManager.AnimateTimerComplete();
         yield return WaitCache.Get(TimeModeEndPresentationSeconds);
-        GameOverReason = GAME_OVER_REASON_TIME_IS_OVER;
+        GameOverReason = GameOverReasonTimeIsOver;
         GameOver();
     }
 
-    public bool IsGameLost() => GameOverReason == GAME_OVER_REASON_LOST_BY_BIG_RED_BUG || GameOverReason == GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG;
+    public bool IsGameLost() => GameOverReason == GameOverReasonRedEscaped || GameOverReason == GameOverReasonBlackTapped;
 
     /// <summary>The first configuration in use for the mode, or null.</summary>
     public ModeConfig? GetModeByType(ModeType type)
@@ -304,7 +304,7 @@ public sealed class ModeController : Behaviour, IGameplay
         ui.SetTime(TimerSeconds);
     }
 
-    private void OnBlackBugKilled() => CallGameLost(GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, BlackBugGameOverDelay);
+    private void OnBlackBugKilled() => CallGameLost(GameOverReasonBlackTapped, BlackBugGameOverDelay);
 
     private void OnRedBugEscaped() => OnRedBugOutOfScreen(AudioName.BlackBugGameOver);
 

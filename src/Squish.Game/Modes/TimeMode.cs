@@ -127,7 +127,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
         int score;
         if (isFromBomb)
         {
-            score = BugController.SCORE_FROM_BOMB;
+            score = BugController.ScoreFromBomb;
             ScoreController.AddScore(score);
         }
         else if (IsGeneratingBomb())
@@ -148,8 +148,8 @@ public sealed class TimeMode : BaseMode, IClockedMode
     protected override bool IsGeneratingBomb()
     {
         var kills = _killedBugCountByTappingPerFlow;
-        return kills >= MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_TIME_MODE
-            && (kills - MIN_KILLED_BUG_COUNT_TO_CREATE_BOMB_TIME_MODE) % BOMB_CREATING_INTERVAL_TIME_MODE == 0;
+        return kills >= MinKillsBeforeFirstBombTimeMode
+            && (kills - MinKillsBeforeFirstBombTimeMode) % KillsBetweenBombsTimeMode == 0;
     }
 
     /// <summary>One new creature of the smashed kind, from a free edge, never substituted.</summary>

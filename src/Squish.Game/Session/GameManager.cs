@@ -16,8 +16,8 @@ namespace Squish.Game.Session;
 /// </summary>
 public sealed class GameManager : Behaviour, IGameplay
 {
-    public const string MUSIC_KEY = "Music_OFF";
-    public const string GAME_MODE = "GAME_MODE";
+    public const string MusicOffKey = "Music_OFF";
+    public const string GameModeKey = "GAME_MODE";
 
     /// <summary>Seconds of game time from start-up to the first game.</summary>
     public const float FirstGameDelay = 0.02f;
@@ -120,7 +120,7 @@ public sealed class GameManager : Behaviour, IGameplay
     /// </summary>
     private void CheckGameMode()
     {
-        var stored = GamePreferences.GetString(GAME_MODE);
+        var stored = GamePreferences.GetString(GameModeKey);
         if (!ModeCatalogue.TryParse(stored, out var mode))
         {
             if (stored.Length > 0)
@@ -128,7 +128,7 @@ public sealed class GameManager : Behaviour, IGameplay
                 World.Log.Warning($"Stored game mode \"{stored}\" is not a mode; starting {ModeCatalogue.Default.Type}.");
             }
             CurrentGameMode = ModeCatalogue.Default.Type;
-            GamePreferences.SetString(GAME_MODE, CurrentGameMode.ToString());
+            GamePreferences.SetString(GameModeKey, CurrentGameMode.ToString());
             GamePreferences.Save();
             return;
         }
@@ -190,7 +190,7 @@ public sealed class GameManager : Behaviour, IGameplay
     /// <summary>Ends a running game, or starts a new one after a finished game.</summary>
     public void StartNewGameByEndingCurrentIfNeeded()
     {
-        if (PlayfieldServices.GameplayController.GameOverReason == ModeController.GAME_OVER_REASON_NONE)
+        if (PlayfieldServices.GameplayController.GameOverReason == ModeController.GameOverReasonNone)
         {
             OnGameplayHomeButtonClicked.Raise();
             EndGame();
@@ -209,7 +209,7 @@ public sealed class GameManager : Behaviour, IGameplay
             return;
         }
         CurrentGameMode = modeType;
-        GamePreferences.SetString(GAME_MODE, modeType.ToString());
+        GamePreferences.SetString(GameModeKey, modeType.ToString());
         PlayedGamesCount = GamePreferences.GetInt(PlayedCountKey(modeType));
         GamePreferences.Save();
     }
@@ -247,7 +247,7 @@ public sealed class GameManager : Behaviour, IGameplay
     /// <summary>Applies the stored audio switch; runs at every game start.</summary>
     public void CheckForAudioState()
     {
-        if (GamePreferences.GetInt(MUSIC_KEY) == MusicOffValue)
+        if (GamePreferences.GetInt(MusicOffKey) == MusicOffValue)
         {
             MusicOff();
         }
@@ -271,7 +271,7 @@ public sealed class GameManager : Behaviour, IGameplay
     public void OnAfterGameOverAllPopupsClosed()
     {
         AdManager.LoadInterstitialAd();
-        if (PlayfieldServices.GameplayController.GameOverReason != ModeController.GAME_OVER_REASON_NONE)
+        if (PlayfieldServices.GameplayController.GameOverReason != ModeController.GameOverReasonNone)
         {
             StartDelayedReplay();
         }
@@ -309,7 +309,7 @@ public sealed class GameManager : Behaviour, IGameplay
     {
         IsMusicOff = off;
         IsSoundOff = off;
-        GamePreferences.SetInt(MUSIC_KEY, off ? MusicOffValue : MusicOnValue);
+        GamePreferences.SetInt(MusicOffKey, off ? MusicOffValue : MusicOnValue);
         // Saved at once, like every other key the player changes.
         GamePreferences.Save();
         var music = CurrentMusic();

@@ -63,7 +63,7 @@ public class AudioSwitchTests
         host.Session.PauseGame(false, true);
         Assert.True(music.IsPlaying);
 
-        host.Session.PlayfieldServices.GameplayController.CallGameLost(Game.Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(Game.Modes.ModeController.GameOverReasonBlackTapped, 4f);
         host.Session.PauseGame(true, true);
         host.Session.PauseGame(false, true);
 

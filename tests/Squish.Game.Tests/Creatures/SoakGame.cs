@@ -68,7 +68,7 @@ internal sealed class SoakGame
         while (clock.GameTime < end)
         {
             Host.Game.Tick(TestHost.Frame);
-            var running = clock.TimeScale > 0f && Controller.GameOverReason == ModeController.GAME_OVER_REASON_NONE && Controller.CurrentMode != null;
+            var running = clock.TimeScale > 0f && Controller.GameOverReason == ModeController.GameOverReasonNone && Controller.CurrentMode != null;
             Watch.Observe(Spawner.CreatedBugs, clock.GameTime, running, _context);
             if (clock.GameTime >= _nextTap)
             {

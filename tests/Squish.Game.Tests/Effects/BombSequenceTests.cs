@@ -69,7 +69,7 @@ public class BombSequenceTests
         game.RunUntilSincePop(1.5);
 
         Assert.Equal(new[] { 0.15, 0.30, 0.45, 0.60, 0.75, 0.90, 1.05 }, game.Times("death"));
-        Assert.Equal(before + bombScore + 7 * BugController.SCORE_FROM_BOMB, mode.ScoreController.CurrentScore);
+        Assert.Equal(before + bombScore + 7 * BugController.ScoreFromBomb, mode.ScoreController.CurrentScore);
         Assert.Equal(before + bombScore + 210, mode.ScoreController.CurrentScore);
         // The bomb's own points show at the pop; the squashes' points only once the last is made.
         Assert.Equal(0, textBefore - before);
@@ -140,7 +140,7 @@ public class BombSequenceTests
             ? new[] { Math.Round(secondPop + 0.15, 2), Math.Round(secondPop + 0.30, 2) }
             : new[] { 0.60, 0.75 };
         Assert.Equal(FirstThreeSquashes.Concat(joined), game.Times("death"));
-        Assert.Equal(before + 2 * bombScore + 5 * BugController.SCORE_FROM_BOMB, mode.ScoreController.CurrentScore);
+        Assert.Equal(before + 2 * bombScore + 5 * BugController.ScoreFromBomb, mode.ScoreController.CurrentScore);
         foreach (var once in new[] { "cheer", "middle", "left", "right", "wow", "highlight" })
         {
             Assert.Single(game.Times(once));
@@ -185,7 +185,7 @@ public class BombSequenceTests
         Assert.Equal(FirstThreeSquashes, game.Times("death").Skip(tapped));
         Assert.Equal(3, game.Sequence.AffectedBugCounter);
         // A tap on a creature the bomb has marked counts as a bomb kill too.
-        Assert.Equal(score + (3 + tapped) * BugController.SCORE_FROM_BOMB, mode.ScoreController.CurrentScore);
+        Assert.Equal(score + (3 + tapped) * BugController.ScoreFromBomb, mode.ScoreController.CurrentScore);
         Assert.All(bornAfterThePop, b => Assert.True(b.IsAlive));
     }
 
@@ -232,7 +232,7 @@ public class BombSequenceTests
                 black.Transform.Position = new Vector3(0f, 2.5f, 0f);
                 play.Host.Game.Tick(TestHost.Frame);
                 play.TapAt(black.Transform.Position);
-                Assert.Equal(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, play.Controller.GameOverReason);
+                Assert.Equal(ModeController.GameOverReasonBlackTapped, play.Controller.GameOverReason);
                 break;
             case Ending.RedEscape:
                 play.Mode.OnRedBugOutOfScreen.Raise();

@@ -57,7 +57,7 @@ public class ModeTimelineTests
         play.Mode.KillBug(bug, false);
         play.Host.Run(0.05f);
 
-        Assert.Equal(BugController.SCORE_FROM_BOMB, play.Mode.ScoreController.CurrentScore);
+        Assert.Equal(BugController.ScoreFromBomb, play.Mode.ScoreController.CurrentScore);
         Assert.Equal(0, play.Mode.KilledBugCountByTappingPerFlow);
         Assert.Equal(alive - 1, play.AliveSmall().Count);
     }
@@ -81,7 +81,7 @@ public class ModeTimelineTests
         var tappedAt = play.Host.Game.World.Clock.GameTime;
 
         Assert.Contains("play", blackSound.Calls);
-        Assert.Equal(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, play.Controller.GameOverReason);
+        Assert.Equal(ModeController.GameOverReasonBlackTapped, play.Controller.GameOverReason);
         play.Host.Run(3.5f);
         Assert.Equal(created, play.Spawner.CreatedBugs.Count);
         play.Host.RunUntil(() => gameOverAt > 0, 2f);
@@ -119,13 +119,13 @@ public class ModeTimelineTests
 
         if (loses)
         {
-            Assert.Equal(ModeController.GAME_OVER_REASON_LOST_BY_BIG_RED_BUG, play.Controller.GameOverReason);
+            Assert.Equal(ModeController.GameOverReasonRedEscaped, play.Controller.GameOverReason);
             play.Host.RunUntil(() => gameOverAt > 0, 6f);
             Assert.InRange(gameOverAt - escapedAt, 4.0, 4.4);
         }
         else
         {
-            Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+            Assert.Equal(ModeController.GameOverReasonNone, play.Controller.GameOverReason);
             // Nothing waits hidden for the end of the game: the escaped creature is back in its pool.
             Assert.False(red.SceneObject.ActiveInHierarchy);
             play.Host.Run(5f);

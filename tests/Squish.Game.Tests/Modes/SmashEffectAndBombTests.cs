@@ -65,7 +65,7 @@ public class SmashEffectAndBombTests
         var lowestCreature = play.AliveSmall().Min(b => b.SpriteRenderer.SortingOrder);
         Assert.True(orders.Max() < Math.Min(0, lowestCreature));
 
-        play.Controller.CallGameLost(Squish.Game.Modes.ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        play.Controller.CallGameLost(Squish.Game.Modes.ModeController.GameOverReasonBlackTapped, 4f);
         play.Host.Run(4.1f);
 
         Assert.All(effects, e => Assert.False(e.SceneObject.ActiveSelf));

@@ -49,7 +49,7 @@ public class TimeEndlessAndScoreTests
         var six = updates.Single(u => u.Value == 6f).At;
         Assert.InRange(six - alarmAt, 0.0, 0.05);
         Assert.Equal(39.0, gameOverAt, 1);
-        Assert.Equal(ModeController.GAME_OVER_REASON_TIME_IS_OVER, play.Controller.GameOverReason);
+        Assert.Equal(ModeController.GameOverReasonTimeIsOver, play.Controller.GameOverReason);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class TimeEndlessAndScoreTests
         play.TapAt(black.Transform.Position);
 
         Assert.Contains("play", play.Channel(AudioName.BlackBugGameOver).Calls);
-        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+        Assert.Equal(ModeController.GameOverReasonNone, play.Controller.GameOverReason);
         play.Host.Run(5f);
         Assert.Equal(0, gameOvers);
         play.TapKills(1);

@@ -19,7 +19,7 @@ public class GameEndSequenceTests
         var gameOvers = 0;
         host.Session.OnGameOverAction.Add(() => gameOvers++);
 
-        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GameOverReasonBlackTapped, 4f);
 
         Assert.False(music.IsPlaying);
         Assert.True(host.Session.PlayfieldServices.GameplayController.IsGameLost());

@@ -34,14 +34,14 @@ public class SessionTimelineTests
         var gameOverAt = -1.0;
         host.Session.OnGameOverAction.Add(() => gameOverAt = host.Game.World.Clock.GameTime);
 
-        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GameOverReasonBlackTapped, 4f);
         var lostAt = host.Game.World.Clock.GameTime;
         host.RunUntil(() => host.Store.GetInt("PlayedCountClassic") == 2);
 
         Assert.Equal(4.0, gameOverAt - lostAt, 1);
         Assert.Equal(0.2, host.Game.World.Clock.GameTime - gameOverAt, 1);
         Assert.NotSame(modeBefore, host.Session.PlayfieldServices.GameplayController.CurrentMode);
-        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, host.Session.PlayfieldServices.GameplayController.GameOverReason);
+        Assert.Equal(ModeController.GameOverReasonNone, host.Session.PlayfieldServices.GameplayController.GameOverReason);
         Assert.Equal("game", host.Session.UiManager.OpenView);
     }
 
@@ -72,7 +72,7 @@ public class SessionTimelineTests
         var host = TestHost.Start();
         host.Run(0.1f);
         var controller = host.Session.PlayfieldServices.GameplayController;
-        controller.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        controller.CallGameLost(ModeController.GameOverReasonBlackTapped, 4f);
         host.Run(1f);
 
         host.Session.OnHomeButtonClicked();

@@ -59,7 +59,7 @@ internal sealed class SoakRun
 
         var store = new MemoryPreferenceStore();
         // A stored Time game is played as Classic at launch; the menu then offers Time with its play button.
-        store.SetString(GameManager.GAME_MODE, mode.ToString());
+        store.SetString(GameManager.GameModeKey, mode.ToString());
         var ads = new AdSettings
         {
             BannerUnitId = "soak-banner",

@@ -109,7 +109,7 @@ public sealed class ChildProcess : IDisposable
     /// <summary>Sends <paramref name="signal"/> (see <see cref="SigKill"/>, <see cref="SigTerm"/>) to the process.</summary>
     public void Signal(int signal)
     {
-        if (kill(_process.Id, signal) != 0)
+        if (Kill(_process.Id, signal) != 0)
         {
             throw new InvalidOperationException($"kill -{signal} {_process.Id} failed with errno {Marshal.GetLastPInvokeError()}");
         }
@@ -161,6 +161,6 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
