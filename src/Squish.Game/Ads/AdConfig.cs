@@ -1,6 +1,6 @@
 namespace Squish.Game.Ads;
 
-/// <summary>A provider's ad unit identifiers; a kind the provider does not serve holds the empty string.</summary>
+/// <summary>The unit identifiers one provider requests with; an empty string marks an ad kind it has none for.</summary>
 public sealed class AdConfig
 {
     public AdConfig(string bannerUnitId, string interstitialUnitId)

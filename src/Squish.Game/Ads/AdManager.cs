@@ -72,10 +72,13 @@ public sealed class AdManager : Behaviour
     /// <summary>The window's size and density; set before the object is activated.</summary>
     public IScreenMetrics Screen { get; set; } = null!;
 
-    /// <summary>Raised after the banner has been shown and the camera shrunk.</summary>
+    /// <summary>Fires once the banner is up and the game camera has made room for it, so listeners can measure the smaller playfield.</summary>
     public Signal OnBannerShow { get; } = new("AdManager.OnBannerShow");
 
-    /// <summary>Raised once for every interstitial request when it is over: true = an ad was shown and closed.</summary>
+    /// <summary>
+    /// Fires exactly once per interstitial request, shown or not, because the session waits on it before the
+    /// next game. The flag says whether the player actually saw an advertisement.
+    /// </summary>
     public Signal<bool> OnHideAd { get; } = new("AdManager.OnHideAd");
 
     public IReadOnlyList<AdProvider> BannerProviders => _bannerProviderList;

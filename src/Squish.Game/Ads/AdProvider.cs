@@ -4,9 +4,9 @@ using Squish.Game.Ads.Network;
 namespace Squish.Game.Ads;
 
 /// <summary>
-/// One ad network behind the operations the ad manager drives. Keeps the unit identifiers, the callbacks
-/// of the current requests and the interstitial's ready flag, and reacts to the network's events the same
-/// way for every network; a subclass does the network's own calls.
+/// The part of an ad network that is the same for every network: unit identifiers, the callbacks waiting
+/// on the requests in flight, the interstitial's ready flag and the handling of the network's events. A
+/// subclass adds only the calls into its own network.
 /// </summary>
 public class AdProvider
 {

@@ -19,10 +19,10 @@ public sealed class ConsentCheck : Behaviour
     /// <summary>Raised just before the consent form is shown.</summary>
     public Signal OnOpenAction { get; } = new("ConsentCheck.OnOpenAction");
 
-    /// <summary>The check has finished: true = the form was shown and closed, false = no form was needed.</summary>
+    /// <summary>Fires when a check is over; the flag is true when a consent form appeared and the player dismissed it.</summary>
     public Signal<bool> OnClosedOrNotRequirementCheckedAction { get; } = new("ConsentCheck.OnClosedOrNotRequirementCheckedAction");
 
-    /// <summary>A check has ended with a definite answer (form closed, or loaded and not required).</summary>
+    /// <summary>True once a check came to a clear result (the form was dismissed, or it was not needed); until then every game view opening asks again.</summary>
     public bool IsChecked { get; set; }
 
     public IConsentForm? ConsentForm => _consentForm;

@@ -1,8 +1,9 @@
 namespace Squish.Game.Common;
 
 /// <summary>
-/// The game's one source of random draws. An integer draw from a to b includes a and excludes b; a float
-/// draw includes both ends. Tests seed it for repeatable runs; a new game host reseeds it.
+/// Every random choice of the game comes from here, so that one seed replays a whole run. Integer ranges
+/// never return their upper bound; float ranges may return either end. Tests seed it; a new game host
+/// seeds it afresh.
 /// </summary>
 public static class GameRandom
 {

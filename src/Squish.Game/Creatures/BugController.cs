@@ -15,9 +15,9 @@ using Squish.Game.Session;
 namespace Squish.Game.Creatures;
 
 /// <summary>
-/// One creature on the playfield: takes its looks, size and speed from a per-mode <see cref="Config.Bug"/>
-/// record, walks along its facing, probes ahead and turns away from walls, corners and other creatures,
-/// and dies when a mode kills it. It scores and decides nothing; the modes do.
+/// A single creature: a <see cref="Config.Bug"/> record of the current mode gives it looks, size and speed;
+/// it walks forward, feels ahead with probes and turns from walls, corners and its neighbours, and dies
+/// when a mode says so. Scoring and every rule stay with the modes, so creature kinds differ only in data.
 /// </summary>
 public class BugController : Behaviour
 {
@@ -74,7 +74,7 @@ public class BugController : Behaviour
     /// <summary>Base length of the probes, world units.</summary>
     public float CastDistance { get; set; } = 2f;
 
-    /// <summary>How far in front of the collider the probes start, world units.</summary>
+    /// <summary>Gap in world units between the collider's front and the start of a probe, so a probe never hits its own creature.</summary>
     public float CastOffset { get; set; } = 0.05f;
 
     public BoxCollider2D BoxCollider { get; set; } = null!;

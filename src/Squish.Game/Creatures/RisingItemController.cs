@@ -128,7 +128,7 @@ public class RisingItemController : Behaviour
         RunRoutine(_exitWatch);
     }
 
-    /// <summary>Moves the item to the end of its parent's children; called by the spawn manager right after set-up.</summary>
+    /// <summary>Draws the item above its siblings by putting it last among them. The spawn manager calls it once the item is active.</summary>
     public virtual void SetupAfterActivatingInHierarchy() => Transform.SetAsLastSibling();
 
     /// <summary>Only when alive: under the dead container, last among its siblings, no longer alive. It stays visible where it is.</summary>

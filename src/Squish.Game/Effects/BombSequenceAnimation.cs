@@ -112,10 +112,10 @@ public sealed class BombSequenceAnimation : Behaviour
     }
 
     /// <summary>
-    /// Ends a running sequence at once: nothing more is squashed, visible celebrations freeze on their
-    /// first frame and vanish 0.1 s later, and the score text shows the score again. Called when the
-    /// sequence completes, on the home button, and by the mode controller when a game is lost or the
-    /// Time clock runs out. Does nothing when no sequence runs.
+    /// Stops a running sequence on the spot so nothing of it outlives the game: no further squashes, the
+    /// celebrations on screen hold their first frame and are gone 0.1 s later, and the score text is
+    /// released. Runs at the sequence's own end, on home, and from the mode controller when the game is
+    /// lost or the clock reaches zero. Without a running sequence it does nothing.
     /// </summary>
     public void Clear()
     {

@@ -10,11 +10,10 @@ using Squish.Game.Session;
 namespace Squish.Game.Effects;
 
 /// <summary>
-/// The effect of one kill, from the effect pool: a stain that fades in, lies a moment and fades out, with
-/// a splash sound and a floating score label; or, for a popped bomb, its explosion animation. It times
-/// itself frame by frame (game time, the dummy wait in real time), so everything it has pending stops
-/// with it, and it returns itself to the pool some time after it is complete, or at once when a game
-/// ends or is lost.
+/// What one kill leaves behind, borrowed from the effect pool: a stain fading in and out with a splash
+/// sound and a rising score label, or a bomb's explosion. It keeps its own timers, ticked each frame (game
+/// time; the dummy wait in real time), so stopping the object stops everything it still had to do. It goes
+/// back to the pool a little after it finishes, or straight away when the game ends.
 /// </summary>
 public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
 {

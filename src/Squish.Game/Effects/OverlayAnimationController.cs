@@ -35,7 +35,7 @@ public class OverlayAnimationController : Behaviour
     /// <summary>Playback speed: the player's time scale while it plays.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Drive the user-interface variant of the player instead of the world one. Read when the component wakes.</summary>
+    /// <summary>True for an overlay drawn on the interface canvas rather than in the world. Read once, when the component wakes.</summary>
     public bool IsFromCanvas { get; set; }
 
     /// <summary>Start playing as soon as the object is activated.</summary>

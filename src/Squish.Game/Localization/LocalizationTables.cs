@@ -6,8 +6,8 @@ namespace Squish.Game.Localization;
 /// </summary>
 public sealed class LocalizationTables
 {
-    /// <param name="defaultTable">Used for languages without a table and for keys missing from a table.</param>
-    /// <param name="tables">All tables in the order they are searched; the default one may be among them.</param>
+    /// <param name="defaultTable">The fallback: it answers for a language that has no table of its own and for any key another table lacks.</param>
+    /// <param name="tables">Every table, in search order; it may hold the default table as well.</param>
     /// <param name="knownFonts">Font names the game can draw with; null accepts any name.</param>
     /// <param name="startupFailure">Why the default table could not be read, or null when it was.</param>
     public LocalizationTables(LocalizationConfig defaultTable, IReadOnlyList<LocalizationConfig> tables, IReadOnlySet<string>? knownFonts = null, string? startupFailure = null)

@@ -90,16 +90,16 @@ public abstract class BaseMode : IMode
     /// <summary>Big creatures in every big group.</summary>
     public const int BigGroupSize = 2;
 
-    /// <summary>Small creatures killed by a tap since the current flow or the last refill began.</summary>
+    /// <summary>Tap kills counted from zero again at each new flow and each refill; it decides when replacements stop and the big pair comes.</summary>
     protected int _killedByTapBugCountStartedFromGroupCreating;
 
     /// <summary>How many of those kills still earn a replacement: the length of the flow's small list.</summary>
     protected int _maxKilledBugCountForSingleGenerating;
 
-    /// <summary>Small creatures killed by a tap in the current flow; the bomb rules count these.</summary>
+    /// <summary>Tap kills since this flow began, never reset by a refill; the bomb rules of Time and Endless read it.</summary>
     protected int _killedBugCountByTappingPerFlow;
 
-    /// <summary>Which big set the next big group uses when the mode has two.</summary>
+    /// <summary>Alternates between the two big lists, for modes that have a second one.</summary>
     protected bool _createBigBugFromSecondGroup;
 
     protected uint _smallBugCountInFlow;

@@ -30,7 +30,7 @@ public interface IMode
 
     Signal<RisingItemType> OnRisingFruitOutOfScreen { get; set; }
 
-    /// <summary>The number of the flow whose first wave is complete.</summary>
+    /// <summary>Raised with a flow's number once that flow's first wave has entered.</summary>
     Signal<int> OnFlowChanged { get; set; }
 
     ScoreController ScoreController { get; }

@@ -16,9 +16,9 @@ using Squish.Game.Session;
 namespace Squish.Game.Modes;
 
 /// <summary>
-/// Owns the running mode: builds a fresh mode object for every game, wires its events, routes taps to it
-/// and turns every way a game can end into one sequence (reason recorded, end presented, mode stopped,
-/// then the session's game over). The modes host their timed actions here.
+/// Holds the mode being played. Each game gets a new mode object, so nothing leaks from one game into the
+/// next; this controller connects its events, passes taps on, and funnels every kind of ending through a
+/// single path: note why, show the end, stop the mode, tell the session. Modes run their timers on it.
 /// </summary>
 public sealed class ModeController : Behaviour, IGameplay
 {

@@ -5,8 +5,8 @@ using Squish.Game.Persistence;
 namespace Squish.Game.Modes;
 
 /// <summary>
-/// The score of one game and the best score of each mode. Best scores live in the preference store,
-/// one key per mode, and only ever rise.
+/// Keeps the running score and each mode's record. Records are stored as preferences under a key per
+/// mode and are only written when beaten, so a worse game never lowers them.
 /// </summary>
 public sealed class ScoreController
 {

@@ -11,9 +11,9 @@ using Squish.Game.Creatures;
 namespace Squish.Game.Modes;
 
 /// <summary>
-/// The Time game mode: a 3-2-1-GO countdown with taps blocked, then a game against the clock. One flow
-/// for the whole game, every tap kill replaced by one of the same kind, and every 25th tap kill leaves a
-/// bomb instead of points.
+/// Time: taps are ignored while 3-2-1-GO counts down, then the player races the clock. A single flow
+/// lasts the whole game, each creature squashed by a tap is replaced by another of its kind, and every
+/// 25th such kill leaves a bomb instead of points.
 /// </summary>
 public sealed class TimeMode : BaseMode, IClockedMode
 {

@@ -32,7 +32,7 @@ public sealed class SpawnManager : Behaviour
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> SpawnPointsSmall { get; set; } = new();
 
-    /// <summary>The one point moved for every big creature that enters from the ring path.</summary>
+    /// <summary>A single movable point that big creatures start from; it is placed anew on the ring for each one.</summary>
     public Transform SpawnPointBig { get; set; } = null!;
 
     /// <summary>The container dying creatures and rising items are moved under.</summary>
@@ -45,7 +45,7 @@ public sealed class SpawnManager : Behaviour
 
     public RisingItemConfig[] RisingItemConfigs { get; set; } = Array.Empty<RisingItemConfig>();
 
-    /// <summary>Warm the ordinary-creature pool on the first set-up (once per process).</summary>
+    /// <summary>Fill the pool of ordinary creatures ahead of time at the first set-up, so the first waves need not create any.</summary>
     public bool PregeneratesSmallBugs { get; set; } = true;
 
     public AudioName BombCreateClipName { get; set; } = AudioName.BombCreate;
@@ -54,7 +54,7 @@ public sealed class SpawnManager : Behaviour
 
     public AudioManager? AudioManager { get; set; }
 
-    /// <summary>Every creature created since the last set-up (alive, dying or already back in its pool).</summary>
+    /// <summary>The creatures handed out since the last set-up, whatever became of them; the next set-up returns the dead ones and the escape check searches it.</summary>
     public List<BugController> CreatedBugs { get; private set; } = new();
 
     public List<RisingItemController> CreatedRisingItems { get; private set; } = new();
@@ -216,7 +216,7 @@ public sealed class SpawnManager : Behaviour
         return modeBugConfigs[0].Bug;
     }
 
-    /// <summary>Moves a dying creature or rising item under the dead container.</summary>
+    /// <summary>Takes a dying creature or rising item out from among the living by re-parenting it under the container for the dead.</summary>
     public static void SetGameMovableObjectAsDead(Transform transform)
     {
         if (_deadBugsTransform != null)
@@ -225,7 +225,7 @@ public sealed class SpawnManager : Behaviour
         }
     }
 
-    /// <summary>Returns every created creature and rising item that is still active to its pool.</summary>
+    /// <summary>Sends whatever is still out on the playfield, creatures and rising items alike, back to the pools; a mode calls it whenever it clears the playfield.</summary>
     public void ConsumeAllBugsAndRisingItems()
     {
         // By index with the count read anew: a consume may not shorten the list, but a handler may add to it.

@@ -7,9 +7,9 @@ using Squish.Game.Common;
 namespace Squish.Game.Playfield;
 
 /// <summary>
-/// Places four invisible walls just outside the screen edges and four markers on the screen corners, so
-/// that walking creatures find the border with their probes. Only positions change; sizes and layers are
-/// set when the scene is built.
+/// Keeps the border of the playfield where the creatures' probes can feel it: a wall beyond each screen
+/// edge and a marker in each corner, moved whenever the visible area changes. Only their positions are
+/// set here; the scene gives them their sizes and layers.
 /// </summary>
 public sealed class ViewPortManager : Behaviour
 {

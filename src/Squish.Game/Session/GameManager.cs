@@ -10,9 +10,9 @@ using Squish.Game.Ui;
 namespace Squish.Game.Session;
 
 /// <summary>
-/// The session controller: restores the stored mode, starts the first game by itself, starts, ends and
-/// replays games, pauses and resumes, holds the audio switch, and after every game hands over to the
-/// interstitial advertisement and then to a new game of the same mode or to the main menu.
+/// Runs the session from one game to the next: brings back the mode stored last time, opens the first
+/// game without a menu, pauses and resumes, keeps the music switch, and after each game waits for the
+/// interstitial before either replaying the same mode or opening the menu.
 /// </summary>
 public sealed class GameManager : Behaviour, IGameplay
 {
@@ -187,7 +187,7 @@ public sealed class GameManager : Behaviour, IGameplay
         ShowAfterGameAdvertisement();
     }
 
-    /// <summary>Ends a running game, or starts a new one after a finished game.</summary>
+    /// <summary>If a game is still under way it is ended first; if not, a fresh game begins at once.</summary>
     public void StartNewGameByEndingCurrentIfNeeded()
     {
         if (PlayfieldServices.GameplayController.GameOverReason == ModeController.GameOverReasonNone)

@@ -23,8 +23,8 @@ public sealed class ConsentPause : Behaviour
     public GamePause? Pause { get; set; }
 
     /// <summary>
-    /// Until a consent check has ended with a definite answer, every opening of the view starts one. A check
-    /// that failed leaves the handlers in place, so they are subscribed once only.
+    /// Asks for consent on every opening of the view until one check gives a clear result. Handlers stay
+    /// attached after a failed check, so they are added only the first time.
     /// </summary>
     public void StartCheckIfNeeded()
     {

@@ -9,11 +9,10 @@ using Squish.Game.Session;
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The main menu, reached by leaving a game with the home button: the score of the game just played and
-/// the best score, one picture button per mode that starts a game at once, the play button and the privacy
-/// window. Its parts do the rest: the <see cref="MenuLayout"/> fits it to the window, the
-/// <see cref="StoreLinks"/> guard the store pages, the <see cref="Music"/> switch and the settings strip
-/// switch the audio. It plays the menu music while the game has the focus.
+/// The menu the home button leads to: last and best score, a picture button for each mode that goes
+/// straight into a game, the play button and the privacy window. Its parts do the rest: the
+/// <see cref="MenuLayout"/> fits it to the window, the <see cref="StoreLinks"/> guard the store pages, the
+/// <see cref="Music"/> switch and the settings strip switch the audio. It plays the menu music while the game has the focus.
 /// </summary>
 public sealed class MainMenuView : Behaviour, IView
 {

@@ -47,8 +47,8 @@ public sealed class ScoreDisplay : Behaviour
     public Engine.Tweens.Tween? Pulse => _pulse?.Running;
 
     /// <summary>
-    /// Whether score changes are written to the text at once. Switching it on writes the latest score
-    /// (without the soft pulse) and lays the score row out again.
+    /// False while something else owns the score text (the bomb sequence counts on it); turning it back on
+    /// shows the newest score without the soft pulse and lays the row out again.
     /// </summary>
     public bool TextFollowsScore
     {
@@ -100,7 +100,7 @@ public sealed class ScoreDisplay : Behaviour
         }
     }
 
-    /// <summary>1 below 10, 2 below 100, … 9 below 1,000,000,000, else 10.</summary>
+    /// <summary>How many decimal digits <paramref name="value"/> has (1 for 0); the score row is only laid out again when this changes.</summary>
     public static int DigitCount(uint value)
     {
         var digits = 1;
