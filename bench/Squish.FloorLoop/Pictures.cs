@@ -12,14 +12,14 @@ public static class Pictures
 {
     public static Texture2D Body(GraphicsDevice device)
     {
-        const int side = 128;
-        return Paint(device, side, side, canvas =>
+        const int Side = 128;
+        return Paint(device, Side, Side, canvas =>
         {
             using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.DrawOval(new SKRect(8, 16, side - 8, side - 8), fill);
+            canvas.DrawOval(new SKRect(8, 16, Side - 8, Side - 8), fill);
             using var eye = new SKPaint { Color = new SKColor(40, 40, 40), IsAntialias = true };
-            canvas.DrawCircle(side * 0.35f, side * 0.4f, 10, eye);
-            canvas.DrawCircle(side * 0.65f, side * 0.4f, 10, eye);
+            canvas.DrawCircle(Side * 0.35f, Side * 0.4f, 10, eye);
+            canvas.DrawCircle(Side * 0.65f, Side * 0.4f, 10, eye);
         });
     }
 

@@ -225,9 +225,9 @@ public sealed class GameWorld
     {
         _fixedAccumulator += Clock.DeltaTime;
         // A long stall (a window drag, a debugger) must not make the game run hundreds of steps at once.
-        const int maxStepsPerFrame = 8;
+        const int MaxStepsPerFrame = 8;
         var steps = 0;
-        while (_fixedAccumulator + GameClock.Epsilon >= GameClock.FixedDeltaTime && steps < maxStepsPerFrame)
+        while (_fixedAccumulator + GameClock.Epsilon >= GameClock.FixedDeltaTime && steps < MaxStepsPerFrame)
         {
             _fixedAccumulator -= GameClock.FixedDeltaTime;
             steps++;
@@ -235,7 +235,7 @@ public sealed class GameWorld
             Physics.Step(GameClock.FixedDeltaTime);
             Routines.ResumeAfterFixedStep();
         }
-        if (steps == maxStepsPerFrame)
+        if (steps == MaxStepsPerFrame)
         {
             _fixedAccumulator = 0;
         }

@@ -130,23 +130,23 @@ public static class Ease
 
     private static float OutBounce(float t)
     {
-        const float strength = 7.5625f;
-        const float span = 2.75f;
-        if (t < 1f / span)
+        const float Strength = 7.5625f;
+        const float Span = 2.75f;
+        if (t < 1f / Span)
         {
-            return strength * t * t;
+            return Strength * t * t;
         }
-        if (t < 2f / span)
+        if (t < 2f / Span)
         {
-            t -= 1.5f / span;
-            return strength * t * t + 0.75f;
+            t -= 1.5f / Span;
+            return Strength * t * t + 0.75f;
         }
-        if (t < 2.5f / span)
+        if (t < 2.5f / Span)
         {
-            t -= 2.25f / span;
-            return strength * t * t + 0.9375f;
+            t -= 2.25f / Span;
+            return Strength * t * t + 0.9375f;
         }
-        t -= 2.625f / span;
-        return strength * t * t + 0.984375f;
+        t -= 2.625f / Span;
+        return Strength * t * t + 0.984375f;
     }
 }

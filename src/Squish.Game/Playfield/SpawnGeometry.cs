@@ -95,17 +95,17 @@ public static class SpawnGeometry
         var cy = screen.CenterY;
         var a = screen.Width / 6f;
         var b = screen.Height / 6f;
-        const float o = EdgeEntryOutside;
+        const float Outside = EdgeEntryOutside;
         var position = zone switch
         {
-            ViewportType.TopMiddle => new Vector2(range(cx - a, cx + a), top + o),
-            ViewportType.BottomMiddle => new Vector2(range(cx - a, cx + a), bottom - o),
-            ViewportType.LeftMiddle => new Vector2(left - o, range(cy - b, cy + b)),
-            ViewportType.RightMiddle => new Vector2(right + o, range(cy - b, cy + b)),
-            ViewportType.LeftUp => throughTopOrBottom ? new Vector2(range(left, left + a), top + o) : new Vector2(left - o, range(top - b, top)),
-            ViewportType.RightUp => throughTopOrBottom ? new Vector2(range(right - a, right), top + o) : new Vector2(right + o, range(top - b, top)),
-            ViewportType.LeftDown => throughTopOrBottom ? new Vector2(range(left, left + a), bottom - o) : new Vector2(left - o, range(bottom, bottom + b)),
-            _ => throughTopOrBottom ? new Vector2(range(right, right + a), bottom - o) : new Vector2(right + o, range(bottom, bottom + b)),
+            ViewportType.TopMiddle => new Vector2(range(cx - a, cx + a), top + Outside),
+            ViewportType.BottomMiddle => new Vector2(range(cx - a, cx + a), bottom - Outside),
+            ViewportType.LeftMiddle => new Vector2(left - Outside, range(cy - b, cy + b)),
+            ViewportType.RightMiddle => new Vector2(right + Outside, range(cy - b, cy + b)),
+            ViewportType.LeftUp => throughTopOrBottom ? new Vector2(range(left, left + a), top + Outside) : new Vector2(left - Outside, range(top - b, top)),
+            ViewportType.RightUp => throughTopOrBottom ? new Vector2(range(right - a, right), top + Outside) : new Vector2(right + Outside, range(top - b, top)),
+            ViewportType.LeftDown => throughTopOrBottom ? new Vector2(range(left, left + a), bottom - Outside) : new Vector2(left - Outside, range(bottom, bottom + b)),
+            _ => throughTopOrBottom ? new Vector2(range(right, right + a), bottom - Outside) : new Vector2(right + Outside, range(bottom, bottom + b)),
         };
         var rotation = MathHelper.ToDegrees(MathF.Atan2(position.Y, position.X)) + 90f;
         return new SpawnPoint(new Vector3(position.X, position.Y, screen.Z), rotation);

@@ -36,10 +36,10 @@ public sealed class DesktopLogTests : IDisposable
     public void The_file_rolls_over_before_it_passes_one_mebibyte_and_no_line_is_lost()
     {
         var line = new string('x', 1000);
-        const int count = 1500;
+        const int Count = 1500;
         using (var log = new DesktopLog(_folder.Path, echoToConsole: false))
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < Count; i++)
             {
                 log.Log($"{i:D5} {line}");
             }
@@ -53,7 +53,7 @@ public sealed class DesktopLogTests : IDisposable
         var numbers = File.ReadAllLines(previous.FullName).Concat(File.ReadAllLines(current.FullName))
             .Select(l => int.Parse(Regex.Match(l, @"\] (\d{5}) ").Groups[1].Value))
             .ToArray();
-        Assert.Equal(Enumerable.Range(0, count), numbers);
+        Assert.Equal(Enumerable.Range(0, Count), numbers);
     }
 
     [Fact]

@@ -140,17 +140,17 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     {
         // Three gigabytes of nothing (sparse on disk): reading it whole would fail with an I/O error
         // instead of the file being set aside, so this shows the size is checked first.
-        const long size = 3L * 1024 * 1024 * 1024;
+        const long Size = 3L * 1024 * 1024 * 1024;
         using (var stream = new FileStream(PrefsPath, FileMode.CreateNew))
         {
-            stream.SetLength(size);
+            stream.SetLength(Size);
         }
 
         var store = Open();
 
         var aside = PrefsPath + ".bad-20250102T030405Z";
         Assert.False(store.HasKey("session_count"));
-        Assert.Equal(size, new FileInfo(aside).Length);
+        Assert.Equal(Size, new FileInfo(aside).Length);
         var warning = Assert.Single(_log.Lines);
         Assert.Contains(aside, warning.Message);
         Assert.Contains(PrefsPath, warning.Message);

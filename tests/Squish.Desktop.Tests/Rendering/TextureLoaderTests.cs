@@ -59,15 +59,15 @@ public sealed class TextureLoaderTests : IDisposable
         TestPictures.Write(_assets.File("atlases/wide.png"), 64, 40);
         TestPictures.Write(_assets.File("atlases/tall.png"), 20, 90);
         // Three rows of the wide picture per frame: each picture takes many frames.
-        const int budget = 64 * 4 * 3;
-        using var loader = Loader(budget);
+        const int Budget = 64 * 4 * 3;
+        using var loader = Loader(Budget);
 
         loader.Request("atlases/wide.png");
         loader.Request("atlases/tall.png");
         Assert.False(loader.IsIdle);
         Assert.False(loader.TryGet("atlases/wide.png", out _));
         // No step goes past its budget by more than one row (a step always moves on by a row at least).
-        StepUntilIdle(loader, _target, mostBytesPerStep: budget + 64 * 4);
+        StepUntilIdle(loader, _target, mostBytesPerStep: Budget + 64 * 4);
 
         Assert.Equal(new[] { "atlases/wide.png", "atlases/tall.png" }, _target.Created.Select(t => t.Key));
         Assert.True(loader.TryGet("atlases/wide.png", out var wide));

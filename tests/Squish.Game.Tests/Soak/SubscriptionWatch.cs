@@ -25,10 +25,10 @@ internal sealed class SubscriptionWatch
     public IEnumerable<(string Name, int Baseline, int Most)> Maxima => _named.Select(n => (n.Name, n.Baseline, n.Max));
 
     /// <summary>Watches <paramref name="count"/>, which may exceed its settled value by what <paramref name="allowance"/> says at the time of a check.</summary>
-    public void Add(string name, Func<int> count, Func<int>? allowance = null) => _named.Add(new Named(name, count, allowance ?? (static () => 0), Settled: true));
+    public void Add(string name, Func<int> count, Func<int>? allowance = null) => _named.Add(new Named(name, count, allowance ?? (static () => 0), settled: true));
 
     /// <summary>Watches <paramref name="count"/>, which may never exceed what <paramref name="bound"/> says at the time of a check.</summary>
-    public void AddBounded(string name, Func<int> count, Func<int> bound) => _named.Add(new Named(name, count, bound, Settled: false));
+    public void AddBounded(string name, Func<int> count, Func<int> bound) => _named.Add(new Named(name, count, bound, settled: false));
 
     /// <summary>Takes every named signal's settled count (once the first game runs).</summary>
     public void Settle()
@@ -110,12 +110,12 @@ internal sealed class SubscriptionWatch
         return false;
     }
 
-    private sealed class Named(string name, Func<int> count, Func<int> allowance, bool Settled)
+    private sealed class Named(string name, Func<int> count, Func<int> allowance, bool settled)
     {
         public string Name { get; } = name;
         public Func<int> Count { get; } = count;
         public Func<int> Allowance { get; } = allowance;
-        public bool Settled { get; } = Settled;
+        public bool Settled { get; } = settled;
         public int Baseline { get; set; }
         public int Max { get; set; }
     }

@@ -207,12 +207,12 @@ public sealed class PreferenceStoreProperties
     /// <summary>A file of exactly <paramref name="size"/> bytes holding session_count 3: valid JSON padded inside a string, or the same with its end cut off.</summary>
     private static byte[] HugeFile(int size, bool validJson)
     {
-        const string head = "{\"session_count\": 3, \"padding\": \"";
-        const string tail = "\"}";
+        const string Head = "{\"session_count\": 3, \"padding\": \"";
+        const string Tail = "\"}";
         var content = new byte[size];
-        Encoding.ASCII.GetBytes(head).CopyTo(content, 0);
-        content.AsSpan(head.Length, size - head.Length - tail.Length).Fill((byte)'x');
-        Encoding.ASCII.GetBytes(tail).CopyTo(content, size - tail.Length);
+        Encoding.ASCII.GetBytes(Head).CopyTo(content, 0);
+        content.AsSpan(Head.Length, size - Head.Length - Tail.Length).Fill((byte)'x');
+        Encoding.ASCII.GetBytes(Tail).CopyTo(content, size - Tail.Length);
         if (!validJson)
         {
             content[^1] = (byte)'x';

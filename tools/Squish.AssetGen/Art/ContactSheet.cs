@@ -8,10 +8,10 @@ public static class ContactSheet
     public static void Write(string path, string title, IReadOnlyList<SpriteImage> sprites, SKTypeface typeface, int cell = 170, int columns = 10, SKColor? background = null)
     {
         var rows = (sprites.Count + columns - 1) / columns;
-        const int labelH = 26;
-        const int titleH = 48;
+        const int LabelHeight = 26;
+        const int TitleHeight = 48;
         var width = columns * cell;
-        var height = titleH + rows * (cell + labelH);
+        var height = TitleHeight + rows * (cell + LabelHeight);
         using var bmp = new SKBitmap(width, height);
         using var c = new SKCanvas(bmp);
         c.Clear(background ?? new SKColor(0xF4, 0xF1, 0xEA));
@@ -24,7 +24,7 @@ public static class ContactSheet
         {
             var s = sprites[i];
             var x = (i % columns) * cell;
-            var y = titleH + (i / columns) * (cell + labelH);
+            var y = TitleHeight + (i / columns) * (cell + LabelHeight);
             for (var cy = 0; cy < cell; cy += 17)
                 for (var cx = 0; cx < cell; cx += 17)
                     if (((cx + cy) / 17) % 2 == 0) c.DrawRect(x + cx, y + cy, Math.Min(17, cell - cx), Math.Min(17, cell - cy), checkA);

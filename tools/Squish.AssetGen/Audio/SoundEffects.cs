@@ -161,25 +161,25 @@ public static class SoundEffects
     /// <summary>The fuse fizz, a seamless loop: crackling band-passed noise, wrapped round its seam.</summary>
     public static AudioBuffer BombIdleLoop()
     {
-        const double loop = 2.0;
-        var b = new AudioBuffer(Rate, loop + 0.2);
+        const double LoopSeconds = 2.0;
+        var b = new AudioBuffer(Rate, LoopSeconds + 0.2);
         var rng = new Rng(21);
         var hp = new Biquad(Rate).HighPass(2500);
         var bp = new Biquad(Rate).BandPass(5200, 0.8);
         for (var i = 0; i < b.Length; i++)
         {
             var t = (double)i / Rate;
-            var sw = 0.75 + 0.25 * Math.Sin(2 * Math.PI * 3 * t / loop * 2) * Math.Sin(2 * Math.PI * t * 7 / loop);
+            var sw = 0.75 + 0.25 * Math.Sin(2 * Math.PI * 3 * t / LoopSeconds * 2) * Math.Sin(2 * Math.PI * t * 7 / LoopSeconds);
             b.Add(i, 0.35 * sw * bp.Process(hp.Process(rng.Signed())));
         }
         // Crackles: tiny clicks of varied pitch.
         for (var k = 0; k < 46; k++)
         {
-            var at = rng.Range(0, loop);
+            var at = rng.Range(0, LoopSeconds);
             var f = rng.Range(2500, 6000);
             Instruments.Partials(b, at, rng.Range(0.15, 0.4), 0.012, new[] { (f, 1.0, 0.002) });
         }
-        CrossfadeLoop(b, loop, 0.2);
+        CrossfadeLoop(b, LoopSeconds, 0.2);
         return b;
     }
 

@@ -51,8 +51,8 @@ public static class SoundFileDecoder
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(file.Slice(body + 2, 2));
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(body + 4, 4));
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(file.Slice(body + 14, 2));
-                const ushort pcm = 1, extensible = 0xFFFE;
-                if (format != pcm && format != extensible)
+                const ushort Pcm = 1, Extensible = 0xFFFE;
+                if (format != Pcm && format != Extensible)
                 {
                     throw new InvalidDataException($"WAV format {format} is not PCM");
                 }

@@ -9,26 +9,26 @@ public sealed class SnakeBody : ICreatureBody
     {
         var dead = pose.IsDead;
         var phase = pose.Phase;
-        const int n = 14;
-        var pts = new SKPoint[n];
-        for (var i = 0; i < n; i++)
+        const int Points = 14;
+        var pts = new SKPoint[Points];
+        for (var i = 0; i < Points; i++)
         {
-            var t = (float)i / (n - 1);
+            var t = (float)i / (Points - 1);
             var y = -40 + t * 130;
             var x = dead ? (float)(Math.Sin(t * 9) * 30 * t) : (float)(Math.Sin(t * 5.2 - phase) * 22 * (0.3 + t));
             pts[i] = new SKPoint(x, y);
         }
         // Body as overlapping circles from tail to neck, then the head on top.
-        for (var i = n - 1; i >= 1; i--)
+        for (var i = Points - 1; i >= 1; i--)
         {
-            var t = (float)i / (n - 1);
+            var t = (float)i / (Points - 1);
             var r = 19 * (1 - t * 0.7f) + 3;
             using var outline = Ink.Circle(pts[i].X, pts[i].Y, r + Ink.OutlineWidth);
             Ink.Fill(c, outline, Ink.Outline, shade: false);
         }
-        for (var i = n - 1; i >= 1; i--)
+        for (var i = Points - 1; i >= 1; i--)
         {
-            var t = (float)i / (n - 1);
+            var t = (float)i / (Points - 1);
             var r = 19 * (1 - t * 0.7f) + 3;
             using var seg = Ink.Circle(pts[i].X, pts[i].Y, r);
             Ink.Fill(c, seg, dead ? look.Belly : (i % 2 == 0 ? look.Main : Ink.Lighten(look.Main, 0.12f)), shade: false);

@@ -12,8 +12,8 @@ public sealed class SpiderBody : ICreatureBody
         c.RotateDegrees(dead ? 12 : pose.Sway * 3);
         var legYs = new[] { -22f, -4, 14, 32 };
         if (!dead) Legs.Pairs(c, look, pose, 40, legYs, 60, 6.5f, spreadDeg: 55);
-        const int tufts = 22;
-        using var fur = Ink.Blob(0, 16, a => 52 * (0.9 + 0.16 * Math.Pow(Math.Abs(Math.Cos(a * tufts / 2)), 2.5)), 180);
+        const int Tufts = 22;
+        using var fur = Ink.Blob(0, 16, a => 52 * (0.9 + 0.16 * Math.Pow(Math.Abs(Math.Cos(a * Tufts / 2)), 2.5)), 180);
         Ink.Shape(c, fur, dead ? look.Belly : look.Main, gloss: !dead);
         if (dead) Legs.Pairs(c, look, pose, 70, legYs, 70, 6.5f, spreadDeg: 62);
         if (!dead)
