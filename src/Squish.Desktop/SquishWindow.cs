@@ -340,6 +340,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         if (disposing)
         {
             _presses.Dispose();
+            _probe?.Dispose();
             _renderer?.Dispose();
             _startupPicture?.Dispose();
             _textCache?.Dispose();

@@ -159,7 +159,7 @@ public sealed class RecordedPlayTests
         return new LoudnessReport(string.Join('\n', lines), quietest, rises.Where((r, i) => r >= HeardAboveMusic && r >= before[i] + HeardAboveBefore).Count());
     }
 
-    private static double Median(IReadOnlyCollection<double> values)
+    private static double Median(List<double> values)
     {
         if (values.Count == 0)
         {

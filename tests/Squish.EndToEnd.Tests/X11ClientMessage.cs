@@ -40,12 +40,12 @@ internal static class X11ClientMessage
             };
             var destination = target == 0 ? XDefaultRootWindow(connection) : target;
             var sent = XSendEvent(connection, destination, 0, eventMask, ref message) != 0;
-            XFlush(connection);
+            _ = XFlush(connection);
             return sent;
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Squish.EndToEnd.Tests;
@@ -29,7 +30,7 @@ public sealed class XInput
     }
 
     /// <summary>Moves the pointer to a window pixel (origin top-left) and clicks the left button.</summary>
-    public void Click(int x, int y) => Run("xdotool", "mousemove", x.ToString(), y.ToString(), "click", "1");
+    public void Click(int x, int y) => Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
     /// <summary>The colour of one pixel of the screen, as red, green and blue in 0..255.</summary>
     public (int R, int G, int B) Pixel(int x, int y)

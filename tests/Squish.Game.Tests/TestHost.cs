@@ -126,7 +126,7 @@ internal sealed class TestHost
         }
         var sounds = Enum.GetValues<AudioName>()
             .Where(n => n != AudioName.None)
-            .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music") || n == AudioName.BombIdle });
+            .Select(n => new { name = n.ToString(), file = "sounds/" + n + ".wav", volume = 0.8, pitch = 1.0, loop = n.ToString().EndsWith("Music", StringComparison.Ordinal) || n == AudioName.BombIdle });
         File.WriteAllText(Path.Combine(root, "config", "sounds.json"), JsonSerializer.Serialize(new { sounds }));
         return root;
     }

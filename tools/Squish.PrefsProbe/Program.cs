@@ -1,3 +1,4 @@
+using System.Globalization;
 using Squish.Desktop.Platform.Preferences;
 
 namespace Squish.PrefsProbe;
@@ -20,7 +21,7 @@ public static class Program
             Console.Error.WriteLine("usage: Squish.PrefsProbe FOLDER [--saves N]");
             return 64;
         }
-        var saves = args.Length == 3 ? int.Parse(args[2]) : -1;
+        var saves = args.Length == 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : -1;
         var log = new StandardErrorLog();
         var store = new JsonPreferenceStore(args[0], log);
         var generation = store.GetInt(GenerationValues.GenerationKey);

@@ -18,7 +18,7 @@ namespace Squish.Desktop.Diagnostics;
 /// window. It only reads the game's state. Each picture is written beside the file and renamed over it,
 /// so a reader never sees half of one. The format is described in docs/proof.md.
 /// </summary>
-public sealed class PlayfieldProbe
+public sealed class PlayfieldProbe : IDisposable
 {
     /// <summary>The environment variable that turns the probe on and names its file.</summary>
     public const string Variable = "SQUISH_PROBE_FILE";
@@ -215,5 +215,11 @@ public sealed class PlayfieldProbe
                 _log.Warning($"The playfield probe cannot write {_path} ({e.Message}).");
             }
         }
+    }
+
+    public void Dispose()
+    {
+        _writer.Dispose();
+        _buffer.Dispose();
     }
 }

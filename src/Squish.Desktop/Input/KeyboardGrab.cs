@@ -29,9 +29,10 @@ internal sealed class KeyboardGrab
     {
         try
         {
-            SdlNative.SetHint(SdlHints.AllowAltTabWhileGrabbed, "0");
-            SdlNative.SetHint(SdlHints.GrabKeyboard, "1");
-            SdlNative.SetHint(SdlHints.MinimizeOnFocusLoss, "0");
+            // A hint SDL does not know is simply not set; the grab then does what it can without it.
+            _ = SdlNative.SetHint(SdlHints.AllowAltTabWhileGrabbed, "0");
+            _ = SdlNative.SetHint(SdlHints.GrabKeyboard, "1");
+            _ = SdlNative.SetHint(SdlHints.MinimizeOnFocusLoss, "0");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -46,8 +46,9 @@ internal sealed class FullScreenKeeper
                 case ScreenRepair.Refill:
                     _log.Log("The window had left full screen; full screen again.");
                     // SDL skips a change to the state it believes the window is in, so it is told "window" first.
-                    SdlNative.SetWindowFullscreen(_window, SdlWindowFlags.None);
-                    SdlNative.SetWindowFullscreen(_window, SdlWindowFlags.FullScreenDesktop);
+                    // A refusal shows at the next step, which finds the window still out of full screen.
+                    _ = SdlNative.SetWindowFullscreen(_window, SdlWindowFlags.None);
+                    _ = SdlNative.SetWindowFullscreen(_window, SdlWindowFlags.FullScreenDesktop);
                     BringUp(minimized);
                     break;
                 case ScreenRepair.Resize when display != null:

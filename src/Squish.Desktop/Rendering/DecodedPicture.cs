@@ -41,10 +41,7 @@ internal sealed unsafe class DecodedPicture : IDisposable
     /// <summary><paramref name="count"/> whole rows from <paramref name="firstRow"/>.</summary>
     public ReadOnlySpan<byte> Rows(int firstRow, int count)
     {
-        if (_pixels == null)
-        {
-            throw new ObjectDisposedException(nameof(DecodedPicture));
-        }
+        ObjectDisposedException.ThrowIf(_pixels == null, this);
         if (firstRow < 0 || count < 0 || firstRow + count > Height)
         {
             throw new ArgumentOutOfRangeException(nameof(count), $"rows {firstRow}..{firstRow + count} of a picture {Height} rows tall");

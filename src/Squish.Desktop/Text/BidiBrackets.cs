@@ -129,7 +129,7 @@ internal static class BidiBrackets
     {
         foreach (var character in text)
         {
-            if (Pairs.IndexOf(Canonical(character)) >= 0)
+            if (Pairs.Contains(Canonical(character)))
             {
                 return true;
             }

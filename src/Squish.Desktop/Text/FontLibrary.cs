@@ -11,6 +11,8 @@ namespace Squish.Desktop.Text;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
+    private static readonly JsonSerializerOptions ListOptions = new() { PropertyNameCaseInsensitive = true };
+
     private readonly ILog _log;
     private readonly Dictionary<string, (SKTypeface Regular, SKTypeface? Bold)> _fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<(int Codepoint, bool Bold), SKTypeface?> _fallbacks = new();
@@ -102,7 +104,7 @@ internal sealed class FontLibrary : IDisposable
         FontsFile? list;
         try
         {
-            list = JsonSerializer.Deserialize<FontsFile>(File.ReadAllBytes(listPath), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            list = JsonSerializer.Deserialize<FontsFile>(File.ReadAllBytes(listPath), ListOptions);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -271,7 +271,7 @@ public sealed class UiText : UiElement, IColored
     private void Rebuild()
     {
         var culture = CultureInfo.CurrentCulture;
-        if (_richText && _text.IndexOf('<') >= 0)
+        if (_richText && _text.Contains('<'))
         {
             _display = UiRichTextParser.Parse(_text, _upperCase, culture, _runs);
         }

@@ -8,6 +8,7 @@ namespace Squish.Game.Ads;
 /// on the requests in flight, the interstitial's ready flag and the handling of the network's events. A
 /// subclass adds only the calls into its own network.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "The network subclasses fill these in from their callbacks; most already have a public reader of the same name.")]
 public class AdProvider
 {
     protected readonly string _bannerId = string.Empty;

@@ -172,7 +172,7 @@ public static class LocalizationTableLoader
     }
 
     /// <summary>The names of both font lists; null when neither exists, so that no font name is refused for want of a list.</summary>
-    private static IReadOnlySet<string>? LoadFontNames(AssetPaths paths, ILog log)
+    private static HashSet<string>? LoadFontNames(AssetPaths paths, ILog log)
     {
         var mainList = paths.Resolve(FontList.RelativePath);
         var extraList = paths.Resolve(ExtraFontsFile);

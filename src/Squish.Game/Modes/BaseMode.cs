@@ -18,6 +18,7 @@ namespace Squish.Game.Modes;
 /// the escapes. A mode has no frame loop of its own: its timed actions run on its host, the mode
 /// controller, so cancelling the host's routines cancels the mode's generation too.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "The five modes share the flow counters with the base class; they move into the mode catalogue's own state.")]
 public abstract class BaseMode : IMode
 {
     public const int MinKillsBeforeFirstBombTimeMode = 25;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Squish.Desktop.Platform;
 using Squish.Desktop.Tests.Support;
@@ -51,7 +52,7 @@ public sealed class DesktopLogTests : IDisposable
         Assert.InRange(previous.Length, DesktopLog.DefaultMaxFileBytes - 1100, DesktopLog.DefaultMaxFileBytes);
         Assert.InRange(current.Length, 1, DesktopLog.DefaultMaxFileBytes);
         var numbers = File.ReadAllLines(previous.FullName).Concat(File.ReadAllLines(current.FullName))
-            .Select(l => int.Parse(Regex.Match(l, @"\] (\d{5}) ").Groups[1].Value))
+            .Select(l => int.Parse(Regex.Match(l, @"\] (\d{5}) ").Groups[1].Value, CultureInfo.InvariantCulture))
             .ToArray();
         Assert.Equal(Enumerable.Range(0, Count), numbers);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Squish.Desktop.Rendering;
 
 namespace Squish.Desktop.Tests.Rendering;
@@ -34,7 +35,7 @@ public sealed class TextureDecodeQueueTests
                 mostHeldWhenDecoding = Math.Max(mostHeldWhenDecoding, held);
                 held++;
             }
-            return new DecodedPicture(int.Parse(Path.GetFileNameWithoutExtension(path)), 1);
+            return new DecodedPicture(int.Parse(Path.GetFileNameWithoutExtension(path), CultureInfo.InvariantCulture), 1);
         }
         using var queue = new TextureDecodeQueue(Decode);
 

@@ -54,7 +54,7 @@ public class RoutineTests
         }
 
         Assert.Contains("real.resumed@30", marks);
-        Assert.DoesNotContain(marks, m => m.StartsWith("game.resumed") || m.StartsWith("fixed.resumed"));
+        Assert.DoesNotContain(marks, m => m.StartsWith("game.resumed", StringComparison.Ordinal) || m.StartsWith("fixed.resumed", StringComparison.Ordinal));
 
         world.Clock.TimeScale = 1f;
         for (var i = 0; i < 30; i++)

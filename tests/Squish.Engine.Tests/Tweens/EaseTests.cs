@@ -35,7 +35,7 @@ public class EaseTests
             leaves |= value < 0f || value > 1f;
         }
         var name = easing.ToString();
-        Assert.Equal(name.EndsWith("Back") || name.EndsWith("Elastic"), leaves);
+        Assert.Equal(name.EndsWith("Back", StringComparison.Ordinal) || name.EndsWith("Elastic", StringComparison.Ordinal), leaves);
         Assert.Equal(leaves, Ease.Overshoots(easing));
     }
 

@@ -5,7 +5,7 @@ namespace Squish.Engine.Tests.Tweens;
 public class TweenLoopTests
 {
     private readonly TweenTestWorld _game = new();
-    private float _value = 0f;
+    private float _value;
 
     private Tween TenInOneSecond() =>
         _game.World.Tweens.To(() => _value, v => _value = v, 10f, 1f).SetEase(Easing.Linear);

@@ -6,7 +6,7 @@ namespace Squish.Game.Tests.Audio;
 
 public class AudioSwitchTests
 {
-    private static IEnumerable<FakeAudioChannel> Channels(TestHost host) => host.Audio.Channels;
+    private static List<FakeAudioChannel> Channels(TestHost host) => host.Audio.Channels;
 
     [Fact]
     public void Switching_audio_off_mutes_every_sound_saves_the_choice_and_a_relaunch_starts_muted()

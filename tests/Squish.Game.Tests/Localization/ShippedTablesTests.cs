@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Squish.Engine.Logging;
@@ -46,15 +47,15 @@ public sealed class ShippedTablesTests
             var own = table.Localizations.Select(r => r.Key!).ToHashSet();
             foreach (var missing in keys.Except(own))
             {
-                faults.AppendLine($"{table.Language} lacks {missing}");
+                faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language} lacks {missing}");
             }
             foreach (var extra in own.Except(keys))
             {
-                faults.AppendLine($"{table.Language} has {extra}, which English lacks");
+                faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language} has {extra}, which English lacks");
             }
             foreach (var empty in table.Localizations.Where(r => string.IsNullOrWhiteSpace(r.Value)))
             {
-                faults.AppendLine($"{table.Language} has no text for {empty.Key}");
+                faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language} has no text for {empty.Key}");
             }
         }
 
@@ -114,7 +115,7 @@ public sealed class ShippedTablesTests
                 var font = record.Font ?? "Main";
                 if (!fontFiles.TryGetValue(font, out var files))
                 {
-                    faults.AppendLine($"{table.Language}/{record.Key}: font {font} is in no font list");
+                    faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language}/{record.Key}: font {font} is in no font list");
                     continue;
                 }
                 foreach (var file in files)
@@ -127,7 +128,7 @@ public sealed class ShippedTablesTests
                     var missing = (record.Value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !map.Contains(r.Value)).Distinct().ToList();
                     if (missing.Count > 0)
                     {
-                        faults.AppendLine($"{table.Language}/{record.Key}: {file} lacks {string.Concat(missing)}");
+                        faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language}/{record.Key}: {file} lacks {string.Concat(missing)}");
                     }
                 }
             }

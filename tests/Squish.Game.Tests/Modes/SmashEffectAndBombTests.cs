@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
@@ -92,7 +93,7 @@ public class SmashEffectAndBombTests
 
         var label = effect.ScoreDisplay;
         Assert.Equal(points * BugScoreDisplay.WorldUnitsPerPoint, label.ScoreText.FontSize, 4);
-        Assert.Equal(score.ToString(), label.ScoreText.Text);
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), label.ScoreText.Text);
         Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.X, 3);
         Assert.Equal(BugScoreDisplay.FlightDistance, label.Transform.Position.Y, 3);
         host.Run(2f);

@@ -168,7 +168,7 @@ public class TimeEndlessAndScoreTests
             if (key == null)
             {
                 Assert.Equal(0, score);
-                Assert.DoesNotContain(store.Saved.Keys, k => k.StartsWith("SCORE") && k.EndsWith("Endless"));
+                Assert.DoesNotContain(store.Saved.Keys, k => k.StartsWith("SCORE", StringComparison.Ordinal) && k.EndsWith("Endless", StringComparison.Ordinal));
                 return;
             }
             Assert.True(score > 0);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Squish.Game.Tests.Soak;
 
 /// <summary>A running 64-bit FNV-1a hash of text, to compare two runs without keeping either.</summary>
@@ -20,5 +22,5 @@ internal sealed class RunHash
         Value = (value ^ 0xFF) * Prime;
     }
 
-    public override string ToString() => Value.ToString("x16");
+    public override string ToString() => Value.ToString("x16", CultureInfo.InvariantCulture);
 }

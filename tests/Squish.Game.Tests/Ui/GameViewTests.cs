@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Squish.Engine.Testing;
 using Squish.Engine.Ui;
@@ -56,7 +57,7 @@ public class GameViewTests
 
         ui.SetScores(to);
 
-        Assert.Equal(to.ToString(), ui.GameView.Score!.Text!.Text);
+        Assert.Equal(to.ToString(CultureInfo.InvariantCulture), ui.GameView.Score!.Text!.Text);
         Assert.Equal(rebuilt, ui.GameView.Score!.LayoutRebuilds > before);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using CsCheck;
 
@@ -50,7 +51,7 @@ public static class PreferenceText
             }
             else
             {
-                shown.Append($"\\u{(int)c:X4}");
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             }
         }
         return shown.ToString();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Squish.AssetGen.Art;
@@ -17,11 +18,11 @@ public sealed class NamesDoc
         sb.Append("backgrounds 72 px per unit (2048×1152 = 28.4×16 units, the whole view); UI atlases are in reference pixels (pixelsPerUnit 1).\n\n");
         foreach (var pair in atlases.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            sb.Append($"## atlases/{pair.Key}.json ({pair.Value.Count} sprites)\n\n");
+            sb.Append(CultureInfo.InvariantCulture, $"## atlases/{pair.Key}.json ({pair.Value.Count} sprites)\n\n");
             foreach (var s in pair.Value.OrderBy(s => s.Name, StringComparer.Ordinal))
             {
-                sb.Append($"- `{s.Name}` {s.Width}×{s.Height}");
-                if (s.Border is { } b) sb.Append($", border [{string.Join(", ", b)}]");
+                sb.Append(CultureInfo.InvariantCulture, $"- `{s.Name}` {s.Width}×{s.Height}");
+                if (s.Border is { } b) sb.Append(CultureInfo.InvariantCulture, $", border [{string.Join(", ", b)}]");
                 sb.Append('\n');
             }
             sb.Append('\n');

@@ -59,7 +59,7 @@ public sealed class SoundGenerator
         var sb = new StringBuilder();
         sb.Append("# Sound levels\n\n");
         sb.Append("Measured with `sox <file> -n stats` after generation (written by the asset generator). ");
-        sb.Append($"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS; every peak stays below -1 dBFS. ");
+        sb.Append(CultureInfo.InvariantCulture, $"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS; every peak stays below -1 dBFS. ");
         sb.Append("For loops, \"seam\" is the jump from the last sample to the first, compared with the file's typical step between neighbouring samples.\n\n");
         sb.Append("| AudioName | file | length s | RMS dBFS | peak dBFS | DC offset | seam step | typical step |\n");
         sb.Append("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |\n");
@@ -72,7 +72,7 @@ public sealed class SoundGenerator
             double step = 0;
             for (var i = 1; i < buf.Length; i++) step += Math.Abs(buf.Samples[i] - buf.Samples[i - 1]);
             var typical = e.Loop ? (step / buf.Length).ToString("0.0000", CultureInfo.InvariantCulture) : "-";
-            sb.Append($"| {e.Name} | {e.File} | {buf.Duration.ToString("0.00", CultureInfo.InvariantCulture)} | {stats.GetValueOrDefault("RMS lev dB", "?")} | {stats.GetValueOrDefault("Pk lev dB", "?")} | {stats.GetValueOrDefault("DC offset", "?")} | {seam} | {typical} |\n");
+            sb.Append(CultureInfo.InvariantCulture, $"| {e.Name} | {e.File} | {buf.Duration.ToString("0.00", CultureInfo.InvariantCulture)} | {stats.GetValueOrDefault("RMS lev dB", "?")} | {stats.GetValueOrDefault("Pk lev dB", "?")} | {stats.GetValueOrDefault("DC offset", "?")} | {seam} | {typical} |\n");
         }
         Directory.CreateDirectory(_docs);
         File.WriteAllText(Path.Combine(_docs, "sound-levels.md"), sb.ToString());

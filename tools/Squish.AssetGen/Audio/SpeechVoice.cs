@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Squish.AssetGen.Audio;
@@ -22,10 +23,10 @@ public sealed class SpeechVoice
     {
         var raw = Path.Combine(_workDir, fileStem + ".raw.wav");
         var shaped = Path.Combine(_workDir, fileStem + ".wav");
-        Run("espeak-ng", "-v", "en-us+f4", "-s", wordsPerMinute.ToString(), "-p", espeakPitch.ToString(), "-a", "120", "-g", "1", "-w", raw, text);
+        Run("espeak-ng", "-v", "en-us+f4", "-s", wordsPerMinute.ToString(CultureInfo.InvariantCulture), "-p", espeakPitch.ToString(CultureInfo.InvariantCulture), "-a", "120", "-g", "1", "-w", raw, text);
         // -D: no dither, so the output is identical every run.
         Run("sox", "-D", raw, "-r", "44100", "-b", "16", shaped,
-            "highpass", "140", "pitch", (semitonesUp * 100).ToString(), "lowpass", "7000",
+            "highpass", "140", "pitch", (semitonesUp * 100).ToString(CultureInfo.InvariantCulture), "lowpass", "7000",
             "equalizer", "2500", "1q", "2", "reverb", "12", "50", "25", "0", "0", "0", "pad", "0.03", "0.1");
         var b = WavFile.Read(shaped);
         b.FadeEdges(0.005, 0.03);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Squish.AssetGen.Audio;
 
 namespace Squish.AssetGen.Music;
@@ -82,7 +83,7 @@ public sealed class SongComposer
                 if (parts[0] != "r")
                 {
                     var deg = parts[0].TrimEnd('\'', ',');
-                    var idx = int.Parse(deg) - 1 + 7 * parts[0].Count(ch => ch == '\'') - 7 * parts[0].Count(ch => ch == ',');
+                    var idx = int.Parse(deg, CultureInfo.InvariantCulture) - 1 + 7 * parts[0].Count(ch => ch == '\'') - 7 * parts[0].Count(ch => ch == ',');
                     var strong = Math.Abs(pos - Math.Round(pos)) < 1e-9 && (int)Math.Round(pos) % 2 == 0;
                     var vel = (pos == 0 ? 0.62 : strong ? 0.54 : 0.44) * _rng.Range(0.94, 1.04);
                     notes.Add(new Note(bar * s.BeatsPerBar + pos, beats, ScaleMidi(idx, s.KeyMidi + 12), vel));
