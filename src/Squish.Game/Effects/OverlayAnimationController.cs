@@ -22,6 +22,7 @@ public class OverlayAnimationController : Behaviour
     private readonly Action<OverlayTrackEntry> _onAnimCompleted;
     private OverlayAnimationPlayer? _player;
     private Action<OverlayAnimationController>? _onFinishedCallback;
+    private bool _frozen;
 
     public OverlayAnimationController()
     {
@@ -56,7 +57,11 @@ public class OverlayAnimationController : Behaviour
     /// <summary>The user-interface player; found on the object when the component wakes, unless set before.</summary>
     public IUiOverlayAnimation? UiAnimation { get; set; }
 
-    /// <summary>True while the animation runs (not frozen by <see cref="Stop"/>, not finished).</summary>
+    /// <summary>
+    /// True while a run is under way: from its start (on activation with <see cref="AutoPlay"/>, or by
+    /// <see cref="Play"/>) until it completes or is closed. A run frozen by <see cref="Stop"/> is still
+    /// under way, so it can still be put back on its start frame.
+    /// </summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>True once the current run has completed or been closed.</summary>
@@ -72,10 +77,13 @@ public class OverlayAnimationController : Behaviour
     /// <summary>The animation state of the driven player: its tracks, time scale and completion event; null without a player.</summary>
     public OverlayAnimationPlayer? GetAnimState() => _player;
 
-    /// <summary>Plays on: restarts first when the last run has finished. Does nothing while playing.</summary>
+    /// <summary>
+    /// Plays at <see cref="speed"/>: a run that has not started yet starts, a finished one starts over, and
+    /// one frozen by <see cref="Stop"/> goes on from its frame. Does nothing while the run plays.
+    /// </summary>
     public void Play()
     {
-        if (IsPlaying || _player == null)
+        if (_player == null || (IsPlaying && !_frozen))
         {
             return;
         }
@@ -85,9 +93,10 @@ public class OverlayAnimationController : Behaviour
         }
         _player.TimeScale = Speed;
         IsPlaying = true;
+        _frozen = false;
     }
 
-    /// <summary>Freezes a playing animation on its current frame; <see cref="Play"/> goes on from there.</summary>
+    /// <summary>Freezes a run under way on its current frame; it stays under way, and <see cref="Play"/> goes on from there.</summary>
     public void Stop()
     {
         if (!IsPlaying || _player == null)
@@ -95,10 +104,10 @@ public class OverlayAnimationController : Behaviour
             return;
         }
         _player.TimeScale = 0f;
-        IsPlaying = false;
+        _frozen = true;
     }
 
-    /// <summary>Freezes a playing animation back on its start frame (<see cref="SkipTime"/>).</summary>
+    /// <summary>Freezes a run under way, frozen or not, back on its start frame (<see cref="SkipTime"/>).</summary>
     public void StopAndGoToStartFrame()
     {
         if (!IsPlaying || _player == null)
@@ -111,7 +120,7 @@ public class OverlayAnimationController : Behaviour
             entry.TrackTime = SkipTime;
         }
         _player.TimeScale = 0f;
-        IsPlaying = false;
+        _frozen = true;
     }
 
     /// <summary>Ends the run without the callback and switches the object off. Does nothing once finished.</summary>
@@ -135,7 +144,7 @@ public class OverlayAnimationController : Behaviour
 
     /// <summary>
     /// Starts the animation afresh: clears every track, sets <see cref="StartingAnimation"/> on track 0 with
-    /// the player's loop setting at <see cref="SkipTime"/>, and plays it when <see cref="_autoPlay"/> is set.
+    /// the player's loop setting at <see cref="SkipTime"/>, and plays it when <see cref="AutoPlay"/> is set.
     /// Runs every time the object is activated. An animation the player does not know is logged and the
     /// playing flags are left as they were.
     /// </summary>
@@ -158,6 +167,7 @@ public class OverlayAnimationController : Behaviour
         entry.TrackTime = SkipTime;
         _player.TimeScale = AutoPlay ? Speed : 0f;
         IsPlaying = AutoPlay;
+        _frozen = false;
     }
 
     /// <summary>Runs once when the component wakes, after the player is found; nothing here.</summary>
@@ -174,6 +184,7 @@ public class OverlayAnimationController : Behaviour
     protected virtual void OnFinished(bool isAutoFinish)
     {
         IsPlaying = false;
+        _frozen = false;
         IsFinished = true;
         if (isAutoFinish)
         {

@@ -209,7 +209,7 @@ public class BombSequenceTests
         Assert.False(game.Sequence.IsPlaying);
         Assert.Equal(game.View.Score!.CurrentScore, game.View.Score!.ScoreInText);
         Assert.True(middle.SceneObject.ActiveSelf);
-        Assert.False(middle.IsPlaying);
+        Assert.Equal(0f, middle.GetAnimState()!.TimeScale);
         Assert.Equal(0f, middle.GetAnimState()!.GetCurrent(0)!.TrackTime);
         var score = mode.ScoreController.CurrentScore;
         game.Run(0.12);

@@ -92,11 +92,17 @@ public class OverlayAnimationControllerTests
         Assert.True(overlay.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Stopping_freezes_going_back_to_the_start_frame_only_while_playing_and_play_goes_on()
+    /// <summary>
+    /// Stopping only freezes the run: it stays under way, so going back to the start frame still works on a
+    /// frozen overlay (the bomb's clean-up does that), and play goes on from the frozen frame.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stopping_freezes_a_run_that_can_still_go_back_to_its_start_frame_and_play_goes_on(bool inInterface)
     {
         var scene = new OverlayScene();
-        var overlay = scene.Make("idle", skipTime: 0.1f);
+        var overlay = scene.Make("idle", inInterface, skipTime: 0.1f);
         overlay.SceneObject.SetActive(true);
         scene.Run(0.3f);
 
@@ -104,17 +110,36 @@ public class OverlayAnimationControllerTests
         var frozenAt = OverlayScene.TrackTime(overlay);
         scene.Run(0.3f);
         Assert.Equal(frozenAt, OverlayScene.TrackTime(overlay));
-        // Not playing any more: back to the start frame changes nothing.
-        overlay.StopAndGoToStartFrame();
-        Assert.Equal(frozenAt, OverlayScene.TrackTime(overlay));
+        Assert.True(overlay.IsPlaying);
 
         overlay.Play();
         scene.Run(0.2f);
         Assert.True(OverlayScene.TrackTime(overlay) > frozenAt);
 
+        overlay.Stop();
         overlay.StopAndGoToStartFrame();
         scene.Run(0.2f);
         Assert.Equal(0.1f, OverlayScene.TrackTime(overlay));
+
+        overlay.Play();
+        scene.Run(0.2f);
+        Assert.True(OverlayScene.TrackTime(overlay) > 0.1f);
+    }
+
+    [Fact]
+    public void Going_back_to_the_start_frame_changes_nothing_once_the_run_is_over()
+    {
+        var scene = new OverlayScene();
+        var overlay = scene.Make("pop", skipTime: 0.1f);
+        overlay.HideOnComplete = false;
+        overlay.SceneObject.SetActive(true);
+        scene.Run(0.7f);
+        Assert.True(overlay.IsFinished);
+        var endedAt = OverlayScene.TrackTime(overlay);
+
+        overlay.StopAndGoToStartFrame();
+
+        Assert.Equal(endedAt, OverlayScene.TrackTime(overlay));
         Assert.False(overlay.IsPlaying);
     }
 
