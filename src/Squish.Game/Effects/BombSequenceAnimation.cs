@@ -317,16 +317,9 @@ public sealed class BombSequenceAnimation : Behaviour
         Session?.UiManager.ShowScoreHighlightAnim();
     }
 
-    /// <summary>
-    /// Squashes the queued creatures from the first not yet reached, one step apart; the queue may grow
-    /// meanwhile. Each one runs its death step, then the mode scores it as a bomb kill. A creature that
-    /// is no longer alive (tapped meanwhile) or no longer carries the bomb's mark (back from its pool as
-    /// another creature) is passed over and takes no step. The score text moves again after the last.
-    /// </summary>
     /// <summary>The squashing reaches <paramref name="bug"/>: its death step, then the mode scores it as a bomb kill.</summary>
     internal void Squash(BugController bug)
     {
-        _affectedBugCursor++;
         bug.Die();
         CurrentMode?.KillSmallBug(bug, true);
         AffectedBugCounter++;
@@ -343,19 +336,19 @@ public sealed class BombSequenceAnimation : Behaviour
         }
     }
 
-    /// <summary>Moves the cursor past the entries the bomb can no longer take; the entry it stops on, or null at the end.</summary>
-    internal BugController? NextLivingAffectedBug()
+    /// <summary>Whether the queue holds an entry the squashing has not reached yet.</summary>
+    internal bool HasAffectedEntryLeft => _affectedBugCursor < _affectedBugList.Count;
+
+    /// <summary>
+    /// Moves the cursor past the next entry: its creature when the bomb still takes it, or null when it is
+    /// no longer alive (tapped meanwhile) or no longer carries the bomb's mark (back from its pool as
+    /// another creature). Only call it while <see cref="HasAffectedEntryLeft"/>.
+    /// </summary>
+    internal BugController? TakeNextAffectedEntry()
     {
-        while (_affectedBugCursor < _affectedBugList.Count)
-        {
-            var bug = _affectedBugList[_affectedBugCursor];
-            if (bug.IsAlive && bug.AffectedByBomb)
-            {
-                return bug;
-            }
-            _affectedBugCursor++;
-        }
-        return null;
+        var bug = _affectedBugList[_affectedBugCursor];
+        _affectedBugCursor++;
+        return bug.IsAlive && bug.AffectedByBomb ? bug : null;
     }
 
     /// <summary>The celebration's sound (the running mode's cheer), after its cheer's wait.</summary>

@@ -3,8 +3,10 @@ using Squish.Engine.Routines;
 namespace Squish.Game.Effects;
 
 /// <summary>
-/// A bomb sequence's squashing: the queued creatures from the first not yet reached, one smash step
-/// apart, the queue growing meanwhile; then the score text moves again (see <see cref="BombSequenceAnimation"/>).
+/// A bomb sequence's squashing: the queued entries from the first not yet reached, one smash step apart,
+/// the queue growing meanwhile; then the score text moves again (see <see cref="BombSequenceAnimation"/>).
+/// Every entry after the first of a run takes its step, also one the bomb can no longer take (tapped
+/// meanwhile, or back from its pool as another creature), so the squashes keep their places in the beat.
 /// </summary>
 internal sealed class BombSquashing : RoutineBody
 {
@@ -13,27 +15,26 @@ internal sealed class BombSquashing : RoutineBody
 
     public BombSquashing(BombSequenceAnimation sequence) => _sequence = sequence;
 
-    /// <summary>Whether the next run waits a smash step before its first creature; set before each run.</summary>
+    /// <summary>Whether the next run waits a smash step before its first entry; set before each run.</summary>
     public bool WaitBeforeFirst { get; set; }
 
     protected override void Restart() => _waitFirst = WaitBeforeFirst;
 
     protected override bool Advance()
     {
-        while (true)
+        while (_sequence.HasAffectedEntryLeft)
         {
-            var bug = _sequence.NextLivingAffectedBug();
-            if (bug == null)
-            {
-                break;
-            }
             if (_waitFirst)
             {
-                // The creature may be tapped during the wait: it is looked for again afterwards.
+                // The creature may be tapped during the wait: whether the bomb still takes it is asked afterwards.
                 _waitFirst = false;
                 return WaitFor(BombSequenceAnimation.SmashWait);
             }
-            _sequence.Squash(bug);
+            var bug = _sequence.TakeNextAffectedEntry();
+            if (bug != null)
+            {
+                _sequence.Squash(bug);
+            }
             _waitFirst = true;
         }
         _sequence.EndSquashing();

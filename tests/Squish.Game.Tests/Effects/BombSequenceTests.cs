@@ -155,7 +155,7 @@ public class BombSequenceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_queued_creature_that_died_meanwhile_is_passed_over_and_takes_no_step(bool backFromItsPool)
+    public void A_queued_creature_that_died_meanwhile_is_passed_over_but_keeps_its_step(bool backFromItsPool)
     {
         var game = BombGame.Quiet(ModeType.Time);
         var mode = game.Play.Mode;
@@ -182,7 +182,8 @@ public class BombSequenceTests
         game.RunUntilSincePop(1.0);
 
         var tapped = backFromItsPool ? 0 : 1;
-        Assert.Equal(FirstThreeSquashes, game.Times("death").Skip(tapped));
+        // The second entry's step passes with nothing squashed; the ones behind it keep their places.
+        Assert.Equal(new[] { 0.15, 0.45, 0.60 }, game.Times("death").Skip(tapped));
         Assert.Equal(3, game.Sequence.AffectedBugCounter);
         // A tap on a creature the bomb has marked counts as a bomb kill too.
         Assert.Equal(score + (3 + tapped) * BugController.ScoreFromBomb, mode.ScoreController.CurrentScore);
