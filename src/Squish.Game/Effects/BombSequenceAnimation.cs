@@ -377,7 +377,11 @@ public sealed class BombSequenceAnimation : Behaviour
         }
     }
 
-    /// <summary>Restarts what the pause cut short: the highlight at once, the squashing one step later, the next celebration at once.</summary>
+    /// <summary>
+    /// Restarts what the pause cut short: the highlight at once, the squashing one step later, the next
+    /// celebration at once. The celebration counts as cut short until its voice has played, so a pause
+    /// after the last celebration delays the "wow" instead of dropping it.
+    /// </summary>
     private void OnGameUnpaused()
     {
         if (!IsScoreAnimSkipped())

@@ -118,6 +118,35 @@ public class BombSequenceTests
         Assert.False(game.Sequence.IsPlaying);
     }
 
+    /// <summary>
+    /// A pause after the last celebration but before the "wow" only delays the voice: the resume plays it
+    /// at once, and nothing of the celebration is shown or cheered twice.
+    /// </summary>
+    [Fact]
+    public void A_pause_between_the_last_celebration_and_the_wow_delays_the_voice_and_does_not_drop_it()
+    {
+        var game = BombGame.Quiet(ModeType.Time);
+        game.AddCreatures(2);
+        game.PopBomb();
+        game.RunUntilSincePop(0.95);
+        Assert.Equal(new[] { 0.85 }, game.Times("right"));
+
+        game.PressSettings();
+        game.Run(1.0);
+        Assert.Empty(game.Times("wow"));
+        var resumedAt = Math.Round(game.SincePop, 2);
+        game.PressSettings();
+        game.Run(3.0);
+
+        // The celebration restarts with the resume, so the voice comes in the first frame after it.
+        Assert.Equal(new[] { Math.Round(resumedAt + TestHost.Frame, 2) }, game.Times("wow"));
+        foreach (var once in new[] { "cheer", "middle", "left", "right" })
+        {
+            Assert.Single(game.Times(once));
+        }
+        Assert.False(game.Sequence.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0.2, false)]
     [InlineData(1.0, true)]
