@@ -131,7 +131,11 @@ public class RisingItemController : Behaviour
     /// <summary>Draws the item above its siblings by putting it last among them. The spawn manager calls it once the item is active.</summary>
     public virtual void SetupAfterActivatingInHierarchy() => Transform.SetAsLastSibling();
 
-    /// <summary>Only when alive: under the dead container, last among its siblings, no longer alive. It stays visible where it is.</summary>
+    /// <summary>
+    /// Only when alive: under the dead container, last among its siblings, no longer alive. It stays visible
+    /// where it is and keeps its tap target, which a tap then finds dead and leaves alone; the target goes
+    /// when the item is returned to its pool, right after its death on every path.
+    /// </summary>
     public virtual void Die()
     {
         if (!IsAlive)
@@ -141,10 +145,6 @@ public class RisingItemController : Behaviour
         SpawnManager.SetGameMovableObjectAsDead(Transform);
         Transform.SetAsLastSibling();
         IsAlive = false;
-        if (BoxCollider != null)
-        {
-            BoxCollider.Enabled = false;
-        }
         OnRisingItemDie.Raise(this);
     }
 

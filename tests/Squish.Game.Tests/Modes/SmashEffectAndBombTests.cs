@@ -128,6 +128,40 @@ public class SmashEffectAndBombTests
         Assert.Equal(score, play.Mode.ScoreController.CurrentScore);
     }
 
+    /// <summary>
+    /// A bomb's death leaves its tap target on, as a creature's does not: a tap on a dead bomb that is not
+    /// back in its pool yet lands on it and does nothing. The target goes with the return to the pool,
+    /// which for a bomb popped by a tap comes within the same tap.
+    /// </summary>
+    [Fact]
+    public void A_dead_bomb_keeps_its_tap_target_until_it_is_back_in_its_pool_and_a_popped_one_goes_back_at_once()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        var physics = play.Host.Game.World.Physics;
+        var bombs = 1 << Layers.Bombs;
+        var spot = new Vector3(0f, -1f, 0f);
+        var dead = play.Spawner.CreateRisingItemAtPoint(RisingItemType.Bomb, spot);
+        var score = play.Mode.ScoreController.CurrentScore;
+        var kills = new List<RisingItemType>();
+        play.Mode.OnKillRisingItem.Add((type, _) => kills.Add(type));
+
+        dead.Die();
+        play.TapAt(spot);
+
+        Assert.Same(dead.BoxCollider, physics.OverlapPoint(new Vector2(spot.X, spot.Y), bombs));
+        Assert.Equal(score, play.Mode.ScoreController.CurrentScore);
+        Assert.Empty(kills);
+        dead.Consume();
+        Assert.Null(physics.OverlapPoint(new Vector2(spot.X, spot.Y), bombs));
+
+        var popped = play.Spawner.CreateRisingItemAtPoint(RisingItemType.Bomb, spot);
+        play.TapAt(spot);
+        Assert.Equal(new[] { RisingItemType.Bomb }, kills);
+        Assert.False(popped.SceneObject.ActiveInHierarchy);
+        Assert.Null(physics.OverlapPoint(new Vector2(spot.X, spot.Y), bombs));
+    }
+
     private static IEnumerable<Squish.Engine.Core.SceneObject> Descendants(Squish.Engine.Core.SceneObject root)
     {
         yield return root;
