@@ -89,8 +89,14 @@ public class PauseAndHomeTests
         Assert.True(host.Game.World.Clock.GameTime > gameTime + 0.4, "the next game stands still");
     }
 
-    [Fact]
-    public void Home_over_a_creature_squashes_the_creature_and_the_game_goes_on()
+    /// <summary>
+    /// Over a creature the home button hands the press to the playfield, which squashes it; while the game
+    /// is paused the playfield takes no press, so the button always fires and the game ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Home_over_a_creature_squashes_it_while_playing_and_ends_the_game_while_paused(bool paused)
     {
         var host = TestHost.Start();
         host.Run(0.1f);
@@ -111,13 +117,27 @@ public class PauseAndHomeTests
         creature.Layer = Layers.Bugs;
         creature.Transform.Position = new Vector3(world.X, world.Y, 0f);
         creature.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1.5f);
+        if (paused)
+        {
+            UiTaps.Tap(host, ui.GameView.SettingsButton!);
+            Assert.True(host.Session.IsGamePaused);
+        }
 
         UiTaps.Tap(host, home);
         host.Run(0.5f);
 
-        Assert.Single(taps);
-        Assert.Equal(screen, taps[0]);
-        Assert.Equal(0, ends);
-        Assert.Equal("game", ui.OpenView);
+        if (paused)
+        {
+            Assert.Empty(taps);
+            Assert.Equal(1, ends);
+            Assert.False(host.Session.IsGamePaused);
+        }
+        else
+        {
+            Assert.Single(taps);
+            Assert.Equal(screen, taps[0]);
+            Assert.Equal(0, ends);
+            Assert.Equal("game", ui.OpenView);
+        }
     }
 }
