@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
@@ -12,6 +13,12 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class GameSettingsPanel : Behaviour
 {
+    /// <summary>Width of the panel's body, canvas units, set each time it opens.</summary>
+    public const float ContentWidth = 602.5f;
+
+    /// <summary>Horizontal anchored position of the end-game button, canvas units, set each time the panel opens.</summary>
+    public const float EndGameButtonX = 530f;
+
     private bool _connected;
 
     public UiButton? SettingsPanelButton { get; set; }
@@ -19,6 +26,24 @@ public sealed class GameSettingsPanel : Behaviour
     public MusicSwitch? Music { get; set; }
     public UiButton? HelpButton { get; set; }
     public UiButton? EndGameButton { get; set; }
+
+    /// <summary>
+    /// Lays the panel out as it opens, by the view's settings handler: the body gets its width and the
+    /// end-game button its horizontal place; heights and vertical places stay as built.
+    /// </summary>
+    public void UpdateContent()
+    {
+        var content = Content?.GetComponent<UiRect>();
+        if (content != null)
+        {
+            content.SizeDelta = new Vector2(ContentWidth, content.SizeDelta.Y);
+        }
+        var endGame = EndGameButton?.Rect;
+        if (endGame != null)
+        {
+            endGame.AnchoredPosition = new Vector2(EndGameButtonX, endGame.AnchoredPosition.Y);
+        }
+    }
 
     public void OnHelpButton() => PlayClick();
 

@@ -105,7 +105,7 @@ public sealed class GameView : Behaviour, IView
         session?.EndGame();
     }
 
-    /// <summary>Opens the pause panel (time scale 0, game paused) or closes it (game resumed, time scale 1).</summary>
+    /// <summary>Opens the pause panel (time scale 0, game paused, the panel laid out) or closes it (game resumed, time scale 1).</summary>
     public void SimulateOnSettingsButtonClick(bool isFromPauseButton)
     {
         PlayClick();
@@ -116,6 +116,7 @@ public sealed class GameView : Behaviour, IView
         else
         {
             Pause?.HoldForPanel(isFromPauseButton);
+            CurrentSettingsPanel?.UpdateContent();
         }
         CurrentSettingsPanel?.SceneObject.SetActive(IsSettingsPanelOpen);
     }

@@ -16,6 +16,9 @@ public sealed class GameViewBuilder
 {
     private const float CornerButton = 170f;
     private const float Margin = 30f;
+    private const float PauseBodyHeight = 600f;
+    private const float PausePlateMargin = 60f;
+    private const float PauseButtonSize = 170f;
     private const string ScoreFxSet = "score_fx";
     private const string TimerController = "timer";
 
@@ -163,7 +166,12 @@ public sealed class GameViewBuilder
         view.Music = _ui.MusicSwitchOn(music, uiManager);
     }
 
-    /// <summary>The pause panel: a dimmed screen that takes every press, and in its middle a big play button over the music, help and end-game buttons.</summary>
+    /// <summary>
+    /// The pause panel: a dimmed screen that takes every press, and in its middle a body with a big play
+    /// button over the music, help and end-game buttons. The body is laid out by the panel each time it
+    /// opens (<see cref="GameSettingsPanel.UpdateContent"/>); its plate reaches a margin beyond it, so the
+    /// row of buttons fills the body edge to edge and still sits inside the plate.
+    /// </summary>
     private void BuildPausePanel(Transform parent, GameView view, UiManager uiManager)
     {
         var panelRect = _ui.Stretched("GameSettingsPanel", parent);
@@ -174,20 +182,30 @@ public sealed class GameViewBuilder
         var panel = panelObject.AddComponent<GameSettingsPanel>();
         view.CurrentSettingsPanel = panel;
 
-        var content = _ui.Pinned("Content", panelRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(880f, 600f));
-        _ui.Image(content, "panel_pause", stopsPresses: true, preserveAspect: false);
+        var content = _ui.Pinned("Content", panelRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(GameSettingsPanel.ContentWidth, PauseBodyHeight));
+        var plate = _ui.Stretched("Plate", content.Transform, -PausePlateMargin, -PausePlateMargin, 0f, 0f);
+        _ui.Image(plate, "panel_pause", stopsPresses: true, preserveAspect: false);
         panel.Content = content.SceneObject;
 
         var resume = _ui.Button("ResumeButton", content.Transform, "btn_play", new Vector2(0.5f, 1f), new Vector2(240f, 240f), new Vector2(0f, -60f));
         resume.OnClick.Add(view.OnSettingsButtonClick);
         panel.SettingsPanelButton = resume;
 
-        var music = _ui.Button("MusicButton", content.Transform, "btn_music_on", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(-230f, 60f));
+        // The row's centres, from the body's left edge: the end-game button's is the panel's own, the others mirror it.
+        var endGameX = GameSettingsPanel.EndGameButtonX;
+        var music = PauseRowButton("MusicButton", content, "btn_music_on", GameSettingsPanel.ContentWidth - endGameX);
         panel.Music = _ui.MusicSwitchOn(music, uiManager);
-        panel.HelpButton = _ui.Button("HelpButton", content.Transform, "btn_help", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 60f));
-        var endGame = _ui.Button("EndGameButton", content.Transform, "btn_end_game", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(230f, 60f));
+        panel.HelpButton = PauseRowButton("HelpButton", content, "btn_help", GameSettingsPanel.ContentWidth / 2f);
+        var endGame = PauseRowButton("EndGameButton", content, "btn_end_game", endGameX);
         endGame.OnClick.Add(view.OnEndGameButton);
         panel.EndGameButton = endGame;
+    }
+
+    /// <summary>A button of the pause panel's lower row, its centre <paramref name="x"/> from the body's left edge.</summary>
+    private UiButton PauseRowButton(string name, UiRect content, string sprite, float x)
+    {
+        var rect = _ui.Placed(name, content.Transform, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(PauseButtonSize, PauseButtonSize), new Vector2(x, 60f));
+        return _ui.ButtonOn(rect, sprite);
     }
 
     /// <summary>Home and settings lie after the pause panel, so they still answer while it covers the game.</summary>

@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Physics;
+using Squish.Engine.Ui;
 using Squish.Game.Common;
 using Squish.Game.Tests.Ads;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Tests.Ui;
 
@@ -40,6 +42,33 @@ public class PauseAndHomeTests
         Assert.False(host.Session.IsGamePaused);
         Assert.False(view.CurrentSettingsPanel.SceneObject.ActiveInHierarchy);
         Assert.Equal(new[] { true, false }, pauses);
+    }
+
+    /// <summary>Each opening lays the panel out again: the body's width and the end-game button's x; heights and vertical places are left alone.</summary>
+    [Fact]
+    public void Opening_the_pause_panel_lays_its_body_and_end_game_button_out_and_keeps_their_heights()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var view = host.Session.UiManager.GameView;
+        var panel = view.CurrentSettingsPanel!;
+        var body = panel.Content!.GetComponent<UiRect>()!;
+        var endGame = panel.EndGameButton!.Rect!;
+        body.SizeDelta = new Vector2(880f, 640f);
+        endGame.AnchoredPosition = new Vector2(230f, 75f);
+
+        UiTaps.Tap(host, view.SettingsButton!);
+
+        Assert.Equal(new Vector2(GameSettingsPanel.ContentWidth, 640f), body.SizeDelta);
+        Assert.Equal(new Vector2(GameSettingsPanel.EndGameButtonX, 75f), endGame.AnchoredPosition);
+        Assert.Equal(602.5f, GameSettingsPanel.ContentWidth);
+        Assert.Equal(530f, GameSettingsPanel.EndGameButtonX);
+        // Laid out so, the row of buttons lies inside the body's plate and the buttons do not overlap.
+        host.Session.UiManager.Canvas!.UpdateLayout();
+        var row = new[] { panel.Music!.Button!, panel.HelpButton!, panel.EndGameButton! }.Select(b => b.Rect!.CanvasBounds).ToArray();
+        var plate = body.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!).First(r => r.SceneObject.Name == "Plate").CanvasBounds;
+        Assert.All(row, b => Assert.True(b.X >= plate.X && b.X + b.Width <= plate.X + plate.Width, $"{b} lies outside the plate {plate}"));
+        Assert.True(row[0].X + row[0].Width < row[1].X && row[1].X + row[1].Width < row[2].X);
     }
 
     [Fact]
