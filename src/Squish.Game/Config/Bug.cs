@@ -84,11 +84,11 @@ public sealed record Bug
     [JsonIgnore]
     public CreatureRole Role { get; init; }
 
-    /// <summary>Drawn size of the first stain in stain units.</summary>
+    /// <summary>Drawn size of the first stain in world units.</summary>
     [JsonIgnore]
     public Vector2 StainSize { get; init; }
 
-    /// <summary>Drawn size of the second stain in stain units.</summary>
+    /// <summary>Drawn size of the second stain in world units.</summary>
     [JsonIgnore]
     public Vector2 StainSize2 { get; init; }
 }

@@ -8,9 +8,9 @@ public sealed record CreatureKind
     /// <summary>Required: a kind without one would quietly become an ordinary small creature.</summary>
     public CreatureRole? Role { get; init; }
 
-    /// <summary>Drawn size of the kind's first stain, in stain units (before the mode's stain factor and the shared scale); required.</summary>
+    /// <summary>Drawn size of the kind's first stain, in world units (before the mode's stain factor and the shared scale); required.</summary>
     public Vector2Data? StainSize { get; init; }
 
-    /// <summary>Drawn size of the second stain, in stain units; the first stain's size when left out.</summary>
+    /// <summary>Drawn size of the second stain, in world units; the first stain's size when left out.</summary>
     public Vector2Data? StainSize2 { get; init; }
 }

@@ -25,10 +25,10 @@ public abstract class AbstractBugSmashEffect : Behaviour
     /// <summary>An optional second stain, or null.</summary>
     public Sprite? SplashSprite2 { get; set; }
 
-    /// <summary>Drawn size of <see cref="SplashSprite"/> in stain units, set by the taker with the sprites (the kind's, from config/bugs.json).</summary>
+    /// <summary>Drawn size of <see cref="SplashSprite"/> in world units, set by the taker with the sprites (the kind's, from config/bugs.json).</summary>
     public Vector2 StainSize { get; set; }
 
-    /// <summary>Drawn size of <see cref="SplashSprite2"/> in stain units.</summary>
+    /// <summary>Drawn size of <see cref="SplashSprite2"/> in world units.</summary>
     public Vector2 StainSize2 { get; set; }
 
     /// <summary>An animation set handed over with the kill; cleared by a force-stop.</summary>

@@ -78,7 +78,7 @@ public class OverlayAnimationController : Behaviour
     public OverlayAnimationPlayer? GetAnimState() => _player;
 
     /// <summary>
-    /// Plays at <see cref="speed"/>: a run that has not started yet starts, a finished one starts over, and
+    /// Plays at <see cref="Speed"/>: a run that has not started yet starts, a finished one starts over, and
     /// one frozen by <see cref="Stop"/> goes on from its frame. Does nothing while the run plays.
     /// </summary>
     public void Play()

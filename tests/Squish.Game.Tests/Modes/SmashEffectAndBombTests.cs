@@ -35,7 +35,7 @@ public class SmashEffectAndBombTests
             effect.StainSize = greenKind.StainSize;
             effect.StainSize2 = greenKind.StainSize2;
             effect.Show(BugType.Green, false, false, 10, null, null);
-            var expected = (effect.StainVariant == 1 ? 3.7f : 3.3f) * baby * StainSizes.WorldUnitsPerStainUnit;
+            var expected = (effect.StainVariant == 1 ? 3.7f : 3.3f) * baby;
             Assert.Equal(expected, effect.StaticSplashSpriteRenderer.DrawSize!.Value.X, 3);
             Assert.Equal(scale, effect.StaticSplashSpriteRenderer.Transform.LocalScale.X, 3);
             variants.Add(effect.StainVariant + (i < 20 ? 0 : 10));
@@ -43,6 +43,17 @@ public class SmashEffectAndBombTests
         }
         // With a second stain both variants come up; without one, only the first.
         Assert.Equal(new[] { 1, 2, 11 }, variants.OrderBy(v => v));
+
+        // The sizes are world units, as the creatures' own are: a big red stain is 6.3 units across.
+        var redKind = SpawnManager.GetBugForModeByType(spawn.GetModeConfigsByType(mode), BugType.RedBig);
+        var big = pool.GetInstance()!;
+        big.IsBigBug = true;
+        big.SplashSprite = green.Bug.SplashSpriteAsset;
+        big.StainSize = redKind.StainSize;
+        big.StainSize2 = redKind.StainSize2;
+        big.Show(BugType.RedBig, false, false, 10, null, null);
+        Assert.Equal(6.3f * baby, big.StaticSplashSpriteRenderer.DrawSize!.Value.X, 3);
+        big.ForceStop();
     }
 
     [Fact]
