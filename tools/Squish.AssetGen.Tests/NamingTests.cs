@@ -1,5 +1,7 @@
+using SkiaSharp;
 using Squish.AssetGen.Anim;
 using Squish.AssetGen.Art.Creatures;
+using Squish.AssetGen.Art.Ui;
 
 namespace Squish.AssetGen.Tests;
 
@@ -46,5 +48,44 @@ public sealed class NamingTests
         var parameters = controller["parameters"]!.AsArray().Select(p => p!["name"]!.GetValue<string>()).ToList();
         Assert.Contains("die", parameters);
         Assert.Equal(type == "Pink", parameters.Contains("isGrounded"));
+    }
+
+    /// <summary>The menu asks the interface atlas for the Baby label lettered in Spanish by this name.</summary>
+    [Fact]
+    public void The_spanish_baby_label_is_painted_under_the_name_the_menu_asks_for()
+    {
+        using var bold = SKTypeface.FromFile(Path.Combine(RepositoryRoot(), "assets", "fonts", "Andika-Bold.ttf"));
+        Assert.NotNull(bold);
+        var label = UiSprites.All(bold).Single(s => s.Name == "label_baby_es");
+        using var bitmap = label.Bitmap;
+        Assert.Equal(UiSprites.Atlas, label.Group);
+        var inked = 0;
+        for (var y = 0; y < bitmap.Height; y += 2)
+            for (var x = 0; x < bitmap.Width; x += 2)
+                if (bitmap.GetPixel(x, y).Alpha > 200) inked++;
+        // Four letters fill a good part of the picture, and none of them runs off its edges.
+        Assert.True(inked > bitmap.Width * bitmap.Height / 4 / 8, $"only {inked} opaque samples");
+        for (var x = 0; x < bitmap.Width; x++)
+        {
+            Assert.Equal(0, bitmap.GetPixel(x, 0).Alpha);
+            Assert.Equal(0, bitmap.GetPixel(x, bitmap.Height - 1).Alpha);
+        }
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            Assert.Equal(0, bitmap.GetPixel(0, y).Alpha);
+            Assert.Equal(0, bitmap.GetPixel(bitmap.Width - 1, y).Alpha);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Squish.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("no Squish.slnx above " + AppContext.BaseDirectory);
     }
 }

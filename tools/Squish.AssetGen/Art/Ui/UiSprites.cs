@@ -75,6 +75,10 @@ public static class UiSprites
             p.Restore();
         }));
 
+        // The Baby button's label in Spanish, lettered in the Baby card's pinks like the countdown's digits.
+        yield return new SpriteImage("label_baby_es", Canvases.Pixels(320, 120, c =>
+            UiPainter.Lettering(c, "Bebé", bold, 84, 160, 92, Ink.Hex(0xFFB3D4), Ink.Hex(0xF0609E), 7)), Atlas);
+
         int[] nine = { 64, 64, 64, 64 };
         yield return new SpriteImage("panel_pause", UiPainter.Panel(256, 64, Ink.Hex(0x7E6BD6), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
         yield return new SpriteImage("panel_settings", UiPainter.Panel(256, 64, Ink.Hex(0x3FB4F0), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
