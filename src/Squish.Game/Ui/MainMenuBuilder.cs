@@ -17,6 +17,7 @@ public sealed class MainMenuBuilder
 {
     private const float CornerButton = 170f;
     private const float Margin = 40f;
+    private const string SpanishBabyLabel = "label_baby_es";
 
     private readonly UiFactory _ui;
     private readonly PrivacyPolicyWindowBuilder _privacyWindow;
@@ -29,12 +30,13 @@ public sealed class MainMenuBuilder
         _storeGate = new StoreGateBuilder(ui);
     }
 
-    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages)
+    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages, Func<bool> isSpanish)
     {
         var root = _ui.Stretched("MainMenu", canvas.Transform);
         root.SceneObject.SetActive(false);
         var menu = root.SceneObject.AddComponent<MainMenuView>();
         menu.UiManager = uiManager;
+        menu.IsSpanish = isSpanish;
         var layout = root.SceneObject.AddComponent<MainMenuLayout>();
         layout.Canvas = canvas;
         menu.MenuLayout = layout;
@@ -160,7 +162,28 @@ public sealed class MainMenuBuilder
             label.MinSize = 24f;
             label.MaxSize = 48f;
             controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey) { Picture = picture, Pictures = pictures });
+            if (mode == ModeType.Baby)
+            {
+                menu.BabyModeText = labelRect.SceneObject;
+                menu.BabyModeSpanishImage = BuildSpanishBabyLabel(buttonRect);
+            }
         }
+    }
+
+    /// <summary>
+    /// The Baby button's lettered label for Spanish, where the written one stands; hidden until the menu
+    /// chooses it. Without the picture in the atlas there is none, and the written label always shows.
+    /// </summary>
+    private SceneObject? BuildSpanishBabyLabel(UiRect buttonRect)
+    {
+        if (_ui.Sprite(SpanishBabyLabel) == null)
+        {
+            return null;
+        }
+        var rect = _ui.Pinned("SpanishLabel", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(240f, 90f), new Vector2(0f, -13f));
+        _ui.Image(rect, SpanishBabyLabel);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
     }
 
     /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch.</summary>

@@ -43,6 +43,13 @@ public sealed class MainMenuView : Behaviour, IView
     public UiText? LastScoreText { get; set; }
     public UiText? BestScoreText { get; set; }
     public ModeButtons? ModeButtonsController { get; set; }
+
+    /// <summary>The Baby button's written label, and its lettered picture shown instead in Spanish (none without the picture).</summary>
+    public SceneObject? BabyModeText { get; set; }
+    public SceneObject? BabyModeSpanishImage { get; set; }
+
+    /// <summary>Whether the interface speaks Spanish, where the Baby label is a picture.</summary>
+    public Func<bool> IsSpanish { get; set; } = () => false;
     public MainMenuSettingsPanel? PanelOnMenu { get; set; }
 
     public bool IsShown => SceneObject.ActiveSelf;
@@ -171,6 +178,31 @@ public sealed class MainMenuView : Behaviour, IView
             SetText(LastScoreText, 0);
         }
         SetText(BestScoreText, ScoreController.GetScoreByMode(traits.MenuBestOf ?? type));
+        ShowBabyLabel();
+    }
+
+    /// <summary>
+    /// In Spanish the Baby button's label is its lettered picture, while the button offers Baby; once Baby
+    /// is chosen the button offers Classic and its written label says so. Without the picture the written
+    /// label stays, whatever the language. Run whenever the buttons are labelled again.
+    /// </summary>
+    public void ShowBabyLabel()
+    {
+        var offersBaby = true;
+        var modes = ModeButtonsController;
+        if (modes != null)
+        {
+            foreach (var entry in modes.CurrentModeButtons)
+            {
+                if (entry.mode == ModeType.Baby)
+                {
+                    offersBaby = entry.CurrentMode == ModeType.Baby;
+                }
+            }
+        }
+        var lettered = BabyModeSpanishImage != null && offersBaby && IsSpanish();
+        BabyModeText?.SetActive(!lettered);
+        BabyModeSpanishImage?.SetActive(lettered);
     }
 
     private void HideSettingsPanel() => _currentSettingsPanel?.Hide();

@@ -39,6 +39,43 @@ public class MainMenuTests
         Assert.Contains("stop", Channel(host, AudioName.MenuMusic).Calls);
     }
 
+    /// <summary>
+    /// In Spanish the Baby button's label is its lettered picture while the button offers Baby; with Baby
+    /// chosen the button offers Classic and says so in words. Other languages always write the label, and
+    /// the label follows a change of language while the menu is shown.
+    /// </summary>
+    [Theory]
+    [InlineData("Spanish", ModeType.Classic, true)]
+    [InlineData("Spanish", ModeType.Baby, false)]
+    [InlineData("English", ModeType.Classic, false)]
+    public void The_Baby_label_is_lettered_in_Spanish_while_the_button_offers_Baby(string language, ModeType selected, bool lettered)
+    {
+        var host = TestHost.Start();
+        SetLanguage(host, language);
+        host.Run(0.1f);
+        host.Session.ChangeGameMode(selected);
+        UiTaps.GoToMenu(host);
+        var menu = host.Session.UiManager.MainMenu;
+        var picture = menu.BabyModeSpanishImage!;
+        var written = menu.BabyModeText!;
+
+        Assert.Equal(lettered, picture.ActiveInHierarchy);
+        Assert.Equal(!lettered, written.ActiveInHierarchy);
+        var baby = menu.ModeButtonsController!.CurrentModeButtons.Single(b => b.mode == ModeType.Baby);
+        Assert.Same(written, baby.text!.SceneObject);
+
+        SetLanguage(host, language == "Spanish" ? "English" : "Spanish");
+        host.Run(0.1f);
+        Assert.Equal(language == "English" && selected != ModeType.Baby, picture.ActiveInHierarchy);
+        Assert.Equal(!picture.ActiveInHierarchy, written.ActiveInHierarchy);
+    }
+
+    private static void SetLanguage(TestHost host, string language)
+    {
+        ((FakeDeviceLanguage)host.Game.Platform.Language).SystemLanguageName = language;
+        Squish.Game.Localization.LocalizationManager.Instance!.OnApplicationFocus(true);
+    }
+
     /// <summary>Endless keeps no score: the menu shows 0 and Classic's best; other modes show the last game and their own best.</summary>
     [Theory]
     [InlineData(ModeType.Endless, "0", "55")]
