@@ -422,7 +422,7 @@ public abstract class BaseMode : IMode
         effect.Show(bug.Bug.BugType, false, false, bug.Bug.ScoreAmount, _onRedBigBugComplete, _onRedBigBugHit);
     }
 
-    /// <summary>A bomb was tapped: it dies, explodes, and on the hit its score is added and <see cref="OnKillRisingItem"/> raised.</summary>
+    /// <summary>A bomb was tapped: it dies, explodes, and on the hit its score is added (in a mode that keeps score) and <see cref="OnKillRisingItem"/> raised.</summary>
     public virtual void KillRisingItem(RisingItemController risingItem)
     {
         if (!risingItem.IsAlive)
@@ -507,7 +507,11 @@ public abstract class BaseMode : IMode
             return;
         }
         item.Consume();
-        ScoreController.AddScore(item.Params.ScoreAmount);
+        // A mode that keeps no score (Endless) adds nothing for a pop either, as it adds nothing for a squash.
+        if (Traits.KeepsScore)
+        {
+            ScoreController.AddScore(item.Params.ScoreAmount);
+        }
         OnKillRisingItem.Raise(item.Params.Type, ScoreController.CurrentScore);
     }
 }

@@ -127,6 +127,13 @@ public class TimeEndlessAndScoreTests
         }
         Assert.Equal(new[] { 31, 61 }, bombsAt);
         Assert.Equal(0, play.Mode.ScoreController.CurrentScore);
+        // A popped bomb adds nothing either, neither its own points nor its squashes'.
+        var pops = new List<int>();
+        play.Mode.OnKillRisingItem.Add((_, total) => pops.Add(total));
+        play.Mode.KillRisingItem(play.Spawner.CreatedRisingItems.First(i => i.IsAlive));
+        play.Host.Run(2f);
+        Assert.Equal(new[] { 0 }, pops);
+        Assert.Equal(0, play.Mode.ScoreController.CurrentScore);
 
         var black = play.Spawner.CreateBugAndSetup(BugType.TypeBlackBig1);
         black.Transform.Position = new Microsoft.Xna.Framework.Vector3(0f, 0f, black.Transform.Position.Z);
