@@ -436,7 +436,10 @@ public abstract class BaseMode : IMode
         effect.ShowRisingItemExplosion(risingItem.Params, risingItem.Params.ScoreAmount, null, _onRisingItemHit);
     }
 
-    /// <summary>A black big creature left the screen: no consequence.</summary>
+    /// <summary>
+    /// A black big creature left the screen: no consequence. It is not counted as dealt with: nothing
+    /// counts big creatures, since the next flow never waits for them.
+    /// </summary>
     protected virtual void OnBlackBugOut()
     {
     }

@@ -133,4 +133,58 @@ public class ModeTimelineTests
             play.TapKills(1);
         }
     }
+
+    /// <summary>
+    /// A big black creature that walks off the screen has no consequence in any mode with big pairs: it is
+    /// not counted as dealt with anywhere, scores nothing, raises none of the mode's events and the game
+    /// goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(ModeType.Classic)]
+    [InlineData(ModeType.Baby)]
+    [InlineData(ModeType.Fun)]
+    public void A_black_escape_changes_nothing_and_the_game_goes_on(ModeType mode)
+    {
+        var play = ModePlay.Start(mode);
+        var gameOvers = 0;
+        play.Host.Session.OnGameOverAction.Add(() => gameOvers++);
+        play.Host.Run(0.5f);
+        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        var black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black) as BlackBug;
+        for (var flow = 2; black == null && flow < 8; flow++)
+        {
+            play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
+            play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+            black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black) as BlackBug;
+        }
+        Assert.NotNull(black);
+        var events = new List<string>();
+        var running = play.Mode;
+        running.OnKillBug.Add(_ => events.Add("kill"));
+        running.OnKillBlackBug.Add(() => events.Add("black tap"));
+        running.OnKillBigRedBug.Add(() => events.Add("red kill"));
+        running.OnRedBugOutOfScreen.Add(() => events.Add("red out"));
+        var flowBefore = running.FlowCounter;
+        var perFlow = running.KilledBugCountByTappingPerFlow;
+        var sinceGroup = running.KilledByTapBugCountStartedFromGroupCreating;
+        var score = running.ScoreController.CurrentScore;
+        (int Flow, int PerFlow, int SinceGroup, int Score)? heard = null;
+        // Heard after the mode's own handler, which was connected when the creature was made.
+        black.OnBugOutOfScreen.Add(() => heard = (running.FlowCounter, running.KilledBugCountByTappingPerFlow, running.KilledByTapBugCountStartedFromGroupCreating, running.ScoreController.CurrentScore));
+
+        // In view long enough for its escape watch to start, then off the screen.
+        var z = black.Transform.Position.Z;
+        black.Transform.Position = new Microsoft.Xna.Framework.Vector3(0f, 0f, z);
+        play.Host.RunUntil(() => !black.IsOutOfScreen, 1f);
+        black.Transform.Position = new Microsoft.Xna.Framework.Vector3(100f, 0f, z);
+        play.Host.RunUntil(() => heard != null, 1f);
+
+        Assert.Equal((flowBefore, perFlow, sinceGroup, score), heard);
+        Assert.Empty(events);
+        Assert.False(black.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+        play.Host.Run(5f);
+        Assert.Equal(0, gameOvers);
+        play.TapKills(1);
+    }
 }
