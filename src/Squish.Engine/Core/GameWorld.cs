@@ -65,6 +65,9 @@ public sealed class GameWorld
 
     public PressQueue Presses { get; }
 
+    /// <summary>The world's shared services (the game's preferences, its random source...), one per type.</summary>
+    public WorldServices Services { get; } = new();
+
     /// <summary>
     /// A profiler that times and weighs every part of the frame, or null (the default), which measures
     /// nothing. Set it between frames; benchmarks attach one, the game never does.
