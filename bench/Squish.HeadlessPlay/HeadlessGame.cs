@@ -49,8 +49,8 @@ internal sealed class HeadlessGame
             Ads = new AdSettings(),
         };
         var game = new SquishGame(platform);
-        // Building the game reseeds its random draws; the seed makes a run repeatable.
-        GameRandom.Seed(seed);
+        // The game's own random draws start from the seed, so a run repeats.
+        game.Random.Seed(seed);
         game.Start();
         var headless = new HeadlessGame(game, log);
         headless.RunUntil(() => GameManager.Instance != null, 10f);

@@ -54,7 +54,7 @@ internal sealed class TestHost
         var game = new SquishGame(platform);
         if (randomSeed.HasValue)
         {
-            GameRandom.Seed(randomSeed.Value);
+            game.Random.Seed(randomSeed.Value);
         }
         game.Start();
         var host = new TestHost(game, store, log, audio);

@@ -56,6 +56,9 @@ public class BugController : Behaviour
     /// <summary>Raised at the end of <see cref="Die"/> with the creature.</summary>
     public Signal<BugController> OnBugDie { get; } = new("BugController.OnBugDie");
 
+    /// <summary>The game's random source, from this creature's world.</summary>
+    protected GameRandom Random => World.Random();
+
     /// <summary>Current walking speed, world units per second.</summary>
     public float MovementSpeed { get; set; } = 1f;
 
@@ -115,7 +118,7 @@ public class BugController : Behaviour
         Bug = bug;
         AffectedByBomb = false;
 
-        SizeFactor = GetSizeMultiplier(bug);
+        SizeFactor = GetSizeMultiplier(bug, Random);
         IsOutOfScreen = true;
         CanMove = true;
         _walkOnLeft = 0f;
@@ -220,15 +223,15 @@ public class BugController : Behaviour
         RunRoutine(_turn);
     }
 
-    /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99.</summary>
-    public static float GetSizeMultiplier(Config.Bug bug)
+    /// <summary>The size class: the entry with the smallest percent below 100 that is at least 100 − r, r in 0..99 drawn from <paramref name="random"/>.</summary>
+    public static float GetSizeMultiplier(Config.Bug bug, GameRandom random)
     {
         var entries = bug.SizeMultiplier;
         if (entries.Length == 0)
         {
             return 1f;
         }
-        var threshold = 100 - GameRandom.Range(0, 100);
+        var threshold = 100 - random.Range(0, 100);
         BugSizeMultiplier? chosen = null;
         for (var i = 0; i < entries.Length; i++)
         {
@@ -361,7 +364,7 @@ public class BugController : Behaviour
         {
             return;
         }
-        RotateByAngle(NormalizedRotation() - GameRandom.Range(45, 90));
+        RotateByAngle(NormalizedRotation() - Random.Range(45, 90));
     }
 
     /// <summary>
@@ -389,7 +392,7 @@ public class BugController : Behaviour
         else
         {
             var reflected = WallHeading.Reflect(Transform.Up, inwardNormal);
-            angle = MathHelper.ToDegrees(MathF.Atan2(reflected.Y, reflected.X)) - 90f + GameRandom.Range(-30, 30);
+            angle = MathHelper.ToDegrees(MathF.Atan2(reflected.Y, reflected.X)) - 90f + Random.Range(-30, 30);
         }
         RotateByAngle(WallHeading.KeepInside(angle, inwardNormal));
     }

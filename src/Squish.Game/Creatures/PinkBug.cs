@@ -57,8 +57,8 @@ public sealed class PinkBug : BugController
             return;
         }
         Timer = 0f;
-        var angle = NormalizedRotation() - GameRandom.Range(-180, 180);
-        var duration = RotationDurations[GameRandom.Range(0, RotationDurations.Length)];
+        var angle = NormalizedRotation() - Random.Range(-180, 180);
+        var duration = RotationDurations[Random.Range(0, RotationDurations.Length)];
         RotateByAngle(angle, duration);
     }
 }

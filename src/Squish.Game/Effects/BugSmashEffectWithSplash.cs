@@ -106,6 +106,8 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
 
     private static GameManager? Session => GameManager.Instance;
 
+    private GameRandom Random => World.Random();
+
     /// <summary>Shows a smashed creature: a dummy (callbacks after 0.2 real seconds, nothing drawn) or a stain, and the score label unless <paramref name="score"/> is −1.</summary>
     public override void Show(BugType bugType, bool isFromBomb, bool isDummyAnim, int score,
         Action<BugSmashEffectWithSplash>? onComplete, Action<BugSmashEffectWithSplash>? onHitTarget)
@@ -257,7 +259,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
 
     private void ShowStain()
     {
-        var second = GameRandom.Range(0, 2) == 1 && SplashSprite2 != null;
+        var second = Random.Range(0, 2) == 1 && SplashSprite2 != null;
         StainVariant = second ? 2 : 1;
         var renderer = StaticSplashSpriteRenderer;
         renderer.Sprite = second ? SplashSprite2 : SplashSprite;
@@ -300,7 +302,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
             return;
         }
         var list = BugStaticSplashClipNameList;
-        if (GameRandom.Range(0, 100) >= 50 || list.Length == 0)
+        if (Random.Range(0, 100) >= 50 || list.Length == 0)
         {
             audio.PlaySound(BugStaticSplashMainClipName);
             return;

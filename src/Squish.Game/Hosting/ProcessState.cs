@@ -22,7 +22,6 @@ internal static class ProcessState
         WaitCache.Reset();
         BugSmashEffectWithSplash.ResetShared();
         ScoreController.ResetPrefix();
-        GameRandom.Reset();
         SpawnManager.ResetShared();
     }
 }

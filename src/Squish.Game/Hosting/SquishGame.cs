@@ -25,6 +25,7 @@ public sealed class SquishGame
         ProcessState.Reset();
         Platform = platform;
         World = new GameWorld(platform.Log);
+        World.Services.Set(Random);
         Drawer = new SceneDrawer();
         GamePreferences.Attach(platform.Preferences);
         ViewPort.Log = platform.Log;
@@ -57,6 +58,9 @@ public sealed class SquishGame
     public SpriteLibrary Sprites => Assets.Sprites;
 
     public GameWorld World { get; }
+
+    /// <summary>This game's random source; a test seeds it before <see cref="Start"/> to repeat a run.</summary>
+    public GameRandom Random { get; } = new();
 
     /// <summary>Collects what to draw after each frame; the host reads <see cref="SceneDrawer.World"/> and <see cref="SceneDrawer.Canvas"/>.</summary>
     public SceneDrawer Drawer { get; }

@@ -124,6 +124,9 @@ public abstract class BaseMode : IMode
 
     protected static SpawnManager Spawner => Session.PlayfieldServices.SpawnManager;
 
+    /// <summary>The game's random source, from the host's world.</summary>
+    protected GameRandom Random => Behaviour.World.Random();
+
     protected bool HasReplacers => ModeConfig.BugAndReplacerList.Length > 0;
 
     /// <summary>Starts the mode: its music at once, flow 1 on the next frame.</summary>
@@ -285,7 +288,7 @@ public abstract class BaseMode : IMode
     protected BugController CreateBigBug(bool isFromSecondGroup)
     {
         var kinds = isFromSecondGroup ? ModeConfig.BigBugsSecondGroup : ModeConfig.BigBugs;
-        return Spawner.CreateBugAndSetup(kinds[GameRandom.Range(0, kinds.Length)]);
+        return Spawner.CreateBugAndSetup(kinds[Random.Range(0, kinds.Length)]);
     }
 
     /// <summary>Connects a big creature's escape to the mode.</summary>

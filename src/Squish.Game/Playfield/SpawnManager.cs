@@ -19,7 +19,7 @@ public sealed class SpawnManager : Behaviour
     private static Transform? _deadBugsTransform;
 
     // One delegate for every float draw the geometry takes, so a spawn allocates none.
-    private static readonly Func<float, float, float> Draw = GameRandom.Range;
+    private Func<float, float, float>? _draw;
 
     private readonly int[] _zoneCounts = new int[8];
     private readonly ViewportType[] _candidates = new ViewportType[8];
@@ -28,6 +28,11 @@ public sealed class SpawnManager : Behaviour
     // One release per ring point that is busy now; kept and run again, so taking a point allocates nothing.
     private readonly RoutineBodyPool<RingPointRelease> _releases = new(static () => new RingPointRelease());
     private readonly List<SpawnPoint> _bigPoints = new();
+
+    private GameRandom Random => World.Random();
+
+    // The geometry draws its floats from this game's random source, through one delegate made on first use.
+    private Func<float, float, float> Draw => _draw ??= Random.Range;
 
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> SpawnPointsSmall { get; set; } = new();
@@ -339,7 +344,7 @@ public sealed class SpawnManager : Behaviour
         }
         else
         {
-            var index = GameRandom.Range(0, free.Count);
+            var index = Random.Range(0, free.Count);
             point = free[index];
             free.RemoveAt(index);
         }
@@ -363,7 +368,7 @@ public sealed class SpawnManager : Behaviour
             : Vector3.Distance(leftUp, ViewPort.GetCameraViewportToWorldPoint(ViewportType.RightUp));
         var spread = SpawnGeometry.BigPointSpread(edge, offset);
         var middle = ViewPort.GetCameraViewportToWorldPoint(side);
-        var point = SpawnGeometry.BigPoint(side, middle, leftUp, distance, GameRandom.Range(-spread, spread));
+        var point = SpawnGeometry.BigPoint(side, middle, leftUp, distance, Random.Range(-spread, spread));
         SpawnPointBig.Position = point.Position;
         SpawnPointBig.Rotation = point.Rotation;
         return point;
@@ -393,8 +398,8 @@ public sealed class SpawnManager : Behaviour
             }
         }
         var candidates = SpawnGeometry.FreeZones(_zoneCounts, _candidates);
-        var chosen = _candidates[GameRandom.Range(0, candidates)];
-        var throughTopOrBottom = GameRandom.Value < 0.5f;
+        var chosen = _candidates[Random.Range(0, candidates)];
+        var throughTopOrBottom = Random.Value < 0.5f;
         return SpawnGeometry.EdgeEntry(screen, chosen, throughTopOrBottom, Draw);
     }
 
@@ -433,7 +438,7 @@ public sealed class SpawnManager : Behaviour
         }
     }
 
-    private static ViewportType RandomMiddleSide() => GameRandom.Range(0, 4) switch
+    private ViewportType RandomMiddleSide() => Random.Range(0, 4) switch
     {
         0 => ViewportType.LeftMiddle,
         1 => ViewportType.RightMiddle,

@@ -90,7 +90,7 @@ public sealed class ToddlerMashSoakTests
                 new FakeUrlOpener(), new Screen(), RepositoryPaths.Assets);
             _game = new SquishGame(platform);
             _game.Start();
-            GameRandom.Seed(seed);
+            _game.Random.Seed(seed);
             Policy = new WindowInputPolicy(this) { IsFullScreen = true };
             var deadline = 300;
             while (GameManager.Instance == null && deadline-- > 0)

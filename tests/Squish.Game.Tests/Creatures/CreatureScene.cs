@@ -25,7 +25,7 @@ internal sealed class CreatureScene
         {
             Host.Run(0.1f);
         }
-        GameRandom.Seed(seed);
+        Host.Game.Random.Seed(seed);
     }
 
     public TestHost Host { get; }

@@ -47,7 +47,7 @@ internal sealed class SoakGame
         // A stored Time mode starts as Classic after a launch, so Time is chosen once the first game runs.
         store.SetString("GAME_MODE", mode == ModeType.Time ? "Classic" : mode.ToString());
         var host = TestHost.Start(store, width, height);
-        GameRandom.Seed(seed);
+        host.Game.Random.Seed(seed);
         var game = new SoakGame(host, seed, $"{mode} {width}x{height} seed {seed}");
         host.RunUntil(() => host.Session.UiManager.OpenView == "game", 2f);
         if (mode == ModeType.Time)

@@ -129,8 +129,9 @@ public class WalkingTests
     public void Size_classes_are_cumulative_chances_and_an_entry_of_100_is_never_chosen(int[] percents, float[] multipliers, float expectedShare, float multiplier)
     {
         var bug = new Squish.Game.Config.Bug { SizeMultiplier = percents.Select((p, i) => new Squish.Game.Config.BugSizeMultiplier { Percent = p, Multiplier = multipliers[i] }).ToArray() };
-        GameRandom.Seed(3);
-        var draws = Enumerable.Range(0, 20000).Select(_ => BugController.GetSizeMultiplier(bug)).ToList();
+        var random = new GameRandom();
+        random.Seed(3);
+        var draws = Enumerable.Range(0, 20000).Select(_ => BugController.GetSizeMultiplier(bug, random)).ToList();
 
         Assert.InRange(draws.Count(d => d == multiplier) / 20000f, expectedShare - 0.02f, expectedShare + 0.02f);
         Assert.DoesNotContain(0.5f, draws);

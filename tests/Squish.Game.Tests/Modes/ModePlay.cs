@@ -34,7 +34,7 @@ internal sealed class ModePlay
         store.SetString("GAME_MODE", mode == ModeType.Time ? "Classic" : mode.ToString());
         var host = TestHost.Start(store);
         // One sequence of draws per test, so a run shows the same game every time.
-        GameRandom.Seed(seed);
+        host.Game.Random.Seed(seed);
         var play = new ModePlay(host);
         host.RunUntil(() => host.Session.UiManager.OpenView == "game", 2f);
         if (mode == ModeType.Time)

@@ -1,0 +1,13 @@
+using Squish.Engine.Core;
+
+namespace Squish.Game.Common;
+
+/// <summary>
+/// Short ways to the services the game host puts on its world, so a component asks its own world and
+/// never a static.
+/// </summary>
+public static class GameServiceLookup
+{
+    /// <summary>The game's one random source.</summary>
+    public static GameRandom Random(this GameWorld world) => world.Services.Get<GameRandom>();
+}
