@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Game.Persistence;
 
 namespace Squish.Game.Common;
 
@@ -10,4 +11,7 @@ public static class GameServiceLookup
 {
     /// <summary>The game's one random source.</summary>
     public static GameRandom Random(this GameWorld world) => world.Services.Get<GameRandom>();
+
+    /// <summary>The game's preferences over the platform's store.</summary>
+    public static GamePreferences Preferences(this GameWorld world) => world.Services.Get<GamePreferences>();
 }

@@ -186,7 +186,7 @@ public sealed class GameSceneBuilder
     {
         var background = world.CreateObject("PlayfieldBackground");
         var renderer = background.AddComponent<SpriteRenderer>();
-        renderer.Sprite = _assets.Sprites.TryGet(PlayfieldBackgrounds.Current, out var sprite) ? sprite : null;
+        renderer.Sprite = _assets.Sprites.TryGet(PlayfieldBackgrounds.Current(world.Preferences()), out var sprite) ? sprite : null;
         renderer.SortingOrder = BackgroundOrder;
         var cover = background.AddComponent<PlayfieldBackground>();
         cover.Camera = camera;

@@ -1,5 +1,6 @@
 using Squish.Engine.Assets;
 using Squish.Engine.Rendering;
+using Squish.Game.Persistence;
 using Squish.Game.Ui;
 
 namespace Squish.Game.Hosting;
@@ -12,12 +13,14 @@ public sealed class LaunchPictures : IStartupLoading
 {
     private readonly IPictureLoading _host;
     private readonly SpriteLibrary _sprites;
+    private readonly GamePreferences _preferences;
     private bool _begun;
 
-    public LaunchPictures(IPictureLoading host, SpriteLibrary sprites)
+    public LaunchPictures(IPictureLoading host, SpriteLibrary sprites, GamePreferences preferences)
     {
         _host = host;
         _sprites = sprites;
+        _preferences = preferences;
     }
 
     public bool IsDone => _begun && _host.IsDone;
@@ -25,7 +28,7 @@ public sealed class LaunchPictures : IStartupLoading
     /// <summary>Asks the host for the textures; call once the launch is counted, since the look depends on it.</summary>
     public void Begin()
     {
-        var unused = PlayfieldBackgrounds.Unused;
+        var unused = PlayfieldBackgrounds.Unused(_preferences);
         var wanted = new List<Sprite>(_sprites.Count);
         foreach (var sprite in _sprites.Sprites)
         {

@@ -13,8 +13,8 @@ public static class PlayfieldBackgrounds
     public const string FirstLook = "bg_playfield_old";
 
     /// <summary>The background sprite of this launch's look; meaningful once the launch is counted.</summary>
-    public static string Current => GamePreferences.IsWithNewGraphics() ? NewLook : FirstLook;
+    public static string Current(GamePreferences preferences) => preferences.IsWithNewGraphics() ? NewLook : FirstLook;
 
     /// <summary>The background sprite this launch never shows.</summary>
-    public static string Unused => GamePreferences.IsWithNewGraphics() ? FirstLook : NewLook;
+    public static string Unused(GamePreferences preferences) => preferences.IsWithNewGraphics() ? FirstLook : NewLook;
 }

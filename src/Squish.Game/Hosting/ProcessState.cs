@@ -21,7 +21,6 @@ internal static class ProcessState
         ViewPort.Reset();
         WaitCache.Reset();
         BugSmashEffectWithSplash.ResetShared();
-        ScoreController.ResetPrefix();
         SpawnManager.ResetShared();
     }
 }

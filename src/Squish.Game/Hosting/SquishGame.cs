@@ -26,8 +26,9 @@ public sealed class SquishGame
         Platform = platform;
         World = new GameWorld(platform.Log);
         World.Services.Set(Random);
+        Preferences = new GamePreferences(platform.Preferences);
+        World.Services.Set(Preferences);
         Drawer = new SceneDrawer();
-        GamePreferences.Attach(platform.Preferences);
         ViewPort.Log = platform.Log;
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
@@ -58,6 +59,9 @@ public sealed class SquishGame
     public SpriteLibrary Sprites => Assets.Sprites;
 
     public GameWorld World { get; }
+
+    /// <summary>This game's preferences over the platform's store.</summary>
+    public GamePreferences Preferences { get; }
 
     /// <summary>This game's random source; a test seeds it before <see cref="Start"/> to repeat a run.</summary>
     public GameRandom Random { get; } = new();

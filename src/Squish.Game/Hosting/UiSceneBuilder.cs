@@ -57,7 +57,7 @@ public sealed class UiSceneBuilder
         var splash = new SplashSceneBuilder(new UiFactory(world, _assets.Sprites), _platform.Screen).Build(world);
         if (_platform.Pictures != null)
         {
-            splash.Loading = new LaunchPictures(_platform.Pictures, _assets.Sprites);
+            splash.Loading = new LaunchPictures(_platform.Pictures, _assets.Sprites, world.Preferences());
         }
     }
 }

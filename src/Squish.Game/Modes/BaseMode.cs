@@ -51,7 +51,7 @@ public abstract class BaseMode : IMode
         Behaviour = host;
         ModeConfig = config;
         this.GameCamera = gameCamera;
-        ScoreController = new ScoreController(config.ModeType);
+        ScoreController = new ScoreController(config.ModeType, host.World.Preferences());
         ScoreController.OnScoreChange.Add(ChangeScore);
         _createBigBugFromSecondGroup = false;
         _onSmallBugHit = OnSmallBugHitTarget;

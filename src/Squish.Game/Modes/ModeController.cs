@@ -90,7 +90,7 @@ public sealed class ModeController : Behaviour, IGameplay
     /// <summary>Builds the mode object for a game of <paramref name="modeType"/> and wires it. Called at start-up and at every replay.</summary>
     public void Setup(ModeType modeType)
     {
-        CurrentGameModes = GamePreferences.IsWithNewGraphics() ? GameModesNew : GameModes;
+        CurrentGameModes = World.Preferences().IsWithNewGraphics() ? GameModesNew : GameModes;
         var screen = Session.GameCamera?.ScreenSize ?? new Vector2(16, 9);
         if (screen.Y > 0 && screen.X / screen.Y <= 1.65f)
         {

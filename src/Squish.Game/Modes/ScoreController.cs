@@ -10,13 +10,13 @@ namespace Squish.Game.Modes;
 /// </summary>
 public sealed class ScoreController
 {
-    private static string _scoreKeyPrefix = GamePreferences.ScorePrefixNew;
+    private readonly GamePreferences _preferences;
     private readonly string _scoreKey;
 
-    public ScoreController(ModeType modeType)
+    public ScoreController(ModeType modeType, GamePreferences preferences)
     {
-        _scoreKeyPrefix = GamePreferences.IsWithNewGraphics() ? GamePreferences.ScorePrefixNew : GamePreferences.ScorePrefixOld;
-        _scoreKey = GetScoreKeyByMode(modeType);
+        _preferences = preferences;
+        _scoreKey = GetScoreKeyByMode(modeType, preferences);
     }
 
     /// <summary>Points of the current game.</summary>
@@ -37,23 +37,28 @@ public sealed class ScoreController
 
     public void ResetComboScore() => CurrentComboScore = 0;
 
-    public int GetHighScore() => GamePreferences.GetInt(_scoreKey);
+    public int GetHighScore() => _preferences.GetInt(_scoreKey);
 
     /// <summary>Stores the current score when it beats the stored best, and saves.</summary>
     public void CheckScoresForSave()
     {
-        if (GamePreferences.GetInt(_scoreKey) < CurrentScore)
+        if (_preferences.GetInt(_scoreKey) < CurrentScore)
         {
-            GamePreferences.SetInt(_scoreKey, CurrentScore);
-            GamePreferences.Save();
+            _preferences.SetInt(_scoreKey, CurrentScore);
+            _preferences.Save();
         }
     }
 
-    public static int GetScoreByMode(ModeType modeType) => GamePreferences.GetInt(GetScoreKeyByMode(modeType));
+    public static int GetScoreByMode(ModeType modeType, GamePreferences preferences) => preferences.GetInt(GetScoreKeyByMode(modeType, preferences));
 
-    /// <summary>The key of a mode's best score: the prefix and the mode's own suffix (<see cref="ModeTraits.ScoreKeySuffix"/>), empty for a mode that is not playable.</summary>
-    public static string GetScoreKeyByMode(ModeType modeType) =>
-        ModeCatalogue.Find(modeType) is { } traits ? _scoreKeyPrefix + traits.ScoreKeySuffix : string.Empty;
-
-    internal static void ResetPrefix() => _scoreKeyPrefix = GamePreferences.ScorePrefixNew;
+    /// <summary>
+    /// The key of a mode's best score: the prefix and the mode's own suffix (<see cref="ModeTraits.ScoreKeySuffix"/>),
+    /// empty for a mode that is not playable. The prefix is the first version's while the device still keeps
+    /// scores of that version.
+    /// </summary>
+    public static string GetScoreKeyByMode(ModeType modeType, GamePreferences preferences)
+    {
+        var prefix = preferences.IsWithNewGraphics() ? GamePreferences.ScorePrefixNew : GamePreferences.ScorePrefixOld;
+        return ModeCatalogue.Find(modeType) is { } traits ? prefix + traits.ScoreKeySuffix : string.Empty;
+    }
 }

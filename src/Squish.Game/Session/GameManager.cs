@@ -34,6 +34,9 @@ public sealed class GameManager : Behaviour, IGameplay
 
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>The game's preferences, from this object's world.</summary>
+    public GamePreferences Preferences => World.Preferences();
+
     public PlayfieldServices PlayfieldServices => _fasade ?? throw new InvalidOperationException("The playfield services are not set up.");
 
     public Camera? GameCamera { get; private set; }
@@ -109,8 +112,8 @@ public sealed class GameManager : Behaviour, IGameplay
         UiManager.Setup(this);
         PlayfieldServices.AudioManager.Setup();
         StartRoutine(WaitCache.WaitAndDo(FirstGameDelay, Play));
-        PlayedGamesCount = GamePreferences.GetInt(PlayedCountKey(CurrentGameMode));
-        ScoreController = new ScoreController(CurrentGameMode);
+        PlayedGamesCount = Preferences.GetInt(PlayedCountKey(CurrentGameMode));
+        ScoreController = new ScoreController(CurrentGameMode, Preferences);
         PlayfieldServices.GameplayController.Setup(CurrentGameMode);
     }
 
@@ -120,7 +123,7 @@ public sealed class GameManager : Behaviour, IGameplay
     /// </summary>
     private void CheckGameMode()
     {
-        var stored = GamePreferences.GetString(GameModeKey);
+        var stored = Preferences.GetString(GameModeKey);
         if (!ModeCatalogue.TryParse(stored, out var mode))
         {
             if (stored.Length > 0)
@@ -128,8 +131,8 @@ public sealed class GameManager : Behaviour, IGameplay
                 World.Log.Warning($"Stored game mode \"{stored}\" is not a mode; starting {ModeCatalogue.Default.Type}.");
             }
             CurrentGameMode = ModeCatalogue.Default.Type;
-            GamePreferences.SetString(GameModeKey, CurrentGameMode.ToString());
-            GamePreferences.Save();
+            Preferences.SetString(GameModeKey, CurrentGameMode.ToString());
+            Preferences.Save();
             return;
         }
         CurrentGameMode = ModeCatalogue.Of(mode).RestoredAtLaunch ? mode : ModeCatalogue.Default.Type;
@@ -167,7 +170,7 @@ public sealed class GameManager : Behaviour, IGameplay
         PlayfieldServices.SpawnManager.RemovePoints();
         OnGameOverAction.Raise();
         ShowAfterGameAdvertisement();
-        GamePreferences.Save();
+        Preferences.Save();
     }
 
     /// <summary>
@@ -209,9 +212,9 @@ public sealed class GameManager : Behaviour, IGameplay
             return;
         }
         CurrentGameMode = modeType;
-        GamePreferences.SetString(GameModeKey, modeType.ToString());
-        PlayedGamesCount = GamePreferences.GetInt(PlayedCountKey(modeType));
-        GamePreferences.Save();
+        Preferences.SetString(GameModeKey, modeType.ToString());
+        PlayedGamesCount = Preferences.GetInt(PlayedCountKey(modeType));
+        Preferences.Save();
     }
 
     /// <summary>Pauses or resumes the game; a repeat of the current state does nothing. The caller sets the time scale.</summary>
@@ -247,7 +250,7 @@ public sealed class GameManager : Behaviour, IGameplay
     /// <summary>Applies the stored audio switch; runs at every game start.</summary>
     public void CheckForAudioState()
     {
-        if (GamePreferences.GetInt(MusicOffKey) == MusicOffValue)
+        if (Preferences.GetInt(MusicOffKey) == MusicOffValue)
         {
             MusicOff();
         }
@@ -301,17 +304,17 @@ public sealed class GameManager : Behaviour, IGameplay
     private void AddPlaysCount()
     {
         PlayedGamesCount += 1;
-        GamePreferences.SetInt(PlayedCountKey(CurrentGameMode), PlayedGamesCount);
-        GamePreferences.Save();
+        Preferences.SetInt(PlayedCountKey(CurrentGameMode), PlayedGamesCount);
+        Preferences.Save();
     }
 
     private void ApplyAudioSwitch(bool off)
     {
         IsMusicOff = off;
         IsSoundOff = off;
-        GamePreferences.SetInt(MusicOffKey, off ? MusicOffValue : MusicOnValue);
+        Preferences.SetInt(MusicOffKey, off ? MusicOffValue : MusicOnValue);
         // Saved at once, like every other key the player changes.
-        GamePreferences.Save();
+        Preferences.Save();
         var music = CurrentMusic();
         PlayfieldServices.AudioManager.SetSoundMute(music, off, false);
         PlayfieldServices.AudioManager.SetSoundMute(music, off, true);

@@ -177,7 +177,7 @@ public sealed class MainMenuView : Behaviour, IView
         {
             SetText(LastScoreText, 0);
         }
-        SetText(BestScoreText, ScoreController.GetScoreByMode(traits.MenuBestOf ?? type));
+        SetText(BestScoreText, ScoreController.GetScoreByMode(traits.MenuBestOf ?? type, World.Preferences()));
         ShowBabyLabel();
     }
 

@@ -29,7 +29,7 @@ public sealed class SplashViewController : Behaviour
 
     protected override void Start()
     {
-        GamePreferences.Init();
+        World.Preferences().Init();
         // The launch is counted first: which pictures this launch needs depends on what it found.
         Loading?.Begin();
         StartRoutine(ShowThenLoad());

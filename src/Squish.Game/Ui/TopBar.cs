@@ -38,7 +38,7 @@ public sealed class TopBar : Behaviour
         ShowScoreRow(clock: traits.HasClock);
         if (traits.HasClock && TimeBestText != null)
         {
-            TimeBestText.Text = ScoreController.GetScoreByMode(mode).ToString(CultureInfo.InvariantCulture);
+            TimeBestText.Text = ScoreController.GetScoreByMode(mode, World.Preferences()).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -202,7 +202,7 @@ public sealed class UiManager : Behaviour
 
     private void ShowMatchingBackground()
     {
-        var newGraphics = GamePreferences.IsWithNewGraphics();
+        var newGraphics = World.Preferences().IsWithNewGraphics();
         var shown = newGraphics ? _bgGreen : _bg;
         var hidden = newGraphics ? _bg : _bgGreen;
         if (hidden != shown)

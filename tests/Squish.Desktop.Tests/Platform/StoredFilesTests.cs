@@ -48,16 +48,16 @@ public sealed class StoredFilesTests
         Assert.Equal(written, File.ReadAllBytes(data.File(JsonPreferenceStore.FileName)));
         Assert.Equal(fullScreen, FullScreenPreference.Read(store));
 
-        StartGame(store, data.Path, LocalConsentMode.NotRequired);
+        var game = StartGame(store, data.Path, LocalConsentMode.NotRequired);
         var session = GameManager.Instance!;
 
         // The splash counts this launch on top of the stored count.
-        Assert.Equal(sessions + 1, GamePreferences.GetSessionCount());
+        Assert.Equal(sessions + 1, game.Preferences.GetSessionCount());
         Assert.Equal(storedMode, session.CurrentGameMode);
         Assert.Equal(musicOff, session.IsMusicOff);
-        Assert.Equal(scorePrefix, ScoreController.GetScoreKeyByMode(ModeType.Classic));
+        Assert.Equal(scorePrefix, ScoreController.GetScoreKeyByMode(ModeType.Classic, game.Preferences));
         ModeType[] scored = [ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Fun];
-        Assert.Equal(bests, scored.Select(ScoreController.GetScoreByMode).ToArray());
+        Assert.Equal(bests, scored.Select(m => ScoreController.GetScoreByMode(m, game.Preferences)).ToArray());
         // The first game's start counted one more game of the stored mode.
         ModeType[] modes = [ModeType.Classic, ModeType.Baby, ModeType.Time, ModeType.Endless, ModeType.Fun];
         var expectedCounts = modes.Select((m, i) => m == storedMode ? playCounts[i] + 1 : playCounts[i]).ToArray();

@@ -7,12 +7,11 @@ namespace Squish.Game.Tests.Persistence;
 
 public class ScoreAndPreferenceTests
 {
-    private static MemoryPreferenceStore Launch(MemoryPreferenceStore? store = null)
+    private static GamePreferences Launch(MemoryPreferenceStore? store = null)
     {
-        store ??= new MemoryPreferenceStore();
-        GamePreferences.Attach(store);
-        GamePreferences.Init();
-        return store;
+        var preferences = new GamePreferences(store ?? new MemoryPreferenceStore());
+        preferences.Init();
+        return preferences;
     }
 
     [Theory]
@@ -28,25 +27,24 @@ public class ScoreAndPreferenceTests
         {
             store.SetInt("SCORE$", 0);
         }
-        Launch(store);
+        var preferences = Launch(store);
 
         foreach (var score in new[] { 120, 80 })
         {
-            new ScoreController(mode) { CurrentScore = score }.CheckScoresForSave();
+            new ScoreController(mode, preferences) { CurrentScore = score }.CheckScoresForSave();
         }
         Assert.Equal(120, store.Saved[key]);
 
-        new ScoreController(mode) { CurrentScore = 121 }.CheckScoresForSave();
+        new ScoreController(mode, preferences) { CurrentScore = 121 }.CheckScoresForSave();
         Assert.Equal(121, store.Saved[key]);
-        Assert.Equal(121, ScoreController.GetScoreByMode(mode));
-        Assert.Equal(0, ScoreController.GetScoreByMode(ModeType.Endless));
+        Assert.Equal(121, ScoreController.GetScoreByMode(mode, preferences));
+        Assert.Equal(0, ScoreController.GetScoreByMode(ModeType.Endless, preferences));
     }
 
     [Fact]
     public void Adding_score_raises_the_new_total()
     {
-        Launch();
-        var keeper = new ScoreController(ModeType.Classic);
+        var keeper = new ScoreController(ModeType.Classic, Launch());
         var totals = new List<int>();
         keeper.OnScoreChange.Add(totals.Add);
 
@@ -59,12 +57,13 @@ public class ScoreAndPreferenceTests
     [Fact]
     public void The_first_launch_uses_the_new_prefixes_and_counts_one_session_without_saving()
     {
-        var store = Launch();
+        var store = new MemoryPreferenceStore();
+        var preferences = Launch(store);
 
-        Assert.True(GamePreferences.IsInitialized());
-        Assert.True(GamePreferences.IsFirstSession());
-        Assert.True(GamePreferences.IsWithNewGraphics());
-        Assert.Equal(1, GamePreferences.GetSessionCount());
+        Assert.True(preferences.IsInitialized());
+        Assert.True(preferences.IsFirstSession());
+        Assert.True(preferences.IsWithNewGraphics());
+        Assert.Equal(1, preferences.GetSessionCount());
         Assert.Equal(0, store.SaveCount);
     }
 
@@ -76,13 +75,13 @@ public class ScoreAndPreferenceTests
     [InlineData(0, false)]
     public void A_stored_boolean_is_true_only_for_one(int? stored, bool expected)
     {
-        var store = Launch();
+        var preferences = Launch();
         if (stored.HasValue)
         {
-            store.SetInt("flag", stored.Value);
+            preferences.Store.SetInt("flag", stored.Value);
         }
 
-        Assert.Equal(expected, GamePreferences.GetBool("flag"));
+        Assert.Equal(expected, preferences.GetBool("flag"));
     }
 
     [Theory]
@@ -92,15 +91,15 @@ public class ScoreAndPreferenceTests
     [InlineData(9, 9)]
     public void Writing_if_undefined_treats_minus_one_as_undefined(int? stored, int expected)
     {
-        var store = Launch();
+        var preferences = Launch();
         if (stored.HasValue)
         {
-            store.SetInt("key", stored.Value);
+            preferences.Store.SetInt("key", stored.Value);
         }
 
-        GamePreferences.SetIntIfUndefined("key", 5);
+        preferences.SetIntIfUndefined("key", 5);
 
-        Assert.Equal(expected, GamePreferences.GetInt("key"));
-        Assert.Equal(7, GamePreferences.GetInt("absent", 7));
+        Assert.Equal(expected, preferences.GetInt("key"));
+        Assert.Equal(7, preferences.GetInt("absent", 7));
     }
 }

@@ -134,13 +134,15 @@ public class SessionTimelineTests
     public void A_second_launch_counts_the_session_and_keeps_the_first_launch_flag_off()
     {
         var store = new MemoryPreferenceStore();
-        TestHost.Start(store).Run(0.1f);
-        Assert.True(Squish.Game.Persistence.GamePreferences.IsFirstSession());
+        var first = TestHost.Start(store);
+        first.Run(0.1f);
+        Assert.True(first.Game.Preferences.IsFirstSession());
 
-        TestHost.Start(store).Run(0.1f);
+        var second = TestHost.Start(store);
+        second.Run(0.1f);
 
         Assert.Equal(2, store.Saved["session_count"]);
-        Assert.False(Squish.Game.Persistence.GamePreferences.IsFirstSession());
+        Assert.False(second.Game.Preferences.IsFirstSession());
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Squish.Engine.Testing;
 using Squish.Game.Common;
 using Squish.Game.Modes;
+using Squish.Game.Persistence;
 
 namespace Squish.Game.Tests.Soak;
 
@@ -11,14 +12,14 @@ internal sealed class BestScoreWatch
 
     private readonly Dictionary<string, int> _highest = new(StringComparer.Ordinal);
 
-    public IEnumerable<(ModeType Mode, int Best)> Bests(MemoryPreferenceStore store) =>
-        Modes.Select(m => (m, store.GetInt(ScoreController.GetScoreKeyByMode(m))));
+    public IEnumerable<(ModeType Mode, int Best)> Bests(MemoryPreferenceStore store, GamePreferences preferences) =>
+        Modes.Select(m => (m, store.GetInt(ScoreController.GetScoreKeyByMode(m, preferences))));
 
-    public string? Check(MemoryPreferenceStore store)
+    public string? Check(MemoryPreferenceStore store, GamePreferences preferences)
     {
         foreach (var mode in Modes)
         {
-            var key = ScoreController.GetScoreKeyByMode(mode);
+            var key = ScoreController.GetScoreKeyByMode(mode, preferences);
             var saved = store.Saved.TryGetValue(key, out var value) && value is int number ? number : 0;
             var problem = Compare("stored " + mode, key, store.GetInt(key)) ?? Compare("saved " + mode, "saved " + key, saved);
             if (problem != null)

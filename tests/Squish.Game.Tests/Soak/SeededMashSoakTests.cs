@@ -67,7 +67,7 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
             {
                 if (index == 340)
                 {
-                    soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby), -5);
+                    soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby, soak.Host.Game.Preferences), -5);
                 }
             },
         };

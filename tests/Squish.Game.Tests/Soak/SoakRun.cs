@@ -266,7 +266,7 @@ internal sealed class SoakRun
 
     private void CheckState()
     {
-        var problem = _pools.Check() ?? _handlers.Check(Host.Game.World) ?? _bests.Check(Host.Store);
+        var problem = _pools.Check() ?? _handlers.Check(Host.Game.World) ?? _bests.Check(Host.Store, Host.Game.Preferences);
         if (problem != null)
         {
             throw Failure(problem);

@@ -15,7 +15,7 @@ namespace Squish.Game.Tests.Ui;
 public class SplashLoadingTests
 {
     /// <summary>Loading that is over from a given frame on (never, when negative), and notes when it was started.</summary>
-    private sealed class ScriptedLoading(int doneAtFrame) : IStartupLoading
+    private sealed class ScriptedLoading(int doneAtFrame, GamePreferences preferences) : IStartupLoading
     {
         public int Frame { get; set; }
 
@@ -28,7 +28,7 @@ public class SplashLoadingTests
         public void Begin()
         {
             Begins++;
-            LaunchWasCountedFirst = GamePreferences.IsInitialized();
+            LaunchWasCountedFirst = preferences.IsInitialized();
         }
     }
 
@@ -56,11 +56,12 @@ public class SplashLoadingTests
     [InlineData(-1, 389, 392)] // never over: 5 s later the game goes on anyway, and says so
     public void The_splash_waits_for_the_loading_but_never_for_long(int doneAtFrame, int earliest, int latest)
     {
-        GamePreferences.Attach(new MemoryPreferenceStore());
         var log = new RecordingLog();
         var world = new GameWorld(log);
+        var preferences = new GamePreferences(new MemoryPreferenceStore());
+        world.Services.Set(preferences);
         var gameScenes = 0;
-        var loading = new ScriptedLoading(doneAtFrame);
+        var loading = new ScriptedLoading(doneAtFrame, preferences);
         world.Scenes.Register(SceneNames.Game, _ => gameScenes++);
         world.Scenes.Register("Splash", w => w.CreateObject("Splash").AddComponent<SplashViewController>().Loading = loading);
         world.Scenes.LoadNow("Splash");
@@ -88,15 +89,15 @@ public class SplashLoadingTests
         {
             store.SetInt(GamePreferences.ScorePrefixOld, 12);
         }
-        GamePreferences.Attach(store);
-        GamePreferences.Init();
+        var preferences = new GamePreferences(store);
+        preferences.Init();
         var sprites = new SpriteLibrary(new RecordingLog());
         foreach (var name in new[] { PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "bug_blue", "btn_home" })
         {
             sprites.Add(new Sprite(name, $"atlases/{name}.png", new RectangleF(0f, 0f, 8f, 8f)));
         }
         var host = new RecordingPictures();
-        var launch = new LaunchPictures(host, sprites);
+        var launch = new LaunchPictures(host, sprites, preferences);
 
         Assert.False(launch.IsDone);
         launch.Begin();
@@ -128,7 +129,7 @@ public class SplashLoadingTests
         }
 
         Assert.NotNull(GameManager.Instance);
-        Assert.Contains(drawn, s => s.Name == PlayfieldBackgrounds.Current);
+        Assert.Contains(drawn, s => s.Name == PlayfieldBackgrounds.Current(host.Game.Preferences));
         Assert.All(drawn.Where(s => s.TexturePath.Length > 0), s => Assert.Contains(s.TexturePath, asked));
     }
 }

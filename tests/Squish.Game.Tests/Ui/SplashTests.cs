@@ -15,8 +15,9 @@ public class SplashTests
         var store = new MemoryPreferenceStore();
         for (var launch = 1; launch <= 2; launch++)
         {
-            GamePreferences.Attach(store);
             var world = new GameWorld(new RecordingLog());
+            var preferences = new GamePreferences(store);
+            world.Services.Set(preferences);
             var gameScenes = 0;
             world.Scenes.Register(SceneNames.Game, _ => gameScenes++);
             world.Scenes.Register("Splash", w => w.CreateObject("Splash").AddComponent<SplashViewController>());
@@ -34,7 +35,7 @@ public class SplashTests
 
             Assert.Equal(1, gameScenes);
             Assert.Equal(launch, store.GetInt(GamePreferences.SessionCount));
-            Assert.Equal(launch == 1, GamePreferences.IsFirstSession());
+            Assert.Equal(launch == 1, preferences.IsFirstSession());
         }
     }
 }
