@@ -132,7 +132,9 @@ internal sealed class TappingBot
         return seen > 0;
     }
 
-    private static bool OnScreen(Vector3 p) =>
+    private ViewPort ViewPort => _game.Game.ViewPort;
+
+    private bool OnScreen(Vector3 p) =>
         p.X > ViewPort.GetWorldLeftX() && p.X < ViewPort.GetWorldRightX()
         && p.Y > ViewPort.GetWorldBottomY() && p.Y < ViewPort.GetWorldTopY();
 }

@@ -196,7 +196,7 @@ public sealed class AdManager : Behaviour
         {
             GameCamera.NormalizedRect = rect;
         }
-        ViewPort.ClearWorldSavedPositions();
+        World.ViewPort().ClearWorldSavedPositions();
         GameManager.Instance?.PlayfieldServices.ViewPortManager.SortWalls();
     }
 

@@ -1,5 +1,6 @@
 using Squish.Engine.Core;
 using Squish.Game.Persistence;
+using Squish.Game.Playfield;
 
 namespace Squish.Game.Common;
 
@@ -14,4 +15,7 @@ public static class GameServiceLookup
 
     /// <summary>The game's preferences over the platform's store.</summary>
     public static GamePreferences Preferences(this GameWorld world) => world.Services.Get<GamePreferences>();
+
+    /// <summary>The game's screen geometry: its camera and saved screen edges.</summary>
+    public static ViewPort ViewPort(this GameWorld world) => world.Services.Get<ViewPort>();
 }

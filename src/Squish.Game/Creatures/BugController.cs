@@ -59,6 +59,9 @@ public class BugController : Behaviour
     /// <summary>The game's random source, from this creature's world.</summary>
     protected GameRandom Random => World.Random();
 
+    /// <summary>The game's screen geometry, from this creature's world.</summary>
+    internal ViewPort ViewPort => World.ViewPort();
+
     /// <summary>Current walking speed, world units per second.</summary>
     public float MovementSpeed { get; set; } = 1f;
 
@@ -305,7 +308,7 @@ public class BugController : Behaviour
         // start beyond the wall, where they find nothing, and would walk away for good. For a small
         // creature such a start counts as meeting the wall of that edge. Big creatures may leave.
         // This holds during the walk-on below as well.
-        if (!IsBigBug && WallHeading.TryGetCrossedEdge(origin, out var crossedEdge))
+        if (!IsBigBug && WallHeading.TryGetCrossedEdge(ViewPort, origin, out var crossedEdge))
         {
             RayOrigin = origin;
             RayDirection = facing;

@@ -36,7 +36,7 @@ internal sealed class EscapeWatch : RoutineBody
                 _step = Step.Inside;
                 goto case Step.Inside;
             case Step.Inside:
-                var camera = ViewPort.GameCamera;
+                var camera = _bug.ViewPort.GameCamera;
                 if (camera == null || !ViewPort.ObjectOutOfView(_bug.Transform.Position, camera))
                 {
                     return WaitFor(WaitCache.FixedUpdate);

@@ -81,6 +81,8 @@ public class RisingItemController : Behaviour
 
     internal void AssignPool(Action<RisingItemController> returnToPool) => _returnToPool = returnToPool;
 
+    private ViewPort ViewPort => World.ViewPort();
+
     private static AudioManager? Audio => GameManager.Instance?.PlayfieldServices.AudioManager;
 
     /// <summary>Makes a pooled item live with <paramref name="raisingItemParams"/> where the spawn manager has put it.</summary>

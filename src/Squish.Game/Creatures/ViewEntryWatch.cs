@@ -32,7 +32,7 @@ internal sealed class ViewEntryWatch : RoutineBody
                 _step = Step.Watching;
                 return WaitFor(WaitCache.FixedUpdate);
             case Step.Watching:
-                var camera = ViewPort.GameCamera;
+                var camera = _creature.ViewPort.GameCamera;
                 if (camera == null || ViewPort.ObjectOutOfView(_creature.Transform.Position, camera))
                 {
                     return WaitFor(WaitCache.FixedUpdate);

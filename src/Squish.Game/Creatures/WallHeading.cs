@@ -40,15 +40,15 @@ internal static class WallHeading
     }
 
     /// <summary>
-    /// Whether <paramref name="point"/> (a probe's origin, world units) lies beyond a screen edge, and if so
+    /// Whether <paramref name="point"/> (a probe's origin, world units) lies beyond a screen edge of <paramref name="viewPort"/>, and if so
     /// the inward normal of the edge it is farthest beyond. A probe starting there has passed the wall.
     /// </summary>
-    public static bool TryGetCrossedEdge(Vector2 point, out Vector2 inwardNormal)
+    public static bool TryGetCrossedEdge(ViewPort viewPort, Vector2 point, out Vector2 inwardNormal)
     {
-        var beyondLeft = ViewPort.GetWorldLeftX() - point.X;
-        var beyondRight = point.X - ViewPort.GetWorldRightX();
-        var beyondBottom = ViewPort.GetWorldBottomY() - point.Y;
-        var beyondTop = point.Y - ViewPort.GetWorldTopY();
+        var beyondLeft = viewPort.GetWorldLeftX() - point.X;
+        var beyondRight = point.X - viewPort.GetWorldRightX();
+        var beyondBottom = viewPort.GetWorldBottomY() - point.Y;
+        var beyondTop = point.Y - viewPort.GetWorldTopY();
         var most = MathF.Max(MathF.Max(beyondLeft, beyondRight), MathF.Max(beyondBottom, beyondTop));
         if (!(most > 0f))
         {

@@ -84,7 +84,7 @@ public sealed class GameSceneBuilder
     public void Build(GameWorld world)
     {
         var camera = BuildCamera(world);
-        ViewPort.GameCamera = camera;
+        world.ViewPort().GameCamera = camera;
         var background = BuildBackground(world, camera);
         var services = world.CreateObject("GameServices");
         services.SetActive(false);

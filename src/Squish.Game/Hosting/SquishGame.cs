@@ -29,7 +29,8 @@ public sealed class SquishGame
         Preferences = new GamePreferences(platform.Preferences);
         World.Services.Set(Preferences);
         Drawer = new SceneDrawer();
-        ViewPort.Log = platform.Log;
+        ViewPort = new ViewPort(platform.Log);
+        World.Services.Set(ViewPort);
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
         _ads = new AdNetworkBuilder(platform, Assets, AdSettings);
@@ -62,6 +63,9 @@ public sealed class SquishGame
 
     /// <summary>This game's preferences over the platform's store.</summary>
     public GamePreferences Preferences { get; }
+
+    /// <summary>This game's screen geometry: the game camera and the saved screen edges.</summary>
+    public ViewPort ViewPort { get; }
 
     /// <summary>This game's random source; a test seeds it before <see cref="Start"/> to repeat a run.</summary>
     public GameRandom Random { get; } = new();

@@ -127,6 +127,9 @@ public abstract class BaseMode : IMode
     /// <summary>The game's random source, from the host's world.</summary>
     protected GameRandom Random => Behaviour.World.Random();
 
+    /// <summary>The game's screen geometry, from the host's world.</summary>
+    protected ViewPort ViewPort => Behaviour.World.ViewPort();
+
     protected bool HasReplacers => ModeConfig.BugAndReplacerList.Length > 0;
 
     /// <summary>Starts the mode: its music at once, flow 1 on the next frame.</summary>

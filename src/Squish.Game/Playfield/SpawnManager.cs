@@ -34,6 +34,8 @@ public sealed class SpawnManager : Behaviour
     // The geometry draws its floats from this game's random source, through one delegate made on first use.
     private Func<float, float, float> Draw => _draw ??= Random.Range;
 
+    private ViewPort ViewPort => World.ViewPort();
+
     /// <summary>The points of the spawn ring; laid out around the screen at creation and whenever the view changes.</summary>
     public List<Transform> SpawnPointsSmall { get; set; } = new();
 
@@ -447,7 +449,7 @@ public sealed class SpawnManager : Behaviour
     };
 
     /// <summary>The screen's edges as the viewport knows them now.</summary>
-    private static ScreenBounds Screen() => new(ViewPort.GetWorldLeftX(), ViewPort.GetWorldRightX(), ViewPort.GetWorldBottomY(), ViewPort.GetWorldTopY(), ViewPort.GetWorldZ());
+    private ScreenBounds Screen() => new(ViewPort.GetWorldLeftX(), ViewPort.GetWorldRightX(), ViewPort.GetWorldBottomY(), ViewPort.GetWorldTopY(), ViewPort.GetWorldZ());
 
     internal static void ResetShared() => _deadBugsTransform = null;
 }

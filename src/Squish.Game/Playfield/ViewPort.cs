@@ -8,20 +8,26 @@ namespace Squish.Game.Playfield;
 /// Screen geometry in world coordinates: the nine anchors, the saved screen edges (measured on first use
 /// and again after <see cref="ClearWorldSavedPositions"/>), clamping into the screen, and the out-of-view
 /// and corner tests. The camera is centred on the world origin, so the screen is symmetric about it.
+/// One game's instance, owned by the game host and put on its world, keeps that game's camera and edges;
+/// the queries that are handed a camera keep nothing and are static.
 /// </summary>
-public static class ViewPort
+public sealed class ViewPort
 {
-    private static float _worldLeftX = float.NaN;
-    private static float _worldRightX = float.NaN;
-    private static float _worldBottomY = float.NaN;
-    private static float _worldTopY = float.NaN;
-    private static float _worldZ = float.NaN;
+    private readonly Engine.Logging.ILog _log;
+    private float _worldLeftX = float.NaN;
+    private float _worldRightX = float.NaN;
+    private float _worldBottomY = float.NaN;
+    private float _worldTopY = float.NaN;
+    private float _worldZ = float.NaN;
 
-    /// <summary>The game camera; every query without an explicit camera uses it.</summary>
-    public static Camera? GameCamera { get; set; }
+    /// <param name="log">Hears a line whenever the saved edges are dropped.</param>
+    public ViewPort(Engine.Logging.ILog log)
+    {
+        _log = log;
+    }
 
-    /// <summary>Raised (with the log line) when the saved edges are dropped; the log is set by the game host.</summary>
-    public static Engine.Logging.ILog Log { get; set; } = Engine.Logging.NullLog.Instance;
+    /// <summary>The game camera; every query without an explicit camera uses it. Set when the game scene is built.</summary>
+    public Camera? GameCamera { get; set; }
 
     /// <summary>The world point of an anchor on the playfield plane; an unknown anchor gives the zero vector.</summary>
     public static Vector3 GetCameraViewportToWorldPoint(ViewportType type, Camera camera)
@@ -34,9 +40,9 @@ public static class ViewPort
         return camera.ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, depth));
     }
 
-    public static Vector3 GetCameraViewportToWorldPoint(ViewportType type) => GetCameraViewportToWorldPoint(type, RequireCamera());
+    public Vector3 GetCameraViewportToWorldPoint(ViewportType type) => GetCameraViewportToWorldPoint(type, RequireCamera());
 
-    public static float GetWorldLeftX()
+    public float GetWorldLeftX()
     {
         if (float.IsNaN(_worldLeftX))
         {
@@ -45,7 +51,7 @@ public static class ViewPort
         return _worldLeftX;
     }
 
-    public static float GetWorldRightX()
+    public float GetWorldRightX()
     {
         if (float.IsNaN(_worldRightX))
         {
@@ -54,7 +60,7 @@ public static class ViewPort
         return _worldRightX;
     }
 
-    public static float GetWorldBottomY()
+    public float GetWorldBottomY()
     {
         if (float.IsNaN(_worldBottomY))
         {
@@ -63,7 +69,7 @@ public static class ViewPort
         return _worldBottomY;
     }
 
-    public static float GetWorldTopY()
+    public float GetWorldTopY()
     {
         if (float.IsNaN(_worldTopY))
         {
@@ -72,7 +78,7 @@ public static class ViewPort
         return _worldTopY;
     }
 
-    public static float GetWorldZ()
+    public float GetWorldZ()
     {
         if (float.IsNaN(_worldZ))
         {
@@ -81,23 +87,23 @@ public static class ViewPort
         return _worldZ;
     }
 
-    public static float GetWorldWidth() => GetWorldRightX() - GetWorldLeftX();
+    public float GetWorldWidth() => GetWorldRightX() - GetWorldLeftX();
 
-    public static float GetWorldHeight() => GetWorldTopY() - GetWorldBottomY();
+    public float GetWorldHeight() => GetWorldTopY() - GetWorldBottomY();
 
-    public static float GetWorldCenterX() => GetWorldLeftX() + (GetWorldRightX() - GetWorldLeftX()) * 0.5f;
+    public float GetWorldCenterX() => GetWorldLeftX() + (GetWorldRightX() - GetWorldLeftX()) * 0.5f;
 
-    public static float GetWorldCenterY() => GetWorldBottomY() + (GetWorldTopY() - GetWorldBottomY()) * 0.5f;
+    public float GetWorldCenterY() => GetWorldBottomY() + (GetWorldTopY() - GetWorldBottomY()) * 0.5f;
 
     /// <summary>Forgets the saved edges; called whenever the camera's screen rectangle changes.</summary>
-    public static void ClearWorldSavedPositions()
+    public void ClearWorldSavedPositions()
     {
         _worldLeftX = float.NaN;
         _worldRightX = float.NaN;
         _worldBottomY = float.NaN;
         _worldTopY = float.NaN;
         _worldZ = float.NaN;
-        Log.Log("ClearWorldSavedPositions");
+        _log.Log("ClearWorldSavedPositions");
     }
 
     /// <summary>The anchor on the other side: top and bottom, left and right; corners mirrored left–right; Center gives LeftUp.</summary>
@@ -119,7 +125,7 @@ public static class ViewPort
     /// The left (bottom) test is made before the right (top) one; y is kept when <paramref name="excludeY"/>.
     /// Always has a value, equal to the input when nothing was out.
     /// </summary>
-    public static Vector3? GetPosInScreenAreaIfIsOut(Vector3 pos, float halfSize, bool excludeY)
+    public Vector3? GetPosInScreenAreaIfIsOut(Vector3 pos, float halfSize, bool excludeY)
     {
         var left = GetWorldLeftX();
         var right = GetWorldRightX();
@@ -200,14 +206,7 @@ public static class ViewPort
         return false;
     }
 
-    /// <summary>Forgets the camera and the saved edges; done when a new game host is built.</summary>
-    internal static void Reset()
-    {
-        GameCamera = null;
-        _worldLeftX = _worldRightX = _worldBottomY = _worldTopY = _worldZ = float.NaN;
-    }
-
-    private static Camera RequireCamera() => GameCamera ?? throw new InvalidOperationException("ViewPort.GameCamera is not set.");
+    private Camera RequireCamera() => GameCamera ?? throw new InvalidOperationException("ViewPort.GameCamera is not set.");
 
     private static bool TryGetViewport(ViewportType type, out Vector2 viewport)
     {

@@ -12,7 +12,7 @@ public sealed class BannerTests
         var host = AdHost.Start(AdHost.Fill(interstitial: LocalAdFill.NoFill));
         host.StartQuietPlayfield();
         var camera = host.Session.GameCamera!;
-        var rightBefore = ViewPort.GetWorldRightX();
+        var rightBefore = host.Game.ViewPort.GetWorldRightX();
         var shows = 0;
         host.Ads().OnBannerShow.Add(() => shows++);
 
@@ -24,7 +24,7 @@ public sealed class BannerTests
         Assert.Equal(1f - a, camera.NormalizedRect.Height, 4);
         Assert.True(host.Network().Creatives!.IsBannerShown);
         // The band is wider for its height, so the side walls stand further out.
-        Assert.True(ViewPort.GetWorldRightX() > rightBefore);
+        Assert.True(host.Game.ViewPort.GetWorldRightX() > rightBefore);
         Assert.Equal(1, shows);
 
         // A second start neither shrinks further nor announces the banner again.

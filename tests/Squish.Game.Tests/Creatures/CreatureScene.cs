@@ -37,7 +37,7 @@ internal sealed class CreatureScene
     public float Time => (float)Host.Game.World.Clock.GameTime;
 
     /// <summary>Half the width and height of this scene's screen, world units.</summary>
-    public Vector2 HalfScreen => new(ViewPort.GetWorldRightX(), ViewPort.GetWorldTopY());
+    public Vector2 HalfScreen => new(Host.Game.ViewPort.GetWorldRightX(), Host.Game.ViewPort.GetWorldTopY());
 
     public T Place<T>(BugType type, float x, float y, float rotation) where T : BugController
     {

@@ -18,7 +18,13 @@ internal sealed class CreatureWatch
     /// <summary>World units a creature must cover to count as moving.</summary>
     public const float StillDistance = 0.1f;
 
+    private readonly ViewPort _viewPort;
     private readonly Dictionary<BugController, Track> _tracks = new();
+
+    public CreatureWatch(ViewPort viewPort)
+    {
+        _viewPort = viewPort;
+    }
     private readonly List<string> _faults = new();
 
     public IReadOnlyList<string> Faults => _faults;
@@ -32,10 +38,10 @@ internal sealed class CreatureWatch
     /// </summary>
     public void Observe(IReadOnlyList<BugController> creatures, double gameTime, bool running, string context)
     {
-        var left = ViewPort.GetWorldLeftX();
-        var right = ViewPort.GetWorldRightX();
-        var bottom = ViewPort.GetWorldBottomY();
-        var top = ViewPort.GetWorldTopY();
+        var left = _viewPort.GetWorldLeftX();
+        var right = _viewPort.GetWorldRightX();
+        var bottom = _viewPort.GetWorldBottomY();
+        var top = _viewPort.GetWorldTopY();
         for (var i = 0; i < creatures.Count; i++)
         {
             var bug = creatures[i];

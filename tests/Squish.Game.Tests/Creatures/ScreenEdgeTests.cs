@@ -104,7 +104,7 @@ public class ScreenEdgeTests
         {
             scene.Place<BugController>(BugType.Green, x, y, 0f).MovementSpeed = 0f;
         }
-        var watch = new CreatureWatch();
+        var watch = new CreatureWatch(scene.Host.Game.ViewPort);
         var from = bug.Transform.Position;
         var farthest = 0f;
 

@@ -27,13 +27,14 @@ internal sealed class SoakGame
     private SoakGame(TestHost host, int seed, string context)
     {
         Host = host;
+        Watch = new CreatureWatch(host.Game.ViewPort);
         _finger = new Random(seed);
         _context = context;
     }
 
     public TestHost Host { get; }
 
-    public CreatureWatch Watch { get; } = new();
+    public CreatureWatch Watch { get; }
 
     public int Games { get; private set; } = 1;
 
@@ -119,7 +120,9 @@ internal sealed class SoakGame
         return true;
     }
 
-    private static bool Inside(Vector3 p, float margin) =>
+    private ViewPort ViewPort => Host.Game.ViewPort;
+
+    private bool Inside(Vector3 p, float margin) =>
         p.X > ViewPort.GetWorldLeftX() + margin && p.X < ViewPort.GetWorldRightX() - margin
         && p.Y > ViewPort.GetWorldBottomY() + margin && p.Y < ViewPort.GetWorldTopY() - margin;
 }

@@ -22,6 +22,8 @@ internal sealed class ModePlay
 
     public double Now => Host.Game.World.Clock.RealTime;
 
+    public ViewPort ViewPort => Host.Game.ViewPort;
+
     /// <summary>A game of <paramref name="mode"/> in the new look, or in the first look when <paramref name="firstLook"/>; runs until it has started.</summary>
     public static ModePlay Start(ModeType mode, bool firstLook = false, MemoryPreferenceStore? store = null, int seed = 7)
     {
@@ -88,9 +90,9 @@ internal sealed class ModePlay
     private bool ClearOfBigOnes(BugController bug) =>
         Inside(bug) && AliveBig().All(big => Vector3.Distance(big.Transform.Position, bug.Transform.Position) > 3f);
 
-    public static bool Inside(BugController bug) => Inside(bug.Transform.Position, 0f);
+    public bool Inside(BugController bug) => Inside(bug.Transform.Position, 0f);
 
-    public static bool Inside(Vector3 p, float margin) =>
+    public bool Inside(Vector3 p, float margin) =>
         p.X > ViewPort.GetWorldLeftX() + margin && p.X < ViewPort.GetWorldRightX() - margin
         && p.Y > ViewPort.GetWorldBottomY() + margin && p.Y < ViewPort.GetWorldTopY() - margin;
 

@@ -74,7 +74,7 @@ public class ModeTimelineTests
         play.Host.Run(0.5f);
         play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
         BugController? black = null;
-        play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black && ModePlay.Inside(b))) != null, 20f);
+        play.Host.RunUntil(() => (black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black && play.Inside(b))) != null, 20f);
         var created = play.Spawner.CreatedBugs.Count;
 
         play.TapAt(black!.Transform.Position);

@@ -117,7 +117,7 @@ public class SmashEffectAndBombTests
     {
         var play = ModePlay.Start(ModeType.Time);
         play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
-        var left = Squish.Game.Playfield.ViewPort.GetWorldLeftX();
+        var left = play.ViewPort.GetWorldLeftX();
         var bomb = play.Spawner.CreateRisingItemAtPoint(RisingItemType.Bomb, new Vector3(left + 0.1f, 0f, 0f));
         var fuse = play.Channel(AudioName.BombIdle);
         var score = play.Mode.ScoreController.CurrentScore;

@@ -60,7 +60,7 @@ public class TimeEndlessAndScoreTests
         var digits = text.Color;
         play.Host.Run(2.5f);
         var bug = play.AliveSmall().First();
-        play.Host.RunUntil(() => ModePlay.Inside(bug) || !play.Controller.BugTouchDisabled, 2f);
+        play.Host.RunUntil(() => play.Inside(bug) || !play.Controller.BugTouchDisabled, 2f);
         if (play.Controller.BugTouchDisabled)
         {
             play.TapAt(bug.Transform.Position);

@@ -149,7 +149,7 @@ public class SpawnGeometryTests
 
         foreach (var point in spawn.SpawnPointsSmall)
         {
-            Assert.True(ViewPort.ObjectOutOfView(point.Position, ViewPort.GameCamera!), $"ring point {point.Position} is in view");
+            Assert.True(ViewPort.ObjectOutOfView(point.Position, host.Game.ViewPort.GameCamera!), $"ring point {point.Position} is in view");
             var facing = point.Up;
             var toOrigin = Vector2.Normalize(-new Vector2(point.Position.X, point.Position.Y));
             Assert.True(Vector2.Dot(facing, toOrigin) > 0.999f);

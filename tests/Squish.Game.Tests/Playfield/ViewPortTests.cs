@@ -11,7 +11,9 @@ namespace Squish.Game.Tests.Playfield;
 public class ViewPortTests
 {
     /// <summary>A 16:9 camera: the screen spans x in [-14.222, 14.222] and y in [-8, 8].</summary>
-    private static Camera NewCamera()
+    private ViewPort ViewPort { get; } = new(new RecordingLog());
+
+    private Camera NewCamera()
     {
         var world = new GameWorld(new RecordingLog());
         var cameraObject = world.CreateObject("camera");

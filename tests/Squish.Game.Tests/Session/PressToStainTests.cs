@@ -88,7 +88,7 @@ public class PressToStainTests
     {
         var alive = play.Spawner.CreatedBugs.Where(b => b.IsAlive && b.SceneObject.ActiveInHierarchy).ToList();
         return alive
-            .Where(b => !b.IsBigBug && ModePlay.Inside(b.Transform.Position, 3f))
+            .Where(b => !b.IsBigBug && play.Inside(b.Transform.Position, 3f))
             .Where(b => alive.All(other => other == b || Vector3.Distance(other.Transform.Position, b.Transform.Position) > 3f))
             .ToList();
     }

@@ -43,7 +43,7 @@ public class WorldOnlyAtlasTests
         // Ten seconds of play with a tap on a creature every half second, then home to the menu.
         for (var frame = 0; frame < 600; frame++)
         {
-            if (frame % 30 == 0 && play.AliveSmall().FirstOrDefault(ModePlay.Inside) is { } creature)
+            if (frame % 30 == 0 && play.AliveSmall().FirstOrDefault(play.Inside) is { } creature)
             {
                 play.TapAt(creature.Transform.Position);
             }
