@@ -325,7 +325,7 @@ public sealed class AdManager : Behaviour
             OnHideAd.Raise(succeeded);
             return;
         }
-        StartRoutine(WaitCache.WaitAndDo(NoAdHideDelay, () => OnHideAd.Raise(succeeded)));
+        StartRoutine(World.Waits().WaitAndDo(NoAdHideDelay, () => OnHideAd.Raise(succeeded)));
     }
 
     private static System.Collections.IEnumerator AfterWait(WaitForSecondsRealtime wait, Action then)

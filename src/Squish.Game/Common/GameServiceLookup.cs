@@ -18,4 +18,7 @@ public static class GameServiceLookup
 
     /// <summary>The game's screen geometry: its camera and saved screen edges.</summary>
     public static ViewPort ViewPort(this GameWorld world) => world.Services.Get<ViewPort>();
+
+    /// <summary>The game's shared timed waits, one per duration.</summary>
+    public static WaitCache Waits(this GameWorld world) => world.Services.Get<WaitCache>();
 }

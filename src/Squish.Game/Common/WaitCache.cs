@@ -4,12 +4,13 @@ using Squish.Engine.Routines;
 namespace Squish.Game.Common;
 
 /// <summary>
-/// The shared source of timed waits. <see cref="Get"/> hands out one wait object per duration, kept for
-/// the process (a wait object holds no state, so sharing is safe). A new game host clears the cache.
+/// One game's source of timed waits. <see cref="Get"/> hands out one wait object per duration, kept for
+/// the game (a wait object holds no state, so its routines may share it). The game host owns it and puts
+/// it on its world.
 /// </summary>
-public static class WaitCache
+public sealed class WaitCache
 {
-    private static readonly Dictionary<float, WaitForSeconds> Cache = new(100);
+    private readonly Dictionary<float, WaitForSeconds> _cache = new(100);
 
     /// <summary>Waits until the end of the current frame.</summary>
     public static WaitForEndOfFrame EndOfFrame => WaitForEndOfFrame.Instance;
@@ -18,26 +19,23 @@ public static class WaitCache
     public static WaitForFixedUpdate FixedUpdate => WaitForFixedUpdate.Instance;
 
     /// <summary>Number of durations cached so far.</summary>
-    public static int CachedCount => Cache.Count;
+    public int CachedCount => _cache.Count;
 
     /// <summary>A wait of <paramref name="seconds"/> seconds of game time, created on first use.</summary>
-    public static WaitForSeconds Get(float seconds)
+    public WaitForSeconds Get(float seconds)
     {
-        if (!Cache.TryGetValue(seconds, out var wait))
+        if (!_cache.TryGetValue(seconds, out var wait))
         {
             wait = new WaitForSeconds(seconds);
-            Cache.Add(seconds, wait);
+            _cache.Add(seconds, wait);
         }
         return wait;
     }
 
     /// <summary>A routine that waits <paramref name="delay"/> seconds of game time, then calls <paramref name="onComplete"/> if given.</summary>
-    public static IEnumerator WaitAndDo(float delay, Action? onComplete)
+    public IEnumerator WaitAndDo(float delay, Action? onComplete)
     {
         yield return Get(delay);
         onComplete?.Invoke();
     }
-
-    /// <summary>Empties the cache; done when a new game host is built.</summary>
-    internal static void Reset() => Cache.Clear();
 }

@@ -43,7 +43,7 @@ internal sealed class EscapeWatch : RoutineBody
                 }
                 // No second test: a creature that steps back in during the grace has still escaped.
                 _step = Step.Grace;
-                return WaitFor(WaitCache.Get(Grace));
+                return WaitFor(_bug.World.Waits().Get(Grace));
             default:
                 if (_bug.IsAlive)
                 {

@@ -38,7 +38,7 @@ internal sealed class RisingItemWatch : RoutineBody
                     return WaitFor(WaitCache.FixedUpdate);
                 }
                 _step = Step.Delaying;
-                return WaitFor(WaitCache.Get(RisingItemController.ViewCheckDelay));
+                return WaitFor(_item.World.Waits().Get(RisingItemController.ViewCheckDelay));
             case Step.Delaying:
                 _item.EnterView();
                 return false;
@@ -55,7 +55,7 @@ internal sealed class RisingItemWatch : RoutineBody
                     return WaitFor(WaitCache.FixedUpdate);
                 }
                 _step = Step.Grace;
-                return WaitFor(WaitCache.Get(RisingItemController.LeaveGrace));
+                return WaitFor(_item.World.Waits().Get(RisingItemController.LeaveGrace));
             default:
                 _item.Leave();
                 return false;

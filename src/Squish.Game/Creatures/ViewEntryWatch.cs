@@ -38,7 +38,7 @@ internal sealed class ViewEntryWatch : RoutineBody
                     return WaitFor(WaitCache.FixedUpdate);
                 }
                 _step = Step.Delaying;
-                return WaitFor(WaitCache.Get(_delay));
+                return WaitFor(_creature.World.Waits().Get(_delay));
             default:
                 _creature.EnterView();
                 return false;

@@ -18,7 +18,6 @@ internal static class ProcessState
         GameManager.ResetInstance();
         AdManager.ResetInstance();
         AdProvidersInitializer.ResetInstance();
-        WaitCache.Reset();
         BugSmashEffectWithSplash.ResetShared();
         SpawnManager.ResetShared();
     }

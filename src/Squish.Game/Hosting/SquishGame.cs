@@ -31,6 +31,7 @@ public sealed class SquishGame
         Drawer = new SceneDrawer();
         ViewPort = new ViewPort(platform.Log);
         World.Services.Set(ViewPort);
+        World.Services.Set(new WaitCache());
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
         _ads = new AdNetworkBuilder(platform, Assets, AdSettings);

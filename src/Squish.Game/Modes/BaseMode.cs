@@ -130,6 +130,9 @@ public abstract class BaseMode : IMode
     /// <summary>The game's screen geometry, from the host's world.</summary>
     protected ViewPort ViewPort => Behaviour.World.ViewPort();
 
+    /// <summary>The game's shared timed waits, from the host's world.</summary>
+    internal WaitCache Waits => Behaviour.World.Waits();
+
     protected bool HasReplacers => ModeConfig.BugAndReplacerList.Length > 0;
 
     /// <summary>Starts the mode: its music at once, flow 1 on the next frame.</summary>

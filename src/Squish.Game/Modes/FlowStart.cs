@@ -34,7 +34,7 @@ internal sealed class FlowStart : RoutineBody
         {
             // A start delay of 0 still waits for the next frame.
             _next = 0;
-            return WaitFor(WaitCache.Get(_startDelay));
+            return WaitFor(_mode.Waits.Get(_startDelay));
         }
         if (_next == 0)
         {
@@ -45,7 +45,7 @@ internal sealed class FlowStart : RoutineBody
         {
             _mode.CreateFlowBug(_next);
             _next++;
-            return WaitFor(WaitCache.Get(_interval));
+            return WaitFor(_mode.Waits.Get(_interval));
         }
         _mode.EndFlow();
         return false;

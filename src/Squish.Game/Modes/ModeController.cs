@@ -194,7 +194,7 @@ public sealed class ModeController : Behaviour, IGameplay
     public void CallGameLost(string reason, float delay)
     {
         OnGameLost(reason);
-        StartRoutine(WaitCache.WaitAndDo(delay, GameOver));
+        StartRoutine(World.Waits().WaitAndDo(delay, GameOver));
     }
 
     /// <summary>A big red creature got away: lost now, game over after the text fade.</summary>
@@ -235,7 +235,7 @@ public sealed class ModeController : Behaviour, IGameplay
     public IEnumerator TimeModeEndFlow()
     {
         Session.UiManager.AnimateTimerComplete();
-        yield return WaitCache.Get(TimeModeEndPresentationSeconds);
+        yield return World.Waits().Get(TimeModeEndPresentationSeconds);
         GameOverReason = GameOverReasonTimeIsOver;
         GameOver();
     }

@@ -28,7 +28,7 @@ internal sealed class Refill : RoutineBody
         {
             _mode.RefillBug(_source[_next]);
             _next++;
-            return WaitFor(WaitCache.Get(_mode.GenerationDelay));
+            return WaitFor(_mode.Waits.Get(_mode.GenerationDelay));
         }
         _source = Array.Empty<BugType>();
         return false;

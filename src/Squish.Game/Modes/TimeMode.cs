@@ -162,7 +162,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
     /// <summary>"3", "2" (creatures from its middle), "1", then "GO" with taps allowed, then the clock.</summary>
     private IEnumerator RunAnimation(int seconds)
     {
-        Behaviour.StartRoutine(WaitCache.WaitAndDo(MusicDelay, PlayMusic));
+        Behaviour.StartRoutine(Waits.WaitAndDo(MusicDelay, PlayMusic));
         TimerTextAnimation?.SetActive(true);
         if (_text != null)
         {
@@ -172,12 +172,12 @@ public sealed class TimeMode : BaseMode, IClockedMode
         while (seconds > 0)
         {
             SetText(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            yield return WaitCache.Get(HalfStep);
+            yield return Waits.Get(HalfStep);
             if (seconds == FlowStartsAt)
             {
                 StartFlow(0f);
             }
-            yield return WaitCache.Get(HalfStep);
+            yield return Waits.Get(HalfStep);
             seconds--;
         }
         if (_text != null)
@@ -186,7 +186,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
         }
         SetText(GoText);
         Behaviour.BugTouchDisabled = false;
-        yield return WaitCache.Get(GoSeconds);
+        yield return Waits.Get(GoSeconds);
         TimerTextAnimation?.SetActive(false);
         Behaviour.StartRoutine(Timer(TimerTime, AlarmTime));
     }
@@ -204,7 +204,7 @@ public sealed class TimeMode : BaseMode, IClockedMode
                 yield break;
             }
             OnTimerUpdate.Raise(t);
-            yield return WaitCache.Get(1f);
+            yield return Waits.Get(1f);
             t -= 1f;
             if (t - 1f <= alarm && !alarmFired)
             {

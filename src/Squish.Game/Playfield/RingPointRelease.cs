@@ -1,6 +1,5 @@
 using Squish.Engine.Core;
 using Squish.Engine.Routines;
-using Squish.Game.Common;
 
 namespace Squish.Game.Playfield;
 
@@ -13,16 +12,16 @@ internal sealed class RingPointRelease : RoutineBody
     private Transform? _point;
     private List<Transform>? _used;
     private List<Transform>? _free;
-    private float _seconds;
+    private WaitForSeconds? _wait;
     private bool _waited;
 
-    /// <summary>Sets the next release: <paramref name="point"/> goes from <paramref name="used"/> back to <paramref name="free"/> after <paramref name="seconds"/> of game time.</summary>
-    public void Prepare(Transform point, List<Transform> used, List<Transform> free, float seconds)
+    /// <summary>Sets the next release: <paramref name="point"/> goes from <paramref name="used"/> back to <paramref name="free"/> once <paramref name="wait"/> is over.</summary>
+    public void Prepare(Transform point, List<Transform> used, List<Transform> free, WaitForSeconds wait)
     {
         _point = point;
         _used = used;
         _free = free;
-        _seconds = seconds;
+        _wait = wait;
     }
 
     protected override void Restart() => _waited = false;
@@ -32,7 +31,7 @@ internal sealed class RingPointRelease : RoutineBody
         if (!_waited)
         {
             _waited = true;
-            return WaitFor(WaitCache.Get(_seconds));
+            return WaitFor(_wait);
         }
         // A point taken again from an empty ring is released by its first release only.
         if (_used!.Remove(_point!))

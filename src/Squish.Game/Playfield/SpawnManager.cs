@@ -352,7 +352,7 @@ public sealed class SpawnManager : Behaviour
         }
         used.Add(point);
         var release = _releases.Idle();
-        release.Prepare(point, used, free, PointRefreshTime);
+        release.Prepare(point, used, free, World.Waits().Get(PointRefreshTime));
         RunRoutine(release);
         return new SpawnPoint(point.Position, point.Rotation);
     }

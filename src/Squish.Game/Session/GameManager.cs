@@ -111,7 +111,7 @@ public sealed class GameManager : Behaviour, IGameplay
         PlayfieldServices.ViewPortManager.SortWalls();
         UiManager.Setup(this);
         PlayfieldServices.AudioManager.Setup();
-        StartRoutine(WaitCache.WaitAndDo(FirstGameDelay, Play));
+        StartRoutine(World.Waits().WaitAndDo(FirstGameDelay, Play));
         PlayedGamesCount = Preferences.GetInt(PlayedCountKey(CurrentGameMode));
         ScoreController = new ScoreController(CurrentGameMode, Preferences);
         PlayfieldServices.GameplayController.Setup(CurrentGameMode);
@@ -294,7 +294,7 @@ public sealed class GameManager : Behaviour, IGameplay
 
     private void StartDelayedReplay()
     {
-        StartRoutine(WaitCache.WaitAndDo(ReplayDelay, () =>
+        StartRoutine(World.Waits().WaitAndDo(ReplayDelay, () =>
         {
             UiManager.CloseGameView();
             Replay();
