@@ -28,7 +28,7 @@ internal sealed class HeadlessGame
 
     public CountingLog Log { get; }
 
-    public GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("The game scene is not loaded.");
+    public GameManager Session => Game.Session ?? throw new InvalidOperationException("The game scene is not loaded.");
 
     /// <summary>Seconds of real time the game has run.</summary>
     public double RealTime => Game.World.Clock.RealTime;
@@ -53,7 +53,7 @@ internal sealed class HeadlessGame
         game.Random.Seed(seed);
         game.Start();
         var headless = new HeadlessGame(game, log);
-        headless.RunUntil(() => GameManager.Instance != null, 10f);
+        headless.RunUntil(() => game.Session != null, 10f);
         return headless;
     }
 

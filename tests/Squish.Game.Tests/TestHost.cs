@@ -30,7 +30,7 @@ internal sealed class TestHost
     public RecordingLog Log { get; }
     public FakeAudioDevice Audio { get; }
 
-    public GameManager Session => GameManager.Instance!;
+    public GameManager Session => Game.Session!;
 
     /// <summary>
     /// Starts a game; without <paramref name="ads"/> the ad network serves nothing and needs no consent,
@@ -59,7 +59,7 @@ internal sealed class TestHost
         game.Start();
         var host = new TestHost(game, store, log, audio);
         // The splash shows itself first; tests start from the moment the game scene exists.
-        host.RunUntil(() => GameManager.Instance != null, 5f);
+        host.RunUntil(() => host.Game.Session != null, 5f);
         return host;
     }
 

@@ -63,7 +63,7 @@ public sealed class PlayfieldProbe : IDisposable
             return;
         }
         _sinceLastWrite = 0f;
-        var session = GameManager.Instance;
+        var session = game.Session;
         var camera = session?.GameCamera;
         if (session == null || camera == null || backBuffer.X <= 0 || backBuffer.Y <= 0)
         {

@@ -197,7 +197,7 @@ public sealed class AdManager : Behaviour
             GameCamera.NormalizedRect = rect;
         }
         World.ViewPort().ClearWorldSavedPositions();
-        GameManager.Instance?.PlayfieldServices.ViewPortManager.SortWalls();
+        World.Session()?.PlayfieldServices.ViewPortManager.SortWalls();
     }
 
     /// <summary>

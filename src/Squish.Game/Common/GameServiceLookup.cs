@@ -1,6 +1,7 @@
 using Squish.Engine.Core;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
+using Squish.Game.Session;
 
 namespace Squish.Game.Common;
 
@@ -21,4 +22,7 @@ public static class GameServiceLookup
 
     /// <summary>The game's shared timed waits, one per duration.</summary>
     public static WaitCache Waits(this GameWorld world) => world.Services.Get<WaitCache>();
+
+    /// <summary>The game's session controller, or null until the game scene has built it.</summary>
+    public static GameManager? Session(this GameWorld world) => world.Services.Find<GameManager>();
 }

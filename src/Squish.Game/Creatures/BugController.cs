@@ -438,5 +438,5 @@ public class BugController : Behaviour
         _walkOnLeft = WalkOnAfterTurn;
     }
 
-    private static ModeType CurrentMode() => GameManager.Instance?.CurrentGameMode ?? ModeType.Classic;
+    private ModeType CurrentMode() => World.Session()?.CurrentGameMode ?? ModeType.Classic;
 }

@@ -83,7 +83,7 @@ public class RisingItemController : Behaviour
 
     private ViewPort ViewPort => World.ViewPort();
 
-    private static AudioManager? Audio => GameManager.Instance?.PlayfieldServices.AudioManager;
+    private AudioManager? Audio => World.Session()?.PlayfieldServices.AudioManager;
 
     /// <summary>Makes a pooled item live with <paramref name="raisingItemParams"/> where the spawn manager has put it.</summary>
     public virtual void Setup(RisingItemParams risingItemParams)
@@ -116,9 +116,10 @@ public class RisingItemController : Behaviour
         if (risingItemParams.Type == RisingItemType.Bomb)
         {
             BombIdleSound = Audio?.PlaySound(BombIdleClipName);
-            if (!_subscribedToPause && GameManager.Instance != null)
+            var session = World.Session();
+            if (!_subscribedToPause && session != null)
             {
-                GameManager.Instance.OnGamePausedOrUnpaused.Add(_onPausedOrUnpaused);
+                session.OnGamePausedOrUnpaused.Add(_onPausedOrUnpaused);
                 _subscribedToPause = true;
             }
         }
@@ -283,7 +284,7 @@ public class RisingItemController : Behaviour
     {
         if (_subscribedToPause)
         {
-            GameManager.Instance?.OnGamePausedOrUnpaused.Remove(_onPausedOrUnpaused);
+            World.Session()?.OnGamePausedOrUnpaused.Remove(_onPausedOrUnpaused);
             _subscribedToPause = false;
         }
     }

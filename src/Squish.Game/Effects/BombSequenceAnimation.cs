@@ -86,7 +86,7 @@ public sealed class BombSequenceAnimation : Behaviour
     /// <summary>How many celebrations the running sequence has shown.</summary>
     public int CelebrationAnimCounter { get; private set; }
 
-    private static GameManager? Session => GameManager.Instance;
+    private GameManager? Session => World.Session();
 
     private IMode? CurrentMode => ModeController?.CurrentMode;
 

@@ -104,7 +104,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
     /// <summary>Which stain variant the last showing used: 1 or 2; 0 when it showed none.</summary>
     public int StainVariant { get; private set; }
 
-    private static GameManager? Session => GameManager.Instance;
+    private GameManager? Session => World.Session();
 
     private GameRandom Random => World.Random();
 

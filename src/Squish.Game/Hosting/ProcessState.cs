@@ -15,7 +15,6 @@ internal static class ProcessState
 {
     public static void Reset()
     {
-        GameManager.ResetInstance();
         AdManager.ResetInstance();
         AdProvidersInitializer.ResetInstance();
         BugSmashEffectWithSplash.ResetShared();

@@ -62,6 +62,9 @@ public sealed class SquishGame
 
     public GameWorld World { get; }
 
+    /// <summary>This game's session controller; null until the splash has handed over to the game scene.</summary>
+    public GameManager? Session => World.Session();
+
     /// <summary>This game's preferences over the platform's store.</summary>
     public GamePreferences Preferences { get; }
 
@@ -96,7 +99,7 @@ public sealed class SquishGame
         if (_settingsToggleRequested)
         {
             _settingsToggleRequested = false;
-            GameManager.Instance?.UiManager.ToggleSettingsFromKeyboard();
+            Session?.UiManager.ToggleSettingsFromKeyboard();
         }
         World.Tick(realSeconds);
     }
@@ -143,8 +146,8 @@ public sealed class SquishGame
         }
         camera.ScreenSize = new Vector2(width, height);
         ViewPort.ClearWorldSavedPositions();
-        GameManager.Instance?.PlayfieldServices.ViewPortManager.SortWalls();
-        GameManager.Instance?.UiManager.OnScreenResized(width, height);
+        Session?.PlayfieldServices.ViewPortManager.SortWalls();
+        Session?.UiManager.OnScreenResized(width, height);
         AdNetwork?.Creatives?.FitToScreen(width, height);
         AdManager.Instance?.OnScreenResized();
     }
@@ -153,7 +156,7 @@ public sealed class SquishGame
     public void FocusChanged(bool hasFocus)
     {
         LocalizationManager.Instance?.OnApplicationFocus(hasFocus);
-        GameManager.Instance?.UiManager.OnApplicationFocus(hasFocus);
+        Session?.UiManager.OnApplicationFocus(hasFocus);
     }
 
     /// <summary>The application is about to close: preferences are saved.</summary>

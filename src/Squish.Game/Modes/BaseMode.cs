@@ -120,9 +120,9 @@ public abstract class BaseMode : IMode
 
     public IReadOnlyList<BugType> SmallBugsSecondGroup => _smallBugsSecondGroup;
 
-    protected static GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("No session controller.");
+    protected GameManager Session => Behaviour.World.Session() ?? throw new InvalidOperationException("No session controller.");
 
-    protected static SpawnManager Spawner => Session.PlayfieldServices.SpawnManager;
+    protected SpawnManager Spawner => Session.PlayfieldServices.SpawnManager;
 
     /// <summary>The game's random source, from the host's world.</summary>
     protected GameRandom Random => Behaviour.World.Random();
@@ -386,7 +386,7 @@ public abstract class BaseMode : IMode
             return false;
         }
         var bomb = _delayedBombs.Idle();
-        bomb.Prepare(RisingItemType.Bomb, pos);
+        bomb.Prepare(Spawner, RisingItemType.Bomb, pos);
         Behaviour.RunRoutine(bomb);
         return true;
     }

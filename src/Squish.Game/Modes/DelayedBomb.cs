@@ -1,20 +1,22 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Routines;
 using Squish.Game.Common;
-using Squish.Game.Session;
+using Squish.Game.Playfield;
 
 namespace Squish.Game.Modes;
 
 /// <summary>A rising item made where a creature was smashed, one frame after the smash.</summary>
 internal sealed class DelayedBomb : RoutineBody
 {
+    private SpawnManager? _spawner;
     private RisingItemType _type;
     private Vector3 _position;
     private bool _waited;
 
-    /// <summary>Sets the next run: an item of <paramref name="type"/> at <paramref name="position"/>.</summary>
-    public void Prepare(RisingItemType type, Vector3 position)
+    /// <summary>Sets the next run: <paramref name="spawner"/> makes an item of <paramref name="type"/> at <paramref name="position"/>.</summary>
+    public void Prepare(SpawnManager spawner, RisingItemType type, Vector3 position)
     {
+        _spawner = spawner;
         _type = type;
         _position = position;
     }
@@ -28,7 +30,8 @@ internal sealed class DelayedBomb : RoutineBody
             _waited = true;
             return WaitFor(null);
         }
-        GameManager.Instance?.PlayfieldServices.SpawnManager.CreateRisingItemAtPoint(_type, _position);
+        _spawner?.CreateRisingItemAtPoint(_type, _position);
+        _spawner = null;
         return false;
     }
 }

@@ -72,19 +72,20 @@ public sealed class ModeController : Behaviour, IGameplay
 
     public IMode? CurrentMode { get; private set; }
 
-    private static GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("No session controller.");
+    private GameManager Session => World.Session() ?? throw new InvalidOperationException("No session controller.");
 
     protected override void OnEnable()
     {
         // Subscribed once, when first activated after the whole scene exists; never removed.
-        if (_subscribedToSession || GameManager.Instance == null)
+        var session = World.Session();
+        if (_subscribedToSession || session == null)
         {
             return;
         }
         _subscribedToSession = true;
-        GameManager.Instance.OnPlay.Add(Play);
-        GameManager.Instance.OnReplay.Add(Replay);
-        GameManager.Instance.OnEndGame.Add(EndGame);
+        session.OnPlay.Add(Play);
+        session.OnReplay.Add(Replay);
+        session.OnEndGame.Add(EndGame);
     }
 
     /// <summary>Builds the mode object for a game of <paramref name="modeType"/> and wires it. Called at start-up and at every replay.</summary>

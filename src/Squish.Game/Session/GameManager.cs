@@ -32,8 +32,6 @@ public sealed class GameManager : Behaviour, IGameplay
     private bool _afterGameFlowUnderWay;
     private bool _musicPlayingAtPause;
 
-    public static GameManager? Instance { get; private set; }
-
     /// <summary>The game's preferences, from this object's world.</summary>
     public GamePreferences Preferences => World.Preferences();
 
@@ -81,12 +79,13 @@ public sealed class GameManager : Behaviour, IGameplay
 
     protected override void Awake()
     {
-        // An instance already present keeps its place.
-        if (Instance != null && Instance != this && !Instance.SceneObject.IsDestroyed)
+        // A session controller already present in this world keeps its place.
+        var present = World.Session();
+        if (present != null && present != this && !present.SceneObject.IsDestroyed)
         {
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
         SceneObject.KeepAcrossScenes();
         if (AdProvidersInitializer.Instance == null && AdProvidersTemplate != null)
         {
@@ -97,10 +96,7 @@ public sealed class GameManager : Behaviour, IGameplay
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        World.Services.Remove(this);
     }
 
     /// <summary>Start-up, in the order the game relies on.</summary>
@@ -323,6 +319,4 @@ public sealed class GameManager : Behaviour, IGameplay
     private AudioName CurrentMusic() => PlayfieldServices.GameplayController.CurrentMode?.ModeConfig.GetModeBackgroundSoundName() ?? AudioName.None;
 
     private static string PlayedCountKey(ModeType mode) => GamePreferences.PlayedCountPrefix + mode;
-
-    internal static void ResetInstance() => Instance = null;
 }

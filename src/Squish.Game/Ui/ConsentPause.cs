@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Game.Common;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
@@ -28,7 +29,7 @@ public sealed class ConsentPause : Behaviour
     /// </summary>
     public void StartCheckIfNeeded()
     {
-        var consent = GameManager.Instance?.ConsentCheck;
+        var consent = World.Session()?.ConsentCheck;
         if (consent == null || consent.IsChecked)
         {
             return;
@@ -45,14 +46,14 @@ public sealed class ConsentPause : Behaviour
     /// <summary>The consent form is about to cover the game: the game stands still behind it.</summary>
     public void OnConsentFormOpened()
     {
-        GameManager.Instance?.ConsentCheck?.OnOpenAction.Remove(_onOpened);
+        World.Session()?.ConsentCheck?.OnOpenAction.Remove(_onOpened);
         Pause?.HoldForConsentForm();
     }
 
     /// <summary>The consent check has finished: the game goes on (if the form paused it) and advertising starts.</summary>
     public void OnConsentCheckFinished(bool isClosed)
     {
-        var session = GameManager.Instance;
+        var session = World.Session();
         var consent = session?.ConsentCheck;
         consent?.OnOpenAction.Remove(_onOpened);
         consent?.OnClosedOrNotRequirementCheckedAction.Remove(_onFinished);

@@ -35,7 +35,7 @@ public sealed class GameButton : UiElement
 
     protected override void Start()
     {
-        InputManager ??= GameManager.Instance?.PlayfieldServices.InputManager;
+        InputManager ??= World.Session()?.PlayfieldServices.InputManager;
     }
 
     protected override bool TakePress(in UiPress press)
@@ -44,7 +44,7 @@ public sealed class GameButton : UiElement
         {
             return true;
         }
-        var session = GameManager.Instance;
+        var session = World.Session();
         if (session != null && !session.IsGamePaused && TryPassToCreature(press, session))
         {
             return true;

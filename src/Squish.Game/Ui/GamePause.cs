@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Game.Common;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
@@ -20,7 +21,7 @@ public sealed class GamePause : Behaviour
     public void HoldForPanel(bool fromPauseButton)
     {
         PanelHolds = true;
-        GameManager.Instance?.PauseGame(true, fromPauseButton);
+        World.Session()?.PauseGame(true, fromPauseButton);
         Clock.TimeScale = 0f;
     }
 
@@ -36,14 +37,14 @@ public sealed class GamePause : Behaviour
             _formPausedGame = true;
             return;
         }
-        GameManager.Instance?.PauseGame(false, fromPauseButton);
+        World.Session()?.PauseGame(false, fromPauseButton);
         Clock.TimeScale = 1f;
     }
 
     /// <summary>The consent form is about to cover the game: the game stands still behind it.</summary>
     public void HoldForConsentForm()
     {
-        var session = GameManager.Instance;
+        var session = World.Session();
         // A game the settings panel already holds paused stays the panel's to resume.
         _formPausedGame = session != null && !session.IsGamePaused;
         _formShown = true;
@@ -59,7 +60,7 @@ public sealed class GamePause : Behaviour
         _formShown = false;
         if (formPausedGame && !PanelHolds)
         {
-            GameManager.Instance?.PauseGame(false, false);
+            World.Session()?.PauseGame(false, false);
             Clock.TimeScale = 1f;
         }
     }

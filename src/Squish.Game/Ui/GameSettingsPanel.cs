@@ -58,5 +58,5 @@ public sealed class GameSettingsPanel : Behaviour
         HelpButton?.OnClick.Add(OnHelpButton);
     }
 
-    private static void PlayClick() => GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+    private void PlayClick() => World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 }

@@ -51,7 +51,7 @@ public sealed class GameView : Behaviour, IView
         Score?.ResetForNewGame();
         ResumeQuietly();
         CurrentSettingsPanel?.SceneObject.SetActive(false);
-        TopBar?.ShowPartsOf(GameManager.Instance?.CurrentGameMode ?? ModeType.Classic);
+        TopBar?.ShowPartsOf(World.Session()?.CurrentGameMode ?? ModeType.Classic);
     }
 
     public void Show()
@@ -84,7 +84,7 @@ public sealed class GameView : Behaviour, IView
         ResumeQuietly();
         World.Clock.TimeScale = 1f;
         PlayClick();
-        var session = GameManager.Instance;
+        var session = World.Session();
         session?.OnHomeButtonClicked();
         session?.EndGame();
     }
@@ -96,7 +96,7 @@ public sealed class GameView : Behaviour, IView
     {
         World.Clock.TimeScale = 1f;
         PlayClick();
-        var session = GameManager.Instance;
+        var session = World.Session();
         session?.OnHomeButtonClicked();
         if (IsSettingsPanelOpen)
         {
@@ -140,5 +140,5 @@ public sealed class GameView : Behaviour, IView
         CurrentSettingsPanel?.SceneObject.SetActive(false);
     }
 
-    private static void PlayClick() => GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+    private void PlayClick() => World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 }

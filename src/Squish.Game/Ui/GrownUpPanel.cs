@@ -106,9 +106,9 @@ public sealed class GrownUpPanel : Behaviour
     }
 
     /// <summary>Opens the in-game pause panel when a game is shown and not paused; true when it did.</summary>
-    private static bool PauseRunningGame()
+    private bool PauseRunningGame()
     {
-        var ui = GameManager.Instance?.UiManager;
+        var ui = World.Session()?.UiManager;
         if (ui == null || ui.OpenView != "game" || ui.GameView.IsSettingsPanelOpen)
         {
             return false;
@@ -117,14 +117,14 @@ public sealed class GrownUpPanel : Behaviour
         return ui.GameView.IsSettingsPanelOpen;
     }
 
-    private static void ResumeGame()
+    private void ResumeGame()
     {
-        var ui = GameManager.Instance?.UiManager;
+        var ui = World.Session()?.UiManager;
         if (ui != null && ui.OpenView == "game" && ui.GameView.IsSettingsPanelOpen)
         {
             ui.ToggleSettingsFromKeyboard();
         }
     }
 
-    private static void PlayClick() => GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+    private void PlayClick() => World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 }

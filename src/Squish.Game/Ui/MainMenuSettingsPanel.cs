@@ -70,5 +70,5 @@ public sealed class MainMenuSettingsPanel : Behaviour
         HelpButton?.OnClick.Add(OnHelp);
     }
 
-    private static void PlayClick() => GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+    private void PlayClick() => World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
 }

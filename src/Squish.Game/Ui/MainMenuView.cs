@@ -82,7 +82,7 @@ public sealed class MainMenuView : Behaviour, IView
     public void Setup()
     {
         MenuLayout?.UpdateLayoutByScreenSize();
-        var session = GameManager.Instance;
+        var session = World.Session();
         var scores = session?.ScoreController;
         SetText(LastScoreText, scores?.CurrentScore ?? 0);
         SetText(BestScoreText, scores?.GetHighScore() ?? 0);
@@ -113,7 +113,7 @@ public sealed class MainMenuView : Behaviour, IView
     {
         PlayClick();
         Audio?.StopSound(AudioName.MenuMusic);
-        GameManager.Instance?.Replay();
+        World.Session()?.Replay();
         HideSettingsPanel();
     }
 
@@ -171,7 +171,7 @@ public sealed class MainMenuView : Behaviour, IView
     /// </summary>
     private void OnModeSelected(ModeType type)
     {
-        GameManager.Instance?.ChangeGameMode(type);
+        World.Session()?.ChangeGameMode(type);
         var traits = ModeCatalogue.Of(type);
         if (!traits.KeepsScore)
         {
@@ -221,9 +221,9 @@ public sealed class MainMenuView : Behaviour, IView
         modes?.UpdateState(modes.CurrentMode);
     }
 
-    private static Audio.AudioManager? Audio => GameManager.Instance?.PlayfieldServices.AudioManager;
+    private Audio.AudioManager? Audio => World.Session()?.PlayfieldServices.AudioManager;
 
-    private static void PlayClick() => Audio?.PlaySound(AudioName.ButtonClick);
+    private void PlayClick() => Audio?.PlaySound(AudioName.ButtonClick);
 
     private static void SetText(UiText? text, int value)
     {

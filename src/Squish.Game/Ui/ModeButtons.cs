@@ -75,7 +75,7 @@ public sealed class ModeButtons : Behaviour
         }
         var selected = _modeButtons[buttonId].CurrentMode;
         OnModeButtonClick.Raise(selected);
-        GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+        World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
         UpdateState(selected);
         OnModeButtonComplete.Raise(selected);
     }

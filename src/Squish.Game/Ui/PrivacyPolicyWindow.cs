@@ -74,7 +74,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     public void Close()
     {
-        GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+        World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
         StopScrolling();
         SceneObject.SetActive(false);
     }

@@ -146,7 +146,7 @@ public sealed class StoreGate : Behaviour
 
     private void OnCloseButton()
     {
-        GameManager.Instance?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
+        World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.ButtonClick);
         Cancel();
     }
 

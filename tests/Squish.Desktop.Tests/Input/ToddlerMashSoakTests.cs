@@ -93,12 +93,12 @@ public sealed class ToddlerMashSoakTests
             _game.Random.Seed(seed);
             Policy = new WindowInputPolicy(this) { IsFullScreen = true };
             var deadline = 300;
-            while (GameManager.Instance == null && deadline-- > 0)
+            while (_game.Session == null && deadline-- > 0)
             {
                 _game.Tick(Step);
             }
             _game.Resize((int)Width, (int)Height);
-            var menu = GameManager.Instance!.UiManager.MainMenu;
+            var menu = _game.Session!.UiManager.MainMenu;
             menu.StoreLinks!.UseStorePages(new StorePages("https://store.example/squish", "https://store.example/other", Opener, new RecordingLog()));
             Gate = menu.StoreLinks!.StoreGate!;
             var panel = _game.GrownUps!.Panel!;
@@ -279,7 +279,7 @@ public sealed class ToddlerMashSoakTests
 
         private bool IsOver(UiButton button, Vector2 screen)
         {
-            var canvas = GameManager.Instance!.UiManager.Canvas!;
+            var canvas = _game.Session!.UiManager.Canvas!;
             return button.Rect!.ContainsCanvasPoint(canvas.ScreenToCanvas(screen));
         }
     }

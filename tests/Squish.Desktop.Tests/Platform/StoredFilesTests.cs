@@ -49,7 +49,7 @@ public sealed class StoredFilesTests
         Assert.Equal(fullScreen, FullScreenPreference.Read(store));
 
         var game = StartGame(store, data.Path, LocalConsentMode.NotRequired);
-        var session = GameManager.Instance!;
+        var session = game.Session!;
 
         // The splash counts this launch on top of the stored count.
         Assert.Equal(sessions + 1, game.Preferences.GetSessionCount());
@@ -84,7 +84,7 @@ public sealed class StoredFilesTests
         var game = StartGame(new MemoryPreferenceStore(), data.Path, LocalConsentMode.Required);
         var consent = game.Consent!;
         var formShown = false;
-        GameManager.Instance!.ConsentCheck!.OnOpenAction.Add(() => formShown = true);
+        game.Session!.ConsentCheck!.OnOpenAction.Add(() => formShown = true);
         for (var i = 0; i < 120; i++)
         {
             game.Tick(Frame);
@@ -113,11 +113,11 @@ public sealed class StoredFilesTests
         };
         var game = new SquishGame(platform);
         game.Start();
-        for (var i = 0; i < 600 && GameManager.Instance?.UiManager.OpenView != "game"; i++)
+        for (var i = 0; i < 600 && game.Session?.UiManager.OpenView != "game"; i++)
         {
             game.Tick(Frame);
         }
-        Assert.Equal("game", GameManager.Instance?.UiManager.OpenView);
+        Assert.Equal("game", game.Session?.UiManager.OpenView);
         return game;
     }
 

@@ -128,7 +128,7 @@ public class SplashLoadingTests
             drawn.Add(draw.Sprite!);
         }
 
-        Assert.NotNull(GameManager.Instance);
+        Assert.NotNull(host.Game.Session);
         Assert.Contains(drawn, s => s.Name == PlayfieldBackgrounds.Current(host.Game.Preferences));
         Assert.All(drawn.Where(s => s.TexturePath.Length > 0), s => Assert.Contains(s.TexturePath, asked));
     }
