@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Game.Effects;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
@@ -22,6 +23,9 @@ public static class GameServiceLookup
 
     /// <summary>The game's shared timed waits, one per duration.</summary>
     public static WaitCache Waits(this GameWorld world) => world.Services.Get<WaitCache>();
+
+    /// <summary>What the game's smash effects share: the stain scale, order and sound rotation.</summary>
+    public static SharedStainState SharedStains(this GameWorld world) => world.Services.Get<SharedStainState>();
 
     /// <summary>The game's session controller, or null until the game scene has built it.</summary>
     public static GameManager? Session(this GameWorld world) => world.Services.Find<GameManager>();

@@ -177,7 +177,7 @@ public class BugController : Behaviour
         var staysInPlace = Bug.Role == CreatureRole.Black;
         if (!staysInPlace)
         {
-            SpawnManager.SetGameMovableObjectAsDead(Transform);
+            World.Session()?.PlayfieldServices.SpawnManager.SetGameMovableObjectAsDead(Transform);
         }
         Transform.SetAsLastSibling();
         BoxCollider.Enabled = false;

@@ -145,7 +145,7 @@ public class RisingItemController : Behaviour
         {
             return;
         }
-        SpawnManager.SetGameMovableObjectAsDead(Transform);
+        World.Session()?.PlayfieldServices.SpawnManager.SetGameMovableObjectAsDead(Transform);
         Transform.SetAsLastSibling();
         IsAlive = false;
         OnRisingItemDie.Raise(this);

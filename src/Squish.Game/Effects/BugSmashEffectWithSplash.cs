@@ -70,15 +70,6 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         Lingering,
     }
 
-    /// <summary>Scale of every stain; narrower screens use 0.9 (set by the mode controller).</summary>
-    public static float MainScale { get; set; } = 1f;
-
-    /// <summary>The highest stain order handed out so far.</summary>
-    public static int SpriteMaxSortingOrder { get; private set; }
-
-    /// <summary>The next entry of the stain-sound rotation, shared by every effect.</summary>
-    public static int CurrentStaticSplashClipIndex { get; private set; }
-
     /// <summary>Parent of the borrowed explosion animation.</summary>
     public Transform Content { get; set; } = null!;
 
@@ -107,6 +98,9 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
     private GameManager? Session => World.Session();
 
     private GameRandom Random => World.Random();
+
+    /// <summary>The stain scale, order and sound rotation this game's effects share.</summary>
+    private SharedStainState Shared => World.SharedStains();
 
     /// <summary>Shows a smashed creature: a dummy (callbacks after 0.2 real seconds, nothing drawn) or a stain, and the score label unless <paramref name="score"/> is −1.</summary>
     public override void Show(BugType bugType, bool isFromBomb, bool isDummyAnim, int score,
@@ -263,14 +257,15 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         StainVariant = second ? 2 : 1;
         var renderer = StaticSplashSpriteRenderer;
         renderer.Sprite = second ? SplashSprite2 : SplashSprite;
-        SpriteMaxSortingOrder++;
-        renderer.SortingOrder = StainLayerBase + 1 + (SpriteMaxSortingOrder - 1) % StainLayerDepth;
+        var shared = Shared;
+        shared.SpriteMaxSortingOrder++;
+        renderer.SortingOrder = StainLayerBase + 1 + (shared.SpriteMaxSortingOrder - 1) % StainLayerDepth;
         renderer.Enabled = true;
         var mode = Session?.CurrentGameMode ?? ModeType.Classic;
         renderer.DrawSize = StainSizes.WorldSize(second ? StainSize2 : StainSize, ModeCatalogue.Of(mode).StainFactor);
-        if (MainScale != 1f)
+        if (shared.MainScale != 1f)
         {
-            renderer.Transform.LocalScale = new Vector3(MainScale, MainScale, 1f);
+            renderer.Transform.LocalScale = new Vector3(shared.MainScale, shared.MainScale, 1f);
         }
         renderer.Color = renderer.Color.WithAlpha(0f);
         PlayStainSound();
@@ -307,9 +302,10 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
             audio.PlaySound(BugStaticSplashMainClipName);
             return;
         }
-        var index = CurrentStaticSplashClipIndex % list.Length;
+        var shared = Shared;
+        var index = shared.CurrentStaticSplashClipIndex % list.Length;
         audio.PlaySound(list[index]);
-        CurrentStaticSplashClipIndex = index + 1 >= list.Length ? 0 : index + 1;
+        shared.CurrentStaticSplashClipIndex = index + 1 >= list.Length ? 0 : index + 1;
     }
 
     private void OnExplosionFinished(OverlayAnimationController anim)
@@ -352,13 +348,5 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         var onHit = _onHitTarget;
         _onHitTarget = null;
         onHit?.Invoke(this);
-    }
-
-    /// <summary>Back to the values of a fresh process; done when a new game host is built.</summary>
-    internal static void ResetShared()
-    {
-        MainScale = 1f;
-        SpriteMaxSortingOrder = 0;
-        CurrentStaticSplashClipIndex = 0;
     }
 }

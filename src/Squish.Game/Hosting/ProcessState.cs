@@ -17,7 +17,5 @@ internal static class ProcessState
     {
         AdManager.ResetInstance();
         AdProvidersInitializer.ResetInstance();
-        BugSmashEffectWithSplash.ResetShared();
-        SpawnManager.ResetShared();
     }
 }

@@ -5,6 +5,7 @@ using Squish.Engine.Rendering;
 using Squish.Game.Ads;
 using Squish.Game.Ads.Local;
 using Squish.Game.Common;
+using Squish.Game.Effects;
 using Squish.Game.Localization;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
@@ -32,6 +33,7 @@ public sealed class SquishGame
         ViewPort = new ViewPort(platform.Log);
         World.Services.Set(ViewPort);
         World.Services.Set(new WaitCache());
+        World.Services.Set(new SharedStainState());
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
         _ads = new AdNetworkBuilder(platform, Assets, AdSettings);

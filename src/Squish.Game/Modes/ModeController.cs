@@ -95,7 +95,7 @@ public sealed class ModeController : Behaviour, IGameplay
         var screen = Session.GameCamera?.ScreenSize ?? new Vector2(16, 9);
         if (screen.Y > 0 && screen.X / screen.Y <= 1.65f)
         {
-            BugSmashEffectWithSplash.MainScale = 0.9f;
+            World.SharedStains().MainScale = 0.9f;
         }
         GameCamera = Session.GameCamera;
         // A fade cut short by the last game must not linger into this one.

@@ -16,7 +16,8 @@ namespace Squish.Game.Playfield;
 /// </summary>
 public sealed class SpawnManager : Behaviour
 {
-    private static Transform? _deadBugsTransform;
+    // The dead container once this manager has woken; creatures that die before then stay where they are.
+    private Transform? _deadBugsTransform;
 
     // One delegate for every float draw the geometry takes, so a spawn allocates none.
     private Func<float, float, float>? _draw;
@@ -224,7 +225,7 @@ public sealed class SpawnManager : Behaviour
     }
 
     /// <summary>Takes a dying creature or rising item out from among the living by re-parenting it under the container for the dead.</summary>
-    public static void SetGameMovableObjectAsDead(Transform transform)
+    public void SetGameMovableObjectAsDead(Transform transform)
     {
         if (_deadBugsTransform != null)
         {
@@ -450,6 +451,4 @@ public sealed class SpawnManager : Behaviour
 
     /// <summary>The screen's edges as the viewport knows them now.</summary>
     private ScreenBounds Screen() => new(ViewPort.GetWorldLeftX(), ViewPort.GetWorldRightX(), ViewPort.GetWorldBottomY(), ViewPort.GetWorldTopY(), ViewPort.GetWorldZ());
-
-    internal static void ResetShared() => _deadBugsTransform = null;
 }

@@ -150,8 +150,8 @@ public class SessionTimelineTests
     [InlineData(1780, 1000, 1f)]
     public void Narrow_screens_shrink_the_smash_effects(int width, int height, float expected)
     {
-        TestHost.Start(width: width, height: height);
+        var host = TestHost.Start(width: width, height: height);
 
-        Assert.Equal(expected, Game.Effects.BugSmashEffectWithSplash.MainScale);
+        Assert.Equal(expected, host.Game.World.SharedStains().MainScale);
     }
 }
