@@ -57,8 +57,6 @@ public sealed class AdManager : Behaviour
         _onInterstitialHide = OnInterstitialHide;
     }
 
-    public static AdManager? Instance { get; private set; }
-
     /// <summary>Scene setting: false makes no provider, so no ad is ever shown.</summary>
     public bool IsAdMobEnabled { get; set; } = true;
 
@@ -96,22 +94,17 @@ public sealed class AdManager : Behaviour
     protected override void Awake()
     {
         _window = new GameWindowMetrics(this);
-        Instance = this;
+        // The world's ad manager from now on; a scene built again finds it there.
+        World.Services.Set(this);
         SceneObject.KeepAcrossScenes();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>Starts the manager, at once when the ad network has started, otherwise when it has. May be called again.</summary>
     public void Init()
     {
-        var initializer = AdProvidersInitializer.Instance;
+        var initializer = World.Services.Find<AdProvidersInitializer>();
         if (initializer == null)
         {
             World.Log.Warning("AdManager.Init: the ad network is not being started; no ads.");
@@ -234,7 +227,7 @@ public sealed class AdManager : Behaviour
 
     private void OnSdkInitialized()
     {
-        AdProvidersInitializer.Instance?.OnInitialized.Remove(_onSdkInitialized);
+        World.Services.Find<AdProvidersInitializer>()?.OnInitialized.Remove(_onSdkInitialized);
         CreateProvidersAndLoad();
     }
 
@@ -257,7 +250,7 @@ public sealed class AdManager : Behaviour
         {
             return;
         }
-        var sdk = AdProvidersInitializer.Instance?.Sdk;
+        var sdk = World.Services.Find<AdProvidersInitializer>()?.Sdk;
         var bannerList = new List<AdProvider>();
         var interstitialList = new List<AdProvider>();
         foreach (var id in ProviderInfo.ProvidersInOrder)
@@ -333,6 +326,4 @@ public sealed class AdManager : Behaviour
         yield return wait;
         then();
     }
-
-    internal static void ResetInstance() => Instance = null;
 }

@@ -6,8 +6,8 @@ namespace Squish.Game.Ads;
 
 /// <summary>
 /// Starts the ad network as soon as it exists and sets the child-directed request configuration; the ad
-/// manager waits for <see cref="OnInitialized"/> before it asks for any ad. One per process, kept across
-/// scenes.
+/// manager waits for <see cref="OnInitialized"/> before it asks for any ad. One per game, kept across
+/// scenes and found through the world's services.
 /// </summary>
 public sealed class AdProvidersInitializer : Behaviour
 {
@@ -16,8 +16,6 @@ public sealed class AdProvidersInitializer : Behaviour
         new(TagForUnderAgeOfConsent: true, TagForChildDirectedTreatment: true, MaxAdContentRating.G, RequestConfiguration.ChildAgeTreatment);
 
     private bool _isInitializationCompleted;
-
-    public static AdProvidersInitializer? Instance { get; private set; }
 
     /// <summary>The ad network; set before the object is activated.</summary>
     public IMobileAds Sdk { get; set; } = null!;
@@ -29,26 +27,18 @@ public sealed class AdProvidersInitializer : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         SceneObject.KeepAcrossScenes();
         Sdk.Initialize(OnInitializationComplete);
         // Set before any request can be made: the ad manager asks for none until the start completes.
         Sdk.SetRequestConfiguration(ChildDirectedConfiguration);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     private void OnInitializationComplete(InitializationStatus status)
     {
         _isInitializationCompleted = true;
         OnInitialized.Raise();
     }
-
-    internal static void ResetInstance() => Instance = null;
 }

@@ -116,12 +116,12 @@ public sealed class GameSceneBuilder
     }
 
     /// <summary>
-    /// The ad manager lives for the process: a scene built again finds it and gives it its new camera.
+    /// The ad manager lives as long as the game: a scene built again finds it and gives it its new camera.
     /// The consent manager belongs to the scene.
     /// </summary>
     private (AdManager, ConsentCheck) BuildAds(GameWorld world, Camera camera)
     {
-        var adManager = AdManager.Instance;
+        var adManager = world.Services.Find<AdManager>();
         if (adManager == null || adManager.SceneObject.IsDestroyed)
         {
             var ads = world.CreateObject("AdManager");

@@ -15,7 +15,5 @@ internal static class ProcessState
 {
     public static void Reset()
     {
-        AdManager.ResetInstance();
-        AdProvidersInitializer.ResetInstance();
     }
 }

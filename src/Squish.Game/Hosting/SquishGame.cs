@@ -151,7 +151,7 @@ public sealed class SquishGame
         Session?.PlayfieldServices.ViewPortManager.SortWalls();
         Session?.UiManager.OnScreenResized(width, height);
         AdNetwork?.Creatives?.FitToScreen(width, height);
-        AdManager.Instance?.OnScreenResized();
+        World.Services.Find<AdManager>()?.OnScreenResized();
     }
 
     /// <summary>The application gained or lost the focus.</summary>

@@ -87,7 +87,7 @@ public sealed class GameManager : Behaviour, IGameplay
         }
         World.Services.Set(this);
         SceneObject.KeepAcrossScenes();
-        if (AdProvidersInitializer.Instance == null && AdProvidersTemplate != null)
+        if (World.Services.Find<AdProvidersInitializer>() == null && AdProvidersTemplate != null)
         {
             World.Instantiate(AdProvidersTemplate);
         }

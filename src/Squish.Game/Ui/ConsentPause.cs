@@ -59,6 +59,6 @@ public sealed class ConsentPause : Behaviour
         consent?.OnClosedOrNotRequirementCheckedAction.Remove(_onFinished);
         _subscribed = false;
         Pause?.ReleaseConsentForm();
-        (session?.AdManager ?? Ads.AdManager.Instance)?.Init();
+        (session?.AdManager ?? World.Services.Find<Ads.AdManager>())?.Init();
     }
 }

@@ -69,7 +69,7 @@ public sealed class MainMenuView : Behaviour, IView
     /// <summary>Makes the menu visible, fills it and starts the menu music; the labels follow a change of language while it is shown.</summary>
     public void Show()
     {
-        var ads = Ads.AdManager.Instance;
+        var ads = World.Services.Find<Ads.AdManager>();
         ads?.OnBannerShow.Remove(_onBannerShow);
         ads?.OnBannerShow.Add(_onBannerShow);
         ListenToLanguage(LocalizationManager.Instance);
@@ -101,7 +101,7 @@ public sealed class MainMenuView : Behaviour, IView
 
     public void Close()
     {
-        Ads.AdManager.Instance?.OnBannerShow.Remove(_onBannerShow);
+        World.Services.Find<Ads.AdManager>()?.OnBannerShow.Remove(_onBannerShow);
         ListenToLanguage(null);
         PrivacyPolicyWindow?.SceneObject.SetActive(false);
         StoreLinks?.CancelGate();

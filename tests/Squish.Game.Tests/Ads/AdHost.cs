@@ -21,7 +21,7 @@ internal static class AdHost
 
     public static LocalAdNetwork Network(this TestHost host) => host.Game.AdNetwork!;
 
-    public static AdManager Ads(this TestHost host) => AdManager.Instance!;
+    public static AdManager Ads(this TestHost host) => host.Game.World.Services.Get<AdManager>();
 
     /// <summary>Runs until the ad manager holds a ready interstitial.</summary>
     public static void RunUntilInterstitialReady(this TestHost host) => host.RunUntil(() => host.Ads().IsRemoteInterstitialAdAvailable(), 10f);

@@ -77,7 +77,7 @@ public sealed class RequestConfigurationTests
         Assert.Equal(2, host.Ads().ProviderCreations);
         Assert.Single(host.Ads().BannerProviders);
         Assert.Single(host.Ads().InterstitialProviders);
-        Assert.Equal(0, AdProvidersInitializer.Instance!.OnInitialized.Count);
+        Assert.Equal(0, host.Game.World.Services.Get<AdProvidersInitializer>().OnInitialized.Count);
     }
 
     [Fact]

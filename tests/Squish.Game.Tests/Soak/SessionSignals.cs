@@ -12,7 +12,7 @@ internal static class SessionSignals
     {
         var session = host.Session;
         var world = host.Game.World;
-        var ads = AdManager.Instance!;
+        var ads = world.Services.Get<AdManager>();
         var consent = session.ConsentCheck!;
         var menu = session.UiManager.MainMenu;
         // A bomb on screen listens to the pause, and so does a running bomb sequence; a smash effect in use listens to the game's end.
@@ -22,7 +22,7 @@ internal static class SessionSignals
         handlers.Add("PressQueue.Unhandled", () => world.Presses.Unhandled.Count);
         handlers.Add("AdManager.OnHideAd", () => ads.OnHideAd.Count, () => 1);
         handlers.Add("AdManager.OnBannerShow", () => ads.OnBannerShow.Count, () => 1);
-        handlers.Add("AdProvidersInitializer.OnInitialized", () => AdProvidersInitializer.Instance?.OnInitialized.Count ?? 0, () => 1);
+        handlers.Add("AdProvidersInitializer.OnInitialized", () => world.Services.Find<AdProvidersInitializer>()?.OnInitialized.Count ?? 0, () => 1);
         handlers.Add("consent OnOpenAction", () => consent.OnOpenAction.Count, () => 1);
         handlers.Add("consent OnClosedOrNotRequirementCheckedAction", () => consent.OnClosedOrNotRequirementCheckedAction.Count, () => 1);
         handlers.Add("GameManager.OnGamePausedOrUnpaused", () => session.OnGamePausedOrUnpaused.Count, () => rising() + 1);
