@@ -1,5 +1,6 @@
 using Squish.Engine.Core;
 using Squish.Game.Effects;
+using Squish.Game.Localization;
 using Squish.Game.Persistence;
 using Squish.Game.Playfield;
 using Squish.Game.Session;
@@ -26,6 +27,9 @@ public static class GameServiceLookup
 
     /// <summary>What the game's smash effects share: the stain scale, order and sound rotation.</summary>
     public static SharedStainState SharedStains(this GameWorld world) => world.Services.Get<SharedStainState>();
+
+    /// <summary>The game's localisation service, or null until the game host has created it.</summary>
+    public static LocalizationManager? Localization(this GameWorld world) => world.Services.Find<LocalizationManager>();
 
     /// <summary>The game's session controller, or null until the game scene has built it.</summary>
     public static GameManager? Session(this GameWorld world) => world.Services.Find<GameManager>();

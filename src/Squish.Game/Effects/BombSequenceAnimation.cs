@@ -371,7 +371,7 @@ public sealed class BombSequenceAnimation : Behaviour
     internal void EndCelebration()
     {
         _isVoicePlayed = true;
-        if (LocalizationManager.Instance?.IsEnglish() == true)
+        if (World.Localization()?.IsEnglish() == true)
         {
             Session?.PlayfieldServices.AudioManager.PlaySound(AudioName.VoiceWow);
         }

@@ -244,7 +244,7 @@ public sealed class GameSceneBuilder
         modeController.TimerAnimationTextTemplate = PlayfieldTemplates.CountdownText();
         var gameOverTextObject = world.CreateObject("GameOverText");
         var text = gameOverTextObject.AddComponent<WorldText>();
-        var words = LocalizationManager.Instance?.GetLocalization(GameOverTextKey);
+        var words = world.Localization()?.GetLocalization(GameOverTextKey);
         text.Text = string.IsNullOrEmpty(words?.Value) ? "Oh no!" : words.Value.Value!;
         if (!string.IsNullOrEmpty(words?.Font))
         {

@@ -157,7 +157,7 @@ public sealed class SquishGame
     /// <summary>The application gained or lost the focus.</summary>
     public void FocusChanged(bool hasFocus)
     {
-        LocalizationManager.Instance?.OnApplicationFocus(hasFocus);
+        World.Localization()?.OnApplicationFocus(hasFocus);
         Session?.UiManager.OnApplicationFocus(hasFocus);
     }
 

@@ -1,6 +1,8 @@
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
 
+using Squish.Game.Common;
+
 namespace Squish.Game.Localization;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class ImageLocalizer : Behaviour
     protected override void Start()
     {
         Image ??= GetComponent<UiImage>();
-        var manager = LocalizationManager.Instance;
+        var manager = World.Localization();
         if (Image == null || manager == null)
         {
             return;

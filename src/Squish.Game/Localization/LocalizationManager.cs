@@ -12,8 +12,8 @@ namespace Squish.Game.Localization;
 /// <summary>
 /// The interface language and its table. Decides the language when it is created (from the device's
 /// language, never stored), serves records by key with the default table behind the chosen one, and checks
-/// the device language again whenever the window gets the focus back. One per process, on an object kept
-/// across scenes; built with <see cref="Create(GameWorld, IDeviceLanguage, string, ILog)"/> before any
+/// the device language again whenever the window gets the focus back. One per game, on an object kept
+/// across scenes and found through the world's services; built with <see cref="Create(GameWorld, IDeviceLanguage, string, ILog)"/> before any
 /// localizer is created.
 /// </summary>
 public sealed class LocalizationManager : Behaviour
@@ -25,11 +25,8 @@ public sealed class LocalizationManager : Behaviour
     {
     }
 
-    /// <summary>The service, once created.</summary>
-    public static LocalizationManager? Instance { get; private set; }
-
-    /// <summary>The table in use; null before the service exists.</summary>
-    public static LocalizationConfig? CurrentLocalization { get; private set; }
+    /// <summary>The table in use; null until the service has woken.</summary>
+    public LocalizationConfig? CurrentLocalization { get; private set; }
 
     /// <summary>The tables of all supported languages, searched in this order.</summary>
     public IReadOnlyList<LocalizationConfig> LocalizationConfigs { get; private set; } = Array.Empty<LocalizationConfig>();
@@ -127,7 +124,7 @@ public sealed class LocalizationManager : Behaviour
     /// </summary>
     public static void SetupLocalizedRichText(UiText text, LocalizedText localization)
     {
-        text.RightToLeft = CurrentLocalization?.IsRightToLeft == true;
+        text.RightToLeft = text.World.Localization()?.CurrentLocalization?.IsRightToLeft == true;
         if (!string.IsNullOrEmpty(localization.Font))
         {
             text.Font = AcceptedFont(localization.Font, text);
@@ -221,31 +218,28 @@ public sealed class LocalizationManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         SceneObject.KeepAcrossScenes();
         SetupCurrentLocalization();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-            CurrentLocalization = null;
-        }
+        World.Services.Remove(this);
+        CurrentLocalization = null;
     }
 
-    /// <summary>The service already living in <paramref name="world"/>; an instance left by an earlier game host does not count.</summary>
+    /// <summary>The service already living in <paramref name="world"/>.</summary>
     private static LocalizationManager? ExistingIn(GameWorld world)
     {
-        var instance = Instance;
-        return instance != null && instance.World == world && !instance.SceneObject.IsDestroyed ? instance : null;
+        var instance = world.Localization();
+        return instance != null && !instance.SceneObject.IsDestroyed ? instance : null;
     }
 
     /// <summary>A font the font lists name is taken; any other name gives none, which draws with the game's first font.</summary>
     private static string AcceptedFont(string font, UiText text)
     {
-        var known = Instance?._knownFonts;
+        var known = text.World.Localization()?._knownFonts;
         if (known == null || known.Contains(font))
         {
             return font;

@@ -1,5 +1,7 @@
 using Squish.Engine.Core;
 
+using Squish.Game.Common;
+
 namespace Squish.Game.Localization;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal static class LocalizerSubscription
 {
     public static LocalizationManager? Subscribe(Behaviour localizer, Action onLanguageChanged)
     {
-        var manager = LocalizationManager.Instance;
+        var manager = localizer.World.Localization();
         if (manager == null)
         {
             localizer.World.Log.Warning($"{localizer.GetType().Name} on {localizer.SceneObject.Name} woke before the localisation service; its text stays as it is.");

@@ -1,6 +1,8 @@
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
 
+using Squish.Game.Common;
+
 namespace Squish.Game.Localization;
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed class TextLocalizer : Behaviour
     /// <summary>Looks the key up again and applies it; runs on creation and on every language change.</summary>
     public void Localize()
     {
-        var manager = LocalizationManager.Instance;
+        var manager = World.Localization();
         if (manager == null || Text == null || Text.SceneObject.IsDestroyed)
         {
             return;

@@ -72,7 +72,7 @@ public sealed class MainMenuView : Behaviour, IView
         var ads = World.Services.Find<Ads.AdManager>();
         ads?.OnBannerShow.Remove(_onBannerShow);
         ads?.OnBannerShow.Add(_onBannerShow);
-        ListenToLanguage(LocalizationManager.Instance);
+        ListenToLanguage(World.Localization());
         SceneObject.SetActive(true);
         Setup();
         Audio?.PlaySound(AudioName.MenuMusic);

@@ -87,7 +87,7 @@ public sealed class ModeButtons : Behaviour
         if (entry.Text != null)
         {
             var key = offersDefault ? ModeCatalogue.Default.MenuLabelKey : entry.LocalizationKey;
-            var languages = LocalizationManager.Instance;
+            var languages = World.Localization();
             if (languages != null)
             {
                 LocalizationManager.SetupLocalizedRichText(entry.Text, languages.GetLocalization(key));

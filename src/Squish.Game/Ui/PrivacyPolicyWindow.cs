@@ -113,10 +113,10 @@ public sealed class PrivacyPolicyWindow : Behaviour
         {
             return;
         }
-        var record = LocalizationManager.Instance?.GetLocalization(BodyKey) ?? default;
+        var record = World.Localization()?.GetLocalization(BodyKey) ?? default;
         var font = string.IsNullOrEmpty(record.Font) ? DefaultFont : record.Font;
         var size = record.FontSize > 0 ? record.FontSize : FontSize;
-        var rightToLeft = LocalizationManager.CurrentLocalization?.IsRightToLeft == true;
+        var rightToLeft = World.Localization()?.CurrentLocalization?.IsRightToLeft == true;
         var height = MathF.Ceiling(size * LineHeightFactor);
         var measurer = canvas.Measurer;
         var y = 0f;

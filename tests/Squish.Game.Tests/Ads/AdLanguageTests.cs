@@ -23,7 +23,7 @@ public sealed class AdLanguageTests
     public void The_consent_form_the_banner_and_the_card_speak_the_computers_language(string language, string locale, string badge, string font)
     {
         var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), language: new FakeDeviceLanguage { SystemLanguageName = language, LocaleTag = locale });
-        var table = Table(Enum.Parse<Language>(language));
+        var table = Table(host, Enum.Parse<Language>(language));
 
         host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
         Assert.Equal(table(LocalAdKeys.ConsentTitle), Label(host, "ConsentTitle").Text);
@@ -67,7 +67,7 @@ public sealed class AdLanguageTests
         device.LocaleTag = "he-IL";
         host.Game.FocusChanged(true);
 
-        var hebrew = Table(Language.Hebrew);
+        var hebrew = Table(host, Language.Hebrew);
         var card = fill == LocalAdFill.Test
             ? hebrew(LocalAdKeys.CardTest)
             : hebrew(LocalAdKeys.CardMode).Replace(LocalAdKeys.ModePlaceholder, hebrew(ClassicMode.Definition.MenuLabelKey));
@@ -81,9 +81,9 @@ public sealed class AdLanguageTests
     }
 
     /// <summary>The texts of <paramref name="language"/>'s shipped table, as the running game loaded them.</summary>
-    private static Func<string, string> Table(Language language)
+    private static Func<string, string> Table(TestHost host, Language language)
     {
-        var table = LocalizationManager.Instance!.LocalizationConfigs.First(t => t.Language == language);
+        var table = host.Game.World.Localization()!.LocalizationConfigs.First(t => t.Language == language);
         return key => table.TryFind(key, out var record) && !string.IsNullOrEmpty(record.Value)
             ? record.Value
             : throw new Xunit.Sdk.XunitException($"{language} has no text for {key}");

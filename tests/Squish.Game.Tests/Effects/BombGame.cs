@@ -59,7 +59,7 @@ internal sealed class BombGame
     public void SetLanguage(string language)
     {
         ((FakeDeviceLanguage)Play.Host.Game.Platform.Language).SystemLanguageName = language;
-        LocalizationManager.Instance!.OnApplicationFocus(true);
+        Play.Host.Game.World.Localization()!.OnApplicationFocus(true);
     }
 
     /// <summary>Brings <paramref name="count"/> small creatures of the mode's first kind in at the screen's edges; their deaths are written down.</summary>

@@ -29,7 +29,7 @@ public sealed class LanguageDecisionTests
         var game = LocalizationFixture.Start(systemLanguage, localeTag);
 
         Assert.Equal(expected, game.Manager.CurrentLanguage);
-        Assert.Equal(expected, LocalizationManager.CurrentLocalization!.Language);
+        Assert.Equal(expected, game.Manager.CurrentLocalization!.Language);
         Assert.Equal(expected == Language.English, game.Manager.IsEnglish());
     }
 

@@ -96,7 +96,7 @@ public sealed class ShippedTablesTests
             var manager = LocalizationManager.Create(new GameWorld(NullLog.Instance), device, tables);
 
             Assert.Equal(table.Language, manager.CurrentLanguage);
-            Assert.Same(table, LocalizationManager.CurrentLocalization);
+            Assert.Same(table, manager.CurrentLocalization);
         }
     }
 

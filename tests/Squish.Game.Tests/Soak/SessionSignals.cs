@@ -1,4 +1,5 @@
 using Squish.Engine.Core;
+using Squish.Game.Common;
 using Squish.Game.Ads;
 using Squish.Game.Localization;
 using Squish.Game.Modes;
@@ -32,7 +33,7 @@ internal static class SessionSignals
         handlers.Add("GameManager.OnPlay", () => session.OnPlay.Count);
         handlers.Add("GameManager.OnReplay", () => session.OnReplay.Count);
         // Every localizer listens once, from its first wake to its destruction; the menu listens while it is shown.
-        handlers.AddBounded("LocalizationManager.OnLanguageChanged", () => LocalizationManager.Instance?.OnLanguageChanged.Count ?? 0, () => CountLocalizers(world) + 1);
+        handlers.AddBounded("LocalizationManager.OnLanguageChanged", () => world.Localization()?.OnLanguageChanged.Count ?? 0, () => CountLocalizers(world) + 1);
         handlers.Add("the running mode's OnScoreChange", () => (session.PlayfieldServices.GameplayController.CurrentMode as BaseMode)?.ScoreController.OnScoreChange.Count ?? 0, () => 1);
         var row = menu.ModeButtonsController;
         if (row != null)

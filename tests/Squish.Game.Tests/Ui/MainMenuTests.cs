@@ -73,7 +73,7 @@ public class MainMenuTests
     private static void SetLanguage(TestHost host, string language)
     {
         ((FakeDeviceLanguage)host.Game.Platform.Language).SystemLanguageName = language;
-        Squish.Game.Localization.LocalizationManager.Instance!.OnApplicationFocus(true);
+        host.Game.World.Localization()!.OnApplicationFocus(true);
     }
 
     /// <summary>Endless keeps no score: the menu shows 0 and Classic's best; other modes show the last game and their own best.</summary>

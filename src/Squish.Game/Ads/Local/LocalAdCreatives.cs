@@ -4,6 +4,7 @@ using Squish.Engine.Core;
 using Squish.Engine.Platform;
 using Squish.Engine.Routines;
 using Squish.Engine.Ui;
+using Squish.Game.Common;
 using Squish.Game.Ads.Network;
 using Squish.Game.Localization;
 using Squish.Game.Modes;
@@ -135,7 +136,7 @@ public sealed class LocalAdCreatives : Behaviour
     /// <summary>Writes the card's words for the advert it shows, in the interface's current language.</summary>
     private void LocalizeCard()
     {
-        var manager = LocalizationManager.Instance;
+        var manager = World.Localization();
         if (manager == null)
         {
             return;
