@@ -17,20 +17,21 @@ namespace Squish.Game.Hosting;
 /// <summary>
 /// One running game: the world with its scenes, built from the platform services. A host (the desktop
 /// window, or a test) creates it, calls <see cref="Start"/> once, then <see cref="Tick"/> every frame and
-/// feeds it presses and window changes. Building a new one resets the game's process-wide state.
+/// feeds it presses and window changes. It owns the game's services (preferences, random source, screen
+/// geometry, timed waits, shared stain values) and puts them on its world, where every component finds
+/// them; two hosts in one process share nothing.
 /// </summary>
 public sealed class SquishGame
 {
     public SquishGame(GamePlatform platform)
     {
-        ProcessState.Reset();
         Platform = platform;
         World = new GameWorld(platform.Log);
-        World.Services.Set(Random);
-        Preferences = new GamePreferences(platform.Preferences);
-        World.Services.Set(Preferences);
         Drawer = new SceneDrawer();
+        Preferences = new GamePreferences(platform.Preferences);
         ViewPort = new ViewPort(platform.Log);
+        World.Services.Set(Random);
+        World.Services.Set(Preferences);
         World.Services.Set(ViewPort);
         World.Services.Set(new WaitCache());
         World.Services.Set(new SharedStainState());
