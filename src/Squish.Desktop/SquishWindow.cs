@@ -175,6 +175,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     {
         var folders = _options.Folders;
         _audio = new OpenAlAudioDevice(_log);
+        _fonts = new FontLibrary(_options.AssetsRoot, _log);
+        _layout = new TextLayoutEngine(_fonts);
+        _textCache = new TextTextureCache(GraphicsDevice, _layout);
+        _digitCache = new DigitStripCache(GraphicsDevice, _layout);
+        TextMeasurer = new SkiaTextMeasurer(_layout);
         var platform = new GamePlatform(
             _log,
             _audio,
@@ -186,14 +191,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             DataFolder = folders.Data,
             Pictures = textures,
+            // Every canvas measures with the shaper that draws its texts, so fitted labels fit.
+            TextMeasurer = TextMeasurer,
         };
-        _fonts = new FontLibrary(_options.AssetsRoot, _log);
-        _layout = new TextLayoutEngine(_fonts);
-        _textCache = new TextTextureCache(GraphicsDevice, _layout);
-        _digitCache = new DigitStripCache(GraphicsDevice, _layout);
-        TextMeasurer = new SkiaTextMeasurer(_layout);
-        // Every canvas measures with the shaper that draws its texts, so fitted labels fit.
-        UiCanvas.DefaultTextMeasurer = TextMeasurer;
         _renderer = new FrameRenderer(GraphicsDevice, textures, _textCache, _digitCache);
         _log.Log($"Audio {(_audio.IsAvailable ? "on" : "off")}; preferences in {folders.Data}; assets in {_options.AssetsRoot}.");
 

@@ -20,23 +20,20 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
-    /// <summary>
-    /// The measurer of canvases that have none of their own. The desktop host sets it once at start-up;
-    /// null leaves canvases with <see cref="EstimatedTextMeasurer"/>.
-    /// </summary>
-    public static ITextMeasurer? DefaultTextMeasurer { get; set; }
-
     /// <summary>The window's client size in pixels; set by the host at start and on every resize.</summary>
     public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>Canvases with a higher order draw later and are offered presses first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>This canvas's own measurer, before <see cref="DefaultTextMeasurer"/>.</summary>
+    /// <summary>This canvas's own measurer, before the one on its world's services.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
-    /// <summary>The measurer auto-sized texts of this canvas use.</summary>
-    public ITextMeasurer Measurer => TextMeasurer ?? DefaultTextMeasurer ?? EstimatedTextMeasurer.Instance;
+    /// <summary>
+    /// The measurer auto-sized texts of this canvas use: its own, else the <see cref="ITextMeasurer"/> on its
+    /// world's services (a window host puts its text shaper there), else <see cref="EstimatedTextMeasurer"/>.
+    /// </summary>
+    public ITextMeasurer Measurer => TextMeasurer ?? World.Services.Find<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
 
     private readonly Dictionary<long, UiElement> _heldElements = new();
 

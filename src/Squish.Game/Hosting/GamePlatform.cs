@@ -6,7 +6,7 @@ namespace Squish.Game.Hosting;
 /// <summary>
 /// The services a host hands to the game: the log, sound, the preference store, the device language,
 /// the address opener, the window's metrics, the folder the assets are read from and, in a window, the
-/// loading of the textures.
+/// loading of the textures and the measuring of texts.
 /// </summary>
 public sealed record GamePlatform(
     ILog Log,
@@ -25,4 +25,7 @@ public sealed record GamePlatform(
 
     /// <summary>The host's texture loading, which the splash starts and waits for; null when the host has no textures to load (tests).</summary>
     public IPictureLoading? Pictures { get; init; }
+
+    /// <summary>How the host measures texts, which every canvas of the game then uses; null leaves the canvases with an estimate (tests).</summary>
+    public Engine.Ui.ITextMeasurer? TextMeasurer { get; init; }
 }

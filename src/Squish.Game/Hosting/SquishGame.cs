@@ -35,6 +35,10 @@ public sealed class SquishGame
         World.Services.Set(ViewPort);
         World.Services.Set(new WaitCache());
         World.Services.Set(new SharedStainState());
+        if (platform.TextMeasurer != null)
+        {
+            World.Services.Set(platform.TextMeasurer);
+        }
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
         _ads = new AdNetworkBuilder(platform, Assets, AdSettings);
