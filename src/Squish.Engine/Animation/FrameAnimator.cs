@@ -30,8 +30,13 @@ public sealed class FrameAnimator : Behaviour
     private float _speed = 1f;
     private SpriteRenderer? _renderer;
 
+    public FrameAnimator()
+    {
+        FrameEvent = new("FrameAnimator.FrameEvent", this);
+    }
+
     /// <summary>Raised with the event's name when the clip reaches a frame that carries one (frame 0 included, on every loop).</summary>
-    public Signal<string> FrameEvent { get; } = new("FrameAnimator.FrameEvent");
+    public Signal<string> FrameEvent { get; }
 
     /// <summary>
     /// The controller played. Setting it (even to the same one) starts over: parameters back to their

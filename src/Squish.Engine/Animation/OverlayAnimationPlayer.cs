@@ -22,6 +22,7 @@ public sealed class OverlayAnimationPlayer
 
     public OverlayAnimationPlayer(OverlayAnimationSet? set = null, ILog? log = null)
     {
+        Complete = new("OverlayAnimationPlayer.Complete", () => Log);
         _set = set;
         Log = log ?? NullLog.Instance;
     }
@@ -56,7 +57,7 @@ public sealed class OverlayAnimationPlayer
     /// Raised from <see cref="Update"/> when a non-looping animation reaches its end (once), and at the
     /// end of every loop of a looping one. Handlers may set or clear tracks.
     /// </summary>
-    public Signal<OverlayTrackEntry> Complete { get; } = new("OverlayAnimationPlayer.Complete");
+    public Signal<OverlayTrackEntry> Complete { get; }
 
     /// <summary>Number of track slots in use (some may be empty).</summary>
     public int TrackCount => _tracks.Count;

@@ -25,6 +25,9 @@ public abstract class Component
     /// <summary>This component as a behaviour, or null.</summary>
     internal Behaviour? AsBehaviour { get; }
 
+    /// <summary>True once the component is on an object (and so in a world).</summary>
+    public bool IsAttached => _sceneObject != null;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
     public Transform Transform => SceneObject.Transform;

@@ -41,14 +41,14 @@ public sealed class GameWorld
     public GameWorld(ILog log)
     {
         Log = log;
-        EventErrors.Log = log;
         Clock = new GameClock();
         Lifecycle = new BehaviourLifecycle(log);
         Routines = new RoutineScheduler(Clock, log);
         Tweens = new TweenRunner(Clock, log);
         Physics = new PhysicsWorld(log);
         Scenes = new SceneLoader(this);
-        Presses = new PressQueue();
+        Presses = new PressQueue(log);
+        FrameEnded = new("GameWorld.FrameEnded", log);
     }
 
     public ILog Log { get; }
@@ -89,7 +89,7 @@ public sealed class GameWorld
     public Camera? MainCamera { get; set; }
 
     /// <summary>Raised at the very end of every frame, after the scene has settled.</summary>
-    public Signal FrameEnded { get; } = new("GameWorld.FrameEnded");
+    public Signal FrameEnded { get; }
 
     /// <summary>The objects at the top of the hierarchy, in sibling order.</summary>
     public List<SceneObject> Roots => _roots;

@@ -1,3 +1,6 @@
+using Squish.Engine.Core;
+using Squish.Engine.Logging;
+
 namespace Squish.Engine.Events;
 
 /// <summary>
@@ -5,6 +8,10 @@ namespace Squish.Engine.Events;
 /// a handler added or removed while a raise is under way goes into a fresh copy, so that raise goes on
 /// with the list it took. Outside a raise the array is changed in place and only grows, so adding and
 /// removing the same handlers frame after frame allocates nothing.
+///
+/// A handler's exception is logged, with its stack trace, to the log the list was given or to the log of
+/// its owner's world, and the remaining handlers still run. A list whose owner is not yet in a world has
+/// nowhere to log, so the exception goes on to the raiser.
 /// </summary>
 public abstract class HandlerList<TDelegate> where TDelegate : Delegate
 {
@@ -16,9 +23,26 @@ public abstract class HandlerList<TDelegate> where TDelegate : Delegate
     // Raises under way that iterate the current array; a copy has none.
     private int _raising;
 
-    protected HandlerList(string name)
+    private readonly Func<ILog?> _log;
+
+    /// <param name="name">Names the list in the log.</param>
+    /// <param name="log">Asked, when a handler throws, for the log that hears it; null when there is none yet.</param>
+    protected HandlerList(string name, Func<ILog?> log)
     {
         Name = name;
+        _log = log;
+    }
+
+    /// <param name="name">Names the list in the log.</param>
+    /// <param name="log">Hears the handlers' exceptions.</param>
+    protected HandlerList(string name, ILog log) : this(name, () => log)
+    {
+    }
+
+    /// <param name="name">Names the list in the log.</param>
+    /// <param name="owner">The component the list belongs to; its world's log hears the handlers' exceptions.</param>
+    protected HandlerList(string name, Component owner) : this(name, () => owner.IsAttached ? owner.World.Log : null)
+    {
     }
 
     /// <summary>Name used when a handler's exception is logged.</summary>
@@ -91,7 +115,17 @@ public abstract class HandlerList<TDelegate> where TDelegate : Delegate
         }
     }
 
-    protected void Report(Exception e) => EventErrors.Report(Name, e);
+    /// <summary>Logs a handler's exception; false when there is no log to write to, and the caller rethrows.</summary>
+    protected bool Report(Exception e)
+    {
+        var log = _log();
+        if (log == null)
+        {
+            return false;
+        }
+        log.Error($"Exception in a handler of {Name}: {e}");
+        return true;
+    }
 
     /// <summary>Moves the handlers into a new array of <paramref name="capacity"/>, leaving the old one to the raises that iterate it.</summary>
     private void Replace(int capacity)

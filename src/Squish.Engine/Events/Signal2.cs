@@ -1,3 +1,6 @@
+using Squish.Engine.Core;
+using Squish.Engine.Logging;
+
 namespace Squish.Engine.Events;
 
 /// <summary>
@@ -7,7 +10,18 @@ namespace Squish.Engine.Events;
 /// </summary>
 public sealed class Signal<T1, T2> : HandlerList<Action<T1, T2>>
 {
-    public Signal(string name = "signal") : base(name)
+    /// <summary>A signal whose handlers' exceptions go to the log <paramref name="log"/> gives at the time.</summary>
+    public Signal(string name, Func<ILog?> log) : base(name, log)
+    {
+    }
+
+    /// <summary>A signal whose handlers' exceptions go to <paramref name="log"/>.</summary>
+    public Signal(string name, ILog log) : base(name, log)
+    {
+    }
+
+    /// <summary>A signal of <paramref name="owner"/>, whose handlers' exceptions go to the log of the owner's world.</summary>
+    public Signal(string name, Component owner) : base(name, owner)
     {
     }
 
@@ -24,7 +38,10 @@ public sealed class Signal<T1, T2> : HandlerList<Action<T1, T2>>
                 }
                 catch (Exception e)
                 {
-                    Report(e);
+                    if (!Report(e))
+                    {
+                        throw;
+                    }
                 }
             }
         }

@@ -22,8 +22,14 @@ public sealed class PressQueue
     private readonly List<IPressHandler> _handlers = new();
     private readonly Dictionary<long, IPressHandler> _holders = new();
 
+    /// <param name="log">Hears the exceptions of <see cref="Unhandled"/>'s handlers.</param>
+    public PressQueue(Logging.ILog log)
+    {
+        Unhandled = new("PressQueue.Unhandled", log);
+    }
+
     /// <summary>Raised with a press (window pixels, origin bottom-left) that no handler took.</summary>
-    public Signal<Vector2> Unhandled { get; } = new("PressQueue.Unhandled");
+    public Signal<Vector2> Unhandled { get; }
 
     /// <summary>The world's profiler, or null; with its sources tracked, every press is charged to the handler that took it.</summary>
     internal FrameProfile? Profile { get; set; }

@@ -15,13 +15,14 @@ public sealed class SceneLoader
     internal SceneLoader(GameWorld world)
     {
         _world = world;
+        SceneLoaded = new("SceneLoaded", world.Log);
     }
 
     /// <summary>Name of the scene loaded last, or null before the first load.</summary>
     public string? ActiveScene { get; private set; }
 
     /// <summary>Raised after a scene has been built, with its name.</summary>
-    public Events.Signal<string> SceneLoaded { get; } = new("SceneLoaded");
+    public Events.Signal<string> SceneLoaded { get; }
 
     public void Register(string name, Action<GameWorld> builder) => _builders[name] = builder;
 

@@ -20,17 +20,24 @@ public sealed class UiButton : UiElement
     private Vector3 _restScale = Vector3.One;
     private int _heldPresses;
 
+    public UiButton()
+    {
+        OnPointerDown = new("UiButton.OnPointerDown", this);
+        OnClick = new("UiButton.OnClick", this);
+        OnPointerUp = new("UiButton.OnPointerUp", this);
+    }
+
     /// <summary>Raised first on every press the button takes while interactable.</summary>
-    public Signal OnPointerDown { get; } = new("UiButton.OnPointerDown");
+    public Signal OnPointerDown { get; }
 
     /// <summary>Raised after <see cref="OnPointerDown"/>, unless a handler of that switched the button off.</summary>
-    public Signal OnClick { get; } = new("UiButton.OnClick");
+    public Signal OnClick { get; }
 
     /// <summary>
     /// Raised in the press phase when a pointer whose press fired <see cref="OnPointerDown"/> is lifted, wherever
     /// it is lifted; <see cref="IsHeld"/> has already been updated.
     /// </summary>
-    public Signal OnPointerUp { get; } = new("UiButton.OnPointerUp");
+    public Signal OnPointerUp { get; }
 
     /// <summary>
     /// True from a press that fired <see cref="OnPointerDown"/> until its pointer is lifted (with two fingers

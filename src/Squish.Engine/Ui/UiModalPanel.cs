@@ -15,11 +15,17 @@ public sealed class UiModalPanel : UiElement
 {
     public bool CloseOnBackgroundPress { get; set; }
 
+    public UiModalPanel()
+    {
+        BackgroundPressed = new("UiModalPanel.BackgroundPressed", this);
+        Closed = new("UiModalPanel.Closed", this);
+    }
+
     /// <summary>Raised in the press phase for a press outside the panel's own pressable children.</summary>
-    public Signal BackgroundPressed { get; } = new("UiModalPanel.BackgroundPressed");
+    public Signal BackgroundPressed { get; }
 
     /// <summary>Raised when <see cref="Close"/> hides the panel.</summary>
-    public Signal Closed { get; } = new("UiModalPanel.Closed");
+    public Signal Closed { get; }
 
     public bool IsShown => IsActiveAndEnabled;
 

@@ -49,6 +49,8 @@ public sealed class AdManager : Behaviour
 
     public AdManager()
     {
+        OnBannerShow = new("AdManager.OnBannerShow", this);
+        OnHideAd = new("AdManager.OnHideAd", this);
         _onSdkInitialized = OnSdkInitialized;
         _onBannerLoaded = OnBannerLoaded;
         _onBannerFailed = OnBannerFailedToLoad;
@@ -71,13 +73,13 @@ public sealed class AdManager : Behaviour
     public IScreenMetrics Screen { get; set; } = null!;
 
     /// <summary>Fires once the banner is up and the game camera has made room for it, so listeners can measure the smaller playfield.</summary>
-    public Signal OnBannerShow { get; } = new("AdManager.OnBannerShow");
+    public Signal OnBannerShow { get; }
 
     /// <summary>
     /// Fires exactly once per interstitial request, shown or not, because the session waits on it before the
     /// next game. The flag says whether the player actually saw an advertisement.
     /// </summary>
-    public Signal<bool> OnHideAd { get; } = new("AdManager.OnHideAd");
+    public Signal<bool> OnHideAd { get; }
 
     public IReadOnlyList<AdProvider> BannerProviders => _bannerProviderList;
     public IReadOnlyList<AdProvider> InterstitialProviders => _interstitialProviderList;

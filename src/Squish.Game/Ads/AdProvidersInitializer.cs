@@ -20,8 +20,13 @@ public sealed class AdProvidersInitializer : Behaviour
     /// <summary>The ad network; set before the object is activated.</summary>
     public IMobileAds Sdk { get; set; } = null!;
 
+    public AdProvidersInitializer()
+    {
+        OnInitialized = new("AdProvidersInitializer.OnInitialized", this);
+    }
+
     /// <summary>Raised once, on the main loop, when the network's start has completed.</summary>
-    public Signal OnInitialized { get; } = new("AdProvidersInitializer.OnInitialized");
+    public Signal OnInitialized { get; }
 
     public bool IsInitializationCompleted => _isInitializationCompleted;
 

@@ -16,11 +16,17 @@ public sealed class ConsentCheck : Behaviour
     /// <summary>The consent service; set before the first check.</summary>
     public IConsentInformation ConsentInformation { get; set; } = null!;
 
+    public ConsentCheck()
+    {
+        OnOpenAction = new("ConsentCheck.OnOpenAction", this);
+        OnClosedOrNotRequirementCheckedAction = new("ConsentCheck.OnClosedOrNotRequirementCheckedAction", this);
+    }
+
     /// <summary>Raised just before the consent form is shown.</summary>
-    public Signal OnOpenAction { get; } = new("ConsentCheck.OnOpenAction");
+    public Signal OnOpenAction { get; }
 
     /// <summary>Fires when a check is over; the flag is true when a consent form appeared and the player dismissed it.</summary>
-    public Signal<bool> OnClosedOrNotRequirementCheckedAction { get; } = new("ConsentCheck.OnClosedOrNotRequirementCheckedAction");
+    public Signal<bool> OnClosedOrNotRequirementCheckedAction { get; }
 
     /// <summary>True once a check came to a clear result (the form was dismissed, or it was not needed); until then every game view opening asks again.</summary>
     public bool IsChecked { get; set; }

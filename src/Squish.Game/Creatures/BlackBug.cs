@@ -13,11 +13,12 @@ public sealed class BlackBug : BugController
 
     public BlackBug()
     {
+        OnBugOutOfScreen = new("BlackBug.OnBugOutOfScreen", this);
         _escapeWatch = new EscapeWatch(this, KillThisBug);
     }
 
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
-    public Signal OnBugOutOfScreen { get; } = new("BlackBug.OnBugOutOfScreen");
+    public Signal OnBugOutOfScreen { get; }
 
     /// <summary>Drawn width and height the tapped creature grows to on its way to the viewer, world units.</summary>
     public const float FlightSize = 10f;

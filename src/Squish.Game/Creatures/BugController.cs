@@ -46,6 +46,7 @@ public class BugController : Behaviour
 
     public BugController()
     {
+        OnBugDie = new("BugController.OnBugDie", this);
         _viewEntry = new ViewEntryWatch(this);
         _turn = new CreatureTurn(this);
     }
@@ -54,7 +55,7 @@ public class BugController : Behaviour
     private float _walkOnLeft;
 
     /// <summary>Raised at the end of <see cref="Die"/> with the creature.</summary>
-    public Signal<BugController> OnBugDie { get; } = new("BugController.OnBugDie");
+    public Signal<BugController> OnBugDie { get; }
 
     /// <summary>The game's random source, from this creature's world.</summary>
     protected GameRandom Random => World.Random();

@@ -14,11 +14,12 @@ public sealed class RedBug : BugController
 
     public RedBug()
     {
+        OnBugOutOfScreen = new("RedBug.OnBugOutOfScreen", this);
         _escapeWatch = new EscapeWatch(this, KillThisBug);
     }
 
     /// <summary>Raised when the creature escapes across a screen edge; loses its handlers on every deactivation.</summary>
-    public Signal OnBugOutOfScreen { get; } = new("RedBug.OnBugOutOfScreen");
+    public Signal OnBugOutOfScreen { get; }
 
     /// <summary>Drawn width and height of the (hidden) escape flight, world units.</summary>
     public const float FlightSize = 7f;

@@ -42,16 +42,18 @@ public class RisingItemController : Behaviour
 
     public RisingItemController()
     {
+        OnRisingItemDie = new("RisingItemController.OnRisingItemDie", this);
+        OnOutOfScreen = new("RisingItemController.OnOutOfScreen", this);
         _onPausedOrUnpaused = OnGamePausedOrUnpaused;
         _entryWatch = new RisingItemWatch(this, entry: true);
         _exitWatch = new RisingItemWatch(this, entry: false);
     }
 
     /// <summary>Raised by <see cref="Die"/> with the item.</summary>
-    public Signal<RisingItemController> OnRisingItemDie { get; } = new("RisingItemController.OnRisingItemDie");
+    public Signal<RisingItemController> OnRisingItemDie { get; }
 
     /// <summary>Raised with the kind when an item other than a bomb leaves the screen; loses its handlers on every deactivation.</summary>
-    public Signal<RisingItemType> OnOutOfScreen { get; } = new("RisingItemController.OnOutOfScreen");
+    public Signal<RisingItemType> OnOutOfScreen { get; }
 
     /// <summary>The picture objects, one per kind; the first is used for a kind none matches.</summary>
     public RisingItemInfo[] ItemInfoList { get; set; } = Array.Empty<RisingItemInfo>();

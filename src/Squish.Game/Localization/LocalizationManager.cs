@@ -23,6 +23,7 @@ public sealed class LocalizationManager : Behaviour
 
     private LocalizationManager()
     {
+        OnLanguageChanged = new("LocalizationManager.OnLanguageChanged", this);
     }
 
     /// <summary>The table in use; null until the service has woken.</summary>
@@ -38,7 +39,7 @@ public sealed class LocalizationManager : Behaviour
     public Language CurrentLanguage { get; private set; } = Language.Unknown;
 
     /// <summary>Raised after the language was switched because the device's changed while the game ran.</summary>
-    public Signal OnLanguageChanged { get; } = new("LocalizationManager.OnLanguageChanged");
+    public Signal OnLanguageChanged { get; }
 
     /// <summary>
     /// The service of <paramref name="world"/>: the one already kept across scenes, or a new one on its own

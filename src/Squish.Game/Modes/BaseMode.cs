@@ -48,10 +48,18 @@ public abstract class BaseMode : IMode
 
     protected BaseMode(ModeController host, ModeConfig config, Camera? gameCamera)
     {
+        OnKillBug = new("IMode.OnKillBug", host);
+        OnKillSmallBug = new("IMode.OnKillSmallBug", host);
+        OnKillRisingItem = new("IMode.OnKillRisingItem", host);
+        OnKillBlackBug = new("IMode.OnKillBlackBug", host);
+        OnRedBugOutOfScreen = new("IMode.OnRedBugOutOfScreen", host);
+        OnKillBigRedBug = new("IMode.OnKillBigRedBug", host);
+        OnRisingFruitOutOfScreen = new("IMode.OnRisingFruitOutOfScreen", host);
+        OnFlowChanged = new("IMode.OnFlowChanged", host);
         Behaviour = host;
         ModeConfig = config;
         this.GameCamera = gameCamera;
-        ScoreController = new ScoreController(config.ModeType, host.World.Preferences());
+        ScoreController = new ScoreController(config.ModeType, host.World.Preferences(), host.World.Log);
         ScoreController.OnScoreChange.Add(ChangeScore);
         _createBigBugFromSecondGroup = false;
         _onSmallBugHit = OnSmallBugHitTarget;
@@ -76,14 +84,14 @@ public abstract class BaseMode : IMode
 
     public ScoreController ScoreController { get; }
 
-    public Signal<int> OnKillBug { get; set; } = new("IMode.OnKillBug");
-    public Signal<BugController> OnKillSmallBug { get; set; } = new("IMode.OnKillSmallBug");
-    public Signal<RisingItemType, int> OnKillRisingItem { get; set; } = new("IMode.OnKillRisingItem");
-    public Signal OnKillBlackBug { get; set; } = new("IMode.OnKillBlackBug");
-    public Signal OnRedBugOutOfScreen { get; set; } = new("IMode.OnRedBugOutOfScreen");
-    public Signal OnKillBigRedBug { get; set; } = new("IMode.OnKillBigRedBug");
-    public Signal<RisingItemType> OnRisingFruitOutOfScreen { get; set; } = new("IMode.OnRisingFruitOutOfScreen");
-    public Signal<int> OnFlowChanged { get; set; } = new("IMode.OnFlowChanged");
+    public Signal<int> OnKillBug { get; set; }
+    public Signal<BugController> OnKillSmallBug { get; set; }
+    public Signal<RisingItemType, int> OnKillRisingItem { get; set; }
+    public Signal OnKillBlackBug { get; set; }
+    public Signal OnRedBugOutOfScreen { get; set; }
+    public Signal OnKillBigRedBug { get; set; }
+    public Signal<RisingItemType> OnRisingFruitOutOfScreen { get; set; }
+    public Signal<int> OnFlowChanged { get; set; }
 
     /// <summary>Flows started in this game; 0 before the first.</summary>
     protected int _flowCounter;

@@ -12,8 +12,13 @@ public sealed class InputManager : Behaviour
 {
     public delegate void ScreenTapHandler(Vector2 position);
 
+    public InputManager()
+    {
+        TapScreenAction = new("InputManager.TapScreenAction", this);
+    }
+
     /// <summary>Raised with the press position in window pixels, origin bottom-left.</summary>
-    public Signal<Vector2> TapScreenAction { get; } = new("InputManager.TapScreenAction");
+    public Signal<Vector2> TapScreenAction { get; }
 
     /// <summary>A press on the playfield surface (or passed on by a button with a creature under it).</summary>
     public void OnPointerDown(Vector2 screenPosition) => TapScreenAction.Raise(screenPosition);

@@ -1,4 +1,5 @@
 using Squish.Engine.Events;
+using Squish.Engine.Logging;
 using Squish.Game.Common;
 using Squish.Game.Persistence;
 
@@ -13,9 +14,11 @@ public sealed class ScoreController
     private readonly GamePreferences _preferences;
     private readonly string _scoreKey;
 
-    public ScoreController(ModeType modeType, GamePreferences preferences)
+    /// <param name="log">Hears the exceptions of <see cref="OnScoreChange"/>'s handlers.</param>
+    public ScoreController(ModeType modeType, GamePreferences preferences, ILog log)
     {
         _preferences = preferences;
+        OnScoreChange = new("ScoreController.OnScoreChange", log);
         _scoreKey = GetScoreKeyByMode(modeType, preferences);
     }
 
@@ -25,7 +28,7 @@ public sealed class ScoreController
     public int CurrentComboScore { get; set; }
 
     /// <summary>Raised with the new total after every addition.</summary>
-    public Signal<int> OnScoreChange { get; } = new("ScoreController.OnScoreChange");
+    public Signal<int> OnScoreChange { get; }
 
     public string ScoreKey => _scoreKey;
 

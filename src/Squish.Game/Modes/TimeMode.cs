@@ -57,6 +57,9 @@ public sealed class TimeMode : BaseMode, IClockedMode
     public TimeMode(ModeController host, ModeConfig config, Camera? gameCamera, float timerSeconds, float alarmSeconds, SceneObject? timerAnimationText)
         : base(host, config, gameCamera)
     {
+        OnTimerUpdate = new("TimeMode.OnTimerUpdate", host);
+        OnAlarm = new("TimeMode.OnAlarm", host);
+        OnTimerComplete = new("TimeMode.OnTimerComplete", host);
         TimerTime = timerSeconds;
         AlarmTime = alarmSeconds;
         TimerTextAnimation = timerAnimationText;
@@ -81,13 +84,13 @@ public sealed class TimeMode : BaseMode, IClockedMode
     public SceneObject? TimerTextAnimation { get; }
 
     /// <summary>Raised once a second with the seconds left, from <see cref="TimerTime"/> down to 0.</summary>
-    public Signal<float> OnTimerUpdate { get; set; } = new("TimeMode.OnTimerUpdate");
+    public Signal<float> OnTimerUpdate { get; set; }
 
     /// <summary>Raised once per game, just before the clock shows <see cref="AlarmTime"/> + 1.</summary>
-    public Signal OnAlarm { get; set; } = new("TimeMode.OnAlarm");
+    public Signal OnAlarm { get; set; }
 
     /// <summary>Raised one second after the clock has shown 0.</summary>
-    public Signal OnTimerComplete { get; set; } = new("TimeMode.OnTimerComplete");
+    public Signal OnTimerComplete { get; set; }
 
     /// <summary>Taps blocked, then the countdown; the flow and the music start from inside it.</summary>
     public override void ModeRun()

@@ -60,12 +60,22 @@ public sealed class GameManager : Behaviour, IGameplay
 
     public int PlayedGamesCount { get; private set; }
 
-    public Signal OnPlay { get; } = new("GameManager.OnPlay");
-    public Signal OnReplay { get; } = new("GameManager.OnReplay");
-    public Signal OnGameOverAction { get; } = new("GameManager.OnGameOverAction");
-    public Signal OnEndGame { get; } = new("GameManager.OnEndGame");
-    public Signal<bool> OnGamePausedOrUnpaused { get; } = new("GameManager.OnGamePausedOrUnpaused");
-    public Signal OnGameplayHomeButtonClicked { get; } = new("GameManager.OnGameplayHomeButtonClicked");
+    public GameManager()
+    {
+        OnPlay = new("GameManager.OnPlay", this);
+        OnReplay = new("GameManager.OnReplay", this);
+        OnGameOverAction = new("GameManager.OnGameOverAction", this);
+        OnEndGame = new("GameManager.OnEndGame", this);
+        OnGamePausedOrUnpaused = new("GameManager.OnGamePausedOrUnpaused", this);
+        OnGameplayHomeButtonClicked = new("GameManager.OnGameplayHomeButtonClicked", this);
+    }
+
+    public Signal OnPlay { get; }
+    public Signal OnReplay { get; }
+    public Signal OnGameOverAction { get; }
+    public Signal OnEndGame { get; }
+    public Signal<bool> OnGamePausedOrUnpaused { get; }
+    public Signal OnGameplayHomeButtonClicked { get; }
 
     /// <summary>Hands in the scene's references; done by the scene builder before the object is activated.</summary>
     public void Wire(PlayfieldServices fasade, Camera camera, UiManager uiManager, AdManager adManager, ConsentCheck? consent)
@@ -109,7 +119,7 @@ public sealed class GameManager : Behaviour, IGameplay
         PlayfieldServices.AudioManager.Setup();
         StartRoutine(World.Waits().WaitAndDo(FirstGameDelay, Play));
         PlayedGamesCount = Preferences.GetInt(PlayedCountKey(CurrentGameMode));
-        ScoreController = new ScoreController(CurrentGameMode, Preferences);
+        ScoreController = new ScoreController(CurrentGameMode, Preferences, World.Log);
         PlayfieldServices.GameplayController.Setup(CurrentGameMode);
     }
 

@@ -20,8 +20,13 @@ public sealed class GameButton : UiElement
 {
     private UiCanvas? _canvas;
 
+    public GameButton()
+    {
+        OnButtonPress = new("GameButton.OnButtonPress", this);
+    }
+
     /// <summary>Raised, in the press phase, for a press that did not go to a creature.</summary>
-    public Signal OnButtonPress { get; } = new("GameButton.OnButtonPress");
+    public Signal OnButtonPress { get; }
 
     /// <summary>The playfield's press receiver; looked up from the session when not set.</summary>
     public InputManager? InputManager { get; set; }

@@ -24,11 +24,17 @@ public sealed class GrownUpPanel : Behaviour
 
     public UiButton? BackButton { get; set; }
 
+    public GrownUpPanel()
+    {
+        LeaveFullScreenRequested = new("GrownUpPanel.LeaveFullScreenRequested", this);
+        QuitRequested = new("GrownUpPanel.QuitRequested", this);
+    }
+
     /// <summary>Raised after the panel has closed when the grown-up chose to leave full screen.</summary>
-    public Signal LeaveFullScreenRequested { get; } = new("GrownUpPanel.LeaveFullScreenRequested");
+    public Signal LeaveFullScreenRequested { get; }
 
     /// <summary>Raised when the grown-up chose to close the game.</summary>
-    public Signal QuitRequested { get; } = new("GrownUpPanel.QuitRequested");
+    public Signal QuitRequested { get; }
 
     public bool IsShown => Panel?.IsShown ?? SceneObject.ActiveSelf;
 

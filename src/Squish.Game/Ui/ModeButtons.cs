@@ -22,14 +22,21 @@ public sealed class ModeButtons : Behaviour
     /// <summary>The selected mode.</summary>
     public ModeType CurrentMode { get; private set; } = ModeCatalogue.Default.Type;
 
+    public ModeButtons()
+    {
+        OnUpdate = new("GameModeButtonsController.OnUpdate", this);
+        OnModeButtonClick = new("GameModeButtonsController.OnModeButtonClick", this);
+        OnModeButtonComplete = new("GameModeButtonsController.OnModeButtonComplete", this);
+    }
+
     /// <summary>The selection changed or was set.</summary>
-    public Signal<ModeType> OnUpdate { get; } = new("GameModeButtonsController.OnUpdate");
+    public Signal<ModeType> OnUpdate { get; }
 
     /// <summary>A mode button was pressed, with the mode it selects.</summary>
-    public Signal<ModeType> OnModeButtonClick { get; } = new("GameModeButtonsController.OnModeButtonClick");
+    public Signal<ModeType> OnModeButtonClick { get; }
 
     /// <summary>A press has been handled (the mode is selected).</summary>
-    public Signal<ModeType> OnModeButtonComplete { get; } = new("GameModeButtonsController.OnModeButtonComplete");
+    public Signal<ModeType> OnModeButtonComplete { get; }
 
     /// <summary>Adds a button to the row; done when the scene is built.</summary>
     public void Add(ModeButton button) => _modeButtons.Add(button);

@@ -24,6 +24,11 @@ public sealed class UiManager : Behaviour
     private SceneObject? _bgGreen;
     private GameManager? _gameManager;
 
+    public UiManager()
+    {
+        MusicSwitched = new("UiManager.MusicSwitched", this);
+    }
+
     /// <summary>The view stack.</summary>
     public ViewController ViewController => _viewController ?? throw new InvalidOperationException("The UI is not wired.");
 
@@ -121,7 +126,7 @@ public sealed class UiManager : Behaviour
     }
 
     /// <summary>Raised after every <see cref="Music"/> call, so that each music switch shows the new state.</summary>
-    public Signal MusicSwitched { get; } = new("UiManager.MusicSwitched");
+    public Signal MusicSwitched { get; }
 
     /// <summary>Whether music and sounds are off now.</summary>
     public bool IsMusicOff => _gameManager?.IsMusicOff ?? false;

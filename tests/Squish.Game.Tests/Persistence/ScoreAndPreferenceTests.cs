@@ -1,3 +1,4 @@
+using Squish.Engine.Logging;
 using Squish.Engine.Testing;
 using Squish.Game.Common;
 using Squish.Game.Modes;
@@ -31,11 +32,11 @@ public class ScoreAndPreferenceTests
 
         foreach (var score in new[] { 120, 80 })
         {
-            new ScoreController(mode, preferences) { CurrentScore = score }.CheckScoresForSave();
+            new ScoreController(mode, preferences, NullLog.Instance) { CurrentScore = score }.CheckScoresForSave();
         }
         Assert.Equal(120, store.Saved[key]);
 
-        new ScoreController(mode, preferences) { CurrentScore = 121 }.CheckScoresForSave();
+        new ScoreController(mode, preferences, NullLog.Instance) { CurrentScore = 121 }.CheckScoresForSave();
         Assert.Equal(121, store.Saved[key]);
         Assert.Equal(121, ScoreController.GetScoreByMode(mode, preferences));
         Assert.Equal(0, ScoreController.GetScoreByMode(ModeType.Endless, preferences));
@@ -44,7 +45,7 @@ public class ScoreAndPreferenceTests
     [Fact]
     public void Adding_score_raises_the_new_total()
     {
-        var keeper = new ScoreController(ModeType.Classic, Launch());
+        var keeper = new ScoreController(ModeType.Classic, Launch(), NullLog.Instance);
         var totals = new List<int>();
         keeper.OnScoreChange.Add(totals.Add);
 

@@ -91,7 +91,7 @@ public class MainMenuTests
         host.Run(0.1f);
         host.Session.ChangeGameMode(selected);
         UiTaps.GoToMenu(host);
-        host.Session.SetupGameScores(new ScoreController(selected, host.Game.Preferences) { CurrentScore = 12 });
+        host.Session.SetupGameScores(new ScoreController(selected, host.Game.Preferences, host.Log) { CurrentScore = 12 });
 
         var menu = host.Session.UiManager.MainMenu;
         menu.Show();

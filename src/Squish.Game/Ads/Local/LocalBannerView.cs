@@ -16,14 +16,18 @@ internal sealed class LocalBannerView : IBannerView
 
     public LocalBannerView(LocalAdNetwork network, string adUnitId)
     {
+        OnBannerAdLoaded = new("BannerView.OnBannerAdLoaded", network);
+        OnBannerAdLoadFailed = new("BannerView.OnBannerAdLoadFailed", network);
+        OnAdFullScreenContentOpened = new("BannerView.OnAdFullScreenContentOpened", network);
+        OnAdFullScreenContentClosed = new("BannerView.OnAdFullScreenContentClosed", network);
         _network = network;
         _adUnitId = adUnitId;
     }
 
-    public Signal OnBannerAdLoaded { get; } = new("BannerView.OnBannerAdLoaded");
-    public Signal<AdError> OnBannerAdLoadFailed { get; } = new("BannerView.OnBannerAdLoadFailed");
-    public Signal OnAdFullScreenContentOpened { get; } = new("BannerView.OnAdFullScreenContentOpened");
-    public Signal OnAdFullScreenContentClosed { get; } = new("BannerView.OnAdFullScreenContentClosed");
+    public Signal OnBannerAdLoaded { get; }
+    public Signal<AdError> OnBannerAdLoadFailed { get; }
+    public Signal OnAdFullScreenContentOpened { get; }
+    public Signal OnAdFullScreenContentClosed { get; }
 
     public void LoadAd(AdRequest request)
     {

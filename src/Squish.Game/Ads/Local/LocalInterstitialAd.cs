@@ -13,13 +13,16 @@ internal sealed class LocalInterstitialAd : IInterstitialAd
 
     public LocalInterstitialAd(LocalAdNetwork network, LocalAdFill fill)
     {
+        OnAdFullScreenContentFailed = new("InterstitialAd.OnAdFullScreenContentFailed", network);
+        OnAdFullScreenContentOpened = new("InterstitialAd.OnAdFullScreenContentOpened", network);
+        OnAdFullScreenContentClosed = new("InterstitialAd.OnAdFullScreenContentClosed", network);
         _network = network;
         _fill = fill;
     }
 
-    public Signal<AdError> OnAdFullScreenContentFailed { get; } = new("InterstitialAd.OnAdFullScreenContentFailed");
-    public Signal OnAdFullScreenContentOpened { get; } = new("InterstitialAd.OnAdFullScreenContentOpened");
-    public Signal OnAdFullScreenContentClosed { get; } = new("InterstitialAd.OnAdFullScreenContentClosed");
+    public Signal<AdError> OnAdFullScreenContentFailed { get; }
+    public Signal OnAdFullScreenContentOpened { get; }
+    public Signal OnAdFullScreenContentClosed { get; }
 
     public void Show()
     {
