@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Rendering;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Effects;
 
@@ -21,10 +22,6 @@ public sealed class BugScoreDisplay : Behaviour
     /// <summary>World units of text height per font point.</summary>
     public const float WorldUnitsPerPoint = 1f / 60f;
 
-    // Labels up to this value reuse one string each, so a kill allocates no text.
-    private const int CachedLabels = 1000;
-    private static readonly string?[] Labels = new string?[CachedLabels];
-
     private float _elapsed;
     private bool _flying;
     private Vector3 _target;
@@ -37,7 +34,8 @@ public sealed class BugScoreDisplay : Behaviour
     /// <summary>Shows <paramref name="amount"/> and starts the flight from where the label stands.</summary>
     public void Show(int amount)
     {
-        ScoreText.Text = LabelOf(amount);
+        // The score texts made once for the whole game, so a kill allocates no text.
+        ScoreText.Text = ScoreTexts.Of(amount);
         ScoreText.FontSize = FontSizeFor(amount) * WorldUnitsPerPoint;
         SceneObject.SetActive(true);
         var direction = (Transform.Up + Transform.Right) * FlightDistance;
@@ -71,14 +69,5 @@ public sealed class BugScoreDisplay : Behaviour
         var distance = toTarget.Length();
         var step = FlightSpeed * dt;
         Transform.Position = distance <= step || distance <= 0f ? _target : position + toTarget / distance * step;
-    }
-
-    private static string LabelOf(int amount)
-    {
-        if (amount < 0 || amount >= CachedLabels)
-        {
-            return amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return Labels[amount] ??= amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

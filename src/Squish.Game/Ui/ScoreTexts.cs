@@ -5,7 +5,7 @@ namespace Squish.Game.Ui;
 /// <summary>
 /// The score as text. The score changes at every kill, and a fresh string each time would be garbage made
 /// all through play, so the texts of the scores a game reaches are made once, together, the first time a
-/// score is written, and kept for the process. Scores beyond them are formatted as they come.
+/// score is written, and never change after. Scores beyond them are formatted as they come.
 /// </summary>
 internal static class ScoreTexts
 {
