@@ -194,7 +194,7 @@ public sealed class MainMenuView : Behaviour, IView
         {
             foreach (var entry in modes.CurrentModeButtons)
             {
-                if (entry.mode == ModeType.Baby)
+                if (entry.Mode == ModeType.Baby)
                 {
                     offersBaby = entry.CurrentMode == ModeType.Baby;
                 }

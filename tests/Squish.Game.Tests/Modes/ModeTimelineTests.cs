@@ -149,12 +149,12 @@ public class ModeTimelineTests
         var gameOvers = 0;
         play.Host.Session.OnGameOverAction.Add(() => gameOvers++);
         play.Host.Run(0.5f);
-        play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+        play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
         var black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black) as BlackBug;
         for (var flow = 2; black == null && flow < 8; flow++)
         {
             play.Host.RunUntil(() => play.Mode.FlowCounter == flow, 3f);
-            play.TapKills(2 * play.Mode.ModeConfig.smallBugs.Length);
+            play.TapKills(2 * play.Mode.ModeConfig.SmallBugs.Length);
             black = play.AliveBig().FirstOrDefault(b => b.Bug.Role == CreatureRole.Black) as BlackBug;
         }
         Assert.NotNull(black);
@@ -182,7 +182,7 @@ public class ModeTimelineTests
         Assert.Equal((flowBefore, perFlow, sinceGroup, score), heard);
         Assert.Empty(events);
         Assert.False(black.SceneObject.ActiveInHierarchy);
-        Assert.Equal(ModeController.GAME_OVER_REASON_NONE, play.Controller.GameOverReason);
+        Assert.Equal(ModeController.GameOverReasonNone, play.Controller.GameOverReason);
         play.Host.Run(5f);
         Assert.Equal(0, gameOvers);
         play.TapKills(1);

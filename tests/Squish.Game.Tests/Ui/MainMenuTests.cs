@@ -61,8 +61,8 @@ public class MainMenuTests
 
         Assert.Equal(lettered, picture.ActiveInHierarchy);
         Assert.Equal(!lettered, written.ActiveInHierarchy);
-        var baby = menu.ModeButtonsController!.CurrentModeButtons.Single(b => b.mode == ModeType.Baby);
-        Assert.Same(written, baby.text!.SceneObject);
+        var baby = menu.ModeButtonsController!.CurrentModeButtons.Single(b => b.Mode == ModeType.Baby);
+        Assert.Same(written, baby.Text!.SceneObject);
 
         SetLanguage(host, language == "Spanish" ? "English" : "Spanish");
         host.Run(0.1f);
