@@ -4,7 +4,7 @@ using Squish.Desktop.Text;
 namespace Squish.Desktop.Rendering;
 
 /// <summary>
-/// Digit strips per (font, pixel size, weight). A score that changes every frame is drawn from one of
+/// Digit strips per (font, pixel size, weight, outline). A score that changes every frame is drawn from one of
 /// these glyph by glyph, so it neither lays out text nor makes textures nor allocates while it counts.
 /// Few strips are ever in use (one per number style on screen); old ones go least recently used first.
 /// </summary>
@@ -14,14 +14,14 @@ internal sealed class DigitStripCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly TextLayoutEngine _layout;
-    private readonly LruCache<(string Font, float PixelSize, bool Bold), DigitStrip> _strips;
+    private readonly LruCache<(string Font, float PixelSize, bool Bold, float Outline), DigitStrip> _strips;
     private readonly List<Texture2D> _retired = new();
 
     public DigitStripCache(GraphicsDevice device, TextLayoutEngine layout)
     {
         _device = device;
         _layout = layout;
-        _strips = new LruCache<(string, float, bool), DigitStrip>(MaxStrips, long.MaxValue, strip => _retired.Add(strip.Texture));
+        _strips = new LruCache<(string, float, bool, float), DigitStrip>(MaxStrips, long.MaxValue, strip => _retired.Add(strip.Texture));
     }
 
     /// <summary>Disposes strips dropped during the previous frame. Called before any drawing.</summary>
@@ -34,14 +34,15 @@ internal sealed class DigitStripCache : IDisposable
         _retired.Clear();
     }
 
-    public DigitStrip Get(string font, float pixelSize, bool bold)
+    /// <param name="outline">Pixels each glyph is grown by (0: the plain glyphs).</param>
+    public DigitStrip Get(string font, float pixelSize, bool bold, float outline = 0f)
     {
-        var key = (font, TextCacheKey.QuantizeSize(pixelSize), bold);
+        var key = (font, TextCacheKey.QuantizeSize(pixelSize), bold, TextCacheKey.QuantizeOutline(outline));
         if (_strips.TryGet(key, out var strip))
         {
             return strip;
         }
-        var (pixels, layout) = DigitStripRasterizer.Render(_layout, key.Item1, key.Item2, bold);
+        var (pixels, layout) = DigitStripRasterizer.Render(_layout, key.Item1, key.Item2, bold, key.Item4);
         var texture = new Texture2D(_device, layout.Width, layout.PixelHeight, mipmap: false, SurfaceFormat.Color);
         texture.SetData(pixels);
         strip = new DigitStrip(texture, layout);

@@ -7,7 +7,8 @@ namespace Squish.Desktop.Rendering;
 
 /// <summary>
 /// Draws one <see cref="TextDraw"/> inside its rectangle, placed by its alignment, turned and scaled
-/// about the rectangle's centre, tinted with its colour. Changing numbers come from a digit strip.
+/// about the rectangle's centre, tinted with its colour, over its outline ring when it has one.
+/// Changing numbers come from a digit strip.
 /// </summary>
 internal sealed class TextRenderer
 {
@@ -48,13 +49,37 @@ internal sealed class TextRenderer
         var freeAbove = TextAlignmentParts.FreeHeightAbove(draw.Alignment);
 
         _census.AddText();
+        var outline = OutlineTint(draw);
         if (draw.IsNumber && DigitStripLayout.CanDraw(draw.Text))
         {
-            DrawNumber(batch, draw, pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, color, freeLeft, freeAbove);
+            if (outline.A > 0)
+            {
+                var outlinePixels = draw.OutlineWidth * pixelSize;
+                DrawNumber(batch, draw, _digits.Get(draw.Font ?? "", pixelSize, draw.Bold, outlinePixels), pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, outline, freeLeft, freeAbove);
+            }
+            DrawNumber(batch, draw, _digits.Get(draw.Font ?? "", pixelSize, draw.Bold), pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, color, freeLeft, freeAbove);
             return;
         }
 
-        var key = TextCacheKey.For(draw, mapping.PixelsPerUnit);
+        if (outline.A > 0)
+        {
+            DrawPicture(batch, draw, TextCacheKey.OutlineFor(draw, mapping.PixelsPerUnit), pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, outline, freeLeft, freeAbove);
+        }
+        DrawPicture(batch, draw, TextCacheKey.For(draw, mapping.PixelsPerUnit), pixelSize, rectWidth, rectHeight, topLeft, centre, centreLocal, rotation, color, freeLeft, freeAbove);
+    }
+
+    /// <summary>The ring's tint, premultiplied, its alpha times the fill's; clear when the text has no ring.</summary>
+    private static Color OutlineTint(in TextDraw draw)
+    {
+        if (!(draw.OutlineWidth > 0f))
+        {
+            return Color.Transparent;
+        }
+        return ColorConversion.Premultiplied(draw.OutlineColor.WithAlpha(draw.OutlineColor.A * draw.Color.A));
+    }
+
+    private void DrawPicture(SpriteBatch batch, in TextDraw draw, in TextCacheKey key, float pixelSize, float rectWidth, float rectHeight, Vector2 topLeft, Vector2 centre, Vector2 centreLocal, float rotation, Color color, float freeLeft, float freeAbove)
+    {
         var picture = _texts.Get(key);
         // The picture was made at the rounded size; this stretches it to the exact one.
         var fit = pixelSize / key.PixelSize;
@@ -85,9 +110,8 @@ internal sealed class TextRenderer
 
     private static Vector2 Snap(Vector2 point) => new(MathF.Round(point.X), MathF.Round(point.Y));
 
-    private void DrawNumber(SpriteBatch batch, in TextDraw draw, float pixelSize, float rectWidth, float rectHeight, Vector2 topLeft, Vector2 centre, Vector2 centreLocal, float rotation, Color color, float freeLeft, float freeAbove)
+    private void DrawNumber(SpriteBatch batch, in TextDraw draw, DigitStrip strip, float pixelSize, float rectWidth, float rectHeight, Vector2 topLeft, Vector2 centre, Vector2 centreLocal, float rotation, Color color, float freeLeft, float freeAbove)
     {
-        var strip = _digits.Get(draw.Font ?? "", pixelSize, draw.Bold);
         var layout = strip.Layout;
         var fit = pixelSize / TextCacheKey.QuantizeSize(pixelSize);
         var spacing = draw.CharacterSpacing * pixelSize;

@@ -45,7 +45,7 @@ internal sealed class TextTextureCache : IDisposable
             return cached;
         }
         var layout = _layout.Layout(key.Text, key.Style);
-        var raster = TextRasterizer.Render(layout, key.Placement);
+        var raster = TextRasterizer.Render(layout, key.Placement, key.Outline);
         var texture = new Texture2D(_device, raster.Width, raster.Height, mipmap: false, SurfaceFormat.Color);
         texture.SetData(raster.Pixels);
         var entry = new TextTexture(texture, raster.Padding, raster.ContentWidth, raster.ContentHeight);

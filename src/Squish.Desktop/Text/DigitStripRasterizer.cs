@@ -5,14 +5,15 @@ namespace Squish.Desktop.Text;
 /// <summary>
 /// Draws the digit strip of one font, size and weight: each character shaped on its own and drawn
 /// white into its own box, with room between boxes, so a number can be put together glyph by glyph.
+/// With an outline each glyph is grown by that many pixels, for the ring drawn under a number.
 /// </summary>
 internal static class DigitStripRasterizer
 {
-    public static (byte[] Pixels, DigitStripLayout Layout) Render(TextLayoutEngine engine, string font, float size, bool bold)
+    public static (byte[] Pixels, DigitStripLayout Layout) Render(TextLayoutEngine engine, string font, float size, bool bold, float outline = 0f)
     {
         var count = DigitStripLayout.Characters.Length;
         var layouts = new TextLayout[count];
-        var padding = (int)MathF.Ceiling(size * 0.25f) + 2;
+        var padding = TextRasterizer.PaddingFor(size, outline);
         var left = new float[count];
         var advance = new float[count];
         var x = (float)padding;
@@ -42,7 +43,7 @@ internal static class DigitStripRasterizer
                     {
                         canvas.Save();
                         canvas.Translate(left[i] - padding, 0f);
-                        TextRasterizer.Draw(canvas, layouts[i], HorizontalPlacement.Left, padding);
+                        TextRasterizer.Draw(canvas, layouts[i], HorizontalPlacement.Left, padding, outline);
                         canvas.Restore();
                     }
                     canvas.Flush();

@@ -4,7 +4,7 @@ namespace Squish.Desktop.Text;
 
 /// <summary>
 /// What makes two text pictures the same: the string, font, pixel size, weight, spacings, wrap width,
-/// line placement and direction. Colour and alpha are not part of it: text is drawn white and tinted,
+/// line placement, direction and outline width (0 for the fill; the ring under it is its own picture). Colour and alpha are not part of it: text is drawn white and tinted,
 /// so a fading or colour-changing label reuses one picture. Sizes are rounded to a quarter pixel and
 /// widths to whole pixels so that float noise does not make new pictures.
 /// </summary>
@@ -17,7 +17,8 @@ internal readonly record struct TextCacheKey(
     float LineSpacing,
     float WrapWidth,
     HorizontalPlacement Placement,
-    bool RightToLeft)
+    bool RightToLeft,
+    float Outline = 0f)
 {
     /// <summary>The key of <paramref name="draw"/> when drawn at <paramref name="pixelsPerUnit"/> screen pixels per list unit.</summary>
     public static TextCacheKey For(in TextDraw draw, float pixelsPerUnit) => new(
@@ -32,6 +33,13 @@ internal readonly record struct TextCacheKey(
         draw.RightToLeft);
 
     public static float QuantizeSize(float pixels) => MathF.Max(0.25f, MathF.Round(pixels * 4f) / 4f);
+
+    /// <summary>An outline width in pixels rounded to a quarter pixel; 0 stays 0.</summary>
+    public static float QuantizeOutline(float pixels) => pixels > 0f ? MathF.Max(0.25f, MathF.Round(pixels * 4f) / 4f) : 0f;
+
+    /// <summary>The key of the outline picture drawn under <paramref name="draw"/>, grown by its outline width.</summary>
+    public static TextCacheKey OutlineFor(in TextDraw draw, float pixelsPerUnit) =>
+        For(draw, pixelsPerUnit) with { Outline = QuantizeOutline(draw.OutlineWidth * draw.FontSize * pixelsPerUnit) };
 
     /// <summary>The layout settings this key stands for, in pixels.</summary>
     public TextStyle Style => new(Font, PixelSize, Bold, CharacterSpacing, LineSpacing, WrapWidth, RightToLeft);

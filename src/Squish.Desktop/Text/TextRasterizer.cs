@@ -4,16 +4,21 @@ namespace Squish.Desktop.Text;
 
 /// <summary>
 /// Draws a laid-out text with Skia, white on transparent, premultiplied. White so that one picture
-/// serves every colour and every fade: the colour is applied as a tint when the text is drawn.
+/// serves every colour and every fade: the colour is applied as a tint when the text is drawn. An
+/// outline picture is the glyphs grown by a round-joined stroke, drawn in its own colour under the fill.
 /// </summary>
 internal static class TextRasterizer
 {
     /// <summary>The largest picture made; larger texts are cut off (no label in this game comes near).</summary>
     public const int MaxSide = 4096;
 
-    public static RasterText Render(TextLayout layout, HorizontalPlacement placement)
+    /// <summary>Room left round the glyphs, pixels: a quarter of the size for overhangs, plus the outline.</summary>
+    public static int PaddingFor(float size, float outline) => (int)MathF.Ceiling(size * 0.25f + outline) + 2;
+
+    /// <param name="outline">Pixels the glyphs are grown by on every side; 0 draws the plain glyphs.</param>
+    public static RasterText Render(TextLayout layout, HorizontalPlacement placement, float outline = 0f)
     {
-        var padding = (int)MathF.Ceiling(layout.Size * 0.25f) + 2;
+        var padding = PaddingFor(layout.Size, outline);
         var width = Math.Clamp((int)MathF.Ceiling(layout.Width) + 2 * padding, 1, MaxSide);
         var height = Math.Clamp((int)MathF.Ceiling(layout.Height) + 2 * padding, 1, MaxSide);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -27,7 +32,7 @@ internal static class TextRasterizer
                     bitmap.InstallPixels(info, (IntPtr)address, info.RowBytes);
                     using var canvas = new SKCanvas(bitmap);
                     canvas.Clear(SKColors.Transparent);
-                    Draw(canvas, layout, placement, padding);
+                    Draw(canvas, layout, placement, padding, outline);
                     canvas.Flush();
                 }
             }
@@ -35,10 +40,19 @@ internal static class TextRasterizer
         return new RasterText(pixels, width, height, padding, layout.Width, layout.Height);
     }
 
-    /// <summary>Draws every line with its left edge placed by <paramref name="placement"/> inside the layout's width.</summary>
-    public static void Draw(SKCanvas canvas, TextLayout layout, HorizontalPlacement placement, float padding)
+    /// <summary>
+    /// Draws every line with its left edge placed by <paramref name="placement"/> inside the layout's width,
+    /// the glyphs grown by <paramref name="outline"/> pixels when it is above 0.
+    /// </summary>
+    public static void Draw(SKCanvas canvas, TextLayout layout, HorizontalPlacement placement, float padding, float outline = 0f)
     {
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        if (outline > 0f)
+        {
+            paint.Style = SKPaintStyle.StrokeAndFill;
+            paint.StrokeWidth = outline * 2f;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+        }
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];

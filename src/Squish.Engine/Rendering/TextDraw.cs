@@ -25,6 +25,16 @@ public struct TextDraw
     public float FontSize;
 
     public ColorF Color;
+
+    /// <summary>
+    /// Colour of the ring drawn round every glyph beneath its fill, so a text stays readable on a busy
+    /// or light ground. Its alpha is multiplied by <see cref="Color"/>'s, so the ring fades with the text.
+    /// </summary>
+    public ColorF OutlineColor;
+
+    /// <summary>Width of that ring outside the glyphs, as a fraction of the font size; 0 draws none.</summary>
+    public float OutlineWidth;
+
     public RectangleF Rect;
     public TextAlignment Alignment;
     public bool Bold;

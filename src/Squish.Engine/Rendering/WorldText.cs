@@ -25,6 +25,12 @@ public sealed class WorldText : Behaviour, IWorldDrawable, IDrawOrdered, IColore
 
     public ColorF Color { get; set; } = ColorF.White;
 
+    /// <summary>Colour of the ring round the glyphs (see <see cref="TextDraw.OutlineColor"/>).</summary>
+    public ColorF OutlineColor { get; set; }
+
+    /// <summary>Width of the ring round the glyphs, as a fraction of the font size; 0 (the default) draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     /// <summary>Width and height of the layout rectangle in world units, centred on the object.</summary>
@@ -48,6 +54,8 @@ public sealed class WorldText : Behaviour, IWorldDrawable, IDrawOrdered, IColore
             Font = Font,
             FontSize = FontSize,
             Color = Color,
+            OutlineColor = OutlineColor,
+            OutlineWidth = OutlineWidth,
             Rect = new RectangleF(position.X - Size.X / 2f, position.Y - Size.Y / 2f, Size.X, Size.Y),
             Alignment = Alignment,
             Bold = Bold,

@@ -69,6 +69,12 @@ public sealed class UiText : UiElement, IColored
 
     public ColorF Color { get; set; } = ColorF.White;
 
+    /// <summary>Colour of the ring round the glyphs (see <see cref="TextDraw.OutlineColor"/>); it fades with the canvas.</summary>
+    public ColorF OutlineColor { get; set; }
+
+    /// <summary>Width of the ring round the glyphs, as a fraction of the font size; 0 (the default) draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     public bool Bold
@@ -246,6 +252,8 @@ public sealed class UiText : UiElement, IColored
         Font = _font,
         FontSize = size,
         Color = context.Fade(color),
+        OutlineColor = OutlineColor,
+        OutlineWidth = OutlineWidth,
         Rect = new RectangleF(centre.X - width * 0.5f, centre.Y - height * 0.5f, width, height),
         Alignment = alignment,
         Bold = bold,

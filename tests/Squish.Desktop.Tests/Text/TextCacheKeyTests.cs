@@ -70,4 +70,42 @@ public sealed class TextCacheKeyTests
             TextCacheKey.For(Label() with { Alignment = TextAlignment.UpperRight }, 1f),
             TextCacheKey.For(Label() with { Alignment = TextAlignment.LowerRight }, 1f));
     }
+
+    [Fact]
+    public void A_ring_is_its_own_picture_grown_by_its_width_and_the_fill_stays_shared()
+    {
+        var ringed = Label() with { OutlineColor = new ColorF(0.2f, 0.1f, 0f), OutlineWidth = 0.125f };
+
+        Assert.Equal(TextCacheKey.For(Label(), 0.5f), TextCacheKey.For(ringed, 0.5f));
+        Assert.Equal(0f, TextCacheKey.For(ringed, 0.5f).Outline);
+        Assert.Equal(3f, TextCacheKey.OutlineFor(ringed, 0.5f).Outline);
+        Assert.Equal(TextCacheKey.For(ringed, 0.5f) with { Outline = 3f }, TextCacheKey.OutlineFor(ringed, 0.5f));
+    }
+
+    [Fact]
+    public void A_ring_picture_covers_the_glyphs_and_reaches_past_them()
+    {
+        using var fonts = new FontLibrary(Support.RepositoryPaths.Assets, Engine.Logging.NullLog.Instance);
+        using var engine = new TextLayoutEngine(fonts);
+        var layout = engine.Layout("10", new TextStyle("Main", 40f, true, 0f, 0f, 0f, false));
+
+        var fill = TextRasterizer.Render(layout, HorizontalPlacement.Center);
+        var ring = TextRasterizer.Render(layout, HorizontalPlacement.Center, 5f);
+
+        Assert.Equal(fill.Padding + 5, ring.Padding);
+        var fillCovered = 0;
+        var ringCovered = 0;
+        for (var y = 0; y < fill.Height; y++)
+        {
+            for (var x = 0; x < fill.Width; x++)
+            {
+                var inFill = fill.Pixels[(y * fill.Width + x) * 4 + 3] > 250;
+                var inRing = ring.Pixels[((y + 5) * ring.Width + x + 5) * 4 + 3] > 250;
+                Assert.False(inFill && !inRing, $"the ring leaves the glyph's pixel ({x}, {y}) uncovered");
+                fillCovered += inFill ? 1 : 0;
+                ringCovered += inRing ? 1 : 0;
+            }
+        }
+        Assert.True(ringCovered > fillCovered * 1.5, $"the ring covers {ringCovered} pixels, the glyphs {fillCovered}");
+    }
 }
