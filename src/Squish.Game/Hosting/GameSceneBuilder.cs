@@ -255,6 +255,7 @@ public sealed class GameSceneBuilder
         text.Size = new Vector2(20f, 4f);
         text.Color = new Engine.Mathx.ColorF(1f, 0.95f, 0.55f, 1f);
         text.SortingOrder = GameOverTextOrder;
+        PlayfieldTextOutline.Apply(text);
         modeController.GameOverText = gameOverTextObject.AddComponent<GameOverText>();
         gameOverTextObject.SetActive(false);
     }

@@ -9,6 +9,7 @@ using Squish.Game.Common;
 using Squish.Game.Modes;
 using Squish.Game.Creatures;
 using Squish.Game.Effects;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Hosting;
 
@@ -89,6 +90,7 @@ internal static class PlayfieldTemplates
         text.Bold = true;
         text.Size = new Vector2(4f, 1.5f);
         text.SortingOrder = ScoreLabelOrder;
+        PlayfieldTextOutline.Apply(text);
         var display = label.AddComponent<BugScoreDisplay>();
         display.ScoreText = text;
         var smash = effect.AddComponent<BugSmashEffectWithSplash>();
@@ -115,6 +117,7 @@ internal static class PlayfieldTemplates
         text.Size = new Vector2(12f, 6f);
         text.Color = CountdownDigitColor;
         text.SortingOrder = CountdownOrder;
+        PlayfieldTextOutline.Apply(text);
         countdown.AddComponent<CountdownText>().DigitColor = CountdownDigitColor;
         return countdown;
     });

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
+using Squish.Engine.Mathx;
 using Squish.Engine.Rendering;
 using Squish.Engine.Scenes;
 using Squish.Engine.Ui;
@@ -94,11 +95,14 @@ public sealed class GameViewBuilder
         scoreText.MinSize = 40f;
         scoreText.MaxSize = 100f;
         scoreText.IsNumber = true;
+        PlayfieldTextOutline.Apply(scoreText);
         score.Text = scoreText;
 
         score.WhiteHearts = ScoreEffect(scoreRow.Transform, "ScoreWhiteHearts", "white_hearts", loop: false);
         score.Sparkles = ScoreEffect(scoreRow.Transform, "ScoreDots", "dots", loop: false);
         score.RedHearts = ScoreEffect(scoreRow.Transform, "ScoreRedHearts", "red_hearts", loop: false);
+        // The highlight plays round the digits, never over them: the digits are drawn after it.
+        holder.Transform.SetAsLastSibling();
 
         var countdown = BuildCountdown(top.Transform);
         bar.Countdown = countdown;
@@ -138,6 +142,7 @@ public sealed class GameViewBuilder
         var seconds = _ui.Placed("TimerText", holder.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(160f, 130f), new Vector2(-14f, 0f));
         countdown.Text = _ui.Text(seconds, "30", 92f, UiFactory.Ink);
         countdown.Text.IsNumber = true;
+        PlayfieldTextOutline.Apply(countdown.Text);
         return countdown;
     }
 
@@ -150,6 +155,7 @@ public sealed class GameViewBuilder
         var text = _ui.Placed("TimeBestScoreText", best.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f));
         bar.TimeBestText = _ui.Text(text, "0", 64f, UiFactory.Ink);
         bar.TimeBestText.IsNumber = true;
+        PlayfieldTextOutline.Apply(bar.TimeBestText);
     }
 
     private void BuildOverlay(Transform parent, GameView view)
@@ -220,14 +226,18 @@ public sealed class GameViewBuilder
         view.SettingsButton = settings;
     }
 
-    /// <summary>The flying copy of the score: the same digits, placed by the view where the score stands.</summary>
+    /// <summary>
+    /// The flying copy of the score: the same digits, placed by the view where the score stands. Away from
+    /// its plate it crosses the lawn and the burst, so it is white in the dark ring.
+    /// </summary>
     private SceneObject BuildScoreCopy(GameWorld world)
     {
         var copy = world.CreateObject("ScoreFX");
         var rect = copy.AddComponent(new UiRect());
         rect.SizeDelta = new Vector2(350f, 140f);
-        var text = _ui.Text(rect, "0", 100f, UiFactory.Ink);
+        var text = _ui.Text(rect, "0", 100f, ColorF.White);
         text.IsNumber = true;
+        PlayfieldTextOutline.Apply(text);
         return copy;
     }
 
