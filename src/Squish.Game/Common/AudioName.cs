@@ -45,4 +45,5 @@ public enum AudioName
     VoiceWow = 39,
     VoiceYeah = 40,
     BabyModeMusic = 41,
+    TapRipple = 42,
 }

@@ -62,6 +62,8 @@ public static class SoundCatalogue
         Word("VoiceWow", "Wow!");
         Word("VoiceYeah", "Yeah!");
         Music("BabyModeMusic", "baby", SongBook.Baby);
+        // A tap on bare ground is answered, but quietly: well under the squashes, so it never sounds like one.
+        list.Add(new SoundEntry("TapRipple", "sounds/tap_ripple.wav", false, EffectRmsDb - 12, SoundEffects.TapRipple));
         return list;
     }
 

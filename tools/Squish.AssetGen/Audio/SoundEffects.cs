@@ -138,6 +138,23 @@ public static class SoundEffects
         return b;
     }
 
+    /// <summary>A soft, short "plip" like a drop on water, rising a little: the answer to a tap on bare ground.</summary>
+    public static AudioBuffer TapRipple()
+    {
+        var b = new AudioBuffer(Rate, 0.18);
+        var ph = 0.0;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var f = 520 + 380 * (1 - Math.Exp(-t / 0.03));
+            ph += 2 * Math.PI * f / Rate;
+            var env = Math.Min(1, t / 0.004) * Math.Exp(-t / 0.045);
+            b.Add(i, env * (Math.Sin(ph) + 0.2 * Math.Sin(2 * ph)));
+        }
+        b.FadeEdges(0.002, 0.03);
+        return b;
+    }
+
     /// <summary>A cheerful rising "bloop" for a bomb appearing.</summary>
     public static AudioBuffer BombCreate()
     {

@@ -50,6 +50,25 @@ public static class FxPainter
         c.DrawCircle(0, 0, 84, inner);
     }
 
+    /// <summary>
+    /// The mark a tap leaves where it squashed nothing: a soft bright ring, clear in its middle so the lawn
+    /// shows through, with a thin sky-blue line inside it so it also shows on the pale sand.
+    /// </summary>
+    public static void TapRipple(SKCanvas c)
+    {
+        var white = SKColors.White;
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 96,
+                new[] { Ink.WithAlpha(white, 0f), Ink.WithAlpha(white, 0.2f), Ink.WithAlpha(white, 0.9f), Ink.WithAlpha(white, 0f) },
+                new[] { 0f, 0.55f, 0.8f, 1f }, SKShaderTileMode.Clamp),
+        };
+        c.DrawCircle(0, 0, 96, glow);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Ink.WithAlpha(Ink.Hex(0x5FB8FF), 0.7f) };
+        c.DrawCircle(0, 0, 70, line);
+    }
+
     public static void Flash(SKCanvas c)
     {
         using var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 98, new[] { SKColors.White, Ink.WithAlpha(Ink.Hex(0xFFF3A0), 0.85f), Ink.WithAlpha(Ink.Hex(0xFFD84A), 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp) };

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Squish.AssetGen.Art.Effects;
 
-/// <summary>World-space effect pictures for the "effects" atlas: the bomb, its spark and smoke, and the explosion's flash, ring and stars.</summary>
+/// <summary>World-space effect pictures for the "effects" atlas: the bomb, its spark and smoke, and the explosion's flash, ring and stars, and the ripple of a tap on bare ground.</summary>
 public static class WorldFxSprites
 {
     public const string Atlas = "effects";
@@ -27,6 +27,7 @@ public static class WorldFxSprites
         yield return Make("fx_star_yellow", 96, c => FxPainter.PlainStar(c, Ink.Hex(0xFFD23C)));
         yield return Make("fx_star_pink", 96, c => FxPainter.PlainStar(c, Ink.Hex(0xFF7FB0)));
         yield return Make("fx_star_blue", 96, c => FxPainter.PlainStar(c, Ink.Hex(0x5FB8FF)));
+        yield return Make("fx_tap_ripple", 192, FxPainter.TapRipple);
     }
 
     private static SpriteImage Make(string name, int size, Action<SKCanvas> paint) => new(name, Canvases.Design(size, size, paint), Atlas);
