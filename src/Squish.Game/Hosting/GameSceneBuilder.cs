@@ -50,6 +50,11 @@ public sealed class GameSceneBuilder
     /// <summary>The game-over text is drawn above the creatures.</summary>
     private const int GameOverTextOrder = 5000;
 
+    /// <summary>Above the creatures and stains, below the score labels.</summary>
+    private const int TapRippleOrder = 90;
+
+    private const string TapRippleSprite = "fx_tap_ripple";
+
     /// <summary>
     /// Ring points: a flow's first wave takes one per generation interval (0.1 s at the quickest) and each
     /// stays busy for the refresh time (1 s), so 10; a refill after a bomb can overlap a wave, 20; with
@@ -101,6 +106,7 @@ public sealed class GameSceneBuilder
         var bombSequence = services.AddComponent<BombSequenceAnimation>();
         var modeController = services.AddComponent<ModeController>();
         ConfigureModes(modeController, bombSequence, world);
+        modeController.Ripples = BuildTapRipples(services, audioManager);
         var uiManager = new UiSceneBuilder(_platform, _assets).Build(world, background, background);
         BuildBombCelebrations(world, uiManager, bombSequence);
 
@@ -148,6 +154,15 @@ public sealed class GameSceneBuilder
         camera.ScreenSize = new Vector2(Math.Max(1, _platform.Screen.Width), Math.Max(1, _platform.Screen.Height));
         world.MainCamera = camera;
         return camera;
+    }
+
+    private TapRipples BuildTapRipples(SceneObject services, AudioManager audio)
+    {
+        var ripples = services.AddComponent<TapRipples>();
+        ripples.Sprite = _assets.Sprites.TryGet(TapRippleSprite, out var sprite) ? sprite : null;
+        ripples.SortingOrder = TapRippleOrder;
+        ripples.Audio = audio;
+        return ripples;
     }
 
     private void ConfigurePools(PoolManager pools)

@@ -58,6 +58,9 @@ public sealed class ModeController : Behaviour, IGameplay
 
     public GameOverText? GameOverText { get; set; }
 
+    /// <summary>Answers a tap that squashes nothing; none when not set.</summary>
+    public TapRipples? Ripples { get; set; }
+
     public ModeConfig[] CurrentGameModes { get; private set; } = Array.Empty<ModeConfig>();
 
     public SceneObject? TimerAnimationText { get; private set; }
@@ -145,38 +148,51 @@ public sealed class ModeController : Behaviour, IGameplay
         GameOverText?.Hide();
     }
 
-    /// <summary>Routes one tap (window pixels, origin bottom-left) to the creature or bomb under it.</summary>
+    /// <summary>
+    /// Routes one tap (window pixels, origin bottom-left) to the creature or bomb under it. A tap that
+    /// squashes nothing (bare ground, the countdown, a game already lost) leaves a ripple and counts for
+    /// nothing; while the game is paused a tap does nothing at all.
+    /// </summary>
     public void OnScreenTap(Vector2 position)
     {
-        if (Session.IsGamePaused || IsGameLost() || BugTouchDisabled || CurrentMode == null || GameCamera == null)
+        if (Session.IsGamePaused || CurrentMode == null || GameCamera == null)
         {
             return;
         }
         var world = GameCamera.ScreenToWorldPoint(new Vector3(position, 0f));
+        if (IsGameLost() || BugTouchDisabled || !TrySquashAt(world, CurrentMode))
+        {
+            Ripples?.Show(world);
+        }
+    }
+
+    /// <summary>Squashes the creature or pops the bomb under <paramref name="world"/>; false when there is none.</summary>
+    private bool TrySquashAt(Vector3 world, IMode mode)
+    {
         var profile = World.Profile;
         var mark = FrameProfile.Begin(profile);
         var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), TapMask, -100000f);
         FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
-        if (hit == null)
-        {
-            return;
-        }
-        switch (hit.Tag)
+        switch (hit?.Tag)
         {
             case "Bug":
                 var bug = hit.SceneObject.GetComponent<BugController>();
                 if (bug != null)
                 {
-                    CurrentMode.KillBug(bug, false);
+                    mode.KillBug(bug, false);
+                    return true;
                 }
-                break;
+                return false;
             case "Bomb":
                 var item = hit.SceneObject.GetComponent<RisingItemController>();
                 if (item != null)
                 {
-                    CurrentMode.KillRisingItem(item);
+                    mode.KillRisingItem(item);
+                    return true;
                 }
-                break;
+                return false;
+            default:
+                return false;
         }
     }
 
