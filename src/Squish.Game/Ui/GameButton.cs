@@ -1,11 +1,7 @@
-using Microsoft.Xna.Framework;
-using Squish.Engine.Diagnostics;
 using Squish.Engine.Events;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
-using Squish.Game.Common;
 using Squish.Game.Modes;
-using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
 
@@ -18,8 +14,6 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class GameButton : UiElement
 {
-    private UiCanvas? _canvas;
-
     public GameButton()
     {
         OnButtonPress = new("GameButton.OnButtonPress", this);
@@ -28,19 +22,25 @@ public sealed class GameButton : UiElement
     /// <summary>Raised, in the press phase, for a press that did not go to a creature.</summary>
     public Signal OnButtonPress { get; }
 
+    /// <summary>What looks under a press for a creature.</summary>
+    public CreatureUnderPress Passage { get; } = new();
+
     /// <summary>The playfield's press receiver; looked up from the session when not set.</summary>
-    public InputManager? InputManager { get; set; }
+    public InputManager? InputManager
+    {
+        get => Passage.InputManager;
+        set => Passage.InputManager = value;
+    }
 
     /// <summary>Layers of the things a press may go through the button to.</summary>
-    public int TapMask { get; set; } = (1 << Layers.Bugs) | (1 << Layers.Bombs);
+    public int TapMask
+    {
+        get => Passage.TapMask;
+        set => Passage.TapMask = value;
+    }
 
     public override void CollectDraws(DrawList list, in UiDrawContext context)
     {
-    }
-
-    protected override void Start()
-    {
-        InputManager ??= World.Session()?.PlayfieldServices.InputManager;
     }
 
     protected override bool TakePress(in UiPress press)
@@ -49,49 +49,11 @@ public sealed class GameButton : UiElement
         {
             return true;
         }
-        var session = World.Session();
-        if (session != null && !session.IsGamePaused && TryPassToCreature(press, session))
+        if (Passage.TryPass(this, press))
         {
             return true;
         }
         OnButtonPress.Raise();
         return true;
-    }
-
-    private bool TryPassToCreature(in UiPress press, GameManager session)
-    {
-        var camera = session.GameCamera;
-        var canvas = _canvas ??= FindCanvas();
-        var input = InputManager ??= session.PlayfieldServices.InputManager;
-        if (camera == null || canvas == null)
-        {
-            return false;
-        }
-        var screen = canvas.CanvasToScreen(press.CanvasPosition);
-        // The camera looks straight along z, so its ray through the press meets the playfield at this point.
-        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        var profile = World.Profile;
-        var mark = FrameProfile.Begin(profile);
-        var creature = World.Physics.OverlapPoint(new Vector2(world.X, world.Y), TapMask);
-        FrameProfile.End(profile, FramePart.PhysicsQueries, mark);
-        if (creature == null)
-        {
-            return false;
-        }
-        input.OnPointerDown(screen);
-        return true;
-    }
-
-    private UiCanvas? FindCanvas()
-    {
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var canvas = t.SceneObject.GetComponent<UiCanvas>();
-            if (canvas != null)
-            {
-                return canvas;
-            }
-        }
-        return null;
     }
 }

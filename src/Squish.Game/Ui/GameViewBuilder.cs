@@ -168,7 +168,7 @@ public sealed class GameViewBuilder
 
     private void BuildMusicButton(Transform parent, GameView view, UiManager uiManager)
     {
-        var music = _ui.Button("MusicButton", parent, "btn_music_on", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-(Margin * 2f + CornerButton), -Margin));
+        var music = _ui.PlayfieldButton("MusicButton", parent, "btn_music_on", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-(Margin * 2f + CornerButton), -Margin));
         view.Music = _ui.MusicSwitchOn(music, uiManager);
     }
 
@@ -221,7 +221,7 @@ public sealed class GameViewBuilder
         _ui.Image(home, "btn_home");
         view.HomeButton = home.SceneObject.AddComponent<GameButton>();
 
-        var settings = _ui.Button("SettingsButton", parent, "btn_settings", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-Margin, -Margin));
+        var settings = _ui.PlayfieldButton("SettingsButton", parent, "btn_settings", new Vector2(1f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(-Margin, -Margin));
         settings.OnClick.Add(view.OnSettingsButtonClick);
         view.SettingsButton = settings;
     }

@@ -94,6 +94,21 @@ public sealed class UiFactory
         return ButtonOn(rect, spriteName);
     }
 
+    /// <summary>
+    /// A picture button lying over the playfield: a press with a creature or bomb under it squashes that
+    /// instead of pressing the button (see <see cref="PressThroughToCreature"/>).
+    /// </summary>
+    public UiButton PlayfieldButton(string name, Transform parent, string spriteName, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var rect = Pinned(name, parent, anchor, size, offset);
+        Image(rect, spriteName, stopsPresses: true);
+        // Asked before the button, which would otherwise take every press.
+        rect.SceneObject.AddComponent<PressThroughToCreature>();
+        var button = rect.SceneObject.AddComponent<UiButton>();
+        button.PressPulse = true;
+        return button;
+    }
+
     /// <summary>Makes the rectangle's object a picture button.</summary>
     public UiButton ButtonOn(UiRect rect, string spriteName)
     {

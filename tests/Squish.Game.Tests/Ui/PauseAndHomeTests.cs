@@ -169,4 +169,58 @@ public class PauseAndHomeTests
             Assert.Equal("game", ui.OpenView);
         }
     }
+
+    public static TheoryData<string, bool> PlayfieldButtons() => new()
+    {
+        { "home", true },
+        { "home", false },
+        { "settings", true },
+        { "settings", false },
+        { "music", true },
+        { "music", false },
+    };
+
+    /// <summary>Every button over the playfield hands a press with a creature under it to the playfield and stays silent; without one it does its job.</summary>
+    [Theory]
+    [MemberData(nameof(PlayfieldButtons))]
+    public void A_playfield_button_with_a_creature_under_it_squashes_the_creature_instead(string which, bool creatureUnder)
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var ui = host.Session.UiManager;
+        var view = ui.GameView;
+        Squish.Engine.Core.Component button = which switch
+        {
+            "home" => view.HomeButton!,
+            "settings" => view.SettingsButton!,
+            _ => view.Music!.Button!,
+        };
+        var ends = 0;
+        host.Session.OnEndGame.Add(() => ends++);
+        var musicWasOff = host.Session.IsMusicOff;
+        var taps = new List<Vector2>();
+        host.Session.PlayfieldServices.InputManager.TapScreenAction.Add(taps.Add);
+        var screen = UiTaps.Middle(button);
+        if (creatureUnder)
+        {
+            var world = host.Session.GameCamera!.ScreenToWorldPoint(new Vector3(screen, 0f));
+            var creature = host.Game.World.CreateObject("CreatureUnderButton");
+            creature.Tag = Tags.Bug;
+            creature.Layer = Layers.Bugs;
+            creature.Transform.Position = new Vector3(world.X, world.Y, 0f);
+            creature.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1.5f);
+        }
+
+        UiTaps.Tap(host, button);
+        host.Run(0.2f);
+
+        var fired = which switch
+        {
+            "home" => ends == 1,
+            "settings" => view.IsSettingsPanelOpen,
+            _ => host.Session.IsMusicOff != musicWasOff,
+        };
+        Assert.Equal(!creatureUnder, fired);
+        Assert.Equal(creatureUnder ? 1 : 0, taps.Count);
+    }
 }
