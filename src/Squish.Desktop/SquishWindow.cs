@@ -428,6 +428,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
 
     void IWindowCommands.SaveScreenshot() => _screenshotRequested = true;
 
+    void IWindowCommands.TapForKey() => _game?.RequestKeyTap();
+
     void IWindowCommands.OpenGrownUpPanel()
     {
         _log.Log("Esc was held for the grown-up panel.");

@@ -10,6 +10,9 @@ internal interface IWindowCommands
 
     void SaveScreenshot();
 
+    /// <summary>A key other than Esc went down in full screen: the game squashes one small creature or leaves a ripple.</summary>
+    void TapForKey();
+
     /// <summary>Opens the grown-up panel: leave full screen, quit, back to the game.</summary>
     void OpenGrownUpPanel();
 }

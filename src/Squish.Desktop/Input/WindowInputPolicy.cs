@@ -5,9 +5,10 @@ namespace Squish.Desktop.Input;
 /// <summary>
 /// What the keyboard and the window system may do, by whether the game fills the screen. In a window the
 /// desktop's conventions hold: F11 and Alt+Enter toggle full screen, Esc opens the settings panel, F12 saves
-/// a screenshot and a close request closes the game. In full screen a small child is at the keyboard: every
-/// key does nothing, except Esc held alone for three seconds (<see cref="EscapeHold"/>), which opens the
-/// grown-up panel, and the window system's close requests are refused. A plain class fed with the window's
+/// a screenshot and a close request closes the game. In full screen a small child is at the keyboard: each
+/// key that goes down (not its repeats, and not Esc) is answered in the game as a tap on a small creature,
+/// Esc held alone for three seconds (<see cref="EscapeHold"/>) opens the grown-up panel, and the window
+/// system's close requests are refused. A plain class fed with the window's
 /// key events and steps, so every rule is tested without a window.
 /// </summary>
 internal sealed class WindowInputPolicy
@@ -44,8 +45,16 @@ internal sealed class WindowInputPolicy
     {
         var repeat = !_down.Add(key);
         _escapeHold.KeyDown(key);
-        if (_fullScreen || repeat)
+        if (repeat)
         {
+            return;
+        }
+        if (_fullScreen)
+        {
+            if (key != Keys.Escape)
+            {
+                _commands.TapForKey();
+            }
             return;
         }
         if (key == Keys.F11 || (key == Keys.Enter && IsAltDown))

@@ -49,6 +49,7 @@ public sealed class SquishGame
 
     private readonly AdNetworkBuilder _ads;
     private bool _settingsToggleRequested;
+    private int _keyTapsRequested;
 
     /// <summary>The advertising settings in force.</summary>
     public AdSettings AdSettings { get; }
@@ -108,8 +109,18 @@ public sealed class SquishGame
             _settingsToggleRequested = false;
             Session?.UiManager.ToggleSettingsFromKeyboard();
         }
+        for (; _keyTapsRequested > 0; _keyTapsRequested--)
+        {
+            Session?.PlayfieldServices.GameplayController.OnKeyTap();
+        }
         World.Tick(realSeconds);
     }
+
+    /// <summary>
+    /// A key other than Esc was pressed in full screen: at the start of the next frame it squashes one small
+    /// creature, or leaves a ripple when there is none (see <see cref="Modes.ModeController.OnKeyTap"/>).
+    /// </summary>
+    public void RequestKeyTap() => _keyTapsRequested++;
 
     /// <summary>Esc was pressed: the settings panel opens or closes at the start of the next frame.</summary>
     public void RequestSettingsToggle() => _settingsToggleRequested = true;

@@ -36,6 +36,9 @@ public sealed class ModeController : Behaviour, IGameplay
     private const float GameOverTextIncrement = 0.03f;
     private const float GameOverTextDoublingAlpha = 0.75f;
 
+    /// <summary>World units kept clear of the screen's edges by the ripple of a key with nothing to squash.</summary>
+    private const float KeyRippleMargin = 1.5f;
+
     /// <summary>Seconds of game time the Time mode's score stays in the centre before the game ends.</summary>
     private const float TimeModeEndPresentationSeconds = 4f;
 
@@ -164,6 +167,57 @@ public sealed class ModeController : Behaviour, IGameplay
         {
             Ripples?.Show(world);
         }
+    }
+
+    /// <summary>
+    /// A key pressed in full screen: squashes the small creature on screen nearest its middle, just as a tap
+    /// on it would, and never a big one nor a bomb. With none to squash (none on screen, the countdown, a
+    /// game already lost) a ripple shows at a random place on screen. Paused, a key does nothing.
+    /// </summary>
+    public void OnKeyTap()
+    {
+        if (Session.IsGamePaused || CurrentMode == null || GameCamera == null)
+        {
+            return;
+        }
+        var creature = IsGameLost() || BugTouchDisabled ? null : SmallCreatureNearestTheMiddle();
+        if (creature != null)
+        {
+            CurrentMode.KillBug(creature, false);
+            return;
+        }
+        var view = World.ViewPort();
+        var random = World.Random();
+        var spot = new Vector3(
+            random.Range(view.GetWorldLeftX() + KeyRippleMargin, view.GetWorldRightX() - KeyRippleMargin),
+            random.Range(view.GetWorldBottomY() + KeyRippleMargin, view.GetWorldTopY() - KeyRippleMargin),
+            0f);
+        Ripples?.Show(spot);
+    }
+
+    /// <summary>A live small creature whose middle is on screen, the one nearest the screen's middle; null when there is none.</summary>
+    private BugController? SmallCreatureNearestTheMiddle()
+    {
+        var view = World.ViewPort();
+        var middle = new Vector2(view.GetWorldCenterX(), (view.GetWorldBottomY() + view.GetWorldTopY()) * 0.5f);
+        BugController? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var bug in Session.PlayfieldServices.SpawnManager.CreatedBugs)
+        {
+            var p = bug.Transform.Position;
+            var onScreen = p.X > view.GetWorldLeftX() && p.X < view.GetWorldRightX() && p.Y > view.GetWorldBottomY() && p.Y < view.GetWorldTopY();
+            if (!bug.IsAlive || bug.IsBigBug || bug.AffectedByBomb || !bug.SceneObject.ActiveInHierarchy || !onScreen)
+            {
+                continue;
+            }
+            var distance = Vector2.DistanceSquared(new Vector2(p.X, p.Y), middle);
+            if (distance < nearestDistance)
+            {
+                nearest = bug;
+                nearestDistance = distance;
+            }
+        }
+        return nearest;
     }
 
     /// <summary>Squashes the creature or pops the bomb under <paramref name="world"/>; false when there is none.</summary>

@@ -23,6 +23,11 @@ internal sealed class RecordingWindow : IWindowCommands
 
     public void SaveScreenshot() => Commands.Add("screenshot");
 
+    /// <summary>Key taps handed to the game, kept apart from the window commands.</summary>
+    public int KeyTaps { get; private set; }
+
+    public void TapForKey() => KeyTaps++;
+
     public void OpenGrownUpPanel() => Commands.Add("grown-up panel");
 
     public static (WindowInputPolicy Policy, RecordingWindow Window) Create(bool fullScreen)

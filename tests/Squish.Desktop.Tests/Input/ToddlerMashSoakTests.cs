@@ -154,6 +154,8 @@ public sealed class ToddlerMashSoakTests
         {
         }
 
+        void IWindowCommands.TapForKey() => _game.RequestKeyTap();
+
         void IWindowCommands.OpenGrownUpPanel()
         {
             GrownUpPanelOpenings++;

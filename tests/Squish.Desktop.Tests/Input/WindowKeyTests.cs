@@ -93,7 +93,10 @@ public sealed class WindowKeyTests
         Assert.Empty(window.Commands);
     }
 
-    /// <summary>In full screen every key and chord does nothing: no full-screen switch, no settings, no screenshot.</summary>
+    /// <summary>
+    /// In full screen no key or chord switches anything (no full-screen switch, no settings, no screenshot);
+    /// each key but Esc that goes down is one tap for the game.
+    /// </summary>
     [Theory]
     [InlineData(Keys.F11)]
     [InlineData(Keys.LeftAlt, Keys.Enter)]
@@ -103,7 +106,7 @@ public sealed class WindowKeyTests
     [InlineData(Keys.LeftWindows)]
     [InlineData(Keys.F12)]
     [InlineData(Keys.Escape)]
-    public void In_full_screen_keys_and_chords_do_nothing(params Keys[] chord)
+    public void In_full_screen_keys_and_chords_switch_nothing_and_each_key_but_Esc_is_a_tap(params Keys[] chord)
     {
         var (policy, window) = RecordingWindow.Create(fullScreen: true);
 
@@ -119,6 +122,7 @@ public sealed class WindowKeyTests
         Run(policy, 5f);
 
         Assert.Empty(window.Commands);
+        Assert.Equal(chord.Count(key => key != Keys.Escape), window.KeyTaps);
         Assert.True(policy.IsFullScreen);
         Assert.False(policy.AcceptsCloseRequest);
     }
@@ -161,6 +165,36 @@ public sealed class WindowKeyTests
 
         policy.IsFullScreen = false;
         Assert.True(policy.AcceptsCloseRequest);
+    }
+
+    /// <summary>A held key's repeats are not taps, Esc is never one, and a key pressed afresh is one again.</summary>
+    [Fact]
+    public void In_full_screen_a_key_taps_once_as_it_goes_down_however_long_it_repeats()
+    {
+        var (policy, window) = RecordingWindow.Create(fullScreen: true);
+
+        policy.KeyDown(Keys.A);
+        policy.KeyDown(Keys.A);
+        policy.KeyDown(Keys.A);
+        Assert.Equal(1, window.KeyTaps);
+        policy.KeyUp(Keys.A);
+        policy.KeyDown(Keys.A);
+        policy.KeyDown(Keys.Escape);
+        policy.KeyDown(Keys.Escape);
+
+        Assert.Equal(2, window.KeyTaps);
+    }
+
+    [Theory]
+    [InlineData(Keys.A)]
+    [InlineData(Keys.Space)]
+    public void In_a_window_a_key_is_no_tap(Keys key)
+    {
+        var (policy, window) = RecordingWindow.Create(fullScreen: false);
+
+        policy.KeyDown(key);
+
+        Assert.Equal(0, window.KeyTaps);
     }
 
     /// <summary>Keys held as the window loses the keyboard may never report their release; they are forgotten.</summary>
