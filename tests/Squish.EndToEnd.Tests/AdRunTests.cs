@@ -48,9 +48,9 @@ public sealed class AdRunTests : IDisposable
     public void The_banner_sits_below_the_lawn_and_the_card_after_a_finished_game_closes_with_a_click_into_the_next_game()
     {
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var missing = XInput.MissingTools();
-        Skip.If(missing != null, missing);
+        Requirement.MissingIf(missing != null, missing);
         var executable = DesktopBuild.Executable;
         Assert.True(File.Exists(executable), $"{executable} is not built");
         var assets = AdjustedAssets.WithLocalNetworkSetting(

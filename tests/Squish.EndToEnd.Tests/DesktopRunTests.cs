@@ -28,7 +28,7 @@ public sealed class DesktopRunTests : IDisposable
     public void The_game_draws_a_frame_and_saves_the_first_session_when_terminated()
     {
         using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var executable = DesktopBuild.Executable;
         Assert.True(File.Exists(executable), $"{executable} is not built");
         var dataHome = Path.Combine(_home, "data");

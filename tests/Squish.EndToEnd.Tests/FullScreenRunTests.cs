@@ -39,11 +39,11 @@ public sealed class FullScreenRunTests : IDisposable
     {
         // Always a private display: the run grabs the keyboard and types, which must never reach a person's desktop.
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
-        Skip.IfNot(DisplayTools.XdotoolInstalled, "xdotool is not installed (apt-get install xdotool)");
+        Requirement.MissingIf(display == null, reason);
+        Requirement.MissingIf(!DisplayTools.XdotoolInstalled, "xdotool is not installed (apt-get install xdotool)");
         // Full screen is the window manager's to grant: without one the window keeps its size.
         using var windowManager = WindowManager.Start(display.Name);
-        Skip.If(windowManager == null, "no window manager to grant full screen (apt-get install openbox)");
+        Requirement.MissingIf(windowManager == null, "no window manager to grant full screen (apt-get install openbox)");
         var executable = DesktopBuild.Executable;
         Assert.True(File.Exists(executable), $"{executable} is not built");
         var dataFolder = Path.Combine(_home, "data", "squish");

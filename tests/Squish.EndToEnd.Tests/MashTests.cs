@@ -29,9 +29,9 @@ public sealed class MashTests
     public void Two_minutes_of_a_child_mashing_leave_the_game_running_and_answering()
     {
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var missing = XInput.MissingTools();
-        Skip.If(missing != null, missing);
+        Requirement.MissingIf(missing != null, missing);
         var seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var chosen) ? chosen : Random.Shared.Next();
         var seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var asked) ? asked : 120;
         var tools = new DisplayTools(display.Name);

@@ -39,9 +39,9 @@ public sealed class MenuClickTests : IDisposable
     public void Home_privacy_window_and_a_mode_button_work_with_real_clicks()
     {
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var missing = XInput.MissingTools();
-        Skip.If(missing != null, missing);
+        Requirement.MissingIf(missing != null, missing);
         var input = new XInput(display.Name);
         var prefsPath = Path.Combine(_home, "data", "squish", "prefs.json");
         var logPath = Path.Combine(_home, "state", "squish", "squish.log");

@@ -35,10 +35,10 @@ public sealed class RecordedPlayTests
     public void Music_plays_throughout_and_every_squash_is_heard()
     {
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var missing = XInput.MissingTools();
-        Skip.If(missing != null, missing);
-        Skip.IfNot(DisplayTools.IsInstalled("sox"), "sox is not installed (apt-get install sox)");
+        Requirement.MissingIf(missing != null, missing);
+        Requirement.MissingIf(!DisplayTools.IsInstalled("sox"), "sox is not installed (apt-get install sox)");
         var seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var asked) ? asked : 12;
         var input = new XInput(display.Name);
 

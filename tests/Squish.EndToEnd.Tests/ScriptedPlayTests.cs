@@ -34,9 +34,9 @@ public sealed class ScriptedPlayTests
     public void A_session_of_Classic_then_Time_played_with_real_clicks()
     {
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var missing = XInput.MissingTools();
-        Skip.If(missing != null, missing);
+        Requirement.MissingIf(missing != null, missing);
         var input = new XInput(display.Name);
         var tools = new DisplayTools(display.Name);
         using var run = GameLaunch.Start(display.Name, "play");

@@ -34,10 +34,10 @@ public sealed class WindowChurnRun
         Skip.IfNot(int.TryParse(Environment.GetEnvironmentVariable(StepsVariable), out var steps) && steps > 0,
             $"a long run: tools/proof/window-churn.sh [STEPS] (sets {StepsVariable})");
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        Skip.If(display == null, reason);
-        Skip.IfNot(DisplayTools.XdotoolInstalled, "xdotool is not installed (apt-get install xdotool)");
+        Requirement.MissingIf(display == null, reason);
+        Requirement.MissingIf(!DisplayTools.XdotoolInstalled, "xdotool is not installed (apt-get install xdotool)");
         using var windowManager = WindowManager.Start(display.Name);
-        Skip.If(windowManager == null, "no window manager to resize and minimise the window (apt-get install openbox)");
+        Requirement.MissingIf(windowManager == null, "no window manager to resize and minimise the window (apt-get install openbox)");
         var seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var chosen) ? chosen : Random.Shared.Next();
         var random = new Random(seed);
         var tools = new DisplayTools(display.Name);

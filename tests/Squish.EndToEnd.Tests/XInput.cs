@@ -16,14 +16,14 @@ public sealed class XInput
         _display = display;
     }
 
-    /// <summary>Null when both tools are installed, otherwise the reason to skip.</summary>
+    /// <summary>Null when both tools are installed, otherwise which one is missing.</summary>
     public static string? MissingTools()
     {
-        foreach (var tool in new[] { "xdotool", "import" })
+        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick") })
         {
             if (!OnPath(tool))
             {
-                return $"{tool} is not installed";
+                return $"{tool} is not installed (apt-get install {package})";
             }
         }
         return null;

@@ -30,7 +30,7 @@ public sealed class NoAudioDeviceTests
     public void The_game_starts_plays_and_closes_cleanly_without_sound(string way, string variable, string value, bool deviceOpens, bool repeated)
     {
         using var display = VirtualDisplay.Open(out var reason);
-        Skip.If(display == null, reason);
+        Requirement.MissingIf(display == null, reason);
         var game = RepositoryLayout.GameAssembly;
         Assert.True(File.Exists(game), $"{game} is not built");
         var launches = repeated ? ProofSettings.SilentLaunches : 1;

@@ -15,9 +15,9 @@ public sealed partial class SaveOrderTraceTests
     [SkippableFact]
     public void Every_save_syncs_the_temporary_file_after_its_last_write_and_before_the_rename()
     {
-        Skip.If(FindOnPath("strace") == null, "strace is not installed (apt-get install strace).");
+        Requirement.MissingIf(FindOnPath("strace") == null, "strace is not installed (apt-get install strace).");
         var (exitCode, output) = RunScript();
-        Skip.If(output.Contains("Operation not permitted", StringComparison.Ordinal), "strace may not trace processes here: " + output);
+        Requirement.MissingIf(output.Contains("Operation not permitted", StringComparison.Ordinal), "strace may not trace processes here (ptrace: Operation not permitted)");
 
         var calls = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var renames = 0;
