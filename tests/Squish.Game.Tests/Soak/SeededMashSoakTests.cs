@@ -14,26 +14,21 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
 {
     public static TheoryData<ModeType> Modes => new(ModeCatalogue.Types);
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Modes))]
     public void A_seeded_mash_keeps_the_game_whole(ModeType mode)
     {
         var options = SoakOptions.FromEnvironment();
-        if (!options.Modes.Contains(mode))
-        {
-            output.WriteLine($"{mode} is not among SQUISH_SOAK_MODES; not run.");
-            return;
-        }
+        Skip.IfNot(options.Modes.Contains(mode), $"{mode} is not among SQUISH_SOAK_MODES; not run.");
         var run = new SoakRun(mode, options.SeedFor(mode), options.Events);
 
         var figures = run.Play();
 
         Report(options, figures);
-        if (options.Events < SoakOptions.DefaultEvents)
-        {
-            // A shortened run replays a failure; it is not expected to have been everywhere.
-            return;
-        }
+        // A shortened run replays a failure; it is not expected to have been everywhere, so its rules held
+        // but where it went is not checked, and the result says so.
+        Skip.If(options.Events < SoakOptions.DefaultEvents,
+            $"{options.Events} events (SQUISH_SOAK_EVENTS) is shorter than {SoakOptions.DefaultEvents}: the rules held; where the run went was not checked.");
         // The run went where it should: games of its own mode, ads both ways, the consent form, the faults.
         Assert.True(figures.Count(figures.GamesStarted, mode) >= 3, $"only {figures.Count(figures.GamesStarted, mode)} games of {mode}");
         Assert.True(figures.InterstitialsClosedByTap > 0 && figures.InterstitialsClosedByThemselves > 0, "the interstitial was not closed both ways");
@@ -57,15 +52,26 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
         Assert.NotEqual(first.TraceHash, other.TraceHash);
     }
 
-    [Fact]
-    public void A_broken_rule_names_the_seed_and_the_event()
+    public static TheoryData<ModeType, int> BrokenRuns => new() { { ModeType.Classic, 77 }, { ModeType.Fun, 78 } };
+
+    [Theory]
+    [MemberData(nameof(BrokenRuns))]
+    public void A_broken_rule_names_the_seed_and_the_event(ModeType mode, int seed)
     {
-        var run = new SoakRun(ModeType.Classic, 77, 1000)
+        // A best score that falls, as a lost save would make it: raised far above anything the run can reach
+        // just before one check, lowered just before the next. No seeded path can reach it in between, so
+        // the failure is the planted one and comes at the second check, whatever the run plays.
+        var firstCheck = SoakRun.CheckEvery;
+        var secondCheck = 2 * SoakRun.CheckEvery;
+        var run = new SoakRun(mode, seed, secondCheck + 50)
         {
-            // A best score that falls, as a lost save would make it.
             AfterEvent = (soak, index) =>
             {
-                if (index == 340)
+                if (index == firstCheck - 1)
+                {
+                    soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby), 1_000_000);
+                }
+                else if (index == secondCheck - 1)
                 {
                     soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby, soak.Host.Game.Preferences), -5);
                 }
@@ -74,10 +80,10 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
 
         var failure = Assert.Throws<SoakFailure>(() => run.Play());
 
-        Assert.Contains("the stored Baby best score fell from ", failure.Message);
-        Assert.Contains(" to -5", failure.Message);
-        Assert.Contains("seed 77, mode Classic, at event #400", failure.Message);
-        Assert.Contains("SQUISH_SOAK_SEED=77 SQUISH_SOAK_MODES=Classic", failure.Message);
+        Assert.Contains("the stored Baby best score fell from 1000000 to -5", failure.Message);
+        Assert.Contains($"seed {seed}, mode {mode}, at event #{secondCheck}", failure.Message);
+        Assert.Contains($"SQUISH_SOAK_SEED={seed} SQUISH_SOAK_MODES={mode} SQUISH_SOAK_EVENTS={secondCheck + 1} ", failure.Message);
+        Assert.Contains($"\n  #{secondCheck}: ", failure.Message);
     }
 
     private void Report(SoakOptions options, SoakFigures figures)
