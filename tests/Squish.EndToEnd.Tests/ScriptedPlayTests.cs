@@ -44,24 +44,26 @@ public sealed class ScriptedPlayTests
         // A first launch starts Classic by itself and asks the grown-ups for consent, the game paused behind the form.
         run.WaitForPicture(p => p.Consent && p.Mode == "Classic" && p.View == "game", StartTimeout, "no consent form over the first Classic game");
         run.WaitFor(() => run.Saved("PlayedCountClassic") == "1", StepTimeout, "the first Classic game was not counted");
-        Assert.True(PanelShown(Capture(tools, run, "consent")), "the consent form is not drawn");
+        Assert.True(PanelDrawn(tools, run, "consent", p => p.Consent), "the consent form is not drawn");
         AnswerConsent(run, input);
         run.WaitForPicture(p => p.Playing && p.Banner, StepTimeout, "the game did not go on after the consent");
 
         CheckCreaturesAreDrawnWhereTheProbeSays(run, tools);
 
-        var lost = SquashThenTapBlack(run, input);
+        var (lost, earlierBest, gamesSoFar) = SquashThenTapBlack(run, input);
         Assert.True(lost.GameOver == "black", $"the game was lost to {lost.GameOver}, not to the black creature");
         Assert.True(lost.Score > 0, $"squashing scored nothing: {lost}");
-        var best = lost.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A red creature that got away on a slow machine ended earlier games; the best is the higher of theirs and this one.
+        var best = Math.Max(lost.Score, earlierBest).ToString(System.Globalization.CultureInfo.InvariantCulture);
         run.WaitFor(() => run.Saved("SCORE_") == best, StepTimeout, $"the best Classic score {best} was not stored");
+        var classicGames = (gamesSoFar + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         // The advertisement card follows the lost game, closes by itself, and the next Classic game starts.
         run.WaitForPicture(p => p.Card, StepTimeout, "no advertisement card after the lost game");
-        Assert.True(PanelShown(Capture(tools, run, "card-after-black")), "the card is not drawn");
+        Assert.True(PanelDrawn(tools, run, "card-after-black", p => p.Card), "the card is not drawn");
         var next = run.WaitForPicture(p => p.Playing && p.Mode == "Classic", StepTimeout, "the next Classic game did not start by itself");
         Assert.Equal(0, next.Score);
-        run.WaitFor(() => run.Saved("PlayedCountClassic") == "2", StepTimeout, "the second Classic game was not counted");
+        run.WaitFor(() => run.Saved("PlayedCountClassic") == classicGames, StepTimeout, $"the next Classic game was not counted as game {classicGames}");
 
         // Home: the card again when the next one has loaded by then (closed with its button), then the menu.
         input.Click(HomeX, HomeY);
@@ -82,20 +84,21 @@ public sealed class ScriptedPlayTests
         // Nobody taps: the clock runs out by itself and the card follows.
         run.WaitForPicture(p => p.GameOver == "time", TimeGameTimeout, "the Time game did not end by itself");
         run.WaitForPicture(p => p.Card, StepTimeout, "no advertisement card after the Time game");
-        Assert.True(PanelShown(Capture(tools, run, "card-after-time")), "the card after the Time game is not drawn");
+        Assert.True(PanelDrawn(tools, run, "card-after-time", p => p.Card), "the card after the Time game is not drawn");
 
         run.CloseAndCheck();
         Assert.Equal(best, run.Saved("SCORE_"));
-        Assert.Equal("2", run.Saved("PlayedCountClassic"));
+        Assert.Equal(classicGames, run.Saved("PlayedCountClassic"));
         Assert.Equal("1", run.Saved("PlayedCountTime"));
         Assert.Equal("Time", run.Saved("GAME_MODE"));
     }
 
     /// <summary>
     /// Squashes small creatures, checking the score rises with each, and once enough are squashed taps the
-    /// first black creature in reach. Returns the picture of the lost game.
+    /// first black creature in reach. Returns the picture of the lost game, the best score stored before it
+    /// (from games a red escape ended) and the number of Classic games counted by then, that one included.
     /// </summary>
-    private static PlayfieldPicture SquashThenTapBlack(GameLaunch run, XInput input)
+    private static (PlayfieldPicture Lost, int EarlierBest, int Games) SquashThenTapBlack(GameLaunch run, XInput input)
     {
         var deadline = DateTime.UtcNow + ClassicTimeout;
         var squashes = 0;
@@ -107,7 +110,7 @@ public sealed class ScriptedPlayTests
             {
                 if (picture?.GameOver == "black")
                 {
-                    return picture;
+                    return (picture, SavedNumber(run, "SCORE_"), SavedNumber(run, "PlayedCountClassic"));
                 }
                 // A red creature that got away loses this game; the next one starts by itself and the run goes on in it.
                 Thread.Sleep(50);
@@ -116,8 +119,12 @@ public sealed class ScriptedPlayTests
             var black = squashes >= SquashesBeforeBlack ? CreatureTaps.BlackOne(picture) : null;
             if (black != null)
             {
+                // Read before the tap: this game's own end may store a new best at once.
+                var earlierBest = SavedNumber(run, "SCORE_");
+                var games = SavedNumber(run, "PlayedCountClassic");
                 input.Click((int)Math.Round(black.X), (int)Math.Round(black.Y));
-                return run.WaitForPicture(p => p.GameOver != "none", StepTimeout, $"tapping the black creature at ({black.X}, {black.Y}) did not end the game");
+                var lost = run.WaitForPicture(p => p.GameOver != "none", StepTimeout, $"tapping the black creature at ({black.X}, {black.Y}) did not end the game");
+                return (lost, earlierBest, games);
             }
             var target = CreatureTaps.SmallOne(picture);
             if (target == null)
@@ -223,6 +230,31 @@ public sealed class ScriptedPlayTests
             }
         }
         return null;
+    }
+
+    /// <summary>A stored number, 0 when it is not stored yet.</summary>
+    private static int SavedNumber(GameLaunch run, string key) =>
+        int.TryParse(run.Saved(key), System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    /// <summary>
+    /// Whether the consent form or the card is drawn while the probe says it is up: screenshots are taken until
+    /// one shows it, since a busy machine draws the frame some time after the game reports the panel open.
+    /// </summary>
+    private static bool PanelDrawn(DisplayTools tools, GameLaunch run, string name, Func<PlayfieldPicture, bool> up)
+    {
+        var deadline = DateTime.UtcNow + StepTimeout;
+        while (true)
+        {
+            if (PanelShown(Capture(tools, run, name)))
+            {
+                return true;
+            }
+            if (DateTime.UtcNow > deadline || run.Picture() is { } picture && !up(picture))
+            {
+                return false;
+            }
+            Thread.Sleep(200);
+        }
     }
 
     private static ScreenImage Capture(DisplayTools tools, GameLaunch run, string name) =>
