@@ -11,6 +11,7 @@ namespace Squish.EndToEnd.Tests;
 /// banner, the card and the next game are kept in the run's folder while it runs (and copied to the
 /// system's temporary folder once, for a person to look at).
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class AdRunTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);

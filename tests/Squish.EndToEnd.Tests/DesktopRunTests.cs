@@ -6,6 +6,7 @@ namespace Squish.EndToEnd.Tests;
 /// Runs the built game in a real window (software OpenGL under Xvfb, no sound device) the way a
 /// player's session would, and closes it the way a session logging out does.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class DesktopRunTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);

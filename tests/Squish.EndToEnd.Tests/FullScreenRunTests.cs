@@ -10,6 +10,7 @@ namespace Squish.EndToEnd.Tests;
 /// window manager makes a window full screen. Its screenshots (after the mashing, the Esc ring, the panel)
 /// are kept in the run's folder while it runs.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class FullScreenRunTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);

@@ -8,6 +8,7 @@ namespace Squish.EndToEnd.Tests;
 /// still draw and still answer, with no error logged, a best score stored and more than one mode played.
 /// SQUISH_MASH_SECONDS sets a longer mash, SQUISH_MASH_SEED replays one; every failure names its seed.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class MashTests
 {
     public const string SecondsVariable = "SQUISH_MASH_SECONDS";

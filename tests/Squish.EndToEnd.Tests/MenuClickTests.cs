@@ -4,6 +4,7 @@ namespace Squish.EndToEnd.Tests;
 /// Plays through the menus of the real game with real clicks: home to the menu, the privacy window open
 /// and closed, and a mode button into a new game of that mode. Positions are those of a 1280×720 window.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class MenuClickTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);

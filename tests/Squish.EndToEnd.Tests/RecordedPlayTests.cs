@@ -9,6 +9,7 @@ namespace Squish.EndToEnd.Tests;
 /// right after its click than the music between squashes. SQUISH_RECORD_SECONDS plays longer (see
 /// tools/proof/record-play.sh); SQUISH_RECORD_KEEP names a file to keep the recording in.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class RecordedPlayTests
 {
     public const string SecondsVariable = "SQUISH_RECORD_SECONDS";

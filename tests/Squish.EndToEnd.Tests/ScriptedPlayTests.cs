@@ -7,6 +7,7 @@ namespace Squish.EndToEnd.Tests;
 /// menu, and a Time game that runs out by itself. Checked through the probe, screenshots, the log and the
 /// preference file. Positions of buttons are those of a 1280×720 window.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class ScriptedPlayTests
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);

@@ -11,6 +11,7 @@ namespace Squish.EndToEnd.Tests;
 /// the usual test run: tools/proof/window-churn.sh sets SQUISH_CHURN_STEPS (and SQUISH_CHURN_SEED to
 /// replay one); without it the test is skipped.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class WindowChurnRun
 {
     public const string StepsVariable = "SQUISH_CHURN_STEPS";

@@ -20,6 +20,7 @@ namespace Squish.Desktop.Tests.Input;
 /// holds all over the screen and on every button shown, the store buttons and the grown-up gate included.
 /// The real game runs headless behind the window's key rules. Nothing may leave the game.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class ToddlerMashSoakTests
 {
     private const float Step = 1f / 60f;

@@ -10,6 +10,7 @@ namespace Squish.Game.Tests.Soak;
 /// part of every test run; a long one is
 /// <c>SQUISH_SOAK_EVENTS=1000000 SQUISH_SOAK_MODES=Classic dotnet test tests/Squish.Game.Tests --filter SeededMashSoak</c>.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class SeededMashSoakTests(ITestOutputHelper output)
 {
     public static TheoryData<ModeType> Modes => new(ModeCatalogue.Types);

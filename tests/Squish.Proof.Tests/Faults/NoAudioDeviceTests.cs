@@ -9,6 +9,7 @@ namespace Squish.Proof.Tests.Faults;
 /// once that there is no audio device and log no error. Several games run at once, each in its own
 /// data folders. <c>SQUISH_PROOF_LAUNCHES=100</c> runs the no-driver row 100 times.
 /// </summary>
+[Trait("Category", "Proof")]
 public sealed class NoAudioDeviceTests
 {
     private const string NoDeviceWarning = "[warning] No audio device";

@@ -7,6 +7,7 @@ namespace Squish.Proof.Tests.Fuzzing;
 /// Every input the fuzzer once found escaping a loader (tools/fuzz/regressions/TARGET/) goes through the
 /// same harness run again, uninstrumented: it must be read or refused, never escape.
 /// </summary>
+[Trait("Category", "Proof")]
 public sealed class FuzzFindingsTests
 {
     private static readonly Lazy<RealAssets> Assets = new(RealAssets.Load);

@@ -15,6 +15,7 @@ namespace Squish.Proof.Tests.Preferences;
 /// the file must parse, hold exactly one generation's values, and that generation must be the last save
 /// the probe finished or the one it was in the middle of. The next probe then starts from that file.
 /// </summary>
+[Trait("Category", "Proof")]
 public sealed class KilledSaveTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);

@@ -11,6 +11,7 @@ namespace Squish.Proof.Tests.Preferences;
 /// Properties of the real preference store over generated keys, values and damaged files. A failure
 /// prints CsCheck's seed; pass it to the failing Sample call as <c>seed:</c> to replay it.
 /// </summary>
+[Trait("Category", "Proof")]
 public sealed class PreferenceStoreProperties
 {
     /// <summary>The size above which a file is not read (the store's own limit).</summary>

@@ -8,6 +8,7 @@ namespace Squish.Proof.Tests.Preferences;
 /// What the kernel saw of a save, from strace: the temporary file is written, fsync'ed and only then
 /// renamed over prefs.json, so the rename can never publish bytes that are still only in memory.
 /// </summary>
+[Trait("Category", "Proof")]
 public sealed partial class SaveOrderTraceTests
 {
     private const int Saves = 3;
