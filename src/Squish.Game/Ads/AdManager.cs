@@ -90,7 +90,7 @@ public sealed class AdManager : Behaviour
     public bool IsBannerShowing => _isBannerShowing;
     public bool AreProvidersInitialized => _areProvidersInitialized;
 
-    /// <summary>How many times the providers were created (each start after the network's start counts).</summary>
+    /// <summary>How many times the providers were made; a repeated start reuses them, so it never passes 1.</summary>
     public int ProviderCreations { get; private set; }
 
     protected override void Awake()
@@ -247,11 +247,11 @@ public sealed class AdManager : Behaviour
     /// </summary>
     private void CreateProviders()
     {
-        ProviderCreations++;
-        if (ProviderCreations > 1)
+        if (ProviderCreations > 0)
         {
             return;
         }
+        ProviderCreations++;
         var sdk = World.Services.Find<AdProvidersInitializer>()?.Sdk;
         var bannerList = new List<AdProvider>();
         var interstitialList = new List<AdProvider>();

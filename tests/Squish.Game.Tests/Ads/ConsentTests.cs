@@ -46,6 +46,7 @@ public sealed class ConsentTests
         var host = AdHost.Start(AdHost.Fill(LocalAdFill.NoFill, LocalAdFill.NoFill));
         host.RunUntil(() => host.Ads().AreProvidersInitialized, 5f);
         Assert.False(host.Session.ConsentCheck!.IsChecked);
+        var banners = host.Ads().BannerProviders.ToList();
 
         for (var opening = 2; opening <= 3; opening++)
         {
@@ -54,7 +55,9 @@ public sealed class ConsentTests
             host.Session.Replay();
             host.Run(2f);
             Assert.Equal(opening, host.Game.Consent!.Updates.Count);
-            Assert.Equal(opening, host.Ads().ProviderCreations);
+            // Each start reuses the providers of the first instead of making new ones.
+            Assert.Equal(1, host.Ads().ProviderCreations);
+            Assert.Equal(banners, host.Ads().BannerProviders);
         }
         Assert.False(host.Session.IsGamePaused);
     }

@@ -63,7 +63,7 @@ public sealed class RequestConfigurationTests
     }
 
     [Fact]
-    public void Two_starts_before_the_network_is_ready_create_the_providers_twice_when_it_is()
+    public void Two_starts_before_the_network_is_ready_make_the_providers_once_when_it_is()
     {
         var host = AdHost.Start(AdHost.Fill(LocalAdFill.NoFill, LocalAdFill.NoFill) with { StartSeconds = 30f });
         host.StartQuietPlayfield();
@@ -73,8 +73,8 @@ public sealed class RequestConfigurationTests
 
         host.RunUntil(() => host.Ads().AreProvidersInitialized, 40f);
 
-        // The consent check's start and this one.
-        Assert.Equal(2, host.Ads().ProviderCreations);
+        // The consent check's start and this one: the second reuses what the first made.
+        Assert.Equal(1, host.Ads().ProviderCreations);
         Assert.Single(host.Ads().BannerProviders);
         Assert.Single(host.Ads().InterstitialProviders);
         Assert.Equal(0, host.Game.World.Services.Get<AdProvidersInitializer>().OnInitialized.Count);
