@@ -53,20 +53,13 @@ public class TimeEndlessAndScoreTests
     }
 
     [Fact]
-    public void Taps_during_the_countdown_do_nothing_and_the_next_countdown_starts_in_the_digit_colour_again()
+    public void After_go_the_next_countdown_starts_in_the_digit_colour_again()
     {
+        // A tap during the count-down is one of the rows of IgnoredTapTests.
         var play = ModePlay.Start(ModeType.Time);
         var text = play.Controller.TimerAnimationText!.GetComponent<WorldText>()!;
         var digits = text.Color;
-        play.Host.Run(2.5f);
-        var bug = play.AliveSmall().First();
-        play.Host.RunUntil(() => play.Inside(bug) || !play.Controller.BugTouchDisabled, 2f);
-        if (play.Controller.BugTouchDisabled)
-        {
-            play.TapAt(bug.Transform.Position);
-            Assert.True(bug.IsAlive);
-        }
-        play.Host.RunUntil(() => text.Text == "GO", 2f);
+        play.Host.RunUntil(() => text.Text == "GO", 4f);
         Assert.NotEqual(digits, text.Color);
 
         play.Controller.EndGame();

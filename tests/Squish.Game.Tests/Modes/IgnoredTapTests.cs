@@ -1,0 +1,69 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Testing;
+using Squish.Game.Common;
+using Squish.Game.Modes;
+using Squish.Game.Playfield;
+
+namespace Squish.Game.Tests.Modes;
+
+/// <summary>
+/// A tap on a small creature squashes it while the game is played, and does nothing while the game is
+/// paused, once it is lost, or during Time's count-down. The creature is put in the middle of the screen
+/// before the tap, so every row taps something a finger could reach.
+/// </summary>
+public class IgnoredTapTests
+{
+    public static TheoryData<string, bool> States => new()
+    {
+        { "playing", true },
+        { "paused", false },
+        { "lost", false },
+        { "counting down", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void A_tap_on_a_creature_squashes_it_only_while_the_game_is_played(string state, bool squashes)
+    {
+        var counting = state == "counting down";
+        var play = ModePlay.Start(counting ? ModeType.Time : ModeType.Classic);
+        if (counting)
+        {
+            play.Host.RunUntil(() => play.AliveSmall().Count > 0, 3f);
+            Assert.True(play.Controller.BugTouchDisabled, "the count-down was over before a creature came");
+        }
+        else
+        {
+            play.Host.RunUntil(() => play.AliveSmall().Any(ModePlay.Inside), 10f);
+        }
+        var bug = play.AliveSmall().First();
+        bug.Transform.Position = new Vector3(
+            (ViewPort.GetWorldLeftX() + ViewPort.GetWorldRightX()) / 2f,
+            (ViewPort.GetWorldBottomY() + ViewPort.GetWorldTopY()) / 2f,
+            bug.Transform.Position.Z);
+        if (state == "paused")
+        {
+            play.Host.Session.PauseGame(true, true);
+        }
+        else if (state == "lost")
+        {
+            play.Controller.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+        }
+        var score = play.Mode.ScoreController.CurrentScore;
+        var kills = play.Mode.KilledBugCountByTappingPerFlow;
+
+        play.TapAt(bug.Transform.Position);
+        play.Host.Game.Tick(TestHost.Frame);
+
+        if (squashes)
+        {
+            Assert.Equal(kills + 1, play.Mode.KilledBugCountByTappingPerFlow);
+            Assert.True(play.Mode.ScoreController.CurrentScore > score, "the squash scored nothing");
+        }
+        else
+        {
+            Assert.Equal(kills, play.Mode.KilledBugCountByTappingPerFlow);
+            Assert.Equal(score, play.Mode.ScoreController.CurrentScore);
+        }
+    }
+}
