@@ -82,7 +82,12 @@ public class ModeTimelineTests
 
         Assert.Contains("play", blackSound.Calls);
         Assert.Equal(ModeController.GameOverReasonBlackTapped, play.Controller.GameOverReason);
-        play.Host.Run(3.5f);
+        // Generation has stopped: no creature comes alive again, new or taken back from its pool.
+        for (var frame = 0; frame < 3.5f / TestHost.Frame; frame++)
+        {
+            play.Host.Game.Tick(TestHost.Frame);
+            Assert.Empty(play.AliveSmall().Concat(play.AliveBig()));
+        }
         Assert.Equal(created, play.Spawner.CreatedBugs.Count);
         play.Host.RunUntil(() => gameOverAt > 0, 2f);
         Assert.Equal(4.0, gameOverAt - tappedAt, 1);
