@@ -2,6 +2,7 @@ using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
+using Squish.Game.Playfield;
 
 namespace Squish.Game.Tests.Modes;
 
@@ -12,9 +13,11 @@ public class ModeTimelineTests
     [InlineData(ModeType.Classic, true)]
     [InlineData(ModeType.Baby, false)]
     [InlineData(ModeType.Fun, true)]
-    public void A_flow_brings_its_wave_then_a_replacement_per_tap_kill_then_the_big_pair_then_the_next_flow(ModeType mode, bool firstLook)
+    // The seed of the other rows brings the big group from the top or the bottom; this one from a side.
+    [InlineData(ModeType.Classic, false, 1)]
+    public void A_flow_brings_its_wave_then_a_replacement_per_tap_kill_then_the_big_pair_then_the_next_flow(ModeType mode, bool firstLook, int seed = 7)
     {
-        var play = ModePlay.Start(mode, firstLook);
+        var play = ModePlay.Start(mode, firstLook, seed: seed);
         var kinds = play.Mode.ModeConfig.SmallBugs;
         var l = kinds.Length;
         var delay = play.Mode.ModeConfig.GenerationDelay;
@@ -39,9 +42,14 @@ public class ModeTimelineTests
         Assert.All(play.AliveBig(), big => Assert.Contains(big.Transform.Rotation, new[] { 0f, 90f, 180f, 270f }));
         Assert.Equal(1, play.Mode.FlowCounter);
 
+        // The next flow comes 1.2 s after a group from the top or the bottom, 1.6 s after one from a side.
+        var big = play.AliveBig()[0].Transform.Position;
+        var fromTopOrBottom = big.Y > ViewPort.GetWorldTopY() || big.Y < ViewPort.GetWorldBottomY();
+        var fromSide = big.X > ViewPort.GetWorldRightX() || big.X < ViewPort.GetWorldLeftX();
+        Assert.True(fromTopOrBottom != fromSide, $"the big group at {big} is not beyond exactly one edge");
         var start = play.Now;
         play.Host.RunUntil(() => play.Mode.FlowCounter == 2, 3f);
-        Assert.InRange(play.Now - start, 1.15, 1.65);
+        Assert.Equal(fromTopOrBottom ? 1.2 : 1.6, play.Now - start, 0.05);
         Assert.False(last.IsAlive);
     }
 
