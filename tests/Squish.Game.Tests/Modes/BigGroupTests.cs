@@ -1,0 +1,58 @@
+using Squish.Game.Common;
+using Squish.Game.Creatures;
+
+namespace Squish.Game.Tests.Modes;
+
+/// <summary>A mode with two sets of big creatures draws its big groups from them in turn: the first set, the second, the first again.</summary>
+public class BigGroupTests
+{
+    [Fact]
+    public void Big_groups_alternate_between_the_two_sets_flow_after_flow()
+    {
+        var play = ModePlay.Start(ModeType.Fun, firstLook: true);
+        var config = play.Mode.ModeConfig;
+        Assert.NotEmpty(config.bigBugsSecondGroup);
+        var groups = new List<BugType[]>();
+
+        for (var flow = 1; flow <= 3; flow++)
+        {
+            if (flow > 1)
+            {
+                var due = play.Now + 3;
+                while (play.Mode.FlowCounter < flow && play.Now < due)
+                {
+                    play.Host.Game.Tick(TestHost.Frame);
+                }
+                Assert.True(play.Mode.FlowCounter >= flow, $"flow {flow} did not start (counter {play.Mode.FlowCounter}); groups so far: {string.Join(" | ", groups.Select(g => string.Join(",", g)))}");
+            }
+            // Small creatures are squashed until the flow brings its big group.
+            var before = play.AliveBig().ToHashSet();
+            var group = new List<BugController>();
+            var until = play.Now + 30;
+            while (group.Count == 0 && play.Now < until)
+            {
+                if (play.AliveSmall().Any(ModePlay.Inside))
+                {
+                    play.TapKills(1);
+                }
+                else
+                {
+                    play.Host.Run(0.1f);
+                }
+                group = play.AliveBig().Where(b => !before.Contains(b)).ToList();
+            }
+            Assert.True(group.Count > 0, $"flow {flow} (counter {play.Mode.FlowCounter}) brought no big group; groups so far: {string.Join(" | ", groups.Select(g => string.Join(",", g)))}; big alive: {string.Join(",", play.AliveBig().Select(b => b.Bug.bugType))}");
+            groups.Add(group.Select(b => b.Bug.bugType).Order().ToArray());
+        }
+
+        // Each creature of a group is drawn from its set; a kind in both sets says nothing, so the seed is one
+        // whose groups hold kinds found in only one of them.
+        var sets = new[] { config.bigBugs, config.bigBugsSecondGroup, config.bigBugs };
+        for (var i = 0; i < groups.Count; i++)
+        {
+            Assert.True(groups[i].All(sets[i].Contains), $"group {i + 1} ({string.Join(",", groups[i])}) is not from set {i % 2 + 1}");
+        }
+        Assert.Contains(groups.SelectMany(g => g), kind => !config.bigBugsSecondGroup.Contains(kind));
+        Assert.Contains(groups.SelectMany(g => g), kind => !config.bigBugs.Contains(kind));
+    }
+}
