@@ -11,7 +11,7 @@ public class BigGroupTests
     {
         var play = ModePlay.Start(ModeType.Fun, firstLook: true);
         var config = play.Mode.ModeConfig;
-        Assert.NotEmpty(config.bigBugsSecondGroup);
+        Assert.NotEmpty(config.BigBugsSecondGroup);
         var groups = new List<BugType[]>();
 
         for (var flow = 1; flow <= 3; flow++)
@@ -41,18 +41,18 @@ public class BigGroupTests
                 }
                 group = play.AliveBig().Where(b => !before.Contains(b)).ToList();
             }
-            Assert.True(group.Count > 0, $"flow {flow} (counter {play.Mode.FlowCounter}) brought no big group; groups so far: {string.Join(" | ", groups.Select(g => string.Join(",", g)))}; big alive: {string.Join(",", play.AliveBig().Select(b => b.Bug.bugType))}");
-            groups.Add(group.Select(b => b.Bug.bugType).Order().ToArray());
+            Assert.True(group.Count > 0, $"flow {flow} (counter {play.Mode.FlowCounter}) brought no big group; groups so far: {string.Join(" | ", groups.Select(g => string.Join(",", g)))}; big alive: {string.Join(",", play.AliveBig().Select(b => b.Bug.BugType))}");
+            groups.Add(group.Select(b => b.Bug.BugType).Order().ToArray());
         }
 
         // Each creature of a group is drawn from its set; a kind in both sets says nothing, so the seed is one
         // whose groups hold kinds found in only one of them.
-        var sets = new[] { config.bigBugs, config.bigBugsSecondGroup, config.bigBugs };
+        var sets = new[] { config.BigBugs, config.BigBugsSecondGroup, config.BigBugs };
         for (var i = 0; i < groups.Count; i++)
         {
             Assert.True(groups[i].All(sets[i].Contains), $"group {i + 1} ({string.Join(",", groups[i])}) is not from set {i % 2 + 1}");
         }
-        Assert.Contains(groups.SelectMany(g => g), kind => !config.bigBugsSecondGroup.Contains(kind));
-        Assert.Contains(groups.SelectMany(g => g), kind => !config.bigBugs.Contains(kind));
+        Assert.Contains(groups.SelectMany(g => g), kind => !config.BigBugsSecondGroup.Contains(kind));
+        Assert.Contains(groups.SelectMany(g => g), kind => !config.BigBugs.Contains(kind));
     }
 }

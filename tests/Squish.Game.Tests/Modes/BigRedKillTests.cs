@@ -37,7 +37,7 @@ public class BigRedKillTests
 
         play.Mode.KillBug(red, false);
 
-        Assert.Equal(before + red.Bug.scoreAmount, play.Mode.ScoreController.CurrentScore);
+        Assert.Equal(before + red.Bug.ScoreAmount, play.Mode.ScoreController.CurrentScore);
         var effect = Assert.Single(ActiveEffects(play), e => e.Subject == red);
         var half = BaseMode.RedBigEffectHalfSize;
         Assert.Equal(Math.Clamp(red.Transform.Position.X, left + half, right - half), effect.Transform.Position.X, 3);

@@ -47,7 +47,7 @@ public class IgnoredTapTests
         }
         else if (state == "lost")
         {
-            play.Controller.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 4f);
+            play.Controller.CallGameLost(ModeController.GameOverReasonBlackTapped, 4f);
         }
         var score = play.Mode.ScoreController.CurrentScore;
         var kills = play.Mode.KilledBugCountByTappingPerFlow;

@@ -22,7 +22,7 @@ public class SmallKillTests
         Assert.False(bug.IsAlive);
         Assert.False(bug.SceneObject.ActiveInHierarchy, "the squashed creature stayed on the playfield");
         // Taken again from the pool, it is the same object, alive and on the playfield.
-        var again = play.Spawner.CreateBugAndSetup(bug.Bug.bugType);
+        var again = play.Spawner.CreateBugAndSetup(bug.Bug.BugType);
         Assert.Same(bug, again);
         Assert.True(again.IsAlive);
     }

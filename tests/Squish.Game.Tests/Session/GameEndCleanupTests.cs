@@ -45,7 +45,7 @@ public class GameEndCleanupTests
         host.Run(0.1f);
         var replays = 0;
         host.Session.OnReplay.Add(() => replays++);
-        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 0.5f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GameOverReasonBlackTapped, 0.5f);
         host.Game.Tick(TestHost.Frame);
         Assert.True(host.Session.UiManager.GameOverOverlayActive);
 

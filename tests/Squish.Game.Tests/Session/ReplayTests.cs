@@ -17,7 +17,7 @@ public class ReplayTests
         var replays = 0;
         host.Ads().OnHideAd.Add(_ => adOver = true);
         host.Session.OnReplay.Add(() => replays++);
-        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GAME_OVER_REASON_LOST_BY_BIG_BLACK_BUG, 0f);
+        host.Session.PlayfieldServices.GameplayController.CallGameLost(ModeController.GameOverReasonBlackTapped, 0f);
         host.RunUntil(() => adOver, 2f);
         Assert.Equal(0, replays);
         var played = host.Session.PlayedGamesCount;

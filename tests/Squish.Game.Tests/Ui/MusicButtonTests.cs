@@ -1,6 +1,7 @@
 using Squish.Engine.Ui;
 using Squish.Game.Common;
 using Squish.Game.Session;
+using Squish.Game.Ui;
 
 namespace Squish.Game.Tests.Ui;
 
@@ -24,14 +25,14 @@ public class MusicButtonTests
         UiTaps.Tap(host, button);
 
         Assert.True(host.Session.IsMusicOff);
-        Assert.Equal(-1, host.Store.Saved[GameManager.MUSIC_KEY]);
+        Assert.Equal(-1, host.Store.Saved[GameManager.MusicOffKey]);
         Assert.True(channel.Mute, "the music is still heard");
         Assert.Same(offImage, image.Sprite);
 
         UiTaps.Tap(host, button);
 
         Assert.False(host.Session.IsMusicOff);
-        Assert.Equal(1, host.Store.Saved[GameManager.MUSIC_KEY]);
+        Assert.Equal(1, host.Store.Saved[GameManager.MusicOffKey]);
         Assert.False(channel.Mute, "the music stays silent");
         Assert.NotSame(offImage, image.Sprite);
     }
@@ -39,22 +40,30 @@ public class MusicButtonTests
     private static (UiButton Button, UiImage Image, object? OffImage, AudioName Music) Reach(TestHost host, string where)
     {
         var ui = host.Session.UiManager;
+        MusicSwitch music;
+        var sound = AudioName.ClassicModeMusic;
         switch (where)
         {
             case "game":
-                return (ui.GameView.MusicButton!, ui.GameView.MusicButtonImage!, ui.GameView.MusicOffImage, AudioName.ClassicModeMusic);
+                music = ui.GameView.Music!;
+                break;
             case "game's pause panel":
                 UiTaps.Tap(host, ui.GameView.SettingsButton!);
-                var panel = ui.GameView.CurrentSettingsPanel!;
-                return (panel.MusicButton!, panel.MusicButtonImage!, panel.MusicOffImage, AudioName.ClassicModeMusic);
+                music = ui.GameView.CurrentSettingsPanel!.Music!;
+                break;
             case "menu":
                 UiTaps.GoToMenu(host);
-                return (ui.MainMenu.MusicButton!, ui.MainMenu.MusicButtonImage!, ui.MainMenu.MusicOffImage, AudioName.MenuMusic);
+                music = ui.MainMenu.Music!;
+                sound = AudioName.MenuMusic;
+                break;
             default:
                 UiTaps.GoToMenu(host);
                 var settings = ui.MainMenu.SettingsPanel!;
                 UiTaps.Tap(host, settings.SettingsButton!);
-                return (settings.MusicButton!, settings.MusicButtonImage!, settings.MusicOffImage, AudioName.MenuMusic);
+                music = settings.Music!;
+                sound = AudioName.MenuMusic;
+                break;
         }
+        return (music.Button!, music.SceneObject.GetComponent<UiImage>()!, music.OffSprite, sound);
     }
 }

@@ -1,3 +1,5 @@
+using Squish.Game.Ui;
+
 namespace Squish.Game.Tests.Ui;
 
 /// <summary>The score's pulses: the text grows to the pulse's scale and back, each way in the pulse's time, every time it is played.</summary>
@@ -10,18 +12,19 @@ public class ScoreHighlightTests
     {
         var host = TestHost.Start();
         host.Run(0.1f);
-        var view = host.Session.UiManager.GameView;
-        var text = view.ScoresText!.Transform;
+        var score = host.Session.UiManager.GameView.Score!.Text!;
+        var pulse = new ScorePulse(score);
+        var text = score.Transform;
 
         for (var time = 0; time < 2; time++)
         {
             if (strong)
             {
-                view.PlayScoreHighlightTween();
+                pulse.PlayStrong();
             }
             else
             {
-                view.PlayScoreSoftHighlightTween();
+                pulse.PlaySoft();
             }
             var peak = 0f;
             var peakAt = 0.0;
