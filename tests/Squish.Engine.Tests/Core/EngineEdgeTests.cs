@@ -44,7 +44,7 @@ public class EngineEdgeTests
     [Fact]
     public void A_handler_removed_from_the_middle_leaves_the_others_in_order()
     {
-        var signal = new Signal();
+        var signal = new Signal("test", new RecordingLog());
         var ran = new List<string>();
         Action a = () => ran.Add("a"), b = () => ran.Add("b"), c = () => ran.Add("c"), d = () => ran.Add("d"), e = () => ran.Add("e");
         foreach (var handler in new[] { a, b, c, b, d, e })

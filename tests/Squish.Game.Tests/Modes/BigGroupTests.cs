@@ -31,7 +31,7 @@ public class BigGroupTests
             var until = play.Now + 30;
             while (group.Count == 0 && play.Now < until)
             {
-                if (play.AliveSmall().Any(ModePlay.Inside))
+                if (play.AliveSmall().Any(play.Inside))
                 {
                     play.TapKills(1);
                 }

@@ -28,7 +28,7 @@ public class BigRedKillTests
     {
         var play = ModePlay.Start(ModeType.Classic);
         play.Host.Run(0.5f);
-        var (left, right, bottom, top) = (ViewPort.GetWorldLeftX(), ViewPort.GetWorldRightX(), ViewPort.GetWorldBottomY(), ViewPort.GetWorldTopY());
+        var (left, right, bottom, top) = (play.ViewPort.GetWorldLeftX(), play.ViewPort.GetWorldRightX(), play.ViewPort.GetWorldBottomY(), play.ViewPort.GetWorldTopY());
         var red = play.Spawner.CreateBugAndSetup(BugType.RedBig);
         red.Transform.Position = new Vector3(left + (right - left) * acrossX, bottom + (top - bottom) * acrossY, red.Transform.Position.Z);
         var pool = play.Host.Session.PlayfieldServices.PoolManager.RedBug;

@@ -34,12 +34,12 @@ public class IgnoredTapTests
         }
         else
         {
-            play.Host.RunUntil(() => play.AliveSmall().Any(ModePlay.Inside), 10f);
+            play.Host.RunUntil(() => play.AliveSmall().Any(play.Inside), 10f);
         }
         var bug = play.AliveSmall().First();
         bug.Transform.Position = new Vector3(
-            (ViewPort.GetWorldLeftX() + ViewPort.GetWorldRightX()) / 2f,
-            (ViewPort.GetWorldBottomY() + ViewPort.GetWorldTopY()) / 2f,
+            (play.ViewPort.GetWorldLeftX() + play.ViewPort.GetWorldRightX()) / 2f,
+            (play.ViewPort.GetWorldBottomY() + play.ViewPort.GetWorldTopY()) / 2f,
             bug.Transform.Position.Z);
         if (state == "paused")
         {

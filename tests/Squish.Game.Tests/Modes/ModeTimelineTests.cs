@@ -44,8 +44,8 @@ public class ModeTimelineTests
 
         // The next flow comes 1.2 s after a group from the top or the bottom, 1.6 s after one from a side.
         var big = play.AliveBig()[0].Transform.Position;
-        var fromTopOrBottom = big.Y > ViewPort.GetWorldTopY() || big.Y < ViewPort.GetWorldBottomY();
-        var fromSide = big.X > ViewPort.GetWorldRightX() || big.X < ViewPort.GetWorldLeftX();
+        var fromTopOrBottom = big.Y > play.ViewPort.GetWorldTopY() || big.Y < play.ViewPort.GetWorldBottomY();
+        var fromSide = big.X > play.ViewPort.GetWorldRightX() || big.X < play.ViewPort.GetWorldLeftX();
         Assert.True(fromTopOrBottom != fromSide, $"the big group at {big} is not beyond exactly one edge");
         var start = play.Now;
         play.Host.RunUntil(() => play.Mode.FlowCounter == 2, 3f);

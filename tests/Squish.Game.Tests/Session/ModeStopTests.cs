@@ -21,7 +21,7 @@ public class ModeStopTests
         play.TapKills(3);
         var score = play.Mode.ScoreController.CurrentScore;
         Assert.Equal(scores, score > 0);
-        var key = ScoreController.GetScoreKeyByMode(mode);
+        var key = ScoreController.GetScoreKeyByMode(mode, play.Host.Game.Preferences);
 
         UiTaps.GoToMenu(play.Host);
 

@@ -70,7 +70,7 @@ public sealed class SeededMashSoakTests(ITestOutputHelper output)
             {
                 if (index == firstCheck - 1)
                 {
-                    soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby), 1_000_000);
+                    soak.Host.Store.SetInt(ScoreController.GetScoreKeyByMode(ModeType.Baby, soak.Host.Game.Preferences), 1_000_000);
                 }
                 else if (index == secondCheck - 1)
                 {
