@@ -3,6 +3,7 @@ using Squish.AssetGen.Art.Creatures;
 using Squish.AssetGen.Art.Effects;
 using Squish.AssetGen.Art.Ui;
 using Squish.AssetGen.Anim;
+using Squish.AssetGen.Art.AppIcon;
 
 namespace Squish.AssetGen.Art;
 
@@ -56,6 +57,7 @@ public sealed class ArtGenerator
         });
 
         using (var icon = TitlePainter.Icon()) Png.Save(icon, Path.Combine(_assets, "icon.png"));
+        AppIconSet.Write(_assets);
         File.WriteAllText(Path.Combine(_assets, "squish.desktop"),
             "[Desktop Entry]\nType=Application\nName=Squish\nComment=Squash the bugs! A tapping game for little children\nExec=squish\nIcon=squish\nTerminal=false\nCategories=Game;KidsGame;\n");
 

@@ -64,5 +64,7 @@ public sealed class NamesDoc
 ## Other files
 
 - `assets/icon.png` (256×256), `assets/squish.desktop`, `assets/fonts/fonts.json` ("Main": Andika).
+- `assets/icons/`: the same icon as `squish-<size>.png` (16 to 512 px) for the desktop's icon theme,
+  `squish.ico` (Windows), `squish.icns` (macOS) and `squish-window.bmp` (128 px, the window's icon).
 """;
 }

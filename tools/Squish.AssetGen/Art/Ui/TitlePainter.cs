@@ -39,8 +39,10 @@ public static class TitlePainter
         c.Restore();
     });
 
-    public static SKBitmap Icon() => Canvases.Pixels(256, 256, c =>
+    /// <summary>The application icon, <paramref name="size"/> pixels square; painted on a 256-pixel grid and scaled, so every size is sharp.</summary>
+    public static SKBitmap Icon(int size = 256) => Canvases.Pixels(size, size, c =>
     {
+        c.Scale(size / 256f);
         using var bg = Ink.RoundRect(128, 128, 236, 236, 56);
         using var rim = new SKPaint { IsAntialias = true, Color = Ink.Outline };
         c.DrawRoundRect(new SKRect(8, 8, 248, 248), 58, 58, rim);
