@@ -59,7 +59,7 @@ public sealed class ArtGenerator
         using (var icon = TitlePainter.Icon()) Png.Save(icon, Path.Combine(_assets, "icon.png"));
         AppIconSet.Write(_assets);
         File.WriteAllText(Path.Combine(_assets, "squish.desktop"),
-            "[Desktop Entry]\nType=Application\nName=Squish\nComment=Squash the bugs! A tapping game for little children\nExec=squish\nIcon=squish\nTerminal=false\nCategories=Game;KidsGame;\n");
+            "[Desktop Entry]\nType=Application\nName=Squish\nComment=Squash the bugs! A tapping game for little children\nExec=squish\nIcon=squish\nTerminal=false\nCategories=Game;KidsGame;\nStartupWMClass=Squish\n");
 
         new AnimationWriter(_assets).WriteAll(kinds, splashFamilies.Select(f => f.Family).ToList());
 
