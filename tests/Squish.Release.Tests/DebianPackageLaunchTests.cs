@@ -31,6 +31,13 @@ public sealed class DebianPackageLaunchTests(ReleaseFixture release)
     {
         RequiredTool.Require("strace", "strace");
         RequiredTool.Require("dpkg-query", "dpkg");
+        var installed = InstalledPackages.Read();
+        var depends = InstalledPackages.ParseRelations(string.Join(", ", DebianDependencies.Depends));
+        // The game can only be seen loading what is there: each Depends must be installed, as apt would make it.
+        foreach (var group in depends.Where(group => !group.SelectMany(installed.Satisfying).Any()))
+        {
+            RequiredTool.Unavailable($"{string.Join(" | ", group)} is not installed (apt-get install {group[0]})");
+        }
         var straceLog = Path.Combine(release.Folder, $"strace-{Guid.NewGuid():N}.log");
         using (var display = OpenDisplay())
         using (var game = new PackagedGame(release.Unpacked("/usr/bin/squish"), display.Name, straceLog))
@@ -46,8 +53,6 @@ public sealed class DebianPackageLaunchTests(ReleaseFixture release)
         }
         var libraries = OpenedLibraries.Read(straceLog, release.Unpacked("/usr/lib/squish"));
         var owners = OpenedLibraries.Owners(libraries);
-        var installed = InstalledPackages.Read();
-        var depends = InstalledPackages.ParseRelations(string.Join(", ", DebianDependencies.Depends));
         var recommends = InstalledPackages.ParseRelations(string.Join(", ", DebianDependencies.Recommends));
         var pulledIn = installed.PulledIn(depends.Concat(recommends));
         var loadedPackages = owners.Values.OfType<string>().ToHashSet(StringComparer.Ordinal);
