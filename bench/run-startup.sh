@@ -5,7 +5,7 @@
 # launches the game: a 1280x720 window under Xvfb with software OpenGL, LP_NUM_THREADS pinned,
 # OpenAL Soft's null driver, fresh data folders every run.
 #
-#   bench/run-startup.sh [RUNS]                 (default 5 runs of each build; needs xvfb)
+#   bench/run-startup.sh [RUNS]                 (default 5 rounds, each build once a round; needs xvfb)
 #   STARTUP_BUILDS="r2r aot" bench/run-startup.sh 5
 #
 # The builds:
@@ -56,8 +56,10 @@ publish() {
     shift
     local started took disk archive
     started="$(date +%s.%N)"
+    # Each build in its own bin and obj: a property given here changes no file MSBuild checks, so a
+    # shared obj folder could hand one build another's runtimeconfig.json.
     dotnet publish src/Squish.Desktop -c Release -r linux-x64 --self-contained -p:DebugType=none \
-        -o "$work/builds/$name" -nologo -v quiet "$@" >"$work/publish-$name.log" 2>&1 ||
+        --artifacts-path "$work/artifacts/$name" -o "$work/builds/$name" -nologo -v quiet "$@" >"$work/publish-$name.log" 2>&1 ||
         { echo "$name: publish failed"; tail -5 "$work/publish-$name.log"; return 1; }
     took="$(python3 -c "import sys; print(f'{float(sys.argv[2])-float(sys.argv[1]):.0f}')" "$started" "$(date +%s.%N)")"
     disk="$(du -sb "$work/builds/$name" | awk '{ printf "%.1f", $1 / 1048576 }')"
@@ -112,6 +114,7 @@ start_game() {
 }
 
 echo "# $(nproc) cores, LP_NUM_THREADS=$LP_NUM_THREADS, load $(cut -d' ' -f1-3 /proc/loadavg), $(date -u +%Y-%m-%dT%H:%MZ)"
+ready=""
 for build in $builds; do
     case "$build" in
         dotnet-run) dotnet build src/Squish.Desktop -nologo -v quiet >/dev/null ;;
@@ -126,8 +129,11 @@ for build in $builds; do
         aot) publish aot -p:PublishAot=true -p:TreatWarningsAsErrors=false \
             -p:JsonSerializerIsReflectionEnabledByDefault=true -p:CustomAfterMicrosoftCommonTargets="$work/keep-game.targets" ;;
         *) echo "unknown build $build" >&2; exit 2 ;;
-    esac || continue
-    for run in $(seq "$runs"); do
+    esac && ready="$ready $build"
+done
+# Round after round, every build once a round, so a change in the machine's load falls on all of them alike.
+for run in $(seq "$runs"); do
+    for build in $ready; do
         home="$work/home/$build-$run"
         log="$home/state/squish/squish.log"
         launched="$(date +%s.%N)"
@@ -144,6 +150,25 @@ for build in $builds; do
         # The game first: `dotnet run` ends when its child does.
         kill -TERM "$measured" 2>/dev/null || true
         wait "$pid" || true
-        echo "$build | first_frame_s=$first | textures_loaded_s=$textures | peak_mib=${peak:-none}${error:+ | $error}"
+        echo "$build | first_frame_s=$first | textures_loaded_s=$textures | peak_mib=${peak:-none}${error:+ | $error}" | tee -a "$work/results"
     done
 done
+
+# Each build's median and range over the rounds, in the order built.
+echo "# medians (range) over $runs rounds"
+python3 - "$work/results" <<'EOF'
+import re, statistics, sys
+rows = {}
+for line in open(sys.argv[1]):
+    name = line.split('|')[0].strip()
+    rows.setdefault(name, []).append(dict(re.findall(r'(\w+)=([\d.]+|none)', line)))
+def summary(values, digits):
+    numbers = [float(v) for v in values if v != 'none']
+    if not numbers:
+        return 'none'
+    return f"{statistics.median(numbers):.{digits}f} ({min(numbers):.{digits}f}-{max(numbers):.{digits}f})"
+for name, runs in rows.items():
+    print(f"{name} | first_frame_s={summary([r['first_frame_s'] for r in runs], 3)}"
+          f" | textures_loaded_s={summary([r['textures_loaded_s'] for r in runs], 3)}"
+          f" | peak_mib={summary([r['peak_mib'] for r in runs], 0)}")
+EOF
