@@ -8,13 +8,13 @@ namespace Squish.Game.Ui;
 
 /// <summary>
 /// Builds the <see cref="GrownUpLayer"/>: its own canvas with the Esc hold's ring and hint in the middle of
-/// the screen, and the grown-up panel (title and three worded buttons in a window over a dimmed screen).
+/// the screen, and the grown-up panel (title, three worded buttons and the version in a window over a dimmed screen).
 /// </summary>
 public sealed class GrownUpLayerBuilder
 {
     private const float RingDiameter = 300f;
     private const float PanelWidth = 1000f;
-    private const float PanelHeight = 780f;
+    private const float PanelHeight = 840f;
     private const string WordButtonSprite = "game_over_text_bg";
 
     private readonly UiFactory _ui;
@@ -76,6 +76,7 @@ public sealed class GrownUpLayerBuilder
         panel.LeaveFullScreenButton = WordButton(frame.Transform, "LeaveFullScreenButton", 120f, UiKeys.LeaveFullScreen);
         panel.QuitButton = WordButton(frame.Transform, "QuitButton", -60f, UiKeys.Quit);
         panel.BackButton = WordButton(frame.Transform, "BackButton", -240f, UiKeys.BackToGame);
+        VersionLabel.Add(_ui, frame.Transform, PanelWidth - 160f, 36f);
         screen.SceneObject.SetActive(false);
         return panel;
     }

@@ -7,16 +7,17 @@ namespace Squish.Game.Ui;
 
 /// <summary>
 /// Builds the privacy window: a dimmed screen that holds every press, a framed window with the title,
-/// the scrolling policy text, two arrow buttons that scroll it and the close button.
+/// the scrolling policy text, two arrow buttons that scroll it, the game's version and the close button.
 /// </summary>
 public sealed class PrivacyPolicyWindowBuilder
 {
     private const float WindowWidth = 1360f;
-    private const float WindowHeight = 900f;
+    private const float WindowHeight = 950f;
     private const float TextWidth = 1060f;
     private const float ArrowButton = 170f;
-    private const float ViewportHeight = 650f;
-    private const float BottomMargin = 60f;
+    private const float ViewportHeight = 600f;
+    // Below the text: the gap for a line partly scrolled out, then the version, inside the frame's rim.
+    private const float BottomMargin = 150f;
 
     private readonly UiFactory _ui;
 
@@ -56,6 +57,7 @@ public sealed class PrivacyPolicyWindowBuilder
 
         window.ScrollUpButton = Arrow(frame.Transform, "ScrollUpButton", WindowHeight * 0.5f - 285f, -90f);
         window.ScrollDownButton = Arrow(frame.Transform, "ScrollDownButton", BottomMargin + ArrowButton * 0.5f - WindowHeight * 0.5f, 90f);
+        VersionLabel.Add(_ui, frame.Transform, TextWidth, 40f);
         window.CloseButton = _ui.Button("CloseButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(ArrowButton, ArrowButton), new Vector2(-24f, -20f));
         return window;
     }
