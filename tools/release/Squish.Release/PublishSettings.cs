@@ -2,7 +2,10 @@ namespace Squish.Release;
 
 /// <summary>
 /// How the released game is built: self-contained, so players need no .NET, and precompiled
-/// (ReadyToRun). docs/performance.md has the figures of each way measured with bench/run-startup.sh.
+/// (ReadyToRun) with tiered compilation at its defaults. Measured with bench/run-startup.sh beside
+/// compiling on the fly, other tiering settings, a composite image, trimming and Native AOT, it drew
+/// the first frame soonest of the builds that work (docs/performance.md). Native AOT, faster still,
+/// cannot read the game's JSON files as they are read today.
 /// </summary>
 internal static class PublishSettings
 {
