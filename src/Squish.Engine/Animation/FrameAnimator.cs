@@ -147,6 +147,27 @@ public sealed class FrameAnimator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Moving while game time runs at a speed above 0 and the state shows more than one frame before its
+    /// clip ends (for ever when it loops), waits to hand over to another state, or has frame events.
+    /// </summary>
+    protected internal override bool IsMoving
+    {
+        get
+        {
+            if (_controller == null || _state < 0 || _speed <= 0f || Clock.TimeScale <= 0f)
+            {
+                return false;
+            }
+            var state = _controller.States[_state];
+            if (_heldUntilPlayedOnce || _startAgainIfChosen || state.Events.Count > 0)
+            {
+                return true;
+            }
+            return state.Frames.Count > 1 && (state.Loop || _stateTime + GameClock.Epsilon < state.ClipLength);
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         if (_controller != null)

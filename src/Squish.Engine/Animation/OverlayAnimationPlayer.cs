@@ -122,6 +122,30 @@ public sealed class OverlayAnimationPlayer
     }
 
     /// <summary>
+    /// True when an <see cref="Update"/> with time passing would change a pose: a track plays at a
+    /// speed above 0 and loops or has not reached its end.
+    /// </summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_timeScale <= 0f)
+            {
+                return false;
+            }
+            for (var i = 0; i < _tracks.Count; i++)
+            {
+                var entry = _tracks[i];
+                if (entry != null && entry.TimeScale > 0f && !entry.IsComplete)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Advances every track by <paramref name="deltaSeconds"/> × <see cref="TimeScale"/> × the entry's
     /// own time scale, then raises <see cref="Complete"/> where due. Animations set during this call
     /// (from a handler) start counting at the next one.

@@ -41,6 +41,9 @@ public sealed class WorldOverlayAnimation : Behaviour, IWorldDrawable, IDrawOrde
         Player.Log = World.Log;
     }
 
+    /// <summary>Moving while game time runs and a track plays.</summary>
+    protected internal override bool IsMoving => Clock.TimeScale > 0f && Player.IsPlaying;
+
     protected internal override void Update()
     {
         Player.Update(Clock.DeltaTime);

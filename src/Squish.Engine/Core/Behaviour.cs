@@ -58,6 +58,15 @@ public abstract class Behaviour : Component
     protected internal virtual void Start() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// True while this behaviour changes what is drawn by itself, frame after frame, with no press or
+    /// timer behind it (a creature walking, a clip playing, a fade under way). Read by
+    /// <see cref="GameWorld.ForecastRest"/> after a frame, only for behaviours that update; a host lets
+    /// the window rest while no behaviour says so. One that counts game time should answer false while
+    /// the time scale is 0.
+    /// </summary>
+    protected internal virtual bool IsMoving => false;
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

@@ -154,6 +154,36 @@ internal sealed class BehaviourLifecycle
 
     public void LateUpdate() => ForEachRunning(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
 
+    /// <summary>True when something will change on the next frame by itself: a behaviour waits to start or to join, or a running one says it moves.</summary>
+    public bool AnyMoving() =>
+        _joining.Count > 0 || AnyStartable() || AnyMovingIn(_updaters) || AnyMovingIn(_lateUpdaters) || AnyMovingIn(_fixedUpdaters);
+
+    private bool AnyStartable()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var behaviour = _pendingStart[i];
+            if (!behaviour.Started && !behaviour.SceneObject.IsDestroyed && behaviour.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AnyMovingIn(List<Behaviour> behaviours)
+    {
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.EnabledCalled && behaviour.Started && !behaviour.SceneObject.IsDestroyed && behaviour.IsMoving)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Drops destroyed behaviours from the update list; runs at the end of the frame.</summary>
     public void RemoveLeavers()
     {

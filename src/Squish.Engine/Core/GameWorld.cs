@@ -196,6 +196,24 @@ public sealed class GameWorld
         }
     }
 
+    /// <summary>
+    /// Says, after a frame, whether the next one would change anything by itself, so a host may stop
+    /// drawing and sleep: moving while a press is queued, a behaviour is about to start or says it moves
+    /// (<see cref="Behaviour.IsMoving"/>), a tween plays on a clock that runs, or a routine resumes on the
+    /// next frame; otherwise still until the nearest routine's timer, whose game seconds are counted at
+    /// the current time scale (a time scale of 0 freezes them). Reads state only and allocates nothing.
+    /// A host that slept hands the real time slept to the next <see cref="Tick"/>.
+    /// </summary>
+    public RestForecast ForecastRest()
+    {
+        var gameTimeRuns = Clock.TimeScale > 0f;
+        if (Presses.PendingCount > 0 || Lifecycle.AnyMoving() || Tweens.AnyMoving(gameTimeRuns))
+        {
+            return RestForecast.Moving;
+        }
+        return RestForecast.StillFor(Routines.SecondsUntilNextResume(Clock.TimeScale));
+    }
+
     /// <summary>Charges the work since <paramref name="since"/> to <paramref name="part"/> and marks now; nothing without a profiler.</summary>
     private static ProfileMark Lap(FrameProfile? profile, FramePart part, ProfileMark since)
     {

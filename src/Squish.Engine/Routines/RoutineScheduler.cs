@@ -49,6 +49,52 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Real seconds until the first routine would resume by itself: 0 when one resumes on the next frame
+    /// (it waits for a frame, a condition, the end of a frame, a routine that has ended, or a physics step
+    /// while game time runs), the time left of the nearest wait in seconds otherwise (a wait in game
+    /// seconds counts at <paramref name="timeScale"/>), and infinity when every routine waits on game
+    /// time that stands still, or none runs.
+    /// </summary>
+    public double SecondsUntilNextResume(float timeScale)
+    {
+        var soonest = double.PositiveInfinity;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning)
+            {
+                continue;
+            }
+            double left;
+            switch (routine.Wait)
+            {
+                case RoutineWait.GameSeconds:
+                    left = timeScale > 0f ? (routine.WaitStart + routine.WaitSeconds - _clock.GameTime) / timeScale : double.PositiveInfinity;
+                    break;
+                case RoutineWait.RealSeconds:
+                    left = routine.WaitStart + routine.WaitSeconds - _clock.RealTime;
+                    break;
+                case RoutineWait.FixedStep:
+                    left = timeScale > 0f ? 0 : double.PositiveInfinity;
+                    break;
+                case RoutineWait.OtherRoutine:
+                    // The other routine is in this list and answers for itself until it ends.
+                    left = ((Routine)routine.WaitObject!).IsRunning ? double.PositiveInfinity : 0;
+                    break;
+                default:
+                    left = 0;
+                    break;
+            }
+            if (left <= 0)
+            {
+                return 0;
+            }
+            soonest = Math.Min(soonest, left);
+        }
+        return soonest;
+    }
+
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -248,6 +248,25 @@ public sealed class TweenRunner
     private static int KillIfMatching(Tween tween, object key, bool byId, bool complete) =>
         tween.Parent == null ? tween.KillMatching(key, byId, complete) : 0;
 
+    /// <summary>
+    /// True when a tween will change something on the next update: one playing on real time, or on game
+    /// time while <paramref name="gameTimeRuns"/>. A tween in its delay counts as playing.
+    /// </summary>
+    public bool AnyMoving(bool gameTimeRuns) => AnyMovingIn(_playing, gameTimeRuns) || AnyMovingIn(_joining, gameTimeRuns);
+
+    private static bool AnyMovingIn(List<Tween> tweens, bool gameTimeRuns)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsPlaying && tween.Parent == null && (gameTimeRuns || tween.IsRealTime))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static int CountActive(List<Tween> tweens)
     {
         var count = 0;

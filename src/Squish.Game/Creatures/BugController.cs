@@ -266,6 +266,9 @@ public class BugController : Behaviour
         BoxCollider ??= GetComponent<BoxCollider2D>()!;
     }
 
+    /// <summary>A living creature walks, turns or flies while game time runs.</summary>
+    protected override bool IsMoving => IsAlive && Clock.TimeScale > 0f;
+
     protected override void Update()
     {
         if (!IsAlive)

@@ -181,6 +181,9 @@ public class RisingItemController : Behaviour
         BoxCollider ??= GetComponent<BoxCollider2D>();
     }
 
+    /// <summary>Moving while it rises and game time runs.</summary>
+    protected override bool IsMoving => IsAlive && CanMove && _movementSpeed != 0f && Clock.TimeScale > 0f;
+
     protected override void Update()
     {
         if (!IsAlive || !CanMove)

@@ -51,6 +51,9 @@ public sealed class BugScoreDisplay : Behaviour
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Moving while the label flies and game time runs.</summary>
+    protected override bool IsMoving => _flying && Clock.TimeScale > 0f;
+
     protected override void LateUpdate()
     {
         if (!_flying)

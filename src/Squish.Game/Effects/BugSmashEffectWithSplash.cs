@@ -221,6 +221,9 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         _subscribed = false;
     }
 
+    /// <summary>Moving while a hit waits on real time, or a stain fades or lingers while game time runs.</summary>
+    protected override bool IsMoving => _phase == Phase.Dummy || (_phase is Phase.Stain or Phase.Lingering && Clock.TimeScale > 0f);
+
     protected override void Update()
     {
         switch (_phase)

@@ -122,6 +122,13 @@ public sealed class SquishGame
     /// </summary>
     public void RequestKeyTap() => _keyTapsRequested++;
 
+    /// <summary>
+    /// After a frame: whether the next one would change anything by itself, and if not, how many real
+    /// seconds may pass before a timer needs one (see <see cref="GameWorld.ForecastRest"/>). The host may
+    /// sleep that long or until a press, and hands the time slept to the next <see cref="Tick"/>.
+    /// </summary>
+    public RestForecast ForecastRest() => _settingsToggleRequested || _keyTapsRequested > 0 ? RestForecast.Moving : World.ForecastRest();
+
     /// <summary>Esc was pressed: the settings panel opens or closes at the start of the next frame.</summary>
     public void RequestSettingsToggle() => _settingsToggleRequested = true;
 

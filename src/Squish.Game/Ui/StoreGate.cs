@@ -85,6 +85,9 @@ public sealed class StoreGate : Behaviour
         }
     }
 
+    /// <summary>While shown, the gate counts real time towards its timeout and a hold.</summary>
+    protected override bool IsMoving => IsShown;
+
     protected override void Update()
     {
         if (!IsShown)

@@ -61,6 +61,9 @@ public sealed class UiOverlayAnimation : UiElement, IUiOverlayAnimation
 
     protected override void OnEnable() => Play();
 
+    /// <summary>Moving while a track plays on a clock that runs.</summary>
+    protected override bool IsMoving => Player.IsPlaying && (RealTime || Clock.TimeScale > 0f);
+
     protected override void Update() => Player.Update(RealTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
 
     public override void CollectDraws(DrawList list, in UiDrawContext context)
