@@ -8,6 +8,7 @@ using Squish.Desktop.Platform.Preferences;
 using Squish.Desktop.Rendering;
 using Squish.Desktop.Text;
 using Squish.Engine.Logging;
+using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
 using Squish.Game.Hosting;
 
@@ -41,6 +42,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private readonly ILog _log;
     private readonly SquishWindowOptions _options;
     private readonly SdlPressWatch _presses = new();
+    private readonly SdlWindowEventWatch _windowEvents = new();
+    private readonly DrawnFrameMemory _drawn = new();
+    private readonly WindowRest _rest;
     private readonly ScreenshotWriter _screenshots;
     private readonly JsonPreferenceStore _preferences;
     private readonly WindowInputPolicy _input;
@@ -69,6 +73,9 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private bool _screenshotRequested;
     private bool _fullScreen;
 
+    // True when the last frame found its picture unchanged and left the screen as it was.
+    private bool _pictureStill;
+
     /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
     public SquishWindow(ILog log, SquishWindowOptions options, FrontRequests? frontRequests = null)
     {
@@ -77,6 +84,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         // Read while the window and its graphics device are being made.
         _startupPictureFile = StartupPictureFile.ReadInBackground(options.AssetsRoot);
         _frontRequests = frontRequests;
+        _rest = new WindowRest(log);
         _screenshots = new ScreenshotWriter(options.Folders.Data, log, TimeProvider.System);
         _preferences = new JsonPreferenceStore(options.Folders.Data, log);
         _fullScreen = FullScreenPreference.Read(_preferences);
@@ -133,6 +141,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         try
         {
             _presses.Install();
+            _windowEvents.Install();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -235,6 +244,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             }
             game = BuildGame(_screen, _textures);
         }
+        var seconds = FixedStep + (float)RestIfStill(game);
         _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {
@@ -250,27 +260,74 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         if (_fullScreen)
         {
-            _fullScreenKeeper?.Step(FixedStep);
+            _fullScreenKeeper?.Step(seconds);
         }
-        _input.Advance(FixedStep);
+        _input.Advance(seconds);
         game.ShowEscapeHold(_input.EscapeHoldProgress);
         DeliverPresses(game);
         UpdateCameraScreenSize();
-        game.Tick(FixedStep);
+        game.Tick(seconds);
         if (_probe != null)
         {
             var (width, height) = BackBufferSize();
-            _probe.Step(FixedStep, game, new Point(width, height), WindowPoints(width, height));
+            _probe.Step(seconds, game, new Point(width, height), WindowPoints(width, height));
         }
         _audio?.Update();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Collects the frame's drawing and skips the frame when it would draw the picture already on the
+    /// screen: nothing is drawn or presented, and the window may then rest (see <see cref="RestIfStill"/>).
+    /// A window event (uncovered, resized), textures still arriving, a screenshot or a frame census
+    /// always draw.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        _pictureStill = false;
+        if (_game != null && _renderer != null)
+        {
+            _game.CollectDraws();
+            var camera = _game.World.MainCamera;
+            if (_windowEvents.TakeTouched() || _screenshotRequested || _textures?.IsDone != true || _census != null || _probe != null)
+            {
+                _drawn.Forget();
+            }
+            if (_drawn.Matches(_game.Drawer, camera))
+            {
+                _pictureStill = true;
+                return false;
+            }
+            _drawn.Remember(_game.Drawer, camera);
+        }
+        return base.BeginDraw();
+    }
+
+    /// <summary>
+    /// Sleeps before a step while nothing on the screen moves: the last frame drew nothing new, the game
+    /// forecasts no change, no press waits and the host has nothing under way. Any SDL event (a press, a
+    /// key, the window uncovered) ends the sleep at once, so the press is handled in this very step.
+    /// Returns the real seconds slept, which the step adds to the game's time; MonoGame's own clock is
+    /// reset so it does not run the slept time again as catch-up steps.
+    /// </summary>
+    private double RestIfStill(SquishGame game)
+    {
+        var pictureStill = _pictureStill;
+        _pictureStill = false;
+        var hostBusy = _presses.HasWaiting || _input.IsHoldingEscape || _screenshotRequested || _exitRequested
+            || _textures?.IsDone != true || _census != null || _probe != null;
+        var slept = _rest.Sleep(WindowRest.SecondsToSleep(game.ForecastRest(), pictureStill, hostBusy));
+        if (slept > 0)
+        {
+            ResetElapsedTime();
+        }
+        return slept;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_game != null && _renderer != null)
         {
-            _game.CollectDraws();
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
             _census?.Sample(_renderer.Census, (float)gameTime.ElapsedGameTime.TotalSeconds);
         }
@@ -341,6 +398,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _presses.Dispose();
             _probe?.Dispose();
+            _windowEvents.Dispose();
             _renderer?.Dispose();
             _startupPicture?.Dispose();
             _textCache?.Dispose();
@@ -418,6 +476,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             _graphics.PreferredBackBufferHeight = height;
         }
         _screen?.RefreshDpi();
+        _drawn.Forget();
         UpdateCameraScreenSize();
         _game?.Resize(width, height);
     }

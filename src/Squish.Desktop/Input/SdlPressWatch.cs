@@ -31,6 +31,9 @@ internal sealed class SdlPressWatch : IDisposable
         _installed = true;
     }
 
+    /// <summary>True while a press or release waits to be taken.</summary>
+    public bool HasWaiting => !_presses.IsEmpty;
+
     /// <summary>Takes the oldest press not yet handed out; false when none is waiting.</summary>
     public bool TryTake(out RawPress press) => _presses.TryDequeue(out press);
 

@@ -77,6 +77,9 @@ internal sealed class WindowInputPolicy
         _escapeHold.KeyUp(key);
     }
 
+    /// <summary>True while a grown-up holds Esc in full screen: the hold's ring fills with time.</summary>
+    public bool IsHoldingEscape => _fullScreen && _escapeHold.IsHolding;
+
     /// <summary>Lets <paramref name="seconds"/> pass; a completed Esc hold in full screen opens the grown-up panel.</summary>
     public void Advance(float seconds)
     {

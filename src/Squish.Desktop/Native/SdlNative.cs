@@ -11,6 +11,13 @@ internal static class SdlNative
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_DelEventWatch", CallingConvention = CallingConvention.Cdecl)]
     public static extern void DelEventWatch(SdlEventFilter filter, IntPtr userData);
 
+    /// <summary>
+    /// Blocks until an event is queued or <paramref name="milliseconds"/> have passed; 1 when an event is
+    /// waiting. With a null event the event stays queued for the next poll.
+    /// </summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_WaitEventTimeout", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int WaitEventTimeout(IntPtr sdlEvent, int milliseconds);
+
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowMinimumSize", CallingConvention = CallingConvention.Cdecl)]
     public static extern void SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);
 
