@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Squish.Desktop.Diagnostics;
 using Squish.Desktop.Input;
@@ -75,6 +76,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
 
     // True when the last frame found its picture unchanged and left the screen as it was.
     private bool _pictureStill;
+
+    // True after a step that slept: MonoGame's fixed step is off, so the next step follows at once and is timed here.
+    private bool _freeRunning;
+    private long _lastStepTimestamp;
 
     /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
     public SquishWindow(ILog log, SquishWindowOptions options, FrontRequests? frontRequests = null)
@@ -244,7 +249,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             }
             game = BuildGame(_screen, _textures);
         }
-        var seconds = FixedStep + (float)RestIfStill(game);
+        var seconds = RestIfStill(game);
         _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {
@@ -307,21 +312,24 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     /// Sleeps before a step while nothing on the screen moves: the last frame drew nothing new, the game
     /// forecasts no change, no press waits and the host has nothing under way. Any SDL event (a press, a
     /// key, the window uncovered) ends the sleep at once, so the press is handled in this very step.
-    /// Returns the real seconds slept, which the step adds to the game's time; MonoGame's own clock is
-    /// reset so it does not run the slept time again as catch-up steps.
+    /// Returns the seconds this step hands to the game: one fixed step, or after a sleep the real time
+    /// since the last step. While it sleeps MonoGame's fixed step is off, so that MonoGame neither runs
+    /// the slept time again as catch-up steps nor polls its clock between two sleeps.
     /// </summary>
-    private double RestIfStill(SquishGame game)
+    private float RestIfStill(SquishGame game)
     {
         var pictureStill = _pictureStill;
         _pictureStill = false;
         var hostBusy = _presses.HasWaiting || _input.IsHoldingEscape || _screenshotRequested || _exitRequested
             || _textures?.IsDone != true || _census != null || _probe != null;
         var slept = _rest.Sleep(WindowRest.SecondsToSleep(game.ForecastRest(), pictureStill, hostBusy));
-        if (slept > 0)
-        {
-            ResetElapsedTime();
-        }
-        return slept;
+        var timedHere = slept > 0 || _freeRunning;
+        _freeRunning = slept > 0;
+        IsFixedTimeStep = !_freeRunning;
+        var now = Stopwatch.GetTimestamp();
+        var sinceLast = Stopwatch.GetElapsedTime(_lastStepTimestamp, now).TotalSeconds;
+        _lastStepTimestamp = now;
+        return timedHere ? (float)Math.Clamp(sinceLast, 0, WindowRest.LongestSleep + FixedStep * MaxCatchUpSteps) : FixedStep;
     }
 
     protected override void Draw(GameTime gameTime)
