@@ -62,6 +62,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private DigitStripCache? _digitCache;
     private FrameRenderer? _renderer;
     private FrameCensusLog? _census;
+    private WindowAllocationLog? _allocations;
     private PlayfieldProbe? _probe;
     private readonly Task<StartupPictureFile?> _startupPictureFile;
     private StartupPicture? _startupPicture;
@@ -221,6 +222,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         UpdateCameraScreenSize();
         _probe = PlayfieldProbe.FromEnvironment(_log);
         _census = FrameCensusLog.FromEnvironment(_log);
+        _allocations = WindowAllocationLog.FromEnvironment(_log);
         _startupPicture?.Dispose();
         _startupPicture = null;
         return game;
@@ -250,6 +252,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             game = BuildGame(_screen, _textures);
         }
         var seconds = RestIfStill(game);
+        _allocations?.BeginStep(seconds);
         _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {
@@ -269,15 +272,19 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         _input.Advance(seconds);
         game.ShowEscapeHold(_input.EscapeHoldProgress);
+        _allocations?.Charge(AllocationPhase.Host);
         DeliverPresses(game);
+        _allocations?.Charge(AllocationPhase.Presses);
         UpdateCameraScreenSize();
         game.Tick(seconds);
+        _allocations?.Charge(AllocationPhase.Tick);
         if (_probe != null)
         {
             var (width, height) = BackBufferSize();
             _probe.Step(seconds, game, new Point(width, height), WindowPoints(width, height));
         }
         _audio?.Update();
+        _allocations?.Charge(AllocationPhase.Host);
         base.Update(gameTime);
     }
 
@@ -292,18 +299,24 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         _pictureStill = false;
         if (_game != null && _renderer != null)
         {
+            _allocations?.Charge(AllocationPhase.Loop);
             _game.CollectDraws();
             var camera = _game.World.MainCamera;
             if (_windowEvents.TakeTouched() || _screenshotRequested || _textures?.IsDone != true || _census != null || _probe != null)
             {
                 _drawn.Forget();
             }
-            if (_drawn.Matches(_game.Drawer, camera))
+            var still = _drawn.Matches(_game.Drawer, camera);
+            if (!still)
+            {
+                _drawn.Remember(_game.Drawer, camera);
+            }
+            _allocations?.Charge(AllocationPhase.Collect);
+            if (still)
             {
                 _pictureStill = true;
                 return false;
             }
-            _drawn.Remember(_game.Drawer, camera);
         }
         return base.BeginDraw();
     }
@@ -337,6 +350,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         if (_game != null && _renderer != null)
         {
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
+            _allocations?.Charge(AllocationPhase.Draw);
             _census?.Sample(_renderer.Census, (float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         else
