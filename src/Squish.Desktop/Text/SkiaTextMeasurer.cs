@@ -14,10 +14,12 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
 
     private readonly TextLayoutEngine _layout;
     private readonly LruCache<TextStyleAndText, Vector2> _results = new(MaxEntries, MaxEntries);
+    private readonly NumberMeasure _numbers;
 
     internal SkiaTextMeasurer(TextLayoutEngine layout)
     {
         _layout = layout;
+        _numbers = new NumberMeasure(layout);
     }
 
     /// <summary>
@@ -31,6 +33,13 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
             return Vector2.Zero;
         }
         var wrapWidth = float.IsFinite(maxWidth) && maxWidth > 0f ? maxWidth : 0f;
+        // A score changes with every creature squashed: its sizes are worked out from the digits, as the
+        // digit strip draws them, rather than shaped and kept for every new value. A number wider than
+        // its wrapping width is laid out in full, to break as the layout breaks it.
+        if (_numbers.TryMeasure(text, font ?? "", size, bold, charSpacing, out var width, out var height) && (wrapWidth == 0f || width <= wrapWidth))
+        {
+            return new Vector2(width, height);
+        }
         var key = new TextStyleAndText(text, new TextStyle(font ?? "", size, bold, charSpacing, lineSpacing, wrapWidth, false));
         if (_results.TryGet(key, out var known))
         {

@@ -171,4 +171,48 @@ public sealed class TextLayoutEngineTests : IDisposable
         Assert.True(wrapped.Y > large.Y * 1.5f);
         Assert.Equal(Microsoft.Xna.Framework.Vector2.Zero, measurer.Measure("", "Main", 10f, false, 0f, 0f, 100f));
     }
+
+    [Theory]
+    [InlineData("0", 40f, 0f)]
+    [InlineData("70", 40f, 0f)]
+    [InlineData("1234567890", 13f, 0f)]
+    [InlineData("12:05", 72f, 0.05f)]
+    [InlineData("-3.5+", 28f, 0.1f)]
+    public void A_number_measures_as_the_digit_strip_draws_it_and_within_a_hundredth_of_its_full_layout(string number, float size, float spacing)
+    {
+        var measurer = new SkiaTextMeasurer(_engine);
+        var strip = DigitStripRasterizer.Render(_engine, "Main", size, false).Layout;
+        var stripWidth = number.Select(c => strip.Advance[DigitStripLayout.IndexOf(c)]).Sum() + spacing * size * (number.Length - 1);
+
+        var measured = measurer.Measure(number, "Main", size, false, spacing, 0f, float.PositiveInfinity);
+        var laidOut = Lay(number, Style(spacing: spacing) with { Size = size });
+
+        Assert.Equal(stripWidth, measured.X, stripWidth * 0.002f);
+        Assert.Equal(laidOut.Width, measured.X, laidOut.Width * 0.01f);
+        Assert.Equal(laidOut.Height, measured.Y, laidOut.Height * 0.01f);
+    }
+
+    [Fact]
+    public void Measuring_new_numbers_allocates_nothing_once_the_font_is_known()
+    {
+        var measurer = new SkiaTextMeasurer(_engine);
+        var labels = Enumerable.Range(0, 400).Select(i => (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        MeasureAll(measurer, labels.AsSpan(0, 200));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MeasureAll(measurer, labels.AsSpan(200));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void MeasureAll(SkiaTextMeasurer measurer, ReadOnlySpan<string> labels)
+    {
+        foreach (var label in labels)
+        {
+            for (var size = 20; size <= 80; size += 7)
+            {
+                measurer.Measure(label, "Main", size, false, 0f, 0f, 400f);
+            }
+        }
+    }
 }
