@@ -15,6 +15,9 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
     private readonly ILog _log;
     private readonly SilentAudioChannel _silent;
     private SoundEffectInstance? _instance;
+
+    // The voice of a streamed clip; its instance is _instance.
+    private StreamedVoice? _stream;
     private IAudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -76,7 +79,11 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
         {
             _loop = value;
             _silent.Loop = value;
-            if (_instance != null && _instance.State == SoundState.Stopped)
+            if (_stream != null)
+            {
+                _stream.Loop = value;
+            }
+            else if (_instance != null && _instance.State == SoundState.Stopped)
             {
                 _instance.IsLooped = value;
             }
@@ -96,7 +103,7 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
 
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying => _usingSilent ? _silent.IsPlaying : _instance?.State == SoundState.Playing;
+    public bool IsPlaying => _usingSilent ? _silent.IsPlaying : _instance?.State == SoundState.Playing && _stream?.HasFinished != true;
 
     public bool IsPaused => _usingSilent ? _silent.IsPaused : _instance?.State == SoundState.Paused;
 
@@ -104,6 +111,11 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
     {
         _silent.Stop();
         _usingSilent = false;
+        if (_clip is StreamedAudioClip streamed)
+        {
+            PlayStreamed(streamed);
+            return;
+        }
         if (_clip is not OpenAlAudioClip clip)
         {
             // A clip that failed to reach OpenAL still plays, silently.
@@ -125,6 +137,34 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
             _log.Warning($"Sound {clip.Name} could not play ({e.Message}); it goes silent this time.");
             _usingSilent = true;
             _silent.Play();
+        }
+    }
+
+    private void PlayStreamed(StreamedAudioClip clip)
+    {
+        try
+        {
+            var voice = _stream ??= new StreamedVoice(clip);
+            _instance = voice.Instance;
+            voice.Loop = _loop;
+            voice.Instance.Pitch = AudioPitch.ToOctaves(_pitch);
+            ApplyVolume();
+            voice.Start();
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Sound {clip.Name} could not play ({e.Message}); it goes silent this time.");
+            _usingSilent = true;
+            _silent.Play();
+        }
+    }
+
+    /// <summary>Once a frame, from the device: a streamed clip played once stops when its last piece has been heard.</summary>
+    internal void Update()
+    {
+        if (_stream is { HasFinished: true } && _stream.Instance.State == SoundState.Playing)
+        {
+            _stream.Instance.Stop();
         }
     }
 
@@ -170,7 +210,15 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
 
     private void DisposeInstance()
     {
-        _instance?.Dispose();
+        if (_stream != null)
+        {
+            _stream.Dispose();
+            _stream = null;
+        }
+        else
+        {
+            _instance?.Dispose();
+        }
         _instance = null;
     }
 }

@@ -37,13 +37,33 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; }
 
+    /// <summary>A 16-bit WAV sound with more sample bytes than this (about 3 s of stereo at 44.1 kHz) is streamed rather than held whole.</summary>
+    public const long StreamingThresholdBytes = 512 * 1024;
+
     public IAudioClip? LoadClip(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
         PcmSound sound;
         try
         {
-            sound = SoundFileDecoder.Decode(path);
+            if (!path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+            {
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+                var layout = WavLayout.Read(file);
+                if (!IsAvailable)
+                {
+                    return new SilentAudioClip(name, layout.Length);
+                }
+                if (layout.BitsPerSample == 16 && layout.DataLength > StreamingThresholdBytes)
+                {
+                    return new StreamedAudioClip(name, layout.Length, path, layout);
+                }
+                sound = SoundFileDecoder.DecodeWav(file, layout);
+            }
+            else
+            {
+                sound = SoundFileDecoder.Decode(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -79,11 +99,15 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// Nothing to do per frame: MonoGame follows its voices itself, and a silent channel works out from
-    /// the clock whether it is still playing.
+    /// Once a frame: a streamed sound played once is stopped when its last piece has been heard. MonoGame
+    /// follows its other voices itself, and a silent channel works out from the clock whether it plays.
     /// </summary>
     public void Update()
     {
+        foreach (var channel in _channels)
+        {
+            channel.Update();
+        }
     }
 
     public void Dispose()

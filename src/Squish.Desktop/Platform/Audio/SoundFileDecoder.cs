@@ -5,7 +5,8 @@ namespace Squish.Desktop.Platform.Audio;
 
 /// <summary>
 /// Turns the game's sound files into 16-bit PCM: RIFF WAV (8- or 16-bit PCM, mono or stereo) and Ogg
-/// Vorbis. Everything is decoded once at load, so playing a sound costs nothing later.
+/// Vorbis. Effects are decoded once at load, straight into the array handed to the sound card, so
+/// playing one costs nothing later; long sounds are streamed instead (see <see cref="StreamedVoice"/>).
 /// </summary>
 public static class SoundFileDecoder
 {
@@ -19,7 +20,31 @@ public static class SoundFileDecoder
         {
             return DecodeOgg(path);
         }
-        return DecodeWav(File.ReadAllBytes(path));
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        return DecodeWav(file, WavLayout.Read(file));
+    }
+
+    /// <summary>
+    /// Reads the samples of a WAV file whose <paramref name="layout"/> is known straight into the sound's
+    /// one array (16-bit samples are read as they are; 8-bit ones are widened in place, back to front).
+    /// </summary>
+    public static PcmSound DecodeWav(Stream file, WavLayout layout)
+    {
+        var frames = layout.DataLength / layout.FrameBytes;
+        var bytes = checked((int)(frames * layout.Channels * 2));
+        var data = new byte[bytes];
+        var raw = (int)layout.DataLength;
+        file.Position = layout.DataStart;
+        file.ReadExactly(data, 0, raw);
+        if (layout.BitsPerSample == 8)
+        {
+            // 8-bit WAV is unsigned around 128; widening from the end never overwrites a sample not yet read.
+            for (var i = raw - 1; i >= 0; i--)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)((data[i] - 128) << 8));
+            }
+        }
+        return new PcmSound(data, layout.SampleRate, layout.Channels);
     }
 
     /// <summary>Decodes a whole RIFF WAV file held in memory.</summary>
@@ -115,7 +140,7 @@ public static class SoundFileDecoder
         }
     }
 
-    private static void Check(int channels, int sampleRate)
+    internal static void Check(int channels, int sampleRate)
     {
         if (channels is not (1 or 2))
         {
