@@ -94,6 +94,44 @@ public sealed class TapAnswerTests
         Assert.Equal(TapRipples.RingCount, Ripples(play).ShownCount);
     }
 
+    [Fact]
+    public void A_reused_ring_widens_and_fades_again_and_a_burst_of_taps_allocates_nothing()
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        var ripples = Ripples(play);
+        ripples.Audio = null;
+        var ground = BareGround(play);
+        // Two bursts make every ring and its tweens and grow the runner's lists to a burst's size.
+        for (var burst = 0; burst < 2; burst++)
+        {
+            ShowBurst(ripples, ground);
+            play.Host.Run(TapRipples.Seconds + 0.1f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowBurst(ripples, ground);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        play.Host.Run(TapRipples.Seconds / 2);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(TapRipples.RingCount, ripples.ShownCount);
+        foreach (var ring in ripples.Rings)
+        {
+            Assert.InRange(ring.Transform.LocalScale.X, TapRipples.StartScale + 0.05f, TapRipples.EndScale - 0.05f);
+            Assert.InRange(ring.Color.A, 0.05f, TapRipples.StartAlpha - 0.05f);
+        }
+        play.Host.Run(TapRipples.Seconds / 2 + 0.1f);
+        Assert.Equal(0, ripples.ShownCount);
+    }
+
+    private static void ShowBurst(TapRipples ripples, Vector3 ground)
+    {
+        for (var i = 0; i < TapRipples.RingCount; i++)
+        {
+            ripples.Show(ground);
+        }
+    }
+
     private static TapRipples Ripples(ModePlay play) => play.Controller.Ripples!;
 
     private static Vector2 ScreenOf(ModePlay play, Vector3 world)
