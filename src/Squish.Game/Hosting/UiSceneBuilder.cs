@@ -44,7 +44,7 @@ public sealed class UiSceneBuilder
         _assets.Animations.TryGet(GameViewBuilder.TimerControllerName, out var timer);
         var gameView = new GameViewBuilder(ui, scoreEffects, timer).Build(canvas, uiManager);
         var storePages = StorePages.Load(_platform.AssetsRoot, _platform.UrlOpener, _platform.Log);
-        var mainMenu = new MainMenuBuilder(ui).Build(canvas, uiManager, storePages, () => world.Localization()?.CurrentLanguage == Language.Spanish);
+        var mainMenu = new MainMenuBuilder(ui).Build(canvas, uiManager, storePages, () => world.Localization()?.CurrentLanguage ?? Language.English);
 
         viewController.Wire(mainMenu, gameView);
         uiManager.Wire(canvas, viewController, gameView, mainMenu, background, newBackground ?? background);

@@ -17,6 +17,7 @@ public sealed class BabyMode : BaseMode
         MenuLabelKey = "baby_mode",
         MenuPicture = "btn_mode_baby",
         MenuButtonScale = 1.25f,
+        MenuLetteredLabels = new Dictionary<Language, string> { [Language.Spanish] = "label_baby_es" },
     };
 
     public BabyMode(ModeController host, ModeConfig config, Camera? gameCamera)

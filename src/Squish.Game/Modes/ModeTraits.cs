@@ -58,6 +58,12 @@ public sealed record ModeTraits
     /// <summary>The sprite of the mode's menu button.</summary>
     public required string MenuPicture { get; init; }
 
+    /// <summary>
+    /// Pictures of the mode's name, by language, that the menu shows in place of the written label in those
+    /// languages while the button offers this mode; a language without one keeps the written label.
+    /// </summary>
+    public IReadOnlyDictionary<Language, string> MenuLetteredLabels { get; init; } = new Dictionary<Language, string>();
+
     /// <summary>Scale of the mode's menu button in every window shape.</summary>
     public float MenuButtonScale { get; init; } = 1f;
 

@@ -17,7 +17,6 @@ public sealed class MainMenuBuilder
 {
     private const float CornerButton = 170f;
     private const float Margin = 40f;
-    private const string SpanishBabyLabel = "label_baby_es";
 
     private readonly UiFactory _ui;
     private readonly PrivacyPolicyWindowBuilder _privacyWindow;
@@ -30,13 +29,13 @@ public sealed class MainMenuBuilder
         _storeGate = new StoreGateBuilder(ui);
     }
 
-    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages, Func<bool> isSpanish)
+    public MainMenuView Build(UiCanvas canvas, UiManager uiManager, StorePages storePages, Func<Language> currentLanguage)
     {
         var root = _ui.Stretched("MainMenu", canvas.Transform);
         root.SceneObject.SetActive(false);
         var menu = root.SceneObject.AddComponent<MainMenuView>();
         menu.UiManager = uiManager;
-        menu.IsSpanish = isSpanish;
+        menu.CurrentLanguage = currentLanguage;
         var layout = root.SceneObject.AddComponent<MainMenuLayout>();
         layout.Canvas = canvas;
         menu.MenuLayout = layout;
@@ -161,29 +160,35 @@ public sealed class MainMenuBuilder
             label.AutoSize = true;
             label.MinSize = 24f;
             label.MaxSize = 48f;
-            controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey) { Picture = picture, Pictures = pictures });
-            if (mode == ModeType.Baby)
+            controller.Add(new ModeButton(mode, button, label, traits.MenuLabelKey)
             {
-                menu.BabyModeText = labelRect.SceneObject;
-                menu.BabyModeSpanishImage = BuildSpanishBabyLabel(buttonRect);
-            }
+                Picture = picture,
+                Pictures = pictures,
+                LetteredLabels = BuildLetteredLabels(buttonRect, traits),
+            });
         }
     }
 
     /// <summary>
-    /// The Baby button's lettered label for Spanish, where the written one stands; hidden until the menu
-    /// chooses it. Without the picture in the atlas there is none, and the written label always shows.
+    /// The button's lettered labels, one per language its traits paint one for, where the written label
+    /// stands; hidden until the menu chooses one. A picture missing from the atlas gives none, and that
+    /// language keeps the written label.
     /// </summary>
-    private SceneObject? BuildSpanishBabyLabel(UiRect buttonRect)
+    private Dictionary<Language, SceneObject> BuildLetteredLabels(UiRect buttonRect, ModeTraits traits)
     {
-        if (_ui.Sprite(SpanishBabyLabel) == null)
+        var labels = new Dictionary<Language, SceneObject>();
+        foreach (var (language, sprite) in traits.MenuLetteredLabels)
         {
-            return null;
+            if (_ui.Sprite(sprite) == null)
+            {
+                continue;
+            }
+            var rect = _ui.Pinned("LetteredLabel" + language, buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(240f, 90f), new Vector2(0f, -13f));
+            _ui.Image(rect, sprite);
+            rect.SceneObject.SetActive(false);
+            labels[language] = rect.SceneObject;
         }
-        var rect = _ui.Pinned("SpanishLabel", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(240f, 90f), new Vector2(0f, -13f));
-        _ui.Image(rect, SpanishBabyLabel);
-        rect.SceneObject.SetActive(false);
-        return rect.SceneObject;
+        return labels;
     }
 
     /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch.</summary>

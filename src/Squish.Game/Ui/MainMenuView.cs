@@ -44,12 +44,8 @@ public sealed class MainMenuView : Behaviour, IView
     public UiText? BestScoreText { get; set; }
     public ModeButtons? ModeButtonsController { get; set; }
 
-    /// <summary>The Baby button's written label, and its lettered picture shown instead in Spanish (none without the picture).</summary>
-    public SceneObject? BabyModeText { get; set; }
-    public SceneObject? BabyModeSpanishImage { get; set; }
-
-    /// <summary>Whether the interface speaks Spanish, where the Baby label is a picture.</summary>
-    public Func<bool> IsSpanish { get; set; } = () => false;
+    /// <summary>The interface's language, which chooses the mode buttons' lettered labels.</summary>
+    public Func<Language> CurrentLanguage { get; set; } = static () => Language.English;
     public MainMenuSettingsPanel? PanelOnMenu { get; set; }
 
     public bool IsShown => SceneObject.ActiveSelf;
@@ -96,7 +92,7 @@ public sealed class MainMenuView : Behaviour, IView
         modes.OnUpdate.Add(_onModeSelected);
         modes.OnModeButtonClick.Add(_onModeButtonClick);
         modes.OnModeButtonComplete.Add(_onModeButtonComplete);
-        modes.Setup(session?.CurrentGameMode ?? ModeType.Classic);
+        modes.Setup(session?.CurrentGameMode ?? ModeCatalogue.Default.Type);
     }
 
     public void Close()
@@ -178,31 +174,34 @@ public sealed class MainMenuView : Behaviour, IView
             SetText(LastScoreText, 0);
         }
         SetText(BestScoreText, ScoreController.GetScoreByMode(traits.MenuBestOf ?? type, World.Preferences()));
-        ShowBabyLabel();
+        ShowLetteredLabels();
     }
 
     /// <summary>
-    /// In Spanish the Baby button's label is its lettered picture, while the button offers Baby; once Baby
-    /// is chosen the button offers Classic and its written label says so. Without the picture the written
-    /// label stays, whatever the language. Run whenever the buttons are labelled again.
+    /// A mode button whose traits paint its name for the interface's language shows that picture instead
+    /// of the written label while the button offers its own mode; once its mode is chosen the button offers
+    /// the default mode and its written label says so. Run whenever the buttons are labelled again.
     /// </summary>
-    public void ShowBabyLabel()
+    public void ShowLetteredLabels()
     {
-        var offersBaby = true;
         var modes = ModeButtonsController;
-        if (modes != null)
+        if (modes == null)
         {
-            foreach (var entry in modes.CurrentModeButtons)
-            {
-                if (entry.Mode == ModeType.Baby)
-                {
-                    offersBaby = entry.CurrentMode == ModeType.Baby;
-                }
-            }
+            return;
         }
-        var lettered = BabyModeSpanishImage != null && offersBaby && IsSpanish();
-        BabyModeText?.SetActive(!lettered);
-        BabyModeSpanishImage?.SetActive(lettered);
+        var language = CurrentLanguage();
+        foreach (var entry in modes.CurrentModeButtons)
+        {
+            var offersOwnMode = entry.CurrentMode == entry.Mode;
+            var lettered = false;
+            foreach (var (labelLanguage, picture) in entry.LetteredLabels)
+            {
+                var shown = offersOwnMode && labelLanguage == language;
+                picture.SetActive(shown);
+                lettered |= shown;
+            }
+            entry.Text?.SceneObject.SetActive(!lettered);
+        }
     }
 
     private void HideSettingsPanel() => _currentSettingsPanel?.Hide();

@@ -1,3 +1,4 @@
+using Squish.Engine.Core;
 using Squish.Engine.Rendering;
 using Squish.Engine.Ui;
 using Squish.Game.Common;
@@ -29,6 +30,9 @@ public sealed class ModeButton
 
     /// <summary>The pictures of the modes, by mode.</summary>
     public IReadOnlyDictionary<ModeType, Sprite?>? Pictures { get; init; }
+
+    /// <summary>Pictures of the mode's name that stand in for <see cref="Text"/> in some languages, hidden until chosen.</summary>
+    public IReadOnlyDictionary<Language, SceneObject> LetteredLabels { get; init; } = new Dictionary<Language, SceneObject>();
 
     /// <summary>The mode that pressing the button selects now.</summary>
     public ModeType CurrentMode { get; set; }

@@ -56,13 +56,12 @@ public class MainMenuTests
         host.Session.ChangeGameMode(selected);
         UiTaps.GoToMenu(host);
         var menu = host.Session.UiManager.MainMenu;
-        var picture = menu.BabyModeSpanishImage!;
-        var written = menu.BabyModeText!;
+        var baby = menu.ModeButtonsController!.CurrentModeButtons.Single(b => b.Mode == ModeType.Baby);
+        var picture = baby.LetteredLabels[Language.Spanish];
+        var written = baby.Text!.SceneObject;
 
         Assert.Equal(lettered, picture.ActiveInHierarchy);
         Assert.Equal(!lettered, written.ActiveInHierarchy);
-        var baby = menu.ModeButtonsController!.CurrentModeButtons.Single(b => b.Mode == ModeType.Baby);
-        Assert.Same(written, baby.Text!.SceneObject);
 
         SetLanguage(host, language == "Spanish" ? "English" : "Spanish");
         host.Run(0.1f);
