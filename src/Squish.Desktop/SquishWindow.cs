@@ -95,10 +95,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         _preferences = new JsonPreferenceStore(options.Folders.Data, log);
         _fullScreen = FullScreenPreference.Read(_preferences);
         _input = new WindowInputPolicy(this) { IsFullScreen = _fullScreen };
+        // The window exists already, on the screen it starts on; it opens within 90 % of that screen.
+        var screen = InitialWindowSize.ScreenOf(Window.Handle);
+        var (openWidth, openHeight) = InitialWindowSize.For(screen.Width, screen.Height, (DefaultWidth, DefaultHeight), (MinimumWidth, MinimumHeight));
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = openWidth,
+            PreferredBackBufferHeight = openHeight,
             SynchronizeWithVerticalRetrace = options.VerticalSync,
             // Full screen is a borderless window over the desktop: no display mode change, quick to toggle.
             HardwareModeSwitch = false,
