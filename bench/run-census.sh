@@ -16,6 +16,8 @@ cd "$(dirname "$0")/.."
 play="${1:-40}"
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 export LIBGL_ALWAYS_SOFTWARE=1
+# The figures are for a 1280x720 window, which would otherwise open a little smaller than the screen.
+export SQUISH_WINDOW_SIZE=1280x720
 export ALSOFT_DRIVERS=null
 export SQUISH_FRAME_CENSUS=1
 

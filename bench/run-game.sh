@@ -22,6 +22,8 @@ runs="${1:-3}"
 play="${2:-10}"
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 export LIBGL_ALWAYS_SOFTWARE=1
+# The figures are for a 1280x720 window, which would otherwise open a little smaller than the screen.
+export SQUISH_WINDOW_SIZE=1280x720
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 
 if [ -n "${GAME_DLL:-}" ]; then

@@ -19,6 +19,9 @@ public static class Program
     /// <summary>"0" turns off waiting for the display's refresh.</summary>
     public const string VerticalSyncVariable = "SQUISH_VSYNC";
 
+    /// <summary>"WIDTHxHEIGHT" in pixels opens the window at that size (not below the minimum) instead of one fitted to the screen.</summary>
+    public const string WindowSizeVariable = "SQUISH_WINDOW_SIZE";
+
     public static int Main(string[] args)
     {
         var folders = DataFolders.ForCurrentUser();
@@ -40,7 +43,8 @@ public static class Program
         var options = new SquishWindowOptions(
             folders,
             string.IsNullOrWhiteSpace(assets) ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.GetFullPath(assets),
-            Environment.GetEnvironmentVariable(VerticalSyncVariable) != "0");
+            Environment.GetEnvironmentVariable(VerticalSyncVariable) != "0",
+            InitialWindowSize.Parse(Environment.GetEnvironmentVariable(WindowSizeVariable), (SquishWindow.MinimumWidth, SquishWindow.MinimumHeight)));
         log.Log($"Squish starting; data in {folders.Data}, log in {log.FilePath}, assets in {options.AssetsRoot}.");
         if (!instance.IsLocked)
         {

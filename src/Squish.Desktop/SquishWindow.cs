@@ -97,7 +97,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         _input = new WindowInputPolicy(this) { IsFullScreen = _fullScreen };
         // The window exists already, on the screen it starts on; it opens within 90 % of that screen.
         var screen = InitialWindowSize.ScreenOf(Window.Handle);
-        var (openWidth, openHeight) = InitialWindowSize.For(screen.Width, screen.Height, (DefaultWidth, DefaultHeight), (MinimumWidth, MinimumHeight));
+        var (openWidth, openHeight) = options.OpenSize
+            ?? InitialWindowSize.For(screen.Width, screen.Height, (DefaultWidth, DefaultHeight), (MinimumWidth, MinimumHeight));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = openWidth,

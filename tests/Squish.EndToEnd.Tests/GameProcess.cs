@@ -22,6 +22,9 @@ public sealed class GameProcess : IDisposable
             WorkingDirectory = Path.GetDirectoryName(executable)!,
         };
         info.ArgumentList.Add(executable);
+        // The tests' click positions are those of a 1280x720 window filling the 1280x720 virtual screen,
+        // where the game would otherwise open a little smaller than the screen.
+        info.Environment["SQUISH_WINDOW_SIZE"] = "1280x720";
         foreach (var (name, value) in environment)
         {
             info.Environment[name] = value;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Squish.Desktop.Native;
 
 namespace Squish.Desktop.Platform;
@@ -29,6 +30,22 @@ public static class InitialWindowSize
         var width = Math.Min((int)MathF.Floor(preferred.Width * scale), screenWidth);
         var height = Math.Min((int)MathF.Floor(preferred.Height * scale), screenHeight);
         return (width, height);
+    }
+
+    /// <summary>
+    /// A size asked for as "WIDTHxHEIGHT" in pixels, raised to <paramref name="minimum"/> where smaller;
+    /// null for no text or one that does not read as two whole numbers.
+    /// </summary>
+    public static (int Width, int Height)? Parse(string? text, (int Width, int Height) minimum)
+    {
+        var parts = (text ?? string.Empty).Trim().Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return null;
+        }
+        return (Math.Max(width, minimum.Width), Math.Max(height, minimum.Height));
     }
 
     /// <summary>The pixel size of the screen the SDL <paramref name="window"/> is on; (0, 0) when SDL cannot tell.</summary>

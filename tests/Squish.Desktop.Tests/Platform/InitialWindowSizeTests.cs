@@ -24,4 +24,21 @@ public sealed class InitialWindowSizeTests
 
         Assert.Equal((width, height), size);
     }
+
+    /// <summary>A size asked for in WIDTHxHEIGHT opens as asked, never below the minimum; anything else asks for nothing.</summary>
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData(" 800X600 ", 800, 600)]
+    [InlineData("320x200", 640, 360)]
+    [InlineData("1280", 0, 0)]
+    [InlineData("-5x720", 0, 0)]
+    [InlineData("widexhigh", 0, 0)]
+    [InlineData("", 0, 0)]
+    [InlineData(null, 0, 0)]
+    public void A_requested_size_is_read_and_kept_above_the_minimum(string? text, int width, int height)
+    {
+        var size = InitialWindowSize.Parse(text, (640, 360));
+
+        Assert.Equal(width == 0 ? null : (width, height), size);
+    }
 }
