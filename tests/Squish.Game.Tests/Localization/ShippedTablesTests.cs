@@ -63,6 +63,36 @@ public sealed class ShippedTablesTests
     }
 
     /// <summary>
+    /// The banner's badge already names it an advert, so its words must not open by saying so again
+    /// ("Ad · Ad · ..."), and the privacy policy describes no button this build does not show.
+    /// </summary>
+    [Fact]
+    public void No_table_repeats_the_badge_on_the_banner_or_names_the_store_buttons_in_the_policy()
+    {
+        var tables = LocalizationTableLoader.Load(Assets, NullLog.Instance);
+        var faults = new List<string>();
+
+        foreach (var table in tables.Tables)
+        {
+            var texts = table.Localizations.ToDictionary(r => r.Key!, r => r.Value ?? string.Empty);
+            // The house banner is the one players see; a test advert may well be called an "ad" test in words.
+            if (texts["ad_banner_house"].StartsWith(texts["ad_badge"], StringComparison.OrdinalIgnoreCase))
+            {
+                faults.Add($"{table.Language}: the banner's words repeat the badge \"{texts["ad_badge"]}\"");
+            }
+            foreach (var key in new[] { "rate_us", "more_games" })
+            {
+                if (texts["privacy_policy_body"].Contains(texts[key], StringComparison.OrdinalIgnoreCase))
+                {
+                    faults.Add($"{table.Language}: the policy names the {key} button, which this build does not show");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>
     /// A record without a font keeps whatever font its text had, so a record that names none would leave
     /// the previous language's font behind after a change of language (Arabic letters' font on English words).
     /// </summary>
