@@ -14,8 +14,8 @@ namespace Squish.Game.Ui;
 /// The privacy policy in a window over the menu: the text scrolls with the arrow buttons beside it and the
 /// window closes with its close button. While it is open nothing behind it can be pressed. The policy comes
 /// from the language tables (paragraphs apart by an empty line) and is set out afresh at every showing, line
-/// by line, each line its own label, so that the lines at the edges of the scrolling area show whole rather
-/// than spilling a paragraph over the frame.
+/// by line, each line its own label, so that a line shows only while it lies wholly inside the scrolling
+/// area: the edges cut between lines, never through one.
 /// </summary>
 public sealed class PrivacyPolicyWindow : Behaviour
 {
@@ -31,6 +31,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
     private const float WrapShare = 0.94f;
 
     private readonly List<UiText> _lineTexts = new();
+    private readonly List<float> _lineTops = new();
     private readonly List<string> _scratch = new();
     private Tween? _scrollTween;
 
@@ -55,8 +56,14 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     public bool IsShown => SceneObject.ActiveSelf;
 
-    /// <summary>The lines shown, as last set out.</summary>
+    /// <summary>The lines set out, as last set out.</summary>
     public int LineCount { get; private set; }
+
+    /// <summary>Height of one line, canvas units, as last set out.</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>The labels of the lines set out, top down; those partly outside the scrolling area are hidden.</summary>
+    public IReadOnlyList<UiText> Lines => _lineTexts.GetRange(0, LineCount);
 
     /// <summary>Shows the window at the top of the text. The close button is connected afresh, so showing it again never doubles its click.</summary>
     public void Show()
@@ -70,6 +77,36 @@ public sealed class PrivacyPolicyWindow : Behaviour
         SetOutLines();
         StopScrolling();
         ScrollRect?.ScrollToStart();
+        ShowWholeLinesOnly();
+    }
+
+    /// <summary>
+    /// Shows the lines that lie wholly inside the scrolling area at its present offset and hides the rest,
+    /// so that neither edge cuts a line. Runs after every frame's scrolling, and at a showing.
+    /// </summary>
+    public void ShowWholeLinesOnly()
+    {
+        var area = ScrollRect;
+        var viewport = area?.GetComponent<UiRect>();
+        if (area == null || viewport == null)
+        {
+            return;
+        }
+        // Before the first layout pass the viewport has no height yet; its set size stands in.
+        var height = viewport.LayoutRect.Height > 0f ? viewport.LayoutRect.Height : viewport.SizeDelta.Y;
+        // The area clamps its offset only once laid out; the same range is applied here so a frame before that agrees.
+        var contentHeight = area.Content?.SizeDelta.Y ?? height;
+        var top = Math.Clamp(area.Offset.Y, 0f, MathF.Max(0f, contentHeight - height));
+        var bottom = top + height;
+        for (var i = 0; i < LineCount; i++)
+        {
+            var lineTop = _lineTops[i];
+            var whole = lineTop >= top - 0.5f && lineTop + LineHeight <= bottom + 0.5f;
+            if (_lineTexts[i].SceneObject.ActiveSelf != whole)
+            {
+                _lineTexts[i].SceneObject.SetActive(whole);
+            }
+        }
     }
 
     public void Close()
@@ -93,6 +130,8 @@ public sealed class PrivacyPolicyWindow : Behaviour
             .SetUpdate(realTime: true)
             .SetTarget(SceneObject);
     }
+
+    protected override void LateUpdate() => ShowWholeLinesOnly();
 
     protected override void Awake()
     {
@@ -121,6 +160,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
         var measurer = canvas.Measurer;
         var y = 0f;
         var used = 0;
+        _lineTops.Clear();
         foreach (var paragraph in (record.Value ?? string.Empty).Replace("\r", string.Empty).Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
         {
             _scratch.Clear();
@@ -139,6 +179,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
                 var rect = label.Rect!;
                 rect.AnchoredPosition = new Vector2(0f, -y);
                 rect.SizeDelta = new Vector2(TextWidth, height);
+                _lineTops.Add(y);
                 y += height;
             }
             y += ParagraphGap;
@@ -148,6 +189,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
             _lineTexts[i].SceneObject.SetActive(false);
         }
         LineCount = used;
+        LineHeight = height;
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
     }
 
