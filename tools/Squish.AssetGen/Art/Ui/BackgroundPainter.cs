@@ -12,6 +12,12 @@ public static class BackgroundPainter
     public const int Width = 2048;
     public const int Height = 1152;
 
+    /// <summary>Where the menu's three hills crest, picture pixels from the top; each outline swings <see cref="HillSwing"/> about it.</summary>
+    public static readonly float[] MenuHillTops = [560f, 860f, 960f];
+
+    /// <summary>How far a hill's outline rises and falls about its crest line, picture pixels.</summary>
+    public const float HillSwing = 38f;
+
     /// <summary>The new look: a soft green lawn with faint blades, a few tiny flowers and pebbles.</summary>
     public static SKBitmap Lawn() => Canvases.Pixels(Width, Height, c =>
     {
@@ -40,24 +46,28 @@ public static class BackgroundPainter
         for (var i = 0; i < 12; i++) Leaf(c, rng);
     });
 
-    /// <summary>The menu: sky, sun, clouds and rolling hills with flowers.</summary>
+    /// <summary>
+    /// The menu: sky, sun, clouds and rolling hills with flowers. The hills' outlines keep to bands that
+    /// the menu's row of mode names never reaches in any window shape (the names sit on the first hill's
+    /// grass, between its outline and the next), and the sun stands clear of the corner buttons.
+    /// </summary>
     public static SKBitmap Meadow() => Canvases.Pixels(Width, Height, c =>
     {
         var rng = new Rng(7003);
         using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height * 0.7f), new[] { Ink.Hex(0x7FD0FF), Ink.Hex(0xC9EEFF) }, SKShaderTileMode.Clamp) };
         c.DrawRect(0, 0, Width, Height, sky);
-        using var sunGlow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(1720, 200), 260, new[] { Ink.WithAlpha(Ink.Hex(0xFFF6B0), 0.9f), Ink.WithAlpha(Ink.Hex(0xFFF6B0), 0f) }, SKShaderTileMode.Clamp) };
-        c.DrawCircle(1720, 200, 260, sunGlow);
-        using var sun = Ink.Circle(1720, 200, 110);
+        using var sunGlow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(1440, 190), 230, new[] { Ink.WithAlpha(Ink.Hex(0xFFF6B0), 0.9f), Ink.WithAlpha(Ink.Hex(0xFFF6B0), 0f) }, SKShaderTileMode.Clamp) };
+        c.DrawCircle(1440, 190, 230, sunGlow);
+        using var sun = Ink.Circle(1440, 190, 100);
         Ink.Shape(c, sun, Ink.Hex(0xFFD93B), 8);
         for (var i = 0; i < 5; i++) Cloud(c, (float)rng.Range(80, 1500), (float)rng.Range(80, 380), (float)rng.Range(0.8, 1.4));
-        Hill(c, 640, Ink.Hex(0xA5E07A), 0.8f, 0.0f);
-        Hill(c, 760, Ink.Hex(0x8BD262), 1.1f, 2.0f);
-        Hill(c, 900, Ink.Hex(0x74C24F), 0.9f, 4.0f);
+        Hill(c, MenuHillTops[0], Ink.Hex(0xA5E07A), 0.8f, 0.0f);
+        Hill(c, MenuHillTops[1], Ink.Hex(0x8BD262), 1.1f, 2.0f);
+        Hill(c, MenuHillTops[2], Ink.Hex(0x74C24F), 0.9f, 4.0f);
         for (var i = 0; i < 40; i++)
         {
             var x = (float)rng.Range(0, Width);
-            var y = (float)rng.Range(820, Height - 20);
+            var y = (float)rng.Range(900, Height - 20);
             FlowerAt(c, rng, x, y, (float)rng.Range(10, 18));
         }
     });
@@ -181,7 +191,7 @@ public static class BackgroundPainter
         using var hill = new SKPath();
         hill.MoveTo(-10, Height + 10);
         for (var x = -10; x <= Width + 10; x += 32)
-            hill.LineTo(x, top + (float)Math.Sin(x * 0.003 * freq + phase) * 60);
+            hill.LineTo(x, top + (float)Math.Sin(x * 0.003 * freq + phase) * HillSwing);
         hill.LineTo(Width + 10, Height + 10);
         hill.Close();
         Ink.Shape(c, hill, color, 8, gloss: false);
