@@ -43,6 +43,17 @@ internal static class ScriptClassifier
         return category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
     }
 
+    /// <summary>A mark that closes or follows what stands before it (、。」ー っ…), which may not begin a line in Chinese or Japanese.</summary>
+    public static bool MayNotStartLine(int codepoint) =>
+        codepoint < 0x10000 && "、。，．,.・：；:;！？!?）)」』】〕〉》］｝”’ー〜…‥々ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ".Contains((char)codepoint, StringComparison.Ordinal);
+
+    /// <summary>A mark that opens what follows it (「（…), which may not end a line.</summary>
+    public static bool MayNotEndLine(int codepoint) =>
+        codepoint < 0x10000 && "（(「『【〔〈《［｛“‘".Contains((char)codepoint, StringComparison.Ordinal);
+
+    /// <summary>A bullet, which belongs on the line of the words after it.</summary>
+    public static bool IsBullet(int codepoint) => codepoint is 0x2022 or 0x30FB or 0x2023 or 0x25E6 or 0x25AA;
+
     /// <summary>Chinese and Japanese are written without spaces: a line may break before or after any of these.</summary>
     public static bool BreaksAnywhere(int codepoint) =>
         codepoint is >= 0x2E80 and <= 0x2FFF

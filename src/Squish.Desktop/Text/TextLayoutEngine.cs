@@ -115,7 +115,10 @@ internal sealed class TextLayoutEngine : IDisposable
         return result;
     }
 
-    /// <summary>Splits a paragraph where a line may break: after spaces, and around every CJK character.</summary>
+    /// <summary>
+    /// Splits a paragraph where a line may break: after spaces, and around every CJK character, except before
+    /// a closing mark, after an opening one, and after a bullet standing alone before its words.
+    /// </summary>
     private static List<string> BreakablePieces(string paragraph)
     {
         var pieces = new List<string>();
@@ -123,12 +126,26 @@ internal sealed class TextLayoutEngine : IDisposable
         var index = 0;
         var previousWasSpace = false;
         var previousBreaksAnywhere = false;
+        var previous = 0;
+        var lastWord = 0;
+        var lastWordLength = 0;
         foreach (var rune in paragraph.EnumerateRunes())
         {
             var isSpace = Rune.IsWhiteSpace(rune);
             var breaksAnywhere = ScriptClassifier.BreaksAnywhere(rune.Value);
+            var afterLoneBullet = previousWasSpace && lastWordLength == 1 && ScriptClassifier.IsBullet(lastWord);
             var breakHere = index > start && !isSpace && !ScriptClassifier.ClingsToPrevious(rune.Value)
-                && (previousWasSpace || breaksAnywhere || previousBreaksAnywhere);
+                && (previousWasSpace || breaksAnywhere || previousBreaksAnywhere)
+                && !afterLoneBullet
+                && !ScriptClassifier.MayNotStartLine(rune.Value)
+                && !(!previousWasSpace && ScriptClassifier.MayNotEndLine(previous));
+            if (!isSpace)
+            {
+                // The word the next space closes: its length in characters and its last character.
+                lastWordLength = previousWasSpace || index == 0 ? 1 : lastWordLength + 1;
+                lastWord = rune.Value;
+            }
+            previous = rune.Value;
             if (breakHere)
             {
                 pieces.Add(paragraph[start..index]);

@@ -119,6 +119,41 @@ public sealed class TextLayoutEngineTests : IDisposable
         Assert.Equal(wrapped.Lines.Count * 1f, wrapped.Height / wrapped.LineAdvance, 0);
     }
 
+    /// <summary>
+    /// At every width, no line of Japanese or Chinese starts with a closing mark or a small kana, ends with
+    /// an opening mark, or holds a bullet alone: the marks and the bullet stay with their words.
+    /// </summary>
+    [Theory]
+    [InlineData("NotoSansJP", "• 画面の画像（だれかがF12を押したときだけ）。ゲームが何をしたかを記録しますが、だれが遊んでいるかは記録しません。")]
+    [InlineData("NotoSansJP", "「評価する」と「ほかのゲーム」のボタンは、ちょっと待ってね。")]
+    [InlineData("NotoSansSC", "• 屏幕截图，只有在有人按下F12时才会保存。任何内容都不会与他人分享。")]
+    public void Cjk_lines_keep_their_punctuation_and_bullets_with_their_words(string font, string text)
+    {
+        var style = (float width) => new TextStyle(font, 40f, false, 0f, 0f, width, false);
+        var closing = Glyphs(font, "、。，）」ーっ");
+        var opening = Glyphs(font, "（「");
+        var bullet = Glyphs(font, "•").Single();
+
+        for (var width = 120f; width < 1200f; width += 23f)
+        {
+            foreach (var line in _engine.Layout(text, style(width)).Lines)
+            {
+                var glyphs = line.Runs.SelectMany(r => r.Glyphs).ToArray();
+                if (glyphs.Length == 0)
+                {
+                    continue;
+                }
+                Assert.DoesNotContain(glyphs[0], closing);
+                Assert.DoesNotContain(glyphs[^1], opening);
+                // A bullet alone, perhaps with the space after it.
+                Assert.False(glyphs.Length <= 2 && glyphs[0] == bullet, $"a bullet alone at width {width}");
+            }
+        }
+    }
+
+    private ushort[] Glyphs(string font, string characters) =>
+        characters.EnumerateRunes().Select(r => _engine.Layout(r.ToString(), new TextStyle(font, 40f, false, 0f, 0f, 0f, false)).Lines.Single().Runs.SelectMany(run => run.Glyphs).First()).ToArray();
+
     [Fact]
     public void A_word_longer_than_the_width_stays_whole_on_its_own_line()
     {
