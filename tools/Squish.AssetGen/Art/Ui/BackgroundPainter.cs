@@ -60,7 +60,8 @@ public static class BackgroundPainter
         c.DrawCircle(1440, 190, 230, sunGlow);
         using var sun = Ink.Circle(1440, 190, 100);
         Ink.Shape(c, sun, Ink.Hex(0xFFD93B), 8);
-        for (var i = 0; i < 5; i++) Cloud(c, (float)rng.Range(80, 1500), (float)rng.Range(80, 380), (float)rng.Range(0.8, 1.4));
+        // High in the sky: on a tall narrow window the row of mode names sits just below them.
+        for (var i = 0; i < 5; i++) Cloud(c, (float)rng.Range(80, 1500), (float)rng.Range(80, 190), (float)rng.Range(0.8, 1.4));
         Hill(c, MenuHillTops[0], Ink.Hex(0xA5E07A), 0.8f, 0.0f);
         Hill(c, MenuHillTops[1], Ink.Hex(0x8BD262), 1.1f, 2.0f);
         Hill(c, MenuHillTops[2], Ink.Hex(0x74C24F), 0.9f, 4.0f);
