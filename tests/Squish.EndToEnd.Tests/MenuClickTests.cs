@@ -12,12 +12,13 @@ public sealed class MenuClickTests : IDisposable
 
     // Window pixels, origin top-left, of the buttons in a 1280×720 window.
     private const int HomeX = 75, HomeY = 78;
-    private const int PrivacyX = 83, PrivacyY = 640;
+    // The privacy button stands above the banner (61 px with its gap at this size).
+    private const int PrivacyX = 83, PrivacyY = 576;
     private const int PrivacyCloseX = 1020, PrivacyCloseY = 133;
     private const int TimeModeX = 483, TimeModeY = 340;
 
     // The consent form's answer button at a first launch, and the close button of the advertisement card.
-    private const int ConsentOkX = 640, ConsentOkY = 507;
+    private const int ConsentOkX = 640, ConsentOkY = 547;
     private const int AdCloseX = 1193, AdCloseY = 87;
 
     // A point inside the privacy window's paper when it is open, on the menu's hills when it is closed.

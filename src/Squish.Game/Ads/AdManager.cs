@@ -88,6 +88,9 @@ public sealed class AdManager : Behaviour
     public bool IsBannerLoading => _isBannerLoading;
     public bool IsBannerLoaded => _isBannerLoaded;
     public bool IsBannerShowing => _isBannerShowing;
+
+    /// <summary>The share of the window's height, from the bottom, that the banner and its gap take now; 0 without a banner.</summary>
+    public float BannerBottomShare => _isBannerShowing ? BannerBottomFraction(CurrentBannerProvider?.GetBannerHeight() ?? 0f, _window.Height) : 0f;
     public bool AreProvidersInitialized => _areProvidersInitialized;
 
     /// <summary>How many times the providers were made; a repeated start reuses them, so it never passes 1.</summary>

@@ -48,6 +48,8 @@ public sealed class MainMenuBuilder
         var stageRect = _ui.Pinned("Stage", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
         var stage = stageRect.SceneObject.AddComponent<UiReferenceStage>();
         stage.Canvas = canvas;
+        layout.Stage = stage;
+        layout.BannerShare = static () => Ads.AdManager.Instance?.BannerBottomShare ?? 0f;
 
         var creature = _ui.Pinned("LeftMiddleBug", stageRect.Transform, Vector2.Zero, new Vector2(250f, 250f), new Vector2(280f, 70f));
         _ui.Image(creature, "bug_blue");
@@ -57,8 +59,8 @@ public sealed class MainMenuBuilder
         BuildColumn(stageRect.Transform, menu, layout);
         // The corner buttons and the window stay at full size on every window shape, outside the stage.
         BuildSettingsStrip(root.Transform, menu, uiManager);
-        BuildCornerButtons(root.Transform, menu, store, uiManager);
-        menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform);
+        BuildCornerButtons(root.Transform, menu, store, uiManager, layout);
+        menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform, canvas);
         store.StoreGate = _storeGate.Build(root.Transform, storePages);
         return menu;
     }
@@ -212,7 +214,7 @@ public sealed class MainMenuBuilder
         menu.PanelOnMenu = panel;
     }
 
-    private void BuildCornerButtons(Transform root, MainMenuView menu, StoreLinks store, UiManager uiManager)
+    private void BuildCornerButtons(Transform root, MainMenuView menu, StoreLinks store, UiManager uiManager, MainMenuLayout layout)
     {
         var size = new Vector2(CornerButton, CornerButton);
         var music = _ui.Button("MusicButton", root, "btn_music_on", new Vector2(1f, 1f), size, new Vector2(-Margin, -Margin));
@@ -220,5 +222,9 @@ public sealed class MainMenuBuilder
         menu.PrivacyPolicyButton = _ui.Button("PrivacyButton", root, "btn_privacy", Vector2.Zero, size, new Vector2(Margin, Margin));
         store.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
         store.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));
+        foreach (var bottom in new[] { menu.PrivacyPolicyButton, store.RateButton, store.CrossPromotionButton })
+        {
+            layout.AddBottomButton(bottom.SceneObject.GetComponent<UiRect>()!);
+        }
     }
 }

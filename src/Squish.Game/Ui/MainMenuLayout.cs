@@ -18,6 +18,8 @@ public sealed class MainMenuLayout : Behaviour
     public const float SquareLayoutRatio = 1.38f;
 
     private Vector2 _laidOutFor;
+    private float _laidOutForBanner;
+    private readonly List<(UiRect Rect, float RestY)> _bottomButtons = new();
 
     public UiCanvas? Canvas { get; set; }
     public UiVerticalLayout? BaseHolder { get; set; }
@@ -28,6 +30,18 @@ public sealed class MainMenuLayout : Behaviour
     public SceneObject? LeftMiddleBug { get; set; }
     public SceneObject? BottomWavePhone { get; set; }
     public SceneObject? BottomWaveTablet { get; set; }
+
+    /// <summary>The stage of the middle column, which leaves the banner's strip free.</summary>
+    public UiReferenceStage? Stage { get; set; }
+
+    /// <summary>The share of the window's height the banner takes at the bottom now (0 without one).</summary>
+    public Func<float> BannerShare { get; set; } = static () => 0f;
+
+    /// <summary>Canvas units at the bottom that the banner covers, as last laid out.</summary>
+    public float BottomInset { get; private set; }
+
+    /// <summary>Adds a button anchored to the bottom edge; it rises above the banner while one shows.</summary>
+    public void AddBottomButton(UiRect button) => _bottomButtons.Add((button, button.AnchoredPosition.Y));
 
     /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
     public string Layout { get; private set; } = "wide";
@@ -41,6 +55,18 @@ public sealed class MainMenuLayout : Behaviour
     {
         var screen = Canvas?.ScreenSize ?? new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
         _laidOutFor = screen;
+        _laidOutForBanner = BannerShare();
+        // Nothing the player presses or reads lies under the banner: the column and the bottom buttons rise above it.
+        BottomInset = _laidOutForBanner * UiCanvas.ReferenceHeight;
+        if (Stage != null)
+        {
+            Stage.BottomInset = BottomInset;
+            Stage.Fit();
+        }
+        foreach (var (rect, restY) in _bottomButtons)
+        {
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, restY + BottomInset);
+        }
         var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
 
         var baseTop = 0f;
@@ -109,7 +135,7 @@ public sealed class MainMenuLayout : Behaviour
     /// <summary>Follows a change of the window's shape while the menu is shown.</summary>
     protected override void LateUpdate()
     {
-        if (Canvas != null && Canvas.ScreenSize != _laidOutFor)
+        if (Canvas != null && (Canvas.ScreenSize != _laidOutFor || BannerShare() != _laidOutForBanner))
         {
             UpdateLayoutByScreenSize();
         }

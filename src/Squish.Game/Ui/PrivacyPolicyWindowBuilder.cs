@@ -26,7 +26,7 @@ public sealed class PrivacyPolicyWindowBuilder
         _ui = ui;
     }
 
-    public PrivacyPolicyWindow Build(Transform parent)
+    public PrivacyPolicyWindow Build(Transform parent, UiCanvas canvas)
     {
         var screen = _ui.Stretched("PrivacyPolicyWindow", parent);
         screen.SceneObject.SetActive(false);
@@ -37,6 +37,7 @@ public sealed class PrivacyPolicyWindowBuilder
 
         var frame = _ui.Pinned("Window", screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight));
         _ui.Image(frame, "panel_window", stopsPresses: true, preserveAspect: false);
+        frame.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
 
         var title = _ui.Pinned("Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -28f));
         TextLocalizer.Attach(_ui.Text(title, "Privacy policy", 60f, UiFactory.Ink), UiKeys.PrivacyPolicyTitle);

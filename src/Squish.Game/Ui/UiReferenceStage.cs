@@ -13,6 +13,7 @@ public sealed class UiReferenceStage : Behaviour
 {
     private UiCanvas? _canvas;
     private Vector2 _fittedTo;
+    private float _fittedInset;
 
     /// <summary>The canvas whose size the stage follows.</summary>
     public UiCanvas? Canvas
@@ -24,6 +25,9 @@ public sealed class UiReferenceStage : Behaviour
             Fit();
         }
     }
+
+    /// <summary>Canvas units at the bottom of the canvas that the stage leaves free (for the banner); 0 for none.</summary>
+    public float BottomInset { get; set; }
 
     /// <summary>Width and height of the stage in its own units, as last fitted.</summary>
     public Vector2 StageSize { get; private set; } = new(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
@@ -38,12 +42,14 @@ public sealed class UiReferenceStage : Behaviour
         }
         var canvasSize = _canvas.Size;
         _fittedTo = _canvas.ScreenSize;
+        _fittedInset = BottomInset;
+        canvasSize = new Vector2(canvasSize.X, MathF.Max(1f, canvasSize.Y - BottomInset));
         var scale = canvasSize.X >= UiCanvas.ReferenceWidth || canvasSize.X <= 0f ? 1f : canvasSize.X / UiCanvas.ReferenceWidth;
         StageSize = new Vector2(canvasSize.X / scale, canvasSize.Y / scale);
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(0f, BottomInset * 0.5f);
         rect.SizeDelta = StageSize;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
@@ -52,7 +58,7 @@ public sealed class UiReferenceStage : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_canvas != null && _canvas.ScreenSize != _fittedTo)
+        if (_canvas != null && (_canvas.ScreenSize != _fittedTo || BottomInset != _fittedInset))
         {
             Fit();
         }

@@ -18,6 +18,9 @@ public sealed class LocalAdCanvasBuilder
     /// <summary>Above the game's canvas, so that ads and the consent form cover it and take its presses; below the grown-ups' layer, so a grown-up can always leave.</summary>
     public const int CanvasSortOrder = GrownUpLayer.SortOrder - 100;
 
+    /// <summary>The smallest size the consent form's text may shrink to, canvas units: still easy to read.</summary>
+    public const float ConsentBodySmallest = 32f;
+
     private static readonly ColorF AdBadgeColor = new(1f, 0.85f, 0.2f);
 
     private readonly UiFactory _ui;
@@ -48,7 +51,7 @@ public sealed class LocalAdCanvasBuilder
         BuildInterstitial(root.Transform, creatives);
         network.Creatives = creatives;
 
-        consent.Form = BuildConsentForm(root.Transform);
+        consent.Form = BuildConsentForm(root.Transform, canvas);
         root.SetActive(true);
         return root;
     }
@@ -92,21 +95,25 @@ public sealed class LocalAdCanvasBuilder
         cover.SceneObject.SetActive(false);
     }
 
-    private LocalConsentFormView BuildConsentForm(Transform parent)
+    private LocalConsentFormView BuildConsentForm(Transform parent, UiCanvas canvas)
     {
         var cover = _ui.Stretched("ConsentForm", parent);
         var modal = cover.SceneObject.AddComponent<UiModalPanel>();
         _ui.Shade(cover);
-        var panel = _ui.Pinned("ConsentPanel", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 700f));
+        // Roomy enough for the longest language's text at a size a parent reads at arm's length.
+        var panel = _ui.Pinned("ConsentPanel", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1400f, 820f));
         _ui.Image(panel, "panel_window", stopsPresses: true, preserveAspect: false);
-        var title = _ui.Placed("ConsentTitle", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1100f, 120f), new Vector2(0f, -40f));
+        panel.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
+        var title = _ui.Placed("ConsentTitle", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1240f, 120f), new Vector2(0f, -40f));
         TextLocalizer.Attach(FittedText(title, 64f, 32f), LocalAdKeys.ConsentTitle);
         var body = _ui.Stretched("ConsentText", panel.Transform, left: 80f, right: 80f, bottom: 240f, top: 170f);
-        TextLocalizer.Attach(FittedText(body, 40f, 24f, bold: false), LocalAdKeys.ConsentBody);
+        var bodyText = FittedText(body, 44f, ConsentBodySmallest, bold: false);
+        TextLocalizer.Attach(bodyText, LocalAdKeys.ConsentBody);
         var ok = _ui.Button("ConsentOk", panel.Transform, "btn_play", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 40f));
         var view = cover.SceneObject.AddComponent<LocalConsentFormView>();
         view.Panel = modal;
         view.OkButton = ok;
+        view.BodyText = bodyText;
         cover.SceneObject.SetActive(false);
         return view;
     }

@@ -11,6 +11,9 @@ public sealed class LocalConsentFormView : Behaviour
     public UiModalPanel Panel { get; set; } = null!;
     public UiButton OkButton { get; set; } = null!;
 
+    /// <summary>The form's explanation, which shrinks to fit its box.</summary>
+    public UiText? BodyText { get; set; }
+
     public bool IsShown => Panel.SceneObject.ActiveSelf;
 
     protected override void Awake() => OkButton.OnClick.Add(Answer);

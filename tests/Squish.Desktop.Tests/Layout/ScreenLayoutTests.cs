@@ -1,0 +1,393 @@
+using SkiaSharp;
+using Squish.Engine.Mathx;
+using Microsoft.Xna.Framework;
+using Squish.Desktop.Tests.Support;
+using Squish.Desktop.Text;
+using Squish.Engine.Core;
+using Squish.Engine.Logging;
+using Squish.Engine.Platform;
+using Squish.Engine.Testing;
+using Squish.Engine.Ui;
+using Squish.Game.Ads;
+using Squish.Game.Ads.Local;
+using Squish.Game.Common;
+using Squish.Game.Hosting;
+using Squish.Game.Localization;
+using Squish.Game.Session;
+using Squish.Game.Ui;
+
+namespace Squish.Desktop.Tests.Layout;
+
+/// <summary>
+/// Lays out the consent form, the game's top bar, the menu and the privacy window of a whole game, without
+/// a window but measured with the fonts that draw them, in every shipped language and four window shapes,
+/// and checks what a player would see: no outline of the menu's pictures under a label, nothing under the banner, nothing
+/// off screen, readable consent text, whole lines at the privacy text's edges, and lines that keep CJK
+/// punctuation and bullets with their words.
+/// </summary>
+[Collection(WholeGameCollection.Name)]
+public sealed class ScreenLayoutTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+
+    // The menu picture is 2048 × 1152 pixels; the asset generator paints its sun at (1440, 190), 100 px round.
+    private const float PictureWidth = 2048f, PictureHeight = 1152f;
+    private static readonly (float X, float Y, float Radius) Sun = (1440f, 190f, 108f);
+
+    // A decoration's outline: the generator's dark ink (46, 35, 63) where the picture is opaque.
+    private const int DarkLuminance = 90;
+
+    private static readonly Dictionary<string, SKBitmap> Pictures = new();
+
+    private static readonly FontLibrary Fonts = new(RepositoryPaths.Assets, NullLog.Instance);
+    private static readonly SkiaTextMeasurer Measurer = new(new TextLayoutEngine(Fonts));
+
+    private readonly TempFolder _data = new();
+    private readonly ITextMeasurer? _measurerBefore = UiCanvas.DefaultTextMeasurer;
+
+    public ScreenLayoutTests() => UiCanvas.DefaultTextMeasurer = Measurer;
+
+    public static TheoryData<string, int, int> Shapes => new()
+    {
+        { "16:9", 1280, 720 },
+        { "4:3", 1024, 768 },
+        { "21:9", 1680, 720 },
+        { "9:16", 720, 1280 },
+    };
+
+    public void Dispose()
+    {
+        UiCanvas.DefaultTextMeasurer = _measurerBefore;
+        _data.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_is_whole_and_clear_in_every_language(string shape, int width, int height)
+    {
+        var language = new FakeDeviceLanguage();
+        var game = StartGame(width, height, language);
+        var faults = new List<string>();
+        var tables = LocalizationTableLoader.Load(RepositoryPaths.Assets, NullLog.Instance).Tables.Select(t => t.Language).Distinct().ToList();
+        var form = game.Consent!.Form!;
+        RunUntil(game, () => form.IsShown, 10f, "the consent form did not open");
+
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            CheckConsentForm(form, $"{shape} {table} consent", faults);
+        }
+
+        form.Answer();
+        RunUntil(game, () => AdManager.Instance?.IsBannerShowing == true, 10f, "no banner appeared");
+        var banner = BannerTop(game);
+        var view = GameManager.Instance!.UiManager.GameView;
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            foreach (var button in new Component?[] { view.HomeButton, view.SettingsButton, view.Music })
+            {
+                CheckButton(button, banner, $"{shape} {table} top bar", faults);
+            }
+        }
+
+        game.Press(Middle(view.HomeButton!));
+        RunUntil(game, () => GameManager.Instance!.UiManager.OpenView == "menu", 5f, "the home button led to no menu");
+        var menu = GameManager.Instance!.UiManager.MainMenu;
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            CheckMenu(menu, banner, $"{shape} {table} menu", faults);
+            CheckPrivacyWindow(game, menu.PrivacyPolicyWindow!, table, $"{shape} {table} privacy", faults);
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct().Take(60)));
+    }
+
+    /// <summary>The sun the corner buttons must keep off is where the checks above take it to be, in the shipped picture.</summary>
+    [Fact]
+    public void The_menu_picture_has_its_sun_where_the_checks_look_for_it()
+    {
+        var bitmap = Picture("atlases/bg_menu.png");
+        // The atlas keeps a 2-pixel border round the picture; a cloud may hide part of the sun, so the disc is sampled round about.
+        var yellow = Enumerable.Range(0, 16)
+            .Select(i => bitmap.GetPixel((int)(Sun.X + 2 + 70 * MathF.Cos(i * MathF.PI / 8)), (int)(Sun.Y + 2 + 70 * MathF.Sin(i * MathF.PI / 8))))
+            .Count(c => c.Red > 220 && c.Green > 180 && c.Blue < 120);
+
+        Assert.True(yellow >= 4, $"only {yellow} of 16 points round ({Sun.X}, {Sun.Y}) are the sun's yellow");
+        Assert.Equal((int)PictureWidth + 4, bitmap.Width);
+    }
+
+    private static void CheckConsentForm(LocalConsentFormView form, string where, List<string> faults)
+    {
+        var canvas = CanvasOf(form.OkButton);
+        canvas.UpdateLayout();
+        var panel = form.Panel.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()).First(r => r != null)!;
+        CheckInside(panel.CanvasBounds, canvas, where + ": the form", faults);
+        var body = form.BodyText!;
+        var box = body.SceneObject.GetComponent<UiRect>()!.LayoutRect;
+        // The size the player reads, in canvas units of a full-size form, and whether the words fit their box there.
+        if (body.ResolvedFontSize < LocalAdCanvasBuilder.ConsentBodySmallest - 0.01f)
+        {
+            faults.Add($"{where}: the text shrank to {body.ResolvedFontSize:0.#}");
+        }
+        var measured = Measurer.Measure(body.DisplayText, body.Font, body.ResolvedFontSize, body.Bold, body.CharacterSpacing, body.LineSpacing, box.Width);
+        if (measured.Y > box.Height + 1f)
+        {
+            faults.Add($"{where}: the text is {measured.Y:0} tall in a box {box.Height:0} tall");
+        }
+    }
+
+    private static void CheckMenu(MainMenuView menu, float bannerTop, string where, List<string> faults)
+    {
+        var layout = menu.MenuLayout!;
+        var canvas = layout.Canvas!;
+        canvas.UpdateLayout();
+        var decorations = new[] { layout.BgPhone, layout.BottomWavePhone, layout.BottomWaveTablet }
+            .Where(d => d != null && d.ActiveInHierarchy)
+            .Select(d => d!.GetComponent<UiImage>()!)
+            .ToList();
+        foreach (var entry in menu.ModeButtonsController!.CurrentModeButtons)
+        {
+            foreach (var label in LabelRects(entry))
+            {
+                foreach (var decoration in decorations)
+                {
+                    var dark = DarkPixelsUnder(label, decoration);
+                    if (dark > 0)
+                    {
+                        faults.Add($"{where}: {dark} outline pixels of {decoration.Sprite?.Name} lie under the {entry.Mode} label ({label.X:0}, {label.Y:0}, {label.Width:0} × {label.Height:0})");
+                    }
+                }
+            }
+            CheckButton(entry.Button, bannerTop, where, faults);
+        }
+        foreach (var button in new Component?[] { menu.ReplayButton, menu.PrivacyPolicyButton, menu.Music, menu.PanelOnMenu?.SettingsButton })
+        {
+            CheckButton(button, bannerTop, where, faults);
+        }
+        var sun = SunOnCanvas(layout);
+        foreach (var corner in new Component?[] { menu.Music, menu.PanelOnMenu?.SettingsButton })
+        {
+            var bounds = corner!.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+            var nearestX = Math.Clamp(sun.X, bounds.X, bounds.X + bounds.Width);
+            var nearestY = Math.Clamp(sun.Y, bounds.Y, bounds.Y + bounds.Height);
+            if (Vector2.Distance(new Vector2(nearestX, nearestY), new Vector2(sun.X, sun.Y)) < sun.Radius)
+            {
+                faults.Add($"{where}: {corner.SceneObject.Name} sits on the sun");
+            }
+        }
+    }
+
+    private static void CheckPrivacyWindow(SquishGame game, PrivacyPolicyWindow window, Language language, string where, List<string> faults)
+    {
+        window.Show();
+        var area = window.ScrollRect!;
+        var canvas = CanvasOf(area);
+        foreach (var offset in new[] { 0f, 27f, PrivacyPolicyWindow.ScrollStep, float.MaxValue })
+        {
+            area.Offset = new Vector2(0f, offset);
+            game.Tick(Frame);
+            canvas.UpdateLayout();
+            var frame = window.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()).First(r => r != null)!;
+            CheckInside(frame.CanvasBounds, canvas, where + ": the window", faults);
+            var viewportRect = area.SceneObject.GetComponent<UiRect>()!;
+            var viewport = viewportRect.CanvasBounds;
+            var content = area.Content!.CanvasBounds;
+            // The window may be shrunk to fit a narrow screen: the lines are set in its own units.
+            var scale = viewport.Height / viewportRect.SizeDelta.Y;
+            foreach (var line in window.Lines)
+            {
+                // From where the line is set in the content, not from its drawn bounds, which a hidden line does not update.
+                var rect = line.SceneObject.GetComponent<UiRect>()!;
+                var top = content.Y + content.Height + rect.AnchoredPosition.Y * scale;
+                var inside = top - rect.SizeDelta.Y * scale >= viewport.Y - 0.5f && top <= viewport.Y + viewport.Height + 0.5f;
+                if (inside != line.SceneObject.ActiveSelf)
+                {
+                    faults.Add($"{where}: at offset {area.Offset.Y:0} the line \"{line.Text}\" is {(inside ? "hidden though whole" : "shown though cut")}");
+                }
+            }
+        }
+        foreach (var line in window.Lines)
+        {
+            CheckLineBreak(line.Text, language, where, faults);
+        }
+        window.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A line must not be a bullet alone, nor start with a mark that closes or follows the words before it.</summary>
+    private static void CheckLineBreak(string line, Language language, string where, List<string> faults)
+    {
+        var text = line.Trim();
+        if (text == "•")
+        {
+            faults.Add($"{where}: a bullet stands alone on its line");
+        }
+        if (text.Length > 0 && "、。，．・：；！？）」』】〕〉》”’ー…".Contains(text[0], StringComparison.Ordinal))
+        {
+            faults.Add($"{where}: the line \"{text}\" starts with \"{text[0]}\" ({language})");
+        }
+        if (text.Length > 1 && "（「『【〔〈《“‘".Contains(text[^1], StringComparison.Ordinal))
+        {
+            faults.Add($"{where}: the line \"{text}\" ends with an opening \"{text[^1]}\"");
+        }
+    }
+
+    private static void CheckButton(Component? button, float bannerTop, string where, List<string> faults)
+    {
+        if (button == null || !button.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        var canvas = CanvasOf(button);
+        canvas.UpdateLayout();
+        var bounds = button.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+        if (bounds.Y < bannerTop - 0.5f)
+        {
+            faults.Add($"{where}: {button.SceneObject.Name} lies under the banner ({bounds.Y:0} below {bannerTop:0})");
+        }
+        CheckInside(bounds, canvas, $"{where}: {button.SceneObject.Name}", faults);
+    }
+
+    private static void CheckInside(RectangleF bounds, UiCanvas canvas, string what, List<string> faults)
+    {
+        var size = canvas.Size;
+        if (bounds.X < -0.5f || bounds.Y < -0.5f || bounds.X + bounds.Width > size.X + 0.5f || bounds.Y + bounds.Height > size.Y + 0.5f)
+        {
+            faults.Add($"{what} reaches off screen ({bounds.X:0}, {bounds.Y:0}, {bounds.Width:0} × {bounds.Height:0} on {size.X:0} × {size.Y:0})");
+        }
+    }
+
+    /// <summary>Where a mode button's name is drawn, canvas units: the written label as wide as its words, or the lettered picture.</summary>
+    private static IEnumerable<RectangleF> LabelRects(ModeButton entry)
+    {
+        foreach (var picture in entry.LetteredLabels.Values.Where(l => l.ActiveInHierarchy))
+        {
+            yield return picture.GetComponent<UiRect>()!.CanvasBounds;
+        }
+        var text = entry.Text!;
+        if (text.SceneObject.ActiveInHierarchy)
+        {
+            var box = text.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+            var scale = box.Width / text.SceneObject.GetComponent<UiRect>()!.LayoutRect.Width;
+            var words = Measurer.Measure(text.DisplayText, text.Font, text.ResolvedFontSize, text.Bold, text.CharacterSpacing, text.LineSpacing, float.PositiveInfinity).X * scale;
+            var width = MathF.Min(box.Width, words);
+            yield return new RectangleF(box.X + (box.Width - width) * 0.5f, box.Y, width, box.Height);
+        }
+    }
+
+    /// <summary>How many dark outline pixels of <paramref name="decoration"/>'s picture lie under <paramref name="area"/> (canvas units), sampled every 2 units.</summary>
+    private static int DarkPixelsUnder(RectangleF area, UiImage decoration)
+    {
+        var sprite = decoration.Sprite!;
+        var bitmap = Picture(sprite.TexturePath);
+        var rect = decoration.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+        var dark = 0;
+        for (var y = area.Y; y <= area.Y + area.Height; y += 2f)
+        {
+            for (var x = area.X; x <= area.X + area.Width; x += 2f)
+            {
+                if (x < rect.X || x >= rect.X + rect.Width || y < rect.Y || y >= rect.Y + rect.Height)
+                {
+                    continue;
+                }
+                var px = (int)(sprite.PixelRect.X + (x - rect.X) / rect.Width * sprite.PixelRect.Width);
+                var py = (int)(sprite.PixelRect.Y + (rect.Y + rect.Height - y) / rect.Height * sprite.PixelRect.Height);
+                var c = bitmap.GetPixel(px, py);
+                if (c.Alpha > 128 && (c.Red * 299 + c.Green * 587 + c.Blue * 114) / 1000 < DarkLuminance)
+                {
+                    dark++;
+                }
+            }
+        }
+        return dark;
+    }
+
+    private static SKBitmap Picture(string texturePath)
+    {
+        lock (Pictures)
+        {
+            if (!Pictures.TryGetValue(texturePath, out var bitmap))
+            {
+                bitmap = SKBitmap.Decode(Path.Combine(RepositoryPaths.Assets, texturePath));
+                Pictures[texturePath] = bitmap;
+            }
+            return bitmap;
+        }
+    }
+
+    private static (float X, float Y, float Radius) SunOnCanvas(MainMenuLayout layout)
+    {
+        var picture = layout.BgPhone!.GetComponent<UiRect>()!.CanvasBounds;
+        var scale = picture.Width / PictureWidth;
+        return (picture.X + Sun.X * scale, PictureToCanvasY(picture, Sun.Y), Sun.Radius * scale);
+    }
+
+    private static float PictureToCanvasY(RectangleF picture, float pixelsFromTop) => picture.Y + picture.Height * (1f - pixelsFromTop / PictureHeight);
+
+    /// <summary>The top of the banner and its gap, canvas units from the bottom (the same on every canvas: all are 1080 high).</summary>
+    private static float BannerTop(SquishGame game) => (AdManager.Instance?.BannerBottomShare ?? 0f) * UiCanvas.ReferenceHeight;
+
+    private SquishGame StartGame(int width, int height, FakeDeviceLanguage language)
+    {
+        var platform = new GamePlatform(new RecordingLog(), new FakeAudioDevice(), new MemoryPreferenceStore(), language, new FakeUrlOpener(), new Screen(width, height), RepositoryPaths.Assets)
+        {
+            DataFolder = _data.Path,
+            Ads = new AdSettings
+            {
+                LocalNetwork = new LocalAdNetworkSettings { BannerFill = LocalAdFill.House, InterstitialFill = LocalAdFill.NoFill, Consent = LocalConsentMode.Required },
+            },
+        };
+        var game = new SquishGame(platform);
+        game.Start();
+        game.Tick(Frame);
+        game.Resize(width, height);
+        return game;
+    }
+
+    private static void Speak(SquishGame game, FakeDeviceLanguage device, Language language)
+    {
+        device.SystemLanguageName = language.ToString();
+        device.LocaleTag = language == Language.Hindi ? "hi-IN" : "en-US";
+        LocalizationManager.Instance!.OnApplicationFocus(true);
+        game.Tick(Frame);
+        game.Tick(Frame);
+    }
+
+    private static void RunUntil(SquishGame game, Func<bool> done, float seconds, string failure)
+    {
+        for (var t = 0f; t < seconds && !done(); t += Frame)
+        {
+            game.Tick(Frame);
+        }
+        Assert.True(done(), failure);
+    }
+
+    private static Vector2 Middle(Component element)
+    {
+        var canvas = CanvasOf(element);
+        canvas.UpdateLayout();
+        var bounds = element.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+        return canvas.CanvasToScreen(new Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f));
+    }
+
+    private static UiCanvas CanvasOf(Component element)
+    {
+        for (var t = element.SceneObject.Transform; t != null; t = t.Parent)
+        {
+            var canvas = t.SceneObject.GetComponent<UiCanvas>();
+            if (canvas != null)
+            {
+                return canvas;
+            }
+        }
+        throw new InvalidOperationException($"{element.SceneObject.Name} is on no canvas");
+    }
+
+    private sealed class Screen(int width, int height) : IScreenMetrics
+    {
+        public int Width => width;
+        public int Height => height;
+        public float Dpi => 96f;
+    }
+}
