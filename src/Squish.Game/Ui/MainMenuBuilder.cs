@@ -49,7 +49,8 @@ public sealed class MainMenuBuilder
         var stage = stageRect.SceneObject.AddComponent<UiReferenceStage>();
         stage.Canvas = canvas;
         layout.Stage = stage;
-        layout.BannerShare = static () => Ads.AdManager.Instance?.BannerBottomShare ?? 0f;
+        var world = _ui.World;
+        layout.BannerShare = () => world.Services.Find<Ads.AdManager>()?.BannerBottomShare ?? 0f;
 
         var creature = _ui.Pinned("LeftMiddleBug", stageRect.Transform, Vector2.Zero, new Vector2(250f, 250f), new Vector2(280f, 70f));
         _ui.Image(creature, "bug_blue");

@@ -43,9 +43,6 @@ public sealed class ScreenLayoutTests : IDisposable
     private static readonly SkiaTextMeasurer Measurer = new(new TextLayoutEngine(Fonts));
 
     private readonly TempFolder _data = new();
-    private readonly ITextMeasurer? _measurerBefore = UiCanvas.DefaultTextMeasurer;
-
-    public ScreenLayoutTests() => UiCanvas.DefaultTextMeasurer = Measurer;
 
     public static TheoryData<string, int, int> Shapes => new()
     {
@@ -55,11 +52,7 @@ public sealed class ScreenLayoutTests : IDisposable
         { "9:16", 720, 1280 },
     };
 
-    public void Dispose()
-    {
-        UiCanvas.DefaultTextMeasurer = _measurerBefore;
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -79,9 +72,9 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         form.Answer();
-        RunUntil(game, () => AdManager.Instance?.IsBannerShowing == true, 10f, "no banner appeared");
+        RunUntil(game, () => game.World.Services.Find<AdManager>()?.IsBannerShowing == true, 10f, "no banner appeared");
         var banner = BannerTop(game);
-        var view = GameManager.Instance!.UiManager.GameView;
+        var view = game.Session!.UiManager.GameView;
         foreach (var table in tables)
         {
             Speak(game, language, table);
@@ -92,8 +85,8 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         game.Press(Middle(view.HomeButton!));
-        RunUntil(game, () => GameManager.Instance!.UiManager.OpenView == "menu", 5f, "the home button led to no menu");
-        var menu = GameManager.Instance!.UiManager.MainMenu;
+        RunUntil(game, () => game.Session!.UiManager.OpenView == "menu", 5f, "the home button led to no menu");
+        var menu = game.Session!.UiManager.MainMenu;
         foreach (var table in tables)
         {
             Speak(game, language, table);
@@ -326,12 +319,13 @@ public sealed class ScreenLayoutTests : IDisposable
     private static float PictureToCanvasY(RectangleF picture, float pixelsFromTop) => picture.Y + picture.Height * (1f - pixelsFromTop / PictureHeight);
 
     /// <summary>The top of the banner and its gap, canvas units from the bottom (the same on every canvas: all are 1080 high).</summary>
-    private static float BannerTop(SquishGame game) => (AdManager.Instance?.BannerBottomShare ?? 0f) * UiCanvas.ReferenceHeight;
+    private static float BannerTop(SquishGame game) => (game.World.Services.Find<AdManager>()?.BannerBottomShare ?? 0f) * UiCanvas.ReferenceHeight;
 
     private SquishGame StartGame(int width, int height, FakeDeviceLanguage language)
     {
         var platform = new GamePlatform(new RecordingLog(), new FakeAudioDevice(), new MemoryPreferenceStore(), language, new FakeUrlOpener(), new Screen(width, height), RepositoryPaths.Assets)
         {
+            TextMeasurer = Measurer,
             DataFolder = _data.Path,
             Ads = new AdSettings
             {
@@ -349,7 +343,7 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         device.SystemLanguageName = language.ToString();
         device.LocaleTag = language == Language.Hindi ? "hi-IN" : "en-US";
-        LocalizationManager.Instance!.OnApplicationFocus(true);
+        game.World.Localization()!.OnApplicationFocus(true);
         game.Tick(Frame);
         game.Tick(Frame);
     }
