@@ -7,7 +7,7 @@ namespace Squish.AssetGen.Anim;
 
 /// <summary>
 /// Writes the frame controllers (one per creature, one per splash family, the timer) and the
-/// overlay sets (bomb, celebrations, score effects, timer alarm).
+/// overlay sets (bomb, celebrations, score effects, timer alarm, the how-to-play lessons).
 /// </summary>
 public sealed class AnimationWriter
 {
@@ -25,6 +25,7 @@ public sealed class AnimationWriter
         Save("overlays", "celebration.overlay.json", Celebration());
         Save("overlays", "score_fx.overlay.json", ScoreFx());
         Save("overlays", "timer.overlay.json", TimerOverlay());
+        Save("overlays", HowToOverlay.SetName + ".overlay.json", HowToOverlay.Build());
     }
 
     private void Save(string folder, string file, JsonObject json)

@@ -83,6 +83,13 @@ public static class UiSprites
         yield return new SpriteImage("panel_pause", UiPainter.Panel(256, 64, Ink.Hex(0x7E6BD6), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
         yield return new SpriteImage("panel_settings", UiPainter.Panel(256, 64, Ink.Hex(0x3FB4F0), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
         yield return new SpriteImage("panel_window", UiPainter.Panel(256, 64, Ink.Hex(0xFF9F1C), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
+        yield return new SpriteImage("panel_howto", UiPainter.Panel(256, 64, Ink.Hex(0x4CB86A), Ink.Hex(0xFFF8E8)), Atlas, border: nine);
+        yield return new SpriteImage("howto_tile", HowToPainter.Tile(128, 48), Atlas, border: new[] { 48, 48, 48, 48 });
+        // The hand's pivot is its fingertip, so a lesson places the point that touches.
+        yield return new SpriteImage("howto_hand", HowToPainter.Hand(), Atlas,
+            pivotX: HowToPainter.Fingertip.X / HowToPainter.HandWidth, pivotY: 1f - HowToPainter.Fingertip.Y / HowToPainter.HandHeight);
+        yield return Ui("howto_tick", 120, 120, HowToPainter.Tick);
+        yield return Ui("howto_cross", 150, 150, HowToPainter.Cross);
         yield return new SpriteImage("score_plate", UiPainter.Plate(400, 120, Ink.Hex(0x3FB4F0), crown: false), Atlas, border: new[] { 120, 0, 60, 0 });
         yield return new SpriteImage("best_plate", UiPainter.Plate(400, 120, Ink.Hex(0xFF9F1C), crown: true), Atlas, border: new[] { 120, 0, 60, 0 });
 
