@@ -42,9 +42,11 @@ public sealed class UiSceneBuilder
 
         _assets.Overlays.TryGet(GameViewBuilder.ScoreEffectsName, out var scoreEffects);
         _assets.Animations.TryGet(GameViewBuilder.TimerControllerName, out var timer);
-        var gameView = new GameViewBuilder(ui, scoreEffects, timer).Build(canvas, uiManager);
+        _assets.Overlays.TryGet(HowToPlayCardBuilder.LessonSet, out var lessons);
+        var howToPlay = new HowToPlayCardBuilder(ui, lessons);
+        var gameView = new GameViewBuilder(ui, scoreEffects, timer, howToPlay).Build(canvas, uiManager);
         var storePages = StorePages.Load(_platform.AssetsRoot, _platform.UrlOpener, _platform.Log);
-        var mainMenu = new MainMenuBuilder(ui).Build(canvas, uiManager, storePages, () => world.Localization()?.CurrentLanguage ?? Language.English);
+        var mainMenu = new MainMenuBuilder(ui, howToPlay).Build(canvas, uiManager, storePages, () => world.Localization()?.CurrentLanguage ?? Language.English);
 
         viewController.Wire(mainMenu, gameView);
         uiManager.Wire(canvas, viewController, gameView, mainMenu, background, newBackground ?? background);

@@ -9,7 +9,7 @@ namespace Squish.Game.Ui;
 /// <summary>
 /// The pause panel of the in-game view: shown while the game is paused, with a button to play on, the
 /// music switch, help and the end-game button. The in-game view opens and closes it; the panel itself
-/// only runs its help button.
+/// only runs its help button, which shows the how-to-play card over the panel while the game stays paused.
 /// </summary>
 public sealed class GameSettingsPanel : Behaviour
 {
@@ -26,6 +26,9 @@ public sealed class GameSettingsPanel : Behaviour
     public MusicSwitch? Music { get; set; }
     public UiButton? HelpButton { get; set; }
     public UiButton? EndGameButton { get; set; }
+
+    /// <summary>The card the help button opens over the panel.</summary>
+    public HowToPlayCard? HowToPlay { get; set; }
 
     /// <summary>
     /// Lays the panel out as it opens, by the view's settings handler: the body gets its width and the
@@ -45,7 +48,11 @@ public sealed class GameSettingsPanel : Behaviour
         }
     }
 
-    public void OnHelpButton() => PlayClick();
+    public void OnHelpButton()
+    {
+        PlayClick();
+        HowToPlay?.Open();
+    }
 
     /// <summary>Connects the panel's own buttons once, when the panel is first shown.</summary>
     protected override void Awake()

@@ -31,6 +31,9 @@ public sealed class GameView : Behaviour, IView
     public GameButton? HomeButton { get; set; }
     public GameSettingsPanel? CurrentSettingsPanel { get; set; }
 
+    /// <summary>The how-to-play card the pause panel's help button opens; it lies over everything of the view.</summary>
+    public HowToPlayCard? HowToPlay { get; set; }
+
     /// <summary>The view's settings button (bound to <see cref="OnSettingsButtonClick"/> by the scene).</summary>
     public UiButton? SettingsButton { get; set; }
 
@@ -48,6 +51,7 @@ public sealed class GameView : Behaviour, IView
     public void Setup()
     {
         GameOverOverlay?.SetActive(false);
+        HowToPlay?.Hide();
         Score?.ResetForNewGame();
         ResumeQuietly();
         CurrentSettingsPanel?.SceneObject.SetActive(false);
@@ -66,6 +70,7 @@ public sealed class GameView : Behaviour, IView
     {
         // A pause panel still open (Esc behind the advertisement after the home button) must not keep
         // the menu or the next game standing still with no panel to resume it.
+        HowToPlay?.Hide();
         ResumeQuietly();
         Score?.EndEffectsAtClose();
         Countdown?.SetAlarm(false);
@@ -121,10 +126,17 @@ public sealed class GameView : Behaviour, IView
         CurrentSettingsPanel?.SceneObject.SetActive(IsSettingsPanelOpen);
     }
 
-    /// <summary>Esc on the keyboard: the same as the settings button, while the view is shown.</summary>
+    /// <summary>
+    /// Esc on the keyboard: the same as the settings button, while the view is shown; with the how-to-play
+    /// card open it only closes the card, so the game stays paused under the panel.
+    /// </summary>
     public void ToggleSettingsFromKeyboard()
     {
-        if (IsShown)
+        if (HowToPlay != null && HowToPlay.IsShown)
+        {
+            HowToPlay.Close();
+        }
+        else if (IsShown)
         {
             SimulateOnSettingsButtonClick(true);
         }

@@ -11,7 +11,7 @@ namespace Squish.Game.Ui;
 /// <summary>
 /// Builds the in-game view on the canvas: the score plate at the top, the Time clock and Time best below
 /// it, the home button in the top-left corner, the music and settings buttons in the top-right one, the
-/// game-over overlay and the pause panel. Every button is at least 170 canvas units across.
+/// game-over overlay, the pause panel and the how-to-play card its "?" opens. Every button is at least 170 canvas units across.
 /// </summary>
 public sealed class GameViewBuilder
 {
@@ -26,12 +26,14 @@ public sealed class GameViewBuilder
     private readonly UiFactory _ui;
     private readonly OverlayAnimationSet? _scoreEffects;
     private readonly FrameAnimationController? _timer;
+    private readonly HowToPlayCardBuilder _howToPlay;
 
-    public GameViewBuilder(UiFactory ui, OverlayAnimationSet? scoreEffects, FrameAnimationController? timer)
+    public GameViewBuilder(UiFactory ui, OverlayAnimationSet? scoreEffects, FrameAnimationController? timer, HowToPlayCardBuilder howToPlay)
     {
         _ui = ui;
         _scoreEffects = scoreEffects;
         _timer = timer;
+        _howToPlay = howToPlay;
     }
 
     public static string ScoreEffectsName => ScoreFxSet;
@@ -59,6 +61,10 @@ public sealed class GameViewBuilder
         BuildMusicButton(root.Transform, view, uiManager);
         BuildPausePanel(root.Transform, view, uiManager);
         BuildCornerButtons(root.Transform, view);
+        // Last, so that it covers the corner buttons too: a press anywhere only closes it.
+        var howToPlay = _howToPlay.Build(root.Transform, canvas);
+        view.HowToPlay = howToPlay;
+        view.CurrentSettingsPanel!.HowToPlay = howToPlay;
 
         var flight = root.SceneObject.AddComponent<ScoreFlight>();
         flight.Ui = uiManager;

@@ -10,7 +10,8 @@ namespace Squish.Game.Ui;
 /// Builds the main menu on the canvas: the meadow picture, the last and best score plates, the row of
 /// mode buttons (each a picture of its mode with its name below), the big play button, the settings strip
 /// and the music button at the top, the privacy button and the store buttons at the bottom, the privacy
-/// window over it all, and over that the grown-up gate the store buttons open. The middle column is laid out on a 1920-wide stage so that no window shape
+/// window over it all, over that the grown-up gate the store buttons open, and on top the how-to-play
+/// card of the strip's "?" button. The middle column is laid out on a 1920-wide stage so that no window shape
 /// squeezes the row of modes; the corner buttons keep their full size in every shape.
 /// </summary>
 public sealed class MainMenuBuilder
@@ -21,10 +22,12 @@ public sealed class MainMenuBuilder
     private readonly UiFactory _ui;
     private readonly PrivacyPolicyWindowBuilder _privacyWindow;
     private readonly StoreGateBuilder _storeGate;
+    private readonly HowToPlayCardBuilder _howToPlay;
 
-    public MainMenuBuilder(UiFactory ui)
+    public MainMenuBuilder(UiFactory ui, HowToPlayCardBuilder howToPlay)
     {
         _ui = ui;
+        _howToPlay = howToPlay;
         _privacyWindow = new PrivacyPolicyWindowBuilder(ui);
         _storeGate = new StoreGateBuilder(ui);
     }
@@ -63,6 +66,9 @@ public sealed class MainMenuBuilder
         BuildCornerButtons(root.Transform, menu, store, uiManager, layout);
         menu.PrivacyPolicyWindow = _privacyWindow.Build(root.Transform, canvas);
         store.StoreGate = _storeGate.Build(root.Transform, storePages);
+        var howToPlay = _howToPlay.Build(root.Transform, canvas);
+        menu.HowToPlay = howToPlay;
+        menu.PanelOnMenu!.HowToPlay = howToPlay;
         return menu;
     }
 
@@ -194,20 +200,23 @@ public sealed class MainMenuBuilder
         return labels;
     }
 
-    /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch.</summary>
+    /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch and the "?" button.</summary>
     private void BuildSettingsStrip(Transform root, MainMenuView menu, UiManager uiManager)
     {
-        var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(420f, CornerButton), new Vector2(Margin, -Margin));
+        var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(MainMenuSettingsPanel.StripRight, CornerButton), new Vector2(Margin, -Margin));
         holder.SceneObject.SetActive(false);
         var panel = holder.SceneObject.AddComponent<MainMenuSettingsPanel>();
 
-        var content = _ui.Placed("Content", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(289.5f, 190f));
+        var content = _ui.Placed("Content", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MainMenuSettingsPanel.ContentWidth, 190f));
         _ui.Image(content, "panel_settings", stopsPresses: true, preserveAspect: false);
         panel.Content = content.SceneObject;
         // Its right edge sits at the strip's x of 249, so the button lies inside the strip, right of the settings button.
         var musicRect = _ui.Placed("MusicButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
         var music = _ui.ButtonOn(musicRect, "btn_music_on");
         panel.Music = _ui.MusicSwitchOn(music, uiManager);
+        // The "?" button follows the music button along the strip, one button and a gap further.
+        var helpRect = _ui.Placed("HelpButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
+        panel.HelpButton = _ui.ButtonOn(helpRect, "btn_help");
 
         var settingsRect = _ui.Placed("SettingsButton", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CornerButton, CornerButton));
         panel.SettingsButton = _ui.ButtonOn(settingsRect, "btn_settings");

@@ -8,14 +8,21 @@ using Squish.Game.Session;
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The menu's small settings panel: a settings button that slides a strip with the music switch open
-/// and shut. Every showing of the menu closes it again.
+/// The menu's small settings panel: a settings button that slides a strip with the music switch and the
+/// "?" button open and shut; the "?" shows the how-to-play card over the menu. Every showing of the menu
+/// closes the strip again.
 /// </summary>
 public sealed class MainMenuSettingsPanel : Behaviour
 {
+    /// <summary>Width of the strip, canvas units, set each time it is laid out.</summary>
+    public const float ContentWidth = 479.5f;
+
+    /// <summary>Right edge of the strip from the settings button's left edge, canvas units.</summary>
+    public const float StripRight = ContentX + ContentWidth;
+
     private const float ContentX = 102.5f;
-    private const float ContentWidth = 289.5f;
     private const float MusicButtonX = 249f;
+    private const float HelpButtonX = 439f;
 
     private bool _connected;
 
@@ -23,6 +30,9 @@ public sealed class MainMenuSettingsPanel : Behaviour
     public SceneObject? Content { get; set; }
     public MusicSwitch? Music { get; set; }
     public UiButton? HelpButton { get; set; }
+
+    /// <summary>The card the "?" button opens over the menu.</summary>
+    public HowToPlayCard? HowToPlay { get; set; }
 
     public bool IsSettingsPanelOpen { get; private set; }
 
@@ -33,7 +43,7 @@ public sealed class MainMenuSettingsPanel : Behaviour
         Content?.SetActive(false);
     }
 
-    /// <summary>Places the strip and its music button; vertical places are left as the scene set them.</summary>
+    /// <summary>Places the strip, its music button and its "?" button; vertical places are left as the scene set them.</summary>
     public void UpdateContent()
     {
         var content = Content?.GetComponent<UiRect>();
@@ -47,6 +57,11 @@ public sealed class MainMenuSettingsPanel : Behaviour
         {
             music.AnchoredPosition = new Vector2(MusicButtonX, music.AnchoredPosition.Y);
         }
+        var help = HelpButton?.Rect;
+        if (help != null)
+        {
+            help.AnchoredPosition = new Vector2(HelpButtonX, help.AnchoredPosition.Y);
+        }
     }
 
     public void OnSettings()
@@ -56,7 +71,12 @@ public sealed class MainMenuSettingsPanel : Behaviour
         Content?.SetActive(IsSettingsPanelOpen);
     }
 
-    public void OnHelp() => World.Log.Log("Help");
+    /// <summary>The "?" button: the how-to-play card opens over the menu; the strip stays as it is beneath it.</summary>
+    public void OnHelp()
+    {
+        PlayClick();
+        HowToPlay?.Open();
+    }
 
     /// <summary>Connects the panel's buttons once, when the menu is first shown.</summary>
     protected override void Awake()

@@ -48,6 +48,9 @@ public sealed class MainMenuView : Behaviour, IView
     public Func<Language> CurrentLanguage { get; set; } = static () => Language.English;
     public MainMenuSettingsPanel? PanelOnMenu { get; set; }
 
+    /// <summary>The how-to-play card the strip's "?" button opens, over everything of the menu.</summary>
+    public HowToPlayCard? HowToPlay { get; set; }
+
     public bool IsShown => SceneObject.ActiveSelf;
 
     /// <summary>How many times a banner appearing made the menu lay itself out again.</summary>
@@ -100,6 +103,7 @@ public sealed class MainMenuView : Behaviour, IView
         World.Services.Find<Ads.AdManager>()?.OnBannerShow.Remove(_onBannerShow);
         ListenToLanguage(null);
         PrivacyPolicyWindow?.SceneObject.SetActive(false);
+        HowToPlay?.Hide();
         StoreLinks?.CancelGate();
         SceneObject.SetActive(false);
     }
@@ -138,10 +142,14 @@ public sealed class MainMenuView : Behaviour, IView
         }
     }
 
-    /// <summary>Esc in the menu: closes the grown-up gate or else the privacy window, whichever is open.</summary>
+    /// <summary>Esc in the menu: closes the how-to-play card, the grown-up gate or else the privacy window, the topmost that is open.</summary>
     public void CloseWindowFromKeyboard()
     {
-        if (StoreLinks != null && StoreLinks.IsGateShown)
+        if (HowToPlay != null && HowToPlay.IsShown)
+        {
+            HowToPlay.Close();
+        }
+        else if (StoreLinks != null && StoreLinks.IsGateShown)
         {
             StoreLinks.CancelGate();
         }

@@ -19,7 +19,8 @@ public static class HowToOverlay
 
     private const double Small = 0.85;
     private const double Big = 0.6;
-    private const double Hand = 0.75;
+    // The hand hangs below and to the right of its fingertip; at this size it stays on its tile.
+    private const double Hand = 0.6;
 
     public static JsonObject Build()
     {
@@ -65,9 +66,9 @@ public static class HowToOverlay
         o.Frames(Walk("black"), 8, 0,
             Key.S(0, Big, 0, -100, 40, -90), Key.S(0.3, Big, 1, -80, 40), Key.S(2.9, Big, 1, 80, 40), Key.S(3.2, Big, 0, 100, 40));
         o.Sprite("howto_hand", 2,
-            Key.S(0, Hand, 0, 170, -190, 45), Key.S(0.4, Hand, 1, 150, -150), Key.S(1.0, Hand, 1, 62, -50, 40, "OutQuad"),
-            Key.S(1.2, Hand, 1, 66, -54, 55), Key.S(1.4, Hand, 1, 62, -50, 35), Key.S(1.6, Hand, 1, 66, -54, 55), Key.S(1.8, Hand, 1, 62, -50, 45),
-            Key.S(2.3, Hand, 1, 160, -170, 45, "InOutQuad"), Key.S(2.6, Hand, 0, 170, -190));
+            Key.S(0, Hand, 0, 100, -90, 45), Key.S(0.5, Hand, 1, 90, -80), Key.S(1.0, Hand, 1, 50, -40, 40, "OutQuad"),
+            Key.S(1.2, Hand, 1, 54, -44, 55), Key.S(1.4, Hand, 1, 50, -40, 35), Key.S(1.6, Hand, 1, 54, -44, 55), Key.S(1.8, Hand, 1, 50, -40, 45),
+            Key.S(2.3, Hand, 1, 90, -80, 45, "InOutQuad"), Key.S(2.6, Hand, 0, 100, -90));
         o.Sprite("howto_cross", 3,
             Key.S(0, 0, 0, 0, 40), Key.S(1.0, 0, 1), Key.S(1.25, 1.1, 1, ease: "OutBack"), Key.S(1.5, 0.95, 1), Key.S(1.75, 1.1, 1), Key.S(2.0, 1, 1), Key.S(2.6, 1, 1), Key.S(2.9, 0.8, 0));
     }
@@ -111,9 +112,9 @@ public static class HowToOverlay
     {
         o.Sprite("fx_tap_ripple", 5, Key.S(0, 0.4, 0, x, y), Key.S(hit, 0.4, 0), Key.S(hit + 0.02, 0.4, 0.9), Key.S(hit + 0.4, 1.2, 0, ease: "OutQuad"));
         o.Sprite("howto_hand", 6,
-            Key.S(0, Hand, 0, x + 110, y - 200, tilt), Key.S(hit - 0.8, Hand, 0), Key.S(hit - 0.5, Hand, 1, x + 70, y - 130),
+            Key.S(0, Hand, 0, x + 60, y - 50, tilt), Key.S(hit - 0.8, Hand, 0), Key.S(hit - 0.5, Hand, 1, x + 50, y - 40),
             Key.S(hit - 0.12, Hand * 1.12, 1, x, y, ease: "OutQuad"), Key.S(hit, Hand * 0.9, 1), Key.S(hit + 0.15, Hand, 1),
-            Key.S(hit + 0.6, Hand, 1, x + 100, y - 170, ease: "InOutQuad"), Key.S(hit + 0.9, Hand, 0, x + 110, y - 200));
+            Key.S(hit + 0.6, Hand, 1, x + 50, y - 40, ease: "InOutQuad"), Key.S(hit + 0.9, Hand, 0, x + 60, y - 50));
     }
 
     /// <summary>A tick that pops up at (x, y) at <paramref name="show"/>, stays and fades from <paramref name="fade"/> to <paramref name="gone"/>.</summary>
