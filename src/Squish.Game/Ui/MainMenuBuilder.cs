@@ -200,25 +200,29 @@ public sealed class MainMenuBuilder
         return labels;
     }
 
-    /// <summary>Top left: the settings button and, behind it, the strip that slides out with the music switch and the "?" button.</summary>
+    /// <summary>
+    /// Top left: the settings button and, behind it, the strip that drops down from it with the music switch
+    /// and the "?" button. It hangs down rather than out to the side, so that on a narrow window it never
+    /// reaches the music button in the other corner.
+    /// </summary>
     private void BuildSettingsStrip(Transform root, MainMenuView menu, UiManager uiManager)
     {
-        var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(MainMenuSettingsPanel.StripRight, CornerButton), new Vector2(Margin, -Margin));
+        var holder = _ui.Pinned("MainMenuSettingsPanel", root, new Vector2(0f, 1f), new Vector2(CornerButton, CornerButton), new Vector2(Margin, -Margin));
         holder.SceneObject.SetActive(false);
         var panel = holder.SceneObject.AddComponent<MainMenuSettingsPanel>();
 
-        var content = _ui.Placed("Content", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MainMenuSettingsPanel.ContentWidth, 190f));
+        var content = _ui.Placed("Content", holder.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(190f, MainMenuSettingsPanel.ContentLength));
         _ui.Image(content, "panel_settings", stopsPresses: true, preserveAspect: false);
         panel.Content = content.SceneObject;
-        // Its right edge sits at the strip's x of 249, so the button lies inside the strip, right of the settings button.
-        var musicRect = _ui.Placed("MusicButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
+        // Its lower edge sits 249 down the strip, so the button lies inside the strip, below the settings button.
+        var musicRect = _ui.Placed("MusicButton", content.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(CornerButton, CornerButton));
         var music = _ui.ButtonOn(musicRect, "btn_music_on");
         panel.Music = _ui.MusicSwitchOn(music, uiManager);
         // The "?" button follows the music button along the strip, one button and a gap further.
-        var helpRect = _ui.Placed("HelpButton", content.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(CornerButton, CornerButton));
+        var helpRect = _ui.Placed("HelpButton", content.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(CornerButton, CornerButton));
         panel.HelpButton = _ui.ButtonOn(helpRect, "btn_help");
 
-        var settingsRect = _ui.Placed("SettingsButton", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CornerButton, CornerButton));
+        var settingsRect = _ui.Stretched("SettingsButton", holder.Transform);
         panel.SettingsButton = _ui.ButtonOn(settingsRect, "btn_settings");
         holder.SceneObject.SetActive(true);
         menu.PanelOnMenu = panel;

@@ -8,21 +8,19 @@ using Squish.Game.Session;
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The menu's small settings panel: a settings button that slides a strip with the music switch and the
-/// "?" button open and shut; the "?" shows the how-to-play card over the menu. Every showing of the menu
+/// The menu's small settings panel: a settings button that drops a strip with the music switch and the
+/// "?" button down and takes it up again; the "?" shows the how-to-play card over the menu. Every showing of the menu
 /// closes the strip again.
 /// </summary>
 public sealed class MainMenuSettingsPanel : Behaviour
 {
-    /// <summary>Width of the strip, canvas units, set each time it is laid out.</summary>
-    public const float ContentWidth = 479.5f;
+    /// <summary>Length of the strip, canvas units, set each time it is laid out.</summary>
+    public const float ContentLength = 479.5f;
 
-    /// <summary>Right edge of the strip from the settings button's left edge, canvas units.</summary>
-    public const float StripRight = ContentX + ContentWidth;
-
-    private const float ContentX = 102.5f;
-    private const float MusicButtonX = 249f;
-    private const float HelpButtonX = 439f;
+    // Down from the settings button's top edge to the strip's top, and down the strip to each button's lower edge.
+    private const float ContentY = 102.5f;
+    private const float MusicButtonY = 249f;
+    private const float HelpButtonY = 439f;
 
     private bool _connected;
 
@@ -43,24 +41,24 @@ public sealed class MainMenuSettingsPanel : Behaviour
         Content?.SetActive(false);
     }
 
-    /// <summary>Places the strip, its music button and its "?" button; vertical places are left as the scene set them.</summary>
+    /// <summary>Places the strip, its music button and its "?" button down its length; horizontal places are left as the scene set them.</summary>
     public void UpdateContent()
     {
         var content = Content?.GetComponent<UiRect>();
         if (content != null)
         {
-            content.AnchoredPosition = new Vector2(ContentX, content.AnchoredPosition.Y);
-            content.SizeDelta = new Vector2(ContentWidth, content.SizeDelta.Y);
+            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, -ContentY);
+            content.SizeDelta = new Vector2(content.SizeDelta.X, ContentLength);
         }
         var music = Music?.Button?.Rect;
         if (music != null)
         {
-            music.AnchoredPosition = new Vector2(MusicButtonX, music.AnchoredPosition.Y);
+            music.AnchoredPosition = new Vector2(music.AnchoredPosition.X, -MusicButtonY);
         }
         var help = HelpButton?.Rect;
         if (help != null)
         {
-            help.AnchoredPosition = new Vector2(HelpButtonX, help.AnchoredPosition.Y);
+            help.AnchoredPosition = new Vector2(help.AnchoredPosition.X, -HelpButtonY);
         }
     }
 

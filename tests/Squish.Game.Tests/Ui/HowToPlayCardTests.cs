@@ -160,6 +160,31 @@ public class HowToPlayCardTests
         }
     }
 
+    /// <summary>The menu strip's "?" lies on screen and clear of the corner music button on every window shape, so a press on it is its own.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_menu_strip_keeps_its_help_button_on_screen_and_clear_of_the_music_button(int width, int height)
+    {
+        var host = TestHost.Start(width: width, height: height);
+        host.Run(0.1f);
+        UiTaps.GoToMenu(host);
+        var menu = host.Session.UiManager.MainMenu;
+        UiTaps.Tap(host, menu.PanelOnMenu!.SettingsButton!);
+        var canvas = host.Session.UiManager.Canvas!;
+        canvas.UpdateLayout();
+
+        var help = menu.PanelOnMenu.HelpButton!.Rect!.CanvasBounds;
+        var music = menu.Music!.Button!.Rect!.CanvasBounds;
+        var screen = canvas.CanvasRect;
+        Assert.True(help.X >= screen.X && help.Right <= screen.Right && help.Y >= screen.Y && help.Top <= screen.Top, $"{help} leaves {screen}");
+        Assert.True(help.Right <= music.X || music.Right <= help.X || help.Top <= music.Y || music.Top <= help.Y, $"{help} lies under the music button {music}");
+        UiTaps.Tap(host, menu.PanelOnMenu.HelpButton!);
+        Assert.True(menu.HowToPlay!.IsShown);
+    }
+
     private static (HowToPlayCard Card, Component Beneath) OpenCard(TestHost host, string where)
     {
         if (where == "menu")
