@@ -55,7 +55,7 @@ public sealed class ToddlerMashSoakTests
     {
         var run = new MashRun(seed);
 
-        run.Play(minutes: 20f);
+        run.Play(minutes: 25f);
 
         Assert.True(run.Exits == 0, $"the game would have closed {run.Exits} times");
         Assert.True(run.WindowedFallbacks == 0, $"full screen was left {run.WindowedFallbacks} times");

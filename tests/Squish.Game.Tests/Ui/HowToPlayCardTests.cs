@@ -156,7 +156,7 @@ public class HowToPlayCardTests
         Assert.All(tiles, t => Assert.True(t.Width >= Math.Min(screen.Width, screen.Height) / 4f, $"a tile of {t.Width} on {screen}"));
         if (width * 9 == height * 16)
         {
-            Assert.Equal(1f, card.Card.FittedScale);
+            Assert.Equal(1f, card.Card.Scale);
         }
     }
 
