@@ -30,6 +30,9 @@ public sealed record PlayfieldPicture(
     /// <summary>True while a game is being played: the game view open, nothing over it, no game over.</summary>
     public bool Playing => View == "game" && !Paused && GameOver == "none" && !Card && !Consent;
 
+    /// <summary>The rising bombs, each as a creature of kind "Bomb" (its tap box); empty when the game wrote none.</summary>
+    public IReadOnlyList<ProbedCreature> Bombs { get; init; } = Array.Empty<ProbedCreature>();
+
     /// <summary>The latest picture, or null while there is none yet.</summary>
     public static PlayfieldPicture? Read(string path)
     {
@@ -62,6 +65,18 @@ public sealed record PlayfieldPicture(
                 creature.GetProperty("width").GetDouble(),
                 creature.GetProperty("height").GetDouble()));
         }
+        var bombs = new List<ProbedCreature>();
+        if (root.TryGetProperty("bombs", out var bombList))
+        {
+            foreach (var bomb in bombList.EnumerateArray())
+            {
+                bombs.Add(new ProbedCreature("Bomb", false, false,
+                    bomb.GetProperty("x").GetDouble(),
+                    bomb.GetProperty("y").GetDouble(),
+                    bomb.GetProperty("width").GetDouble(),
+                    bomb.GetProperty("height").GetDouble()));
+            }
+        }
         return new PlayfieldPicture(
             root.GetProperty("seconds").GetDouble(),
             window.GetProperty("width").GetInt32(),
@@ -80,7 +95,10 @@ public sealed record PlayfieldPicture(
             Rect(walls),
             ring.GetProperty("count").GetInt32(),
             ring.GetProperty("nearest").GetDouble(),
-            ring.GetProperty("farthest").GetDouble());
+            ring.GetProperty("farthest").GetDouble())
+        {
+            Bombs = bombs,
+        };
     }
 
     private static ProbedRect Rect(JsonElement element) => new(

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Logging;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
+using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Hosting;
@@ -13,7 +14,7 @@ namespace Squish.Desktop.Diagnostics;
 
 /// <summary>
 /// A test hook, off unless <see cref="Variable"/> names a file: a few times a second the window writes a
-/// small JSON picture of the playfield there (mode, score, open view, the living creatures, the walls and
+/// small JSON picture of the playfield there (mode, score, open view, the living creatures and bombs, the walls and
 /// the spawn ring), in window points with the origin at the top-left, the way xdotool addresses the
 /// window. It only reads the game's state. Each picture is written beside the file and renamed over it,
 /// so a reader never sees half of one. The format is described in docs/proof.md.
@@ -121,6 +122,18 @@ public sealed class PlayfieldProbe : IDisposable
         }
         w.WriteEndArray();
 
+        w.WriteStartArray("bombs");
+        var items = fasade.SpawnManager.CreatedRisingItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.IsAlive && item.SceneObject.ActiveInHierarchy && item.Params.Type == RisingItemType.Bomb)
+            {
+                WriteBomb(item, mapping);
+            }
+        }
+        w.WriteEndArray();
+
         var walls = fasade.ViewPortManager;
         w.WriteStartObject("walls");
         WriteWallFace("left", walls.LeftWall, mapping, horizontal: true, towardsPlus: true);
@@ -144,6 +157,22 @@ public sealed class PlayfieldProbe : IDisposable
         w.WriteString("kind", bug.Bug.BugType.ToString());
         w.WriteBoolean("big", bug.IsBigBug);
         w.WriteBoolean("black", bug.Bug.Role == CreatureRole.Black);
+        w.WriteNumber("x", Math.Round(point.X, 1));
+        w.WriteNumber("y", Math.Round(point.Y, 1));
+        w.WriteNumber("width", Math.Round(size.X, 1));
+        w.WriteNumber("height", Math.Round(size.Y, 1));
+        w.WriteEndObject();
+    }
+
+    /// <summary>A rising bomb: the centre and size of its tap box.</summary>
+    private void WriteBomb(RisingItemController item, ProbeMapping mapping)
+    {
+        var w = _writer;
+        var collider = item.BoxCollider;
+        var centre = collider != null ? collider.WorldCenter : new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
+        var size = collider != null ? collider.WorldSize * mapping.PointsPerUnit : Vector2.Zero;
+        var point = mapping.FromWorld(centre);
+        w.WriteStartObject();
         w.WriteNumber("x", Math.Round(point.X, 1));
         w.WriteNumber("y", Math.Round(point.Y, 1));
         w.WriteNumber("width", Math.Round(size.X, 1));
