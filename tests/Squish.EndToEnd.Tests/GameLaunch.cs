@@ -32,14 +32,19 @@ public sealed class GameLaunch : IDisposable
     /// Starts the game. <paramref name="consentGiven"/> writes the grown-ups' answer to the consent form
     /// beforehand, as a second launch finds it. <paramref name="sound"/> adds the OpenAL settings of the run
     /// (ALSOFT_DRIVERS or ALSOFT_CONF); without it OpenAL's null driver plays into nothing.
+    /// <paramref name="preferences"/>, when given, is written as prefs.json before the start (JSON text).
     /// </summary>
-    public static GameLaunch Start(string display, string name, bool consentGiven = false, IReadOnlyDictionary<string, string>? sound = null)
+    public static GameLaunch Start(string display, string name, bool consentGiven = false, IReadOnlyDictionary<string, string>? sound = null, string? preferences = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"squish-e2e-{name}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataFolderOf(folder));
         if (consentGiven)
         {
             File.WriteAllText(Path.Combine(DataFolderOf(folder), "consent.json"), "{\"status\":\"obtained\"}");
+        }
+        if (preferences != null)
+        {
+            File.WriteAllText(Path.Combine(DataFolderOf(folder), "prefs.json"), preferences);
         }
         var environment = new Dictionary<string, string>
         {

@@ -7,13 +7,16 @@ namespace Squish.EndToEnd.Tests;
 /// (ALSOFT_CONF), a Classic game is played with real clicks on creatures, and the recording is measured
 /// with sox. The music must sound throughout the game and each squash must be heard as a louder moment
 /// right after its click than the music between squashes. SQUISH_RECORD_SECONDS plays longer (see
-/// tools/proof/record-play.sh); SQUISH_RECORD_KEEP names a file to keep the recording in.
+/// tools/proof/record-play.sh); SQUISH_RECORD_KEEP names a file to keep the recording in;
+/// SQUISH_RECORD_MODE plays another mode (Endless, where bombs rise: each is tapped, and the voice that
+/// follows it is found in the recording and weighed against the rest of the mix at its moment).
 /// </summary>
 [Trait("Category", "EndToEnd")]
 public sealed class RecordedPlayTests
 {
     public const string SecondsVariable = "SQUISH_RECORD_SECONDS";
     public const string KeepVariable = "SQUISH_RECORD_KEEP";
+    public const string ModeVariable = "SQUISH_RECORD_MODE";
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
 
@@ -41,6 +44,7 @@ public sealed class RecordedPlayTests
         Requirement.MissingIf(missing != null, missing);
         Requirement.MissingIf(!DisplayTools.IsInstalled("sox"), "sox is not installed (apt-get install sox)");
         var seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var asked) ? asked : 12;
+        var mode = Environment.GetEnvironmentVariable(ModeVariable) is { Length: > 0 } named ? named : "Classic";
         var input = new XInput(display.Name);
 
         var settingsFolder = Path.Combine(Path.GetTempPath(), "squish-e2e-sound-" + Guid.NewGuid().ToString("N"));
@@ -51,13 +55,15 @@ public sealed class RecordedPlayTests
         try
         {
             List<DateTime> squashes;
+            var bombs = new List<DateTime>();
             DateTime gameStarted;
             string log;
-            using (var run = GameLaunch.Start(display.Name, "sound", consentGiven: true, sound: new Dictionary<string, string> { ["ALSOFT_CONF"] = settings }))
+            var preferences = mode == "Classic" ? null : $"{{ \"GAME_MODE\": \"{mode}\" }}";
+            using (var run = GameLaunch.Start(display.Name, "sound", consentGiven: true, sound: new Dictionary<string, string> { ["ALSOFT_CONF"] = settings }, preferences: preferences))
             {
-                run.WaitForPicture(p => p.Playing && p.Mode == "Classic", StartTimeout, "the first Classic game did not start");
+                run.WaitForPicture(p => p.Playing && p.Mode == mode, StartTimeout, $"the first {mode} game did not start");
                 gameStarted = DateTime.UtcNow;
-                squashes = SquashAtIntervals(run, input, seconds);
+                squashes = SquashAtIntervals(run, input, seconds, bombs);
                 run.CloseAndCheck();
                 log = run.Log();
                 Assert.DoesNotContain("No audio device", log, StringComparison.Ordinal);
@@ -68,6 +74,10 @@ public sealed class RecordedPlayTests
             var recordingStart = ClosedAt(log) - TimeSpan.FromSeconds(recording.Seconds);
             var report = Measure(recording, squashes.Select(t => (t - recordingStart).TotalSeconds).ToList(), (gameStarted - recordingStart).TotalSeconds);
             Console.WriteLine(report.Text);
+            if (bombs.Count > 0)
+            {
+                Console.WriteLine(VoiceMoments(recording, bombs.Select(t => (t - recordingStart).TotalSeconds).ToList()));
+            }
             Assert.True(squashes.Count >= Math.Max(3, (int)(seconds / SquashSpacing) / 2), $"only {squashes.Count} squashes in {seconds} s of play\n{report.Text}");
             Assert.True(report.QuietestSecond > -40, $"the music drops out: the quietest second of the game is at {report.QuietestSecond:0.0} dB\n{report.Text}");
             Assert.True(report.Heard >= Math.Ceiling(squashes.Count * 0.8), $"only {report.Heard} of {squashes.Count} squashes stand out from the music ({HeardAboveMusic} dB above it and {HeardAboveBefore} dB above the moment before the click)\n{report.Text}");
@@ -80,9 +90,10 @@ public sealed class RecordedPlayTests
 
     /// <summary>
     /// Taps a small creature (or the big red one, so that the game never ends by its escape) every
-    /// <see cref="SquashSpacing"/> seconds; never a black one. Returns when each tap was made that raised the score.
+    /// <see cref="SquashSpacing"/> seconds; never a black one; a rising bomb before any creature (its tap
+    /// time goes into <paramref name="bombs"/>). Returns when each tap was made that raised the score.
     /// </summary>
-    private static List<DateTime> SquashAtIntervals(GameLaunch run, XInput input, double seconds)
+    private static List<DateTime> SquashAtIntervals(GameLaunch run, XInput input, double seconds, List<DateTime> bombs)
     {
         var squashes = new List<DateTime>();
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
@@ -96,6 +107,14 @@ public sealed class RecordedPlayTests
                 continue;
             }
             var area = CreatureTaps.TappableArea(picture);
+            var bomb = picture.Bombs.FirstOrDefault(b => b.IsInside(area, CreatureTaps.Margin));
+            if (bomb != null)
+            {
+                bombs.Add(DateTime.UtcNow);
+                input.Click((int)Math.Round(bomb.X), (int)Math.Round(bomb.Y));
+                next = DateTime.UtcNow + TimeSpan.FromSeconds(SquashSpacing);
+                continue;
+            }
             var target = picture.Creatures.FirstOrDefault(c => c.Big && !c.Black && c.IsInside(area, CreatureTaps.Margin)) ?? CreatureTaps.SmallOne(picture);
             if (target == null)
             {
@@ -104,7 +123,7 @@ public sealed class RecordedPlayTests
             }
             var tapped = DateTime.UtcNow;
             input.Click((int)Math.Round(target.X), (int)Math.Round(target.Y));
-            if (ScoreRose(run, picture))
+            if (Squashed(run, picture, target))
             {
                 squashes.Add(tapped);
                 next = tapped + TimeSpan.FromSeconds(SquashSpacing);
@@ -113,13 +132,15 @@ public sealed class RecordedPlayTests
         return squashes;
     }
 
-    private static bool ScoreRose(GameLaunch run, PlayfieldPicture before)
+    /// <summary>Whether the tap squashed <paramref name="target"/>: the score rose, or (in a mode that keeps no score) no creature of its kind is left where it was.</summary>
+    private static bool Squashed(GameLaunch run, PlayfieldPicture before, ProbedCreature target)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(0.6);
         while (DateTime.UtcNow < deadline)
         {
             var after = run.Picture();
-            if (after != null && after.Score > before.Score)
+            if (after != null && after.Seconds > before.Seconds
+                && (after.Score > before.Score || !after.Creatures.Any(c => c.Kind == target.Kind && Math.Abs(c.X - target.X) < target.Width && Math.Abs(c.Y - target.Y) < target.Height)))
             {
                 return true;
             }
@@ -159,6 +180,24 @@ public sealed class RecordedPlayTests
         };
         return new LoudnessReport(string.Join('\n', lines), quietest, rises.Where((r, i) => r >= HeardAboveMusic && r >= before[i] + HeardAboveBefore).Count());
     }
+
+    /// <summary>Where the voice after each bomb lies in the recording, and its level against everything else that sounds with it.</summary>
+    private static string VoiceMoments(SoundRecording recording, IReadOnlyList<double> bombs)
+    {
+        var voicePath = Path.Combine(Path.GetDirectoryName(DesktopBuild.Executable)!, "assets", "sounds", "voice_wow.wav");
+        var voice = SoundRecording.Read(voicePath, out var problem);
+        if (voice == null)
+        {
+            return "wow: " + problem;
+        }
+        var lines = bombs.Select(b => VoiceMatch.Find(recording, voice, b, b + VoiceSearchSeconds) is { } match
+            ? $"wow after the bomb at {b:0.00} s: at {match.At:0.00} s (likeness {match.Likeness:0.00}), voice {match.VoiceDb:0.0} dB, rest of the mix {match.RestDb:0.0} dB, {match.VoiceDb - match.RestDb:+0.0;-0.0} dB"
+            : $"wow after the bomb at {b:0.00} s: not found");
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>How long after a bomb's tap its voice is looked for, in seconds: the squashing and the celebration come first.</summary>
+    private const double VoiceSearchSeconds = 20;
 
     private static double Median(List<double> values)
     {

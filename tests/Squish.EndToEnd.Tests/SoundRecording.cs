@@ -13,15 +13,21 @@ internal sealed class SoundRecording
     /// <summary>The length of one window of the envelope, in seconds.</summary>
     public const double WindowSeconds = 0.05;
 
-    private const int SampleRate = 8000;
+    /// <summary>The rate of <see cref="Samples"/>, in samples per second.</summary>
+    public const int SampleRate = 8000;
+
     private readonly double[] _windowRms;
 
-    private SoundRecording(string path, double[] windowRms, string stats)
+    private SoundRecording(string path, double[] windowRms, float[] samples, string stats)
     {
         Path = path;
         _windowRms = windowRms;
+        Samples = samples;
         Stats = stats;
     }
+
+    /// <summary>The recording mixed to mono and resampled to <see cref="SampleRate"/>.</summary>
+    public float[] Samples { get; }
 
     public string Path { get; }
 
@@ -49,6 +55,8 @@ internal sealed class SoundRecording
         }
         var perWindow = (int)(SampleRate * WindowSeconds);
         var count = samples.Length / 4;
+        var decoded = new float[count];
+        Buffer.BlockCopy(samples, 0, decoded, 0, count * 4);
         var windows = new double[count / perWindow];
         for (var w = 0; w < windows.Length; w++)
         {
@@ -60,7 +68,7 @@ internal sealed class SoundRecording
             }
             windows[w] = Decibels(Math.Sqrt(sum / perWindow));
         }
-        return new SoundRecording(path, windows, stats);
+        return new SoundRecording(path, windows, decoded, stats);
     }
 
     /// <summary>The RMS level over a stretch of the recording; -200 dB for silence or an empty stretch.</summary>

@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Records what a child playing Classic hears. The built game runs on a private Xvfb display with OpenAL
+# Records what a child playing Classic (or another mode) hears. The built game runs on a private Xvfb display with OpenAL
 # Soft's wave writer in place of a sound card (ALSOFT_CONF: drivers = wave, [wave] file = ...); a
 # creature is squashed with a real click every 1.5 s (never a black one; the big red one too, so the game
-# never ends); then the recording is measured with sox: the music's level second by second, and each
+# never ends; in Endless each rising bomb too); then the recording is measured with sox: the music's level second by second, and each
 # squash's loudest moment in the 0.4 s after its click against the music alone and against the 0.4 s
 # before the click. The driver is the end-to-end test RecordedPlayTests, run for longer.
 #
-#   tools/proof/record-play.sh [SECONDS] [OUT.wav]     (default 60 s and artifacts/proof/play.wav)
+#   tools/proof/record-play.sh [SECONDS] [OUT.wav] [MODE]   (default 60 s, artifacts/proof/play.wav, Classic)
+#
+# With bombs, the "wow" after each one is found in the recording and weighed against the rest of the mix.
 #
 # Needs xvfb, xdotool, imagemagick and sox (apt-get install xvfb xdotool imagemagick sox).
 # Exit code 0 when the music played throughout and at least four squashes in five stood out; 1 otherwise.
@@ -15,6 +17,7 @@ cd "$(dirname "$0")/../.."
 
 seconds="${1:-60}"
 out="${2:-artifacts/proof/play.wav}"
+mode="${3:-Classic}"
 mkdir -p "$(dirname "$out")"
 out="$(cd "$(dirname "$out")" && pwd)/$(basename "$out")"
 
@@ -23,14 +26,17 @@ require_tools Xvfb xdotool import sox
 
 dotnet build tests/Squish.EndToEnd.Tests -nologo -v quiet >&2
 status=0
-SQUISH_RECORD_SECONDS="$seconds" SQUISH_RECORD_KEEP="$out" \
+SQUISH_RECORD_SECONDS="$seconds" SQUISH_RECORD_KEEP="$out" SQUISH_RECORD_MODE="$mode" \
     dotnet test tests/Squish.EndToEnd.Tests --no-build --filter "FullyQualifiedName~RecordedPlayTests" \
-    --logger "console;verbosity=normal" | grep -E "^(recording|squashes|  Failed|  Passed|Passed!|Failed!)|Error Message|only|drops" || status=1
+    --logger "console;verbosity=normal" | grep -E "^(recording|squashes|wow|  Failed|  Passed|Passed!|Failed!)|Error Message|only|drops" || status=1
 [ -f "$out" ] || { echo "no recording was kept" >&2; exit 1; }
 
 echo
 echo "sox stats of the whole recording ($out):"
 sox "$out" -n stats 2>&1 | grep -E "Pk lev dB|RMS lev dB|RMS Pk dB|Length s" || true
+echo
+echo "above 4 kHz (sox sinc 4k, then stats):"
+sox "$out" -n sinc 4k stats 2>&1 | grep -E "RMS lev dB" || true
 echo
 echo "RMS level of each second (dB):"
 length="$(sox --i -D "$out")"
