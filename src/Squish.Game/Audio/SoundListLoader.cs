@@ -11,7 +11,8 @@ namespace Squish.Game.Audio;
 /// </summary>
 public static class SoundListLoader
 {
-    public static List<Sound> Load(string assetsRoot, IAudioDevice device, ILog log)
+    /// <summary>Reads the list; with <paramref name="only"/>, only the records of that name are kept and only their clips loaded.</summary>
+    public static List<Sound> Load(string assetsRoot, IAudioDevice device, ILog log, AudioName? only = null)
     {
         var sounds = new List<Sound>();
         var path = Path.Combine(assetsRoot, "config", "sounds.json");
@@ -30,7 +31,7 @@ public static class SoundListLoader
             }
             foreach (var entry in list.EnumerateArray())
             {
-                var sound = ReadEntry(entry, assetsRoot, device, log);
+                var sound = ReadEntry(entry, assetsRoot, device, log, only);
                 if (sound != null)
                 {
                     sounds.Add(sound);
@@ -44,12 +45,19 @@ public static class SoundListLoader
         return sounds;
     }
 
-    private static Sound? ReadEntry(JsonElement entry, string assetsRoot, IAudioDevice device, ILog log)
+    private static Sound? ReadEntry(JsonElement entry, string assetsRoot, IAudioDevice device, ILog log, AudioName? only)
     {
         var name = entry.TryGetProperty("name", out var n) ? n.GetString() : null;
         if (name == null || !Enum.TryParse<AudioName>(name, ignoreCase: false, out var audioName) || audioName == AudioName.None)
         {
-            log.Warning($"Sound list entry with unknown name \"{name}\" skipped.");
+            if (only == null)
+            {
+                log.Warning($"Sound list entry with unknown name \"{name}\" skipped.");
+            }
+            return null;
+        }
+        if (only != null && audioName != only)
+        {
             return null;
         }
         var file = entry.TryGetProperty("file", out var f) ? f.GetString() : null;

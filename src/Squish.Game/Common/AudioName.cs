@@ -46,4 +46,10 @@ public enum AudioName
     VoiceYeah = 40,
     BabyModeMusic = 41,
     TapRipple = 42,
+
+    /// <summary>The short greeting while the splash picture is up.</summary>
+    SplashJingle = 43,
+
+    /// <summary>The soft chime as the advertisement card opens, so the quiet after a game is never a still one.</summary>
+    AdCardJingle = 44,
 }

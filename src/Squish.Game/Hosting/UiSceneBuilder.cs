@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
+using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Localization;
 using Squish.Game.Ui;
@@ -57,6 +58,9 @@ public sealed class UiSceneBuilder
     public void BuildSplash(GameWorld world)
     {
         var splash = new SplashSceneBuilder(new UiFactory(world, _assets.Sprites), _platform.Screen).Build(world);
+        var audio = splash.SceneObject.AddComponent<AudioManager>();
+        audio.Configure(_platform.Audio, SoundListLoader.Load(_platform.AssetsRoot, _platform.Audio, _platform.Log, only: AudioName.SplashJingle));
+        splash.Audio = audio;
         if (_platform.Pictures != null)
         {
             splash.Loading = new LaunchPictures(_platform.Pictures, _assets.Sprites, world.Preferences());

@@ -25,7 +25,8 @@ public sealed class GameManager : Behaviour, IGameplay
     /// <summary>Seconds of game time between the advertisement's end and the next game.</summary>
     public const float ReplayDelay = 0.1f;
 
-    private const int MusicOffValue = -1;
+    /// <summary>The stored <see cref="MusicOffKey"/> value that means music and sounds off.</summary>
+    public const int MusicOffValue = -1;
     private const int MusicOnValue = 1;
 
     private PlayfieldServices? _fasade;

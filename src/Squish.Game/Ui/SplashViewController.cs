@@ -1,8 +1,10 @@
 using System.Collections;
 using Squish.Engine.Core;
 using Squish.Engine.Routines;
+using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Persistence;
+using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
 
@@ -11,7 +13,8 @@ namespace Squish.Game.Ui;
 /// counted), starts <see cref="Loading"/>, keeps the splash picture up for <see cref="SplashShowingTime"/>
 /// seconds of game time and then loads the game scene, which starts the first game at once. When the
 /// loading is not over by then, the splash waits for it, but never more than <see cref="MaxLoadingWait"/>
-/// seconds: pictures still missing after that are not worth a launch that never ends.
+/// seconds: pictures still missing after that are not worth a launch that never ends. A short jingle
+/// greets the player as the splash starts, unless the player has switched sound off.
 /// </summary>
 public sealed class SplashViewController : Behaviour
 {
@@ -27,11 +30,20 @@ public sealed class SplashViewController : Behaviour
     /// <summary>What the splash starts and waits for (the host's textures); none in headless games.</summary>
     public IStartupLoading? Loading { get; set; }
 
+    /// <summary>The splash's own sounds (its jingle); none when the scene is built without sound.</summary>
+    public AudioManager? Audio { get; set; }
+
     protected override void Start()
     {
-        World.Preferences().Init();
+        var preferences = World.Preferences();
+        preferences.Init();
         // The launch is counted first: which pictures this launch needs depends on what it found.
         Loading?.Begin();
+        if (Audio != null && preferences.GetInt(GameManager.MusicOffKey) != GameManager.MusicOffValue)
+        {
+            Audio.Setup();
+            Audio.PlaySound(AudioName.SplashJingle);
+        }
         StartRoutine(ShowThenLoad());
     }
 

@@ -6,7 +6,8 @@ namespace Squish.Game.Tests.Audio;
 
 public class AudioSwitchTests
 {
-    private static List<FakeAudioChannel> Channels(TestHost host) => host.Audio.Channels;
+    /// <summary>The channels of the game's sounds (the splash's own jingle is over before the switch can be reached).</summary>
+    private static List<FakeAudioChannel> Channels(TestHost host) => host.Session.PlayfieldServices.AudioManager.Sounds.Select(s => (FakeAudioChannel)s.Source!).ToList();
 
     [Fact]
     public void Switching_audio_off_mutes_every_sound_saves_the_choice_and_a_relaunch_starts_muted()

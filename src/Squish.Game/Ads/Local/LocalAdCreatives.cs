@@ -98,6 +98,8 @@ public sealed class LocalAdCreatives : Behaviour
         }
         LocalizeCard();
         InterstitialCard.Show();
+        // The music has stopped with the game; a soft chime says the game is still there.
+        World.Session()?.PlayfieldServices.AudioManager.PlaySound(AudioName.AdCardJingle);
         StopRoutine(_autoClose);
         _autoClose = StartRoutine(CloseAfter(autoCloseSeconds));
     }
