@@ -175,28 +175,62 @@ public static class SoundEffects
         return b;
     }
 
-    /// <summary>The fuse fizz, a seamless loop: crackling band-passed noise, wrapped round its seam.</summary>
+    /// <summary>
+    /// The fuse, a seamless loop: a soft, warm rustle with little wooden crackles. It sounds for as long as a
+    /// bomb is on screen, so it stays under the music and keeps its energy below 4 kHz (no hiss): band-passed
+    /// noise round 1 kHz, low crackles, and a steep low-pass over everything at the end.
+    /// </summary>
     public static AudioBuffer BombIdleLoop()
     {
         const double LoopSeconds = 2.0;
         var b = new AudioBuffer(Rate, LoopSeconds + 0.2);
         var rng = new Rng(21);
-        var hp = new Biquad(Rate).HighPass(2500);
-        var bp = new Biquad(Rate).BandPass(5200, 0.8);
+        var bp = new Biquad(Rate).BandPass(1000, 0.8);
+        var lp = new Biquad(Rate).LowPass(2000, 0.7);
         for (var i = 0; i < b.Length; i++)
         {
             var t = (double)i / Rate;
-            var sw = 0.75 + 0.25 * Math.Sin(2 * Math.PI * 3 * t / LoopSeconds * 2) * Math.Sin(2 * Math.PI * t * 7 / LoopSeconds);
-            b.Add(i, 0.35 * sw * bp.Process(hp.Process(rng.Signed())));
+            // A slow breathing of the rustle; whole cycles per loop, so the seam does not show.
+            var sway = 0.75 + 0.25 * Math.Sin(2 * Math.PI * 3 * t / LoopSeconds) * Math.Sin(2 * Math.PI * 2 * t / LoopSeconds);
+            b.Add(i, 0.3 * sway * lp.Process(bp.Process(rng.Signed())));
         }
-        // Crackles: tiny clicks of varied pitch.
-        for (var k = 0; k < 46; k++)
+        // Crackles: short, low, decaying pops of varied pitch.
+        for (var k = 0; k < 34; k++)
         {
             var at = rng.Range(0, LoopSeconds);
-            var f = rng.Range(2500, 6000);
-            Instruments.Partials(b, at, rng.Range(0.15, 0.4), 0.012, new[] { (f, 1.0, 0.002) });
+            var f = rng.Range(600, 2200);
+            Instruments.Partials(b, at, rng.Range(0.12, 0.3), 0.02, new[] { (f, 1.0, 0.004), (f * 0.5, 0.6, 0.006) });
         }
+        var cut1 = new Biquad(Rate).LowPass(2800, 0.6);
+        var cut2 = new Biquad(Rate).LowPass(2800, 0.6);
+        for (var i = 0; i < b.Length; i++) b.Samples[i] = (float)cut2.Process(cut1.Process(b.Samples[i]));
         CrossfadeLoop(b, LoopSeconds, 0.2);
+        return b;
+    }
+
+    /// <summary>The splash's greeting: a bright little rising arpeggio on bells over a warm chord, about a second long.</summary>
+    public static AudioBuffer SplashJingle()
+    {
+        var b = new AudioBuffer(Rate, 1.8);
+        int[] notes = { 72, 76, 79, 84 };
+        for (var k = 0; k < notes.Length; k++) Instruments.Celesta(b, k * 0.11, notes[k], k == notes.Length - 1 ? 0.5 : 0.38);
+        Instruments.Glock(b, 0.33, 91, 0.16, 0.6);
+        foreach (var m in new[] { 60, 64, 67 }) Instruments.Pad(b, 0.0, m, 0.14, 0.7);
+        b.TrimTrailingSilence();
+        b.FadeEdges(0.002, 0.15);
+        return b;
+    }
+
+    /// <summary>The card's soft chime: a short, gentle marimba phrase that comes home, with a low bass note under it.</summary>
+    public static AudioBuffer CardJingle()
+    {
+        var b = new AudioBuffer(Rate, 2.2);
+        (double At, int Midi, double Vel)[] phrase = { (0.0, 79, 0.5), (0.16, 76, 0.42), (0.32, 81, 0.45), (0.52, 84, 0.55) };
+        foreach (var (at, midi, vel) in phrase) Instruments.Marimba(b, at, midi, vel, 0.55);
+        Instruments.Celesta(b, 0.52, 88, 0.22);
+        Instruments.Bass(b, 0.52, 48, 0.35, 0.9);
+        b.TrimTrailingSilence();
+        b.FadeEdges(0.002, 0.2);
         return b;
     }
 
