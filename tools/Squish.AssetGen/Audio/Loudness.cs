@@ -24,7 +24,7 @@ public static class Loudness
     public static void Normalise(AudioBuffer b, double targetRmsDb, double ceilingDb = -1.5, bool loop = false)
     {
         b.RemoveDc();
-        for (var pass = 0; pass < 6; pass++)
+        for (var pass = 0; pass < 12; pass++)
         {
             var gainDb = targetRmsDb - RmsDb(b);
             b.Scale(Math.Pow(10, gainDb / 20));

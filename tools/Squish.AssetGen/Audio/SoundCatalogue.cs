@@ -4,20 +4,36 @@ namespace Squish.AssetGen.Audio;
 
 /// <summary>
 /// Every AudioName the game plays (in the enumeration's order, None left out) with the recipe for
-/// its file. Effects sit at -18 dBFS RMS, music 6 dB below them.
+/// its file, levelled so that a game measures about -18 dBFS RMS as heard (OpenAL plays a mono file
+/// some 3 dB lower in each channel of the stereo output).
 /// </summary>
 public static class SoundCatalogue
 {
-    public const double EffectRmsDb = -18;
-    public const double MusicRmsDb = -24;
+    /// <summary>Squashes, pops and the spoken praise: above the music, so every touch is heard.</summary>
+    public const double EffectRmsDb = -13;
+
+    /// <summary>The tunes, under the effects.</summary>
+    public const double MusicRmsDb = -17;
+
+    /// <summary>The fuse sounds as long as a bomb is up, so it stays well under the music.</summary>
+    public const double FuseRmsDb = MusicRmsDb - 7;
+
+    /// <summary>The bomb's fanfare is long and busy: at the music's level, so the "wow" over it stands out.</summary>
+    public const double CheerRmsDb = MusicRmsDb;
+
+    /// <summary>The "wow" after a bomb lands on the fanfare, the explosion and a run of squashes: it is the loudest voice.</summary>
+    public const double CheerVoiceRmsDb = -9;
+
+    /// <summary>The splash's and the card's jingles are soft, a little under the music.</summary>
+    public const double JingleRmsDb = MusicRmsDb - 2;
 
     public static IReadOnlyList<SoundEntry> Build(SpeechVoice voice)
     {
         var list = new List<SoundEntry>();
         void Music(string name, string stem, SongStyle style) =>
             list.Add(new SoundEntry(name, $"music/{stem}.wav", true, MusicRmsDb, () => new SongComposer(style).Render()));
-        void Fx(string name, Func<AudioBuffer> make, bool loop = false) =>
-            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, EffectRmsDb, make));
+        void Fx(string name, Func<AudioBuffer> make, bool loop = false, double rmsDb = EffectRmsDb) =>
+            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, rmsDb, make));
         void Word(string name, string text, string? fruitSplash = null) =>
             Fx(name, () => fruitSplash is null ? voice.Say(text, Names.Snake(name)) : WithSplash(voice.Say(text, Names.Snake(name)), fruitSplash));
 
@@ -29,11 +45,11 @@ public static class SoundCatalogue
         Fx("RedBugGameOver", () => SoundEffects.UhOh(69, 65, third: true));
         Fx("ButtonClick", SoundEffects.ButtonPop);
         Fx("GlassBreakMulti", SoundEffects.GlassTinkle);
-        Fx("BombCelebration", () => SoundEffects.Fanfare(false));
-        Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true));
+        Fx("BombCelebration", () => SoundEffects.Fanfare(false), rmsDb: CheerRmsDb);
+        Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true), rmsDb: CheerRmsDb);
         Fx("BombCreate", SoundEffects.BombCreate);
         Fx("BombExplosion", SoundEffects.BombExplosion);
-        Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true);
+        Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true, rmsDb: FuseRmsDb);
         Fx("BugAnimSplash", SoundEffects.AnimSplash);
         Fx("bugSplatBig1", () => SoundEffects.Splat(61, 1.35, 0.9, 6));
         Fx("bugSplatBig2", () => SoundEffects.Splat(62, 1.5, 0.8, 5));
@@ -59,11 +75,13 @@ public static class SoundCatalogue
         Fx("BugStaticSplash7", () => SoundEffects.Splat(7, 0.85, 1.0, 6));
         Word("VoiceGreat", "Great!");
         Word("VoiceNice", "Nice!");
-        Word("VoiceWow", "Wow!");
+        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb);
         Word("VoiceYeah", "Yeah!");
         Music("BabyModeMusic", "baby", SongBook.Baby);
         // A tap on bare ground is answered, but quietly: well under the squashes, so it never sounds like one.
         list.Add(new SoundEntry("TapRipple", "sounds/tap_ripple.wav", false, EffectRmsDb - 12, SoundEffects.TapRipple));
+        Fx("SplashJingle", SoundEffects.SplashJingle, rmsDb: JingleRmsDb);
+        Fx("AdCardJingle", SoundEffects.CardJingle, rmsDb: JingleRmsDb);
         return list;
     }
 

@@ -59,7 +59,7 @@ public sealed class SoundGenerator
         var sb = new StringBuilder();
         sb.Append("# Sound levels\n\n");
         sb.Append("Measured with `sox <file> -n stats` after generation (written by the asset generator). ");
-        sb.Append(CultureInfo.InvariantCulture, $"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS; every peak stays below -1 dBFS. ");
+        sb.Append(CultureInfo.InvariantCulture, $"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS, the bomb's fuse at {SoundCatalogue.FuseRmsDb}, its fanfare at {SoundCatalogue.CheerRmsDb}, the \"wow\" after it at {SoundCatalogue.CheerVoiceRmsDb} and the jingles at {SoundCatalogue.JingleRmsDb}; every peak stays below -1 dBFS. ");
         sb.Append("For loops, \"seam\" is the jump from the last sample to the first, compared with the file's typical step between neighbouring samples.\n\n");
         sb.Append("| AudioName | file | length s | RMS dBFS | peak dBFS | DC offset | seam step | typical step |\n");
         sb.Append("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |\n");
@@ -75,7 +75,23 @@ public sealed class SoundGenerator
             sb.Append(CultureInfo.InvariantCulture, $"| {e.Name} | {e.File} | {buf.Duration.ToString("0.00", CultureInfo.InvariantCulture)} | {stats.GetValueOrDefault("RMS lev dB", "?")} | {stats.GetValueOrDefault("Pk lev dB", "?")} | {stats.GetValueOrDefault("DC offset", "?")} | {seam} | {typical} |\n");
         }
         Directory.CreateDirectory(_docs);
-        File.WriteAllText(Path.Combine(_docs, "sound-levels.md"), sb.ToString());
+        var page = Path.Combine(_docs, "sound-levels.md");
+        sb.Append(KeptSection(page));
+        File.WriteAllText(page, sb.ToString());
+    }
+
+    /// <summary>The heading that starts the hand-written part of the levels page (figures from recordings of play), which a regeneration keeps.</summary>
+    public const string KeptHeading = "## Heard in play";
+
+    private static string KeptSection(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf("\n" + KeptHeading, StringComparison.Ordinal);
+        return at < 0 ? "" : text[at..];
     }
 
     private static Dictionary<string, string> SoxStats(string path)
