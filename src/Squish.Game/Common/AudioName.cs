@@ -52,4 +52,7 @@ public enum AudioName
 
     /// <summary>The soft chime as the advertisement card opens, so the quiet after a game is never a still one.</summary>
     AdCardJingle = 44,
+
+    /// <summary>A creature squashed by a bomb: softer than a tap's splat, since many come in a quick run.</summary>
+    BombSquash = 45,
 }

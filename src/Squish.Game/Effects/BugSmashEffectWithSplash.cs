@@ -79,6 +79,9 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
 
     public AudioName BugStaticSplashMainClipName { get; set; } = AudioName.BugStaticSplash1;
 
+    /// <summary>The sound of a creature the bomb squashes.</summary>
+    public AudioName BombSquashClipName { get; set; } = AudioName.BombSquash;
+
     public AudioName[] BugStaticSplashClipNameList { get; set; } = Array.Empty<AudioName>();
 
     public BugScoreDisplay ScoreDisplay { get; set; } = null!;
@@ -119,7 +122,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         }
         else
         {
-            ShowStain();
+            ShowStain(isFromBomb);
             _phase = Phase.Stain;
         }
         if (score != -1)
@@ -254,7 +257,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         }
     }
 
-    private void ShowStain()
+    private void ShowStain(bool isFromBomb)
     {
         var second = Random.Range(0, 2) == 1 && SplashSprite2 != null;
         StainVariant = second ? 2 : 1;
@@ -271,7 +274,7 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
             renderer.Transform.LocalScale = new Vector3(shared.MainScale, shared.MainScale, 1f);
         }
         renderer.Color = renderer.Color.WithAlpha(0f);
-        PlayStainSound();
+        PlayStainSound(isFromBomb);
     }
 
     private void UpdateStainAlpha()
@@ -292,7 +295,11 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
         StaticSplashSpriteRenderer.Color = StaticSplashSpriteRenderer.Color.WithAlpha(alpha);
     }
 
-    private void PlayStainSound()
+    /// <summary>
+    /// A tapped creature's splat, one of several in turn; a creature the bomb takes gets the soft bomb squash
+    /// instead, one channel for the whole run, so the voice after the bomb is heard over it.
+    /// </summary>
+    private void PlayStainSound(bool isFromBomb)
     {
         var audio = Session?.PlayfieldServices.AudioManager;
         if (audio == null)
@@ -300,7 +307,14 @@ public sealed class BugSmashEffectWithSplash : AbstractBugSmashEffect
             return;
         }
         var list = BugStaticSplashClipNameList;
-        if (Random.Range(0, 100) >= 50 || list.Length == 0)
+        // Drawn for every stain, so a bomb's run takes as many draws as it always did.
+        var main = Random.Range(0, 100) >= 50 || list.Length == 0;
+        if (isFromBomb)
+        {
+            audio.PlaySound(BombSquashClipName);
+            return;
+        }
+        if (main)
         {
             audio.PlaySound(BugStaticSplashMainClipName);
             return;
