@@ -10,19 +10,28 @@ namespace Squish.AssetGen.Audio;
 public static class SoundCatalogue
 {
     /// <summary>Squashes, pops and the spoken praise: above the music, so every touch is heard.</summary>
-    public const double EffectRmsDb = -13;
+    public const double EffectRmsDb = -12;
 
     /// <summary>The tunes, under the effects.</summary>
-    public const double MusicRmsDb = -17;
+    public const double MusicRmsDb = -16;
+
+    /// <summary>Every file's peaks stay under this, so that several sounds at once still peak under -1 dBFS in play.</summary>
+    public const double CeilingDb = -3;
+
+    /// <summary>The run of squashes after a bomb: many in a row, under the fanfare and the "wow".</summary>
+    public const double BombSquashRmsDb = -22;
 
     /// <summary>The fuse sounds as long as a bomb is up, so it stays well under the music.</summary>
     public const double FuseRmsDb = MusicRmsDb - 7;
 
     /// <summary>The bomb's fanfare is long and busy: at the music's level, so the "wow" over it stands out.</summary>
-    public const double CheerRmsDb = MusicRmsDb;
+    public const double CheerRmsDb = MusicRmsDb - 3.5;
+
+    /// <summary>The ceiling of the sounds that meet at a bomb's moment (explosion, squashes, fanfare, wow), which sound together.</summary>
+    public const double BombMomentCeilingDb = -6;
 
     /// <summary>The "wow" after a bomb lands on the fanfare, the explosion and a run of squashes: it is the loudest voice.</summary>
-    public const double CheerVoiceRmsDb = -9;
+    public const double CheerVoiceRmsDb = -11;
 
     /// <summary>The splash's and the card's jingles are soft, a little under the music.</summary>
     public const double JingleRmsDb = MusicRmsDb - 2;
@@ -32,8 +41,8 @@ public static class SoundCatalogue
         var list = new List<SoundEntry>();
         void Music(string name, string stem, SongStyle style) =>
             list.Add(new SoundEntry(name, $"music/{stem}.wav", true, MusicRmsDb, () => new SongComposer(style).Render()));
-        void Fx(string name, Func<AudioBuffer> make, bool loop = false, double rmsDb = EffectRmsDb) =>
-            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, rmsDb, make));
+        void Fx(string name, Func<AudioBuffer> make, bool loop = false, double rmsDb = EffectRmsDb, double ceilingDb = CeilingDb) =>
+            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, rmsDb, make, CeilingDb: ceilingDb));
         void Word(string name, string text, string? fruitSplash = null) =>
             Fx(name, () => fruitSplash is null ? voice.Say(text, Names.Snake(name)) : WithSplash(voice.Say(text, Names.Snake(name)), fruitSplash));
 
@@ -45,10 +54,10 @@ public static class SoundCatalogue
         Fx("RedBugGameOver", () => SoundEffects.UhOh(69, 65, third: true));
         Fx("ButtonClick", SoundEffects.ButtonPop);
         Fx("GlassBreakMulti", SoundEffects.GlassTinkle);
-        Fx("BombCelebration", () => SoundEffects.Fanfare(false), rmsDb: CheerRmsDb);
-        Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true), rmsDb: CheerRmsDb);
+        Fx("BombCelebration", () => SoundEffects.Fanfare(false), rmsDb: CheerRmsDb, ceilingDb: BombMomentCeilingDb);
+        Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true), rmsDb: CheerRmsDb, ceilingDb: BombMomentCeilingDb);
         Fx("BombCreate", SoundEffects.BombCreate);
-        Fx("BombExplosion", SoundEffects.BombExplosion);
+        Fx("BombExplosion", SoundEffects.BombExplosion, rmsDb: EffectRmsDb - 2, ceilingDb: BombMomentCeilingDb);
         Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true, rmsDb: FuseRmsDb);
         Fx("BugAnimSplash", SoundEffects.AnimSplash);
         Fx("bugSplatBig1", () => SoundEffects.Splat(61, 1.35, 0.9, 6));
@@ -75,13 +84,14 @@ public static class SoundCatalogue
         Fx("BugStaticSplash7", () => SoundEffects.Splat(7, 0.85, 1.0, 6));
         Word("VoiceGreat", "Great!");
         Word("VoiceNice", "Nice!");
-        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb);
+        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb, ceilingDb: -4.5);
         Word("VoiceYeah", "Yeah!");
         Music("BabyModeMusic", "baby", SongBook.Baby);
         // A tap on bare ground is answered, but quietly: well under the squashes, so it never sounds like one.
         list.Add(new SoundEntry("TapRipple", "sounds/tap_ripple.wav", false, EffectRmsDb - 12, SoundEffects.TapRipple));
         Fx("SplashJingle", SoundEffects.SplashJingle, rmsDb: JingleRmsDb);
         Fx("AdCardJingle", SoundEffects.CardJingle, rmsDb: JingleRmsDb);
+        Fx("BombSquash", () => SoundEffects.Splat(101, 0.7, 0.9, 2), rmsDb: BombSquashRmsDb, ceilingDb: BombSquashRmsDb + 10);
         return list;
     }
 

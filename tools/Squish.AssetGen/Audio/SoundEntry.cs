@@ -1,4 +1,4 @@
 namespace Squish.AssetGen.Audio;
 
-/// <summary>One sound of the game: its AudioName, its file under assets/, its loop flag, its target RMS level and how to make it.</summary>
-public sealed record SoundEntry(string Name, string File, bool Loop, double TargetRmsDb, Func<AudioBuffer> Make, double Volume = 1.0);
+/// <summary>One sound of the game: its AudioName, its file under assets/, its loop flag, its target RMS level and peak ceiling (dBFS) and how to make it.</summary>
+public sealed record SoundEntry(string Name, string File, bool Loop, double TargetRmsDb, Func<AudioBuffer> Make, double Volume = 1.0, double CeilingDb = SoundCatalogue.CeilingDb);
