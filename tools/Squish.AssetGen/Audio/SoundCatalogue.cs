@@ -10,10 +10,10 @@ namespace Squish.AssetGen.Audio;
 public static class SoundCatalogue
 {
     /// <summary>Squashes, pops and the spoken praise: above the music, so every touch is heard.</summary>
-    public const double EffectRmsDb = -12;
+    public const double EffectRmsDb = -12.5;
 
     /// <summary>The tunes, under the effects.</summary>
-    public const double MusicRmsDb = -16;
+    public const double MusicRmsDb = -17.5;
 
     /// <summary>Every file's peaks stay under this, so that several sounds at once still peak under -1 dBFS in play.</summary>
     public const double CeilingDb = -3;
@@ -25,13 +25,13 @@ public static class SoundCatalogue
     public const double FuseRmsDb = MusicRmsDb - 7;
 
     /// <summary>The bomb's fanfare is long and busy: at the music's level, so the "wow" over it stands out.</summary>
-    public const double CheerRmsDb = MusicRmsDb - 3.5;
+    public const double CheerRmsDb = MusicRmsDb - 2;
 
     /// <summary>The ceiling of the sounds that meet at a bomb's moment (explosion, squashes, fanfare, wow), which sound together.</summary>
     public const double BombMomentCeilingDb = -6;
 
     /// <summary>The "wow" after a bomb lands on the fanfare, the explosion and a run of squashes: it is the loudest voice.</summary>
-    public const double CheerVoiceRmsDb = -11;
+    public const double CheerVoiceRmsDb = -10;
 
     /// <summary>The splash's and the card's jingles are soft, a little under the music.</summary>
     public const double JingleRmsDb = MusicRmsDb - 2;
@@ -84,7 +84,7 @@ public static class SoundCatalogue
         Fx("BugStaticSplash7", () => SoundEffects.Splat(7, 0.85, 1.0, 6));
         Word("VoiceGreat", "Great!");
         Word("VoiceNice", "Nice!");
-        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb, ceilingDb: -4.5);
+        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb);
         Word("VoiceYeah", "Yeah!");
         Music("BabyModeMusic", "baby", SongBook.Baby);
         // A tap on bare ground is answered, but quietly: well under the squashes, so it never sounds like one.
