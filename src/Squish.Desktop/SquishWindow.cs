@@ -179,12 +179,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     protected override void LoadContent()
     {
         _screen = new WindowScreenMetrics(GraphicsDevice, Window.Handle);
-        var display = GraphicsDevice.Adapter.CurrentDisplayMode;
-        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log, display.Height);
-        if (_textures.HalvesWorldOnlyAtlases)
-        {
-            _log.Log($"The playfield's stains, splashes and figures are kept at half size for this {display.Width}x{display.Height} screen.");
-        }
+        // Textures are kept at the detail this window shows, and chosen again as it changes size.
+        _textures = new TextureStore(GraphicsDevice, _options.AssetsRoot, _log, BackBufferSize().Height);
         _startupPicture = StartupPicture.Load(GraphicsDevice, _startupPictureFile.Result, _textures);
         base.LoadContent();
     }
@@ -257,6 +253,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         var seconds = RestIfStill(game);
         _allocations?.BeginStep(seconds);
+        // The window's height chooses the textures' detail (nothing happens unless it changed a lot).
+        _textures?.ShowAt(BackBufferSize().Height);
         _textures?.Step();
         if (_frontRequests?.TakeRequest() == true)
         {

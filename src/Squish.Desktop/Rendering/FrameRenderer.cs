@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice _device;
+    private readonly TextureStore _textures;
     private readonly SpriteBatch _batch;
     private readonly SpriteDrawer _sprites;
     private readonly TextRenderer _texts;
@@ -28,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(GraphicsDevice device, TextureStore textures, TextTextureCache textCache, DigitStripCache digitCache)
     {
         _device = device;
+        _textures = textures;
         _batch = new SpriteBatch(device);
         _sprites = new SpriteDrawer(textures, Census);
         _textCache = textCache;
@@ -40,6 +42,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(SceneDrawer drawer, Camera? camera)
     {
+        _textures.BeginFrame();
         _textCache.BeginFrame();
         _digitCache.BeginFrame();
         Census.BeginFrame();

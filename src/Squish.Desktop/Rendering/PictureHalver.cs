@@ -8,6 +8,27 @@ namespace Squish.Desktop.Rendering;
 /// </summary>
 internal static class PictureHalver
 {
+    /// <summary>
+    /// A new picture of <paramref name="step"/> (1/2 or 1/4) the width and height, halved as often as that
+    /// takes; <paramref name="full"/> is left as it is.
+    /// </summary>
+    public static DecodedPicture Reduce(DecodedPicture full, float step)
+    {
+        if (step is not (0.5f or 0.25f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(step), step, "a picture is reduced to 1/2 or 1/4 only");
+        }
+        var half = Halve(full);
+        if (step == 0.5f)
+        {
+            return half;
+        }
+        using (half)
+        {
+            return Halve(half);
+        }
+    }
+
     /// <summary>A new picture of half the width and height, rounded up; <paramref name="full"/> is left as it is.</summary>
     public static DecodedPicture Halve(DecodedPicture full)
     {

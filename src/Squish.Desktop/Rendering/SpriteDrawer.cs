@@ -38,12 +38,8 @@ internal sealed class SpriteDrawer
         {
             return;
         }
-        // A halved atlas holds fewer texels than the file's pixels the sprite's rectangle is given in.
+        // A reduced atlas holds fewer texels than the file's pixels the sprite's rectangle is given in.
         var texels = TextureStore.TexelsPerPixel(texture);
-        if (bordersInListUnits && texels < 1f)
-        {
-            _textures.NoteCanvasDraw(texture, sprite);
-        }
         var rect = sprite.PixelRect;
         var source = new Rectangle((int)MathF.Round(rect.X * texels), (int)MathF.Round(rect.Y * texels), (int)MathF.Round(rect.Width * texels), (int)MathF.Round(rect.Height * texels));
         var size = new Vector2(MathF.Abs(draw.Size.X), MathF.Abs(draw.Size.Y)) * mapping.PixelsPerUnit;
@@ -74,7 +70,7 @@ internal sealed class SpriteDrawer
         pivotY = (1f - sprite.PivotY) * size.Y;
         var borderScale = bordersInListUnits ? mapping.PixelsPerUnit : mapping.PixelsPerUnit / sprite.PixelsPerUnit;
         var count = texels < 1f
-            ? CutHalved(source, sprite.Border, size, borderScale, texels)
+            ? CutReduced(source, sprite.Border, size, borderScale, texels)
             : NineSlice.Cut(source, sprite.Border, size, borderScale, _pieces);
         for (var i = 0; i < count; i++)
         {
@@ -87,8 +83,8 @@ internal sealed class SpriteDrawer
         }
     }
 
-    /// <summary>Cuts a panel of a halved atlas: its borders, given in file pixels, shrink to texels, and each texel covers more of the screen.</summary>
-    private int CutHalved(Rectangle source, float[] border, Vector2 size, float borderScale, float texels)
+    /// <summary>Cuts a panel of a reduced atlas: its borders, given in file pixels, shrink to texels, and each texel covers more of the screen.</summary>
+    private int CutReduced(Rectangle source, float[] border, Vector2 size, float borderScale, float texels)
     {
         Span<float> scaled = stackalloc float[border.Length];
         for (var i = 0; i < border.Length; i++)

@@ -4,14 +4,14 @@ namespace Squish.Desktop.Rendering;
 /// Decodes picture files on its own thread, one at a time and in the order they were asked for, and
 /// hands each result to the main thread through <see cref="TryTake"/>. It decodes at most one picture
 /// ahead of the main thread: while one waits to be taken it stops, so no more than two decoded
-/// pictures (the one being uploaded and the one waiting) exist at once. A file asked for at half size is
-/// halved on the thread too. A file that cannot be read comes out as a failure with its reason, and the
+/// pictures (the one being uploaded and the one waiting) exist at once. A file asked for at a reduced
+/// size is reduced on the thread too. A file that cannot be read comes out as a failure with its reason, and the
 /// next file follows.
 /// </summary>
 internal sealed class TextureDecodeQueue : IDisposable
 {
     private readonly object _gate = new();
-    private readonly Queue<(string Key, string Path, bool Halve)> _waiting = new();
+    private readonly Queue<(string Key, string Path, float Scale)> _waiting = new();
     private readonly Func<string, DecodedPicture> _decode;
     private DecodedFile? _ready;
     private Thread? _thread;
@@ -23,13 +23,13 @@ internal sealed class TextureDecodeQueue : IDisposable
         _decode = decode ?? PictureDecoder.Decode;
     }
 
-    /// <summary>Asks for a file to be decoded after those already asked for, at half its size each way when <paramref name="halve"/>. Main thread.</summary>
-    public void Enqueue(string key, string path, bool halve = false)
+    /// <summary>Asks for a file to be decoded after those already asked for, at <paramref name="scale"/> (1, 1/2 or 1/4) its size each way. Main thread.</summary>
+    public void Enqueue(string key, string path, float scale = 1f)
     {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            _waiting.Enqueue((key, path, halve));
+            _waiting.Enqueue((key, path, scale));
             if (_thread == null)
             {
                 _thread = new Thread(Run)
@@ -83,7 +83,7 @@ internal sealed class TextureDecodeQueue : IDisposable
     {
         while (true)
         {
-            (string Key, string Path, bool Halve) next;
+            (string Key, string Path, float Scale) next;
             lock (_gate)
             {
                 while (!_stopping && (_waiting.Count == 0 || _ready != null))
@@ -96,7 +96,7 @@ internal sealed class TextureDecodeQueue : IDisposable
                 }
                 next = _waiting.Dequeue();
             }
-            var result = Decode(next.Key, next.Path, next.Halve);
+            var result = Decode(next.Key, next.Path, next.Scale);
             lock (_gate)
             {
                 if (_stopping)
@@ -110,18 +110,18 @@ internal sealed class TextureDecodeQueue : IDisposable
         }
     }
 
-    private DecodedFile Decode(string key, string path, bool halve)
+    private DecodedFile Decode(string key, string path, float scale)
     {
         try
         {
             var picture = _decode(path);
-            if (!halve)
+            if (scale >= 1f)
             {
                 return new DecodedFile(key, picture, null);
             }
             using (picture)
             {
-                return new DecodedFile(key, PictureHalver.Halve(picture), null, 0.5f);
+                return new DecodedFile(key, PictureHalver.Reduce(picture, scale), null, scale);
             }
         }
         catch (Exception e)

@@ -7,7 +7,9 @@ namespace Squish.Desktop.Rendering;
 /// <see cref="TextureDecodeQueue"/>'s thread, and <see cref="Step"/>, called by the main thread once per
 /// frame, copies at most <c>bytesPerStep</c> of decoded rows into their textures (the graphics device is
 /// only touched there). A decoded picture is freed as soon as its last row is uploaded. A file that
-/// cannot be loaded is reported once, as a warning, and its texture stays null.
+/// cannot be loaded is reported once, as a warning, and its texture stays null. A file may be asked for
+/// again at another scale (<see cref="Rescale"/>): its old texture stays drawable until the new one is
+/// whole, then it is released. A file no longer needed is released by <see cref="Free"/>.
 /// </summary>
 internal sealed class TextureLoader<TTexture> : IDisposable
     where TTexture : class
@@ -67,20 +69,94 @@ internal sealed class TextureLoader<TTexture> : IDisposable
     public static string KeyOf(string relativePath) => relativePath.Replace('\\', '/');
 
     /// <summary>
-    /// Asks for a file to be loaded in the background, after those already asked for, at half its size
-    /// each way when <paramref name="halve"/>; a file already asked for is left as it is.
+    /// Asks for a file to be loaded in the background, after those already asked for, at
+    /// <paramref name="scale"/> (1, 1/2 or 1/4) its size each way; a file already asked for is left as it is.
     /// </summary>
-    public void Request(string relativePath, bool halve = false)
+    public void Request(string relativePath, float scale = 1f)
     {
         var key = KeyOf(relativePath);
         if (_entries.ContainsKey(key))
         {
             return;
         }
-        _entries[key] = new Entry();
-        _waitingCount++;
+        var entry = new Entry();
+        _entries[key] = entry;
+        Enqueue(key, entry, scale);
+    }
+
+    /// <summary>
+    /// Asks for a file at <paramref name="scale"/>: loaded when it was not asked for, decoded again when it
+    /// was asked for at another scale (its present texture is drawn until the new one replaces it).
+    /// </summary>
+    public void Rescale(string relativePath, float scale)
+    {
+        var key = KeyOf(relativePath);
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            Request(key, scale);
+            return;
+        }
+        if (entry.WantedScale == scale)
+        {
+            return;
+        }
+        DropUploadOf(entry);
+        Enqueue(key, entry, scale);
+    }
+
+    /// <summary>The scale a file was last asked for at; 0 when it was not asked for (or was freed).</summary>
+    public float ScaleOf(string relativePath) =>
+        _entries.TryGetValue(KeyOf(relativePath), out var entry) ? entry.WantedScale : 0f;
+
+    /// <summary>True when the file has a texture now (it may be drawn).</summary>
+    public bool IsLoaded(string relativePath) =>
+        _entries.TryGetValue(KeyOf(relativePath), out var entry) && entry.Texture != null;
+
+    /// <summary>The files asked for and not freed, with forward slashes.</summary>
+    public IEnumerable<string> Keys => _entries.Keys;
+
+    /// <summary>
+    /// Releases a file's texture and forgets the file, so that a later request loads it anew. The caller
+    /// makes sure nothing draws the texture any more. A decode still on its way is dropped when it arrives.
+    /// </summary>
+    public void Free(string relativePath)
+    {
+        var key = KeyOf(relativePath);
+        if (!_entries.Remove(key, out var entry))
+        {
+            return;
+        }
+        DropUploadOf(entry);
+        if (entry.IsPending)
+        {
+            Settled();
+        }
+        if (entry.Texture != null)
+        {
+            _target.Release(entry.Texture);
+        }
+    }
+
+    private void Enqueue(string key, Entry entry, float scale)
+    {
+        if (!entry.IsPending)
+        {
+            _waitingCount++;
+        }
+        entry.Want(scale);
         _requestedSinceReport++;
-        _queue.Enqueue(key, Path.Combine(_assetsRoot, key), halve);
+        _queue.Enqueue(key, Path.Combine(_assetsRoot, key), scale);
+    }
+
+    /// <summary>Stops a half-done upload for an entry whose wish has changed.</summary>
+    private void DropUploadOf(Entry entry)
+    {
+        if (_upload != null && ReferenceEquals(_upload.Entry, entry))
+        {
+            _upload.Picture.Dispose();
+            _target.Release(_upload.Texture);
+            _upload = null;
+        }
     }
 
     /// <summary>
@@ -91,7 +167,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
     public TTexture? Adopt(string relativePath, DecodedPicture picture)
     {
         var key = KeyOf(relativePath);
-        if (_entries.TryGetValue(key, out var known) && !known.IsWaiting)
+        if (_entries.TryGetValue(key, out var known) && known.Texture != null)
         {
             picture.Dispose();
             return known.Texture;
@@ -112,7 +188,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
     /// </summary>
     public bool TryGet(string relativePath, out TTexture? texture)
     {
-        if (_entries.TryGetValue(KeyOf(relativePath), out var entry) && !entry.IsWaiting)
+        if (_entries.TryGetValue(KeyOf(relativePath), out var entry) && (entry.Texture != null || !entry.IsPending))
         {
             texture = entry.Texture;
             return true;
@@ -133,9 +209,9 @@ internal sealed class TextureLoader<TTexture> : IDisposable
                 {
                     break;
                 }
-                if (!_entries.TryGetValue(file.Key, out var entry) || !entry.IsWaiting)
+                if (!_entries.TryGetValue(file.Key, out var entry) || !entry.IsPending || file.Scale != entry.WantedScale)
                 {
-                    // Already made from a picture decoded elsewhere (Adopt).
+                    // Already made from a picture decoded elsewhere (Adopt), freed, or asked for again at another scale.
                     file.Picture?.Dispose();
                     continue;
                 }
@@ -175,7 +251,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         }
         try
         {
-            return new Upload(file.Key, entry, picture, _target.Create(file.Key, picture.Width, picture.Height, file.Scale));
+            return new Upload(file.Key, entry, picture, _target.Create(file.Key, picture.Width, picture.Height, file.Scale), file.Scale);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or OutOfMemoryException)
         {
@@ -222,7 +298,10 @@ internal sealed class TextureLoader<TTexture> : IDisposable
             return false;
         }
         picture.Dispose();
-        upload.Entry.Settle(upload.Texture);
+        if (upload.Entry.Settle(upload.Texture, upload.Scale) is { } replaced)
+        {
+            _target.Release(replaced);
+        }
         LoadedCount++;
         Settled();
         return true;
@@ -235,8 +314,12 @@ internal sealed class TextureLoader<TTexture> : IDisposable
         {
             entry = new Entry();
             _entries[file.Key] = entry;
+        }
+        if (!entry.IsPending)
+        {
             _waitingCount++;
         }
+        entry.Want(file.Scale);
         // A copy of this file still in the queue is dropped when it arrives: the entry no longer waits.
         var upload = Begin(file, entry);
         if (upload != null)
@@ -249,8 +332,8 @@ internal sealed class TextureLoader<TTexture> : IDisposable
 
     private void Fail(string key, Entry entry, string reason)
     {
-        _log.Warning($"Texture {Path.Combine(_assetsRoot, key)} cannot be loaded ({reason}); its sprites are not drawn.");
-        entry.Settle(null);
+        _log.Warning($"Texture {Path.Combine(_assetsRoot, key)} cannot be loaded ({reason}); {(entry.Texture != null ? "the texture it has is kept" : "its sprites are not drawn")}.");
+        entry.Fail();
         FailedCount++;
         Settled();
     }
@@ -271,19 +354,37 @@ internal sealed class TextureLoader<TTexture> : IDisposable
 
     private sealed class Entry
     {
-        public bool IsWaiting { get; private set; } = true;
+        /// <summary>True while a decode at <see cref="WantedScale"/> is on its way.</summary>
+        public bool IsPending { get; private set; }
+
+        public float WantedScale { get; private set; }
 
         public TTexture? Texture { get; private set; }
 
-        public void Settle(TTexture? texture)
+        public void Want(float scale)
         {
-            Texture = texture;
-            IsWaiting = false;
+            WantedScale = scale;
+            IsPending = true;
         }
+
+        /// <summary>Takes the new texture; returns the one it replaces, for releasing.</summary>
+        public TTexture? Settle(TTexture texture, float scale)
+        {
+            var old = Texture;
+            Texture = texture;
+            WantedScale = scale;
+            IsPending = false;
+            return ReferenceEquals(old, texture) ? null : old;
+        }
+
+        /// <summary>The decode failed: a texture of an earlier scale, if any, stays.</summary>
+        public void Fail() => IsPending = false;
     }
 
-    private sealed class Upload(string key, Entry entry, DecodedPicture picture, TTexture texture)
+    private sealed class Upload(string key, Entry entry, DecodedPicture picture, TTexture texture, float scale)
     {
+        public float Scale { get; } = scale;
+
         public string Key { get; } = key;
 
         public Entry Entry { get; } = entry;

@@ -69,4 +69,30 @@ public sealed class PictureHalverTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    public void A_reduced_atlas_keeps_each_sprite_s_rectangle_in_proportion(float step)
+    {
+        // Two sprites of 8x8 on even coordinates with extruded 2-pixel gutters: one red, one blue.
+        static byte Value(int x, int y, int c) => c == 3 ? (byte)255 : (byte)(x < 12 ? (c == 0 ? 255 : 0) : (c == 2 ? 255 : 0));
+        using var full = Picture(24, 12, Value);
+
+        using var reduced = PictureHalver.Reduce(full, step);
+
+        Assert.Equal((24 * step, 12 * step), (reduced.Width, reduced.Height));
+        // The blue sprite's rectangle (x 14..22) scaled holds only blue, the red one's (2..10) only red.
+        var pixels = reduced.Pixels;
+        for (var x = 0; x < reduced.Width; x++)
+        {
+            var fileX = (x + 0.5f) / step;
+            if (fileX is > 2f and < 10f or > 14f and < 22f)
+            {
+                var red = pixels[4 * x];
+                var blue = pixels[4 * x + 2];
+                Assert.Equal(fileX < 12f ? (255, 0) : (0, 255), (red, blue));
+            }
+        }
+    }
 }

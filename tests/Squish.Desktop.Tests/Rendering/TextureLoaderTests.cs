@@ -173,7 +173,7 @@ public sealed class TextureLoaderTests : IDisposable
         TestPictures.Write(_assets.File("atlases/world.png"), 30, 21);
         using var loader = Loader();
 
-        loader.Request("atlases/world.png", halve: true);
+        loader.Request("atlases/world.png", 0.5f);
         StepUntilIdle(loader, _target);
 
         Assert.True(loader.TryGet("atlases/world.png", out var texture));
@@ -206,5 +206,48 @@ public sealed class TextureLoaderTests : IDisposable
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
         return copy;
+    }
+
+    [Fact]
+    public void A_file_asked_for_at_another_scale_keeps_its_texture_until_the_new_one_is_whole()
+    {
+        TestPictures.Write(_assets.File("atlases/world.png"), 40, 20);
+        using var loader = Loader();
+        loader.Request("atlases/world.png");
+        StepUntilIdle(loader, _target);
+        Assert.True(loader.TryGet("atlases/world.png", out var full));
+
+        loader.Rescale("atlases/world.png", 0.5f);
+        Assert.True(loader.TryGet("atlases/world.png", out var during));
+        Assert.Same(full, during);
+        Assert.False(full!.Released);
+        StepUntilIdle(loader, _target);
+
+        Assert.True(loader.TryGet("atlases/world.png", out var half));
+        Assert.Equal((20, 10, 0.5f), (half!.Width, half.Height, half.Scale));
+        Assert.True(full.Released);
+        Assert.False(half.Released);
+        Assert.Equal(0.5f, loader.ScaleOf("atlases/world.png"));
+    }
+
+    [Fact]
+    public void A_freed_file_releases_its_texture_and_loads_anew_when_asked_again()
+    {
+        TestPictures.Write(_assets.File("atlases/menu.png"), 8, 4);
+        using var loader = Loader();
+        loader.Request("atlases/menu.png");
+        StepUntilIdle(loader, _target);
+        Assert.True(loader.TryGet("atlases/menu.png", out var first));
+
+        loader.Free("atlases/menu.png");
+
+        Assert.True(first!.Released);
+        Assert.False(loader.TryGet("atlases/menu.png", out _));
+        Assert.True(loader.IsIdle);
+        loader.Request("atlases/menu.png");
+        StepUntilIdle(loader, _target);
+        Assert.True(loader.TryGet("atlases/menu.png", out var second));
+        Assert.NotSame(first, second);
+        Assert.False(second!.Released);
     }
 }

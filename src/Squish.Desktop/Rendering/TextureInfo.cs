@@ -1,0 +1,11 @@
+namespace Squish.Desktop.Rendering;
+
+/// <summary>What the store keeps with each texture: the scale it was made at and the last frame that drew it.</summary>
+internal sealed class TextureInfo(float scale)
+{
+    /// <summary>Texels per pixel of the file: 1, 1/2 or 1/4.</summary>
+    public float Scale { get; } = scale;
+
+    /// <summary>The store's count of the last frame that drew the texture; 0 before any.</summary>
+    public long LastDrawnFrame { get; set; }
+}
