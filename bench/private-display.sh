@@ -1,9 +1,9 @@
 # Sourced by the bench scripts. start_private_display makes a scratch folder ($work) and starts a
-# 1280x720 Xvfb ($xvfb is its pid) on a display it chooses itself, written to descriptor 3 once ready;
+# 1280x720 Xvfb (BENCH_SCREEN=3840x2160 for another size) ($xvfb is its pid) on a display it chooses itself, written to descriptor 3 once ready;
 # DISPLAY is exported for it. The caller sets the trap that stops $xvfb and removes $work.
 start_private_display() {
     work="$(mktemp -d)"
-    Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
+    Xvfb -displayfd 3 -screen 0 "${BENCH_SCREEN:-1280x720}x24" -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
     xvfb=$!
     for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
     export DISPLAY=":$(cat "$work/display")"

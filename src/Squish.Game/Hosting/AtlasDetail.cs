@@ -1,21 +1,32 @@
 namespace Squish.Game.Hosting;
 
 /// <summary>
-/// The atlases whose sprites the game draws only on the playfield, never on a canvas: stains, splashes
-/// and the Fun mode's figures. They are painted at 128 pixels per world unit, about twice what a
-/// 1080-pixel screen shows of them, so a host may keep them at half size on such screens. Stains are
-/// drawn larger than that density (a 224-pixel small stain is 4 units across), so halved they come out
-/// magnified, about 1.5 times in a 720-line window and 2.4 times at 1080 lines. Creatures,
-/// effects and the interface also appear on canvases at their painted size (the menu's creature, the
-/// advertisement card, the hold ring) and are not in this list.
+/// How much of each atlas the game shows: per texture file, the most screen pixels per file pixel it
+/// draws of the file in a window 1080 pixels tall. A host keeps each file at about that detail and spends
+/// no memory or drawing time on texels nobody can see. A file not listed is taken at 1 (the interface's
+/// art, drawn one file pixel per reference pixel on the 1080-line canvas).
 /// </summary>
-public static class WorldOnlyAtlases
+public static class AtlasDetail
 {
-    /// <summary>The atlases' texture files, relative to the assets folder.</summary>
-    public static IReadOnlySet<string> Textures { get; } = new HashSet<string>(StringComparer.Ordinal)
+    /// <summary>The window height, in pixels, the figures are given for.</summary>
+    public const int ReferenceHeight = 1080;
+
+    /// <summary>
+    /// The playfield's pictures. The camera shows 16 world units of height, 67.5 pixels a unit at 1080
+    /// lines. Lawns are painted at 72 pixels a unit: 0.94. Creatures and effects at 128: 0.53, but the
+    /// menu's creature, the advertisement card and the hold ring draw them on the canvas nearly at their
+    /// painted size, so those atlases are kept at 1. Stains, splashes and the Fun mode's figures are soft-edged and drawn only
+    /// on the playfield, and are kept at 0.5 (half size at 1080 lines, full size from 1440 lines): a stain
+    /// is drawn larger than its painting (a 224-pixel small stain is 4 units across), which at half size is
+    /// a gentle enlargement, as it has been.
+    /// </summary>
+    public static IReadOnlyDictionary<string, float> Textures { get; } = new Dictionary<string, float>(StringComparer.Ordinal)
     {
-        "atlases/stains.png",
-        "atlases/splashes.png",
-        "atlases/fun.png",
+        ["atlases/stains.png"] = 0.5f,
+        ["atlases/splashes.png"] = 0.5f,
+        ["atlases/fun.png"] = 0.5f,
+        ["atlases/bg_playfield_new.png"] = 0.94f,
+        ["atlases/bg_playfield_old.png"] = 0.94f,
+        ["atlases/bg_menu.png"] = 0.94f,
     };
 }

@@ -7,7 +7,8 @@ namespace Squish.Game.Hosting;
 
 /// <summary>
 /// The textures a launch has the host load while the splash shows: those of every sprite but the
-/// playfield background of the look this launch does not show (a large picture nobody would see).
+/// playfield background of the look this launch does not show (a large picture nobody would see). The
+/// splash picture is let go once the splash is over.
 /// </summary>
 public sealed class LaunchPictures : IStartupLoading
 {
@@ -25,6 +26,15 @@ public sealed class LaunchPictures : IStartupLoading
 
     public bool IsDone => _begun && _host.IsDone;
 
+    /// <summary>The splash's picture is shown by the splash alone: its texture is let go with it.</summary>
+    public void SplashOver()
+    {
+        if (_sprites.TryGet(SplashSceneBuilder.PictureName, out var picture) && picture.TexturePath.Length > 0)
+        {
+            _host.Release([picture.TexturePath]);
+        }
+    }
+
     /// <summary>Asks the host for the textures; call once the launch is counted, since the look depends on it.</summary>
     public void Begin()
     {
@@ -37,7 +47,7 @@ public sealed class LaunchPictures : IStartupLoading
                 wanted.Add(sprite);
             }
         }
-        _host.Begin(wanted, WorldOnlyAtlases.Textures);
+        _host.Begin(wanted, AtlasDetail.Textures);
         _begun = true;
     }
 }

@@ -9,6 +9,11 @@ public interface IStartupLoading
     /// <summary>Starts the loading; called once, on the splash's first frame.</summary>
     void Begin();
 
+    /// <summary>Called once as the splash hands over to the game: what only the splash showed may be let go.</summary>
+    void SplashOver()
+    {
+    }
+
     /// <summary>True once the loading is over, however it ended.</summary>
     bool IsDone { get; }
 }

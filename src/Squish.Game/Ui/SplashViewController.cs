@@ -61,5 +61,6 @@ public sealed class SplashViewController : Behaviour
             }
         }
         World.Scenes.Load(SceneName);
+        loading?.SplashOver();
     }
 }

@@ -5,11 +5,14 @@ using Squish.Game.Tests.Modes;
 namespace Squish.Game.Tests.Ui;
 
 /// <summary>
-/// The atlases a window keeps at half size must never reach a canvas, where their sprites would be drawn
-/// at their painted size from half the texels and look soft.
+/// A window keeps each atlas at the detail its table says: no canvas may draw a listed atlas larger than
+/// that (it would look soft), and a lawn is never drawn larger on the playfield than its figure says.
 /// </summary>
-public class WorldOnlyAtlasTests
+public class AtlasDetailTests
 {
+    // Screen pixels per world unit in a 1080-line window: the camera shows 16 units of height.
+    private const float WorldPixelsPerUnitAt1080 = AtlasDetail.ReferenceHeight / 16f;
+
     [Theory]
     [InlineData(ModeType.Classic, false)]
     [InlineData(ModeType.Classic, true)]
@@ -17,12 +20,21 @@ public class WorldOnlyAtlasTests
     [InlineData(ModeType.Time, false)]
     [InlineData(ModeType.Endless, false)]
     [InlineData(ModeType.Fun, false)]
-    public void Their_sprites_are_drawn_on_the_playfield_and_on_no_canvas(ModeType mode, bool firstLook)
+    public void No_sprite_is_drawn_larger_than_its_atlas_s_detail(ModeType mode, bool firstLook)
     {
         var play = ModePlay.Start(mode, firstLook);
         var host = play.Host;
         var inWorld = new HashSet<string>(StringComparer.Ordinal);
-        var onCanvas = new HashSet<string>(StringComparer.Ordinal);
+        var tooLarge = new HashSet<string>(StringComparer.Ordinal);
+        void Check(Engine.Rendering.SpriteDraw draw, float pixelsPerUnitAt1080)
+        {
+            var sprite = draw.Sprite!;
+            if (AtlasDetail.Textures.TryGetValue(sprite.TexturePath, out var detail) && sprite.PixelRect.Width > 0f
+                && MathF.Abs(draw.Size.X) * pixelsPerUnitAt1080 / sprite.PixelRect.Width > detail * 1.001f)
+            {
+                tooLarge.Add(sprite.Name);
+            }
+        }
         void Frame()
         {
             host.Game.Tick(TestHost.Frame);
@@ -30,13 +42,16 @@ public class WorldOnlyAtlasTests
             foreach (var draw in host.Game.Drawer.World.Sprites)
             {
                 inWorld.Add(draw.Sprite!.TexturePath);
+                if (draw.Sprite.TexturePath.Contains("/bg_", StringComparison.Ordinal))
+                {
+                    // The soft playfield atlases are drawn enlarged on purpose; the lawns must not be.
+                    Check(draw, WorldPixelsPerUnitAt1080);
+                }
             }
             foreach (var draw in host.Game.Drawer.Canvas.Sprites)
             {
-                if (WorldOnlyAtlases.Textures.Contains(draw.Sprite!.TexturePath))
-                {
-                    onCanvas.Add(draw.Sprite.Name);
-                }
+                // A canvas unit is a reference pixel, one screen pixel at 1080 lines.
+                Check(draw, 1f);
             }
         }
 
@@ -57,7 +72,7 @@ public class WorldOnlyAtlasTests
         }
 
         Assert.Equal("menu", host.Session.UiManager.OpenView);
-        Assert.Empty(onCanvas);
+        Assert.Empty(tooLarge);
         Assert.Contains("atlases/stains.png", inWorld);
         if (mode == ModeType.Fun)
         {

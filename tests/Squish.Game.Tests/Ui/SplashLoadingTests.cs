@@ -41,13 +41,17 @@ public class SplashLoadingTests
 
         public bool IsDone => Finished;
 
-        public IReadOnlySet<string>? WorldOnly { get; private set; }
+        public IReadOnlyDictionary<string, float>? Detail { get; private set; }
 
-        public void Begin(IReadOnlyList<Sprite> sprites, IReadOnlySet<string> worldOnly)
+        public List<string> Released { get; } = new();
+
+        public void Begin(IReadOnlyList<Sprite> sprites, IReadOnlyDictionary<string, float> detail)
         {
             Asked.AddRange(sprites);
-            WorldOnly = worldOnly;
+            Detail = detail;
         }
+
+        public void Release(IEnumerable<string> textureFiles) => Released.AddRange(textureFiles);
     }
 
     [Theory]
