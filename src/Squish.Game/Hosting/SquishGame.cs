@@ -184,9 +184,13 @@ public sealed class SquishGame
         Session?.UiManager.OnApplicationFocus(hasFocus);
     }
 
-    /// <summary>The application is about to close: preferences are saved.</summary>
+    /// <summary>
+    /// The application is about to close: the running game's best score is stored, as the home button
+    /// would store it, and the preferences are saved.
+    /// </summary>
     public void Shutdown()
     {
+        Session?.StorePendingScores();
         Platform.Preferences.Save();
     }
 }

@@ -259,6 +259,20 @@ public sealed class ModeController : Behaviour, IGameplay
         Session.UiManager.ActivateGameOverOverlay();
         Session.PlayfieldServices.SpawnManager.GameOverForAllBugsAndBombs();
         CurrentMode?.ModeComplete();
+        // Now, not after the end's presentation: a game closed or killed in the seconds it takes keeps its best.
+        StoreBestScore();
+    }
+
+    /// <summary>
+    /// Stores the running game's score as its mode's best when it beats it, and saves at once. Runs when a
+    /// game is lost and when the game closes; a mode that keeps no score stores nothing.
+    /// </summary>
+    public void StoreBestScore()
+    {
+        if (CurrentMode is { Traits.KeepsScore: true } mode)
+        {
+            mode.ScoreController.CheckScoresForSave();
+        }
     }
 
     /// <summary>Lost now; the session's game over after <paramref name="delay"/> seconds of game time.</summary>

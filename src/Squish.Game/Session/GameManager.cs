@@ -78,6 +78,9 @@ public sealed class GameManager : Behaviour, IGameplay
     public Signal<bool> OnGamePausedOrUnpaused { get; }
     public Signal OnGameplayHomeButtonClicked { get; }
 
+    /// <summary>The game is closing: a best score not yet stored (a game under way) is stored now. Saves when it stores.</summary>
+    public void StorePendingScores() => _fasade?.GameplayController.StoreBestScore();
+
     /// <summary>Hands in the scene's references; done by the scene builder before the object is activated.</summary>
     public void Wire(PlayfieldServices fasade, Camera camera, UiManager uiManager, AdManager adManager, ConsentCheck? consent)
     {
