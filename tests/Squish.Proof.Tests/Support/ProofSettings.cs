@@ -11,6 +11,9 @@ public static class ProofSettings
     /// <summary>SIGKILLs of the saving probe; 50 by default.</summary>
     public static int Kills => Count("SQUISH_PROOF_KILLS", 50);
 
+    /// <summary>Kills and closes of the real game around the end of a game; 2 by default.</summary>
+    public static int GameKills => Count("SQUISH_PROOF_GAME_KILLS", 2);
+
     /// <summary>Launches of the game without an audio device; 5 by default.</summary>
     public static int SilentLaunches => Count("SQUISH_PROOF_LAUNCHES", 5);
 
