@@ -7,8 +7,8 @@ namespace Squish.Desktop.Input;
 /// desktop's conventions hold: F11 and Alt+Enter toggle full screen, Esc opens the settings panel, F12 saves
 /// a screenshot and a close request closes the game. In full screen a small child is at the keyboard: each
 /// key that goes down (not its repeats, and not Esc) is answered in the game as a tap on a small creature,
-/// Esc held alone for three seconds (<see cref="EscapeHold"/>) opens the grown-up panel, and the window
-/// system's close requests are refused. A plain class fed with the window's
+/// and the window system's close requests are refused. In both, Esc held alone for three seconds
+/// (<see cref="EscapeHold"/>) opens the grown-up panel. A plain class fed with the window's
 /// key events and steps, so every rule is tested without a window.
 /// </summary>
 internal sealed class WindowInputPolicy
@@ -34,8 +34,8 @@ internal sealed class WindowInputPolicy
         }
     }
 
-    /// <summary>How far a grown-up's Esc hold has come, 0..1 (0 in a window or without a hold), for the ring on screen.</summary>
-    public float EscapeHoldProgress => _fullScreen ? _escapeHold.Progress : 0f;
+    /// <summary>How far a grown-up's Esc hold has come, 0..1 (0 without a hold), for the ring on screen.</summary>
+    public float EscapeHoldProgress => _escapeHold.Progress;
 
     /// <summary>Whether a close request of the window system (the close button, Alt+F4, a task bar) may close the game.</summary>
     public bool AcceptsCloseRequest => !_fullScreen;
@@ -77,13 +77,16 @@ internal sealed class WindowInputPolicy
         _escapeHold.KeyUp(key);
     }
 
-    /// <summary>True while a grown-up holds Esc in full screen: the hold's ring fills with time.</summary>
-    public bool IsHoldingEscape => _fullScreen && _escapeHold.IsHolding;
+    /// <summary>True while a grown-up holds Esc: the hold's ring fills with time.</summary>
+    public bool IsHoldingEscape => _escapeHold.IsHolding;
 
-    /// <summary>Lets <paramref name="seconds"/> pass; a completed Esc hold in full screen opens the grown-up panel.</summary>
+    /// <summary>
+    /// Lets <paramref name="seconds"/> pass; a completed Esc hold opens the grown-up panel, in a window too
+    /// (there the press has opened the settings panel already), so the grown-ups' settings are always reachable.
+    /// </summary>
     public void Advance(float seconds)
     {
-        if (_fullScreen && _escapeHold.Advance(seconds))
+        if (_escapeHold.Advance(seconds))
         {
             _commands.OpenGrownUpPanel();
         }

@@ -147,10 +147,24 @@ public sealed class WindowKeyTests
         // Repeats of the last key while it is held.
         policy.KeyDown(chord[^1]);
         policy.KeyDown(chord[^1]);
-        Run(policy, 4f);
+        // Held, but not as long as the grown-ups' hold.
+        Run(policy, 2.5f);
 
         Assert.Equal(command == null ? Array.Empty<string>() : new[] { command }, window.Commands);
-        Assert.Equal(0f, policy.EscapeHoldProgress);
+    }
+
+    /// <summary>In a window, Esc opens the settings at once and, held alone for three seconds, the grown-up panel over them.</summary>
+    [Fact]
+    public void In_a_window_an_escape_held_three_seconds_opens_the_grown_up_panel_too()
+    {
+        var (policy, window) = RecordingWindow.Create(fullScreen: false);
+
+        policy.KeyDown(Keys.Escape);
+        Run(policy, 1.5f);
+        Assert.Equal(0.5f, policy.EscapeHoldProgress, 0.02f);
+        Run(policy, 1.6f);
+
+        Assert.Equal(new[] { "settings", "grown-up panel" }, window.Commands);
     }
 
     [Fact]
