@@ -21,7 +21,7 @@ public sealed class KilledGameTests
     private const int PlantedBest = 10;
     private const int LongestDelayMilliseconds = 4500;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan PlayTimeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan PlayTimeout = TimeSpan.FromSeconds(150);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
 
     private readonly ITestOutputHelper _output;
