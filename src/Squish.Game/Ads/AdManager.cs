@@ -45,6 +45,8 @@ public sealed class AdManager : Behaviour
     private bool _isInterstitialLoading;
     private bool _isInterstitialShowing;
     private bool _areProvidersInitialized;
+    private bool _providersMade;
+    private bool _startAsked;
     private GameWindowMetrics _window = null!;
 
     public AdManager()
@@ -61,6 +63,12 @@ public sealed class AdManager : Behaviour
 
     /// <summary>Scene setting: false makes no provider, so no ad is ever shown.</summary>
     public bool IsAdMobEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Scene setting: whether ads may be asked for now (consent given and the grown-ups did not answer
+    /// "no ads"). While it says no, nothing is requested and nothing is shown. Null allows ads.
+    /// </summary>
+    public Func<bool>? AdsAllowed { get; set; }
 
     /// <summary>Scene setting: the camera that draws the playfield.</summary>
     public Camera? GameCamera { get; set; }
@@ -109,6 +117,11 @@ public sealed class AdManager : Behaviour
     /// <summary>Starts the manager, at once when the ad network has started, otherwise when it has. May be called again.</summary>
     public void Init()
     {
+        _startAsked = true;
+        if (!AreAdsAllowed)
+        {
+            return;
+        }
         var initializer = World.Services.Find<AdProvidersInitializer>();
         if (initializer == null)
         {
@@ -121,6 +134,24 @@ public sealed class AdManager : Behaviour
             return;
         }
         initializer.OnInitialized.Add(_onSdkInitialized);
+    }
+
+    /// <summary>
+    /// The grown-ups changed their answer about ads. "No ads": the banner goes at once, the playfield takes
+    /// the whole window again, and no provider is left to ask for anything (a card on screen still ends as
+    /// usual). Ads allowed again: the manager starts as it did, if the consent check had started it.
+    /// </summary>
+    public void OnAdsChoiceChanged()
+    {
+        if (AreAdsAllowed)
+        {
+            if (_startAsked && !_areProvidersInitialized)
+            {
+                Init();
+            }
+            return;
+        }
+        StopAds();
     }
 
     /// <summary>Shows the ready interstitial; <see cref="OnHideAd"/> follows exactly once either way.</summary>
@@ -230,9 +261,46 @@ public sealed class AdManager : Behaviour
         return (bannerHeightPixels + BannerGapPixels) * 100f / screenHeightPixels / 100f;
     }
 
+    private bool AreAdsAllowed => AdsAllowed?.Invoke() ?? true;
+
+    private void StopAds()
+    {
+        World.Services.Find<AdProvidersInitializer>()?.OnInitialized.Remove(_onSdkInitialized);
+        foreach (var provider in _bannerProviderList)
+        {
+            provider.ClearBannerAd();
+        }
+        if (!_isInterstitialShowing)
+        {
+            foreach (var provider in _interstitialProviderList)
+            {
+                provider.ClearInterstitialAd();
+            }
+        }
+        _bannerProviderList = new();
+        _interstitialProviderList = new();
+        _currentBannerProviderIndex = 0;
+        _currentInterstitialProviderIndex = 0;
+        _areProvidersInitialized = false;
+        _providersMade = false;
+        _isBannerLoading = false;
+        _isBannerLoaded = false;
+        _isInterstitialLoading = false;
+        if (_isBannerShowing)
+        {
+            _isBannerShowing = false;
+            var current = GameCamera?.NormalizedRect ?? new RectangleF(0f, 0f, 1f, 1f);
+            UpdateGameCameraRect(new RectangleF(current.X, 0f, current.Width, 1f));
+        }
+    }
+
     private void OnSdkInitialized()
     {
         World.Services.Find<AdProvidersInitializer>()?.OnInitialized.Remove(_onSdkInitialized);
+        if (!AreAdsAllowed)
+        {
+            return;
+        }
         CreateProvidersAndLoad();
     }
 
@@ -250,10 +318,11 @@ public sealed class AdManager : Behaviour
     /// </summary>
     private void CreateProviders()
     {
-        if (ProviderCreations > 0)
+        if (_providersMade)
         {
             return;
         }
+        _providersMade = true;
         ProviderCreations++;
         var sdk = World.Services.Find<AdProvidersInitializer>()?.Sdk;
         var bannerList = new List<AdProvider>();

@@ -1,6 +1,7 @@
 using Squish.Engine.Core;
 using Squish.Engine.Platform;
 using Squish.Game.Common;
+using Squish.Game.Persistence;
 
 namespace Squish.Game.Audio;
 
@@ -13,9 +14,30 @@ public sealed class AudioManager : Behaviour
 {
     private Sound[] _sounds = Array.Empty<Sound>();
     private IAudioDevice? _device;
+    private float _masterVolume = 1f;
 
     /// <summary>The records in list order.</summary>
     public IReadOnlyList<Sound> Sounds => _sounds;
+
+    /// <summary>
+    /// The grown-ups' volume, 0..1, that every sound's own volume is multiplied by (see
+    /// <see cref="VolumeSetting"/>). Setting it applies to the sounds playing now too.
+    /// </summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            foreach (var sound in _sounds)
+            {
+                if (sound.Source != null)
+                {
+                    sound.Source.Volume = sound.Volume * _masterVolume;
+                }
+            }
+        }
+    }
 
     /// <summary>Hands in the records and the device; done when the scene is built.</summary>
     public void Configure(IAudioDevice device, IReadOnlyList<Sound> sounds)
@@ -24,19 +46,21 @@ public sealed class AudioManager : Behaviour
         _sounds = sounds.ToArray();
     }
 
-    /// <summary>Gives every record its channel. Called once at start-up, before any sound plays.</summary>
+    /// <summary>Gives every record its channel at the stored volume. Called once at start-up, before any sound plays.</summary>
     public void Setup()
     {
         if (_device == null)
         {
             return;
         }
+        var preferences = World.Services.Find<GamePreferences>();
+        _masterVolume = preferences == null ? 1f : VolumeSetting.Gain(VolumeSetting.Read(preferences));
         foreach (var sound in _sounds)
         {
             var channel = _device.CreateChannel();
             channel.PlayOnAwake = sound.PlayOnAwake;
             channel.Clip = sound.Clip;
-            channel.Volume = sound.Volume;
+            channel.Volume = sound.Volume * _masterVolume;
             channel.Pitch = sound.Pitch;
             channel.Loop = sound.Loop;
             sound.Source = channel;
@@ -51,7 +75,7 @@ public sealed class AudioManager : Behaviour
         {
             return sound;
         }
-        sound.Source.Volume = sound.Volume;
+        sound.Source.Volume = sound.Volume * _masterVolume;
         if (sound.Source.IsPaused)
         {
             sound.Source.Resume();

@@ -127,6 +127,8 @@ public sealed class GameSceneBuilder
     /// </summary>
     private (AdManager, ConsentCheck) BuildAds(GameWorld world, Camera camera)
     {
+        var local = world.Find("LocalAdNetwork")?.GetComponent<Ads.Local.LocalConsent>();
+        Ads.Network.IConsentInformation information = (Ads.Network.IConsentInformation?)local ?? new Ads.Local.UnreachableConsent();
         var adManager = world.Services.Find<AdManager>();
         if (adManager == null || adManager.SceneObject.IsDestroyed)
         {
@@ -137,12 +139,16 @@ public sealed class GameSceneBuilder
             adManager.BannerUnitId = _adSettings.BannerUnitId;
             adManager.InterstitialUnitId = _adSettings.InterstitialUnitId;
             adManager.Screen = _platform.Screen;
+            // The grown-ups' answer is asked before every start of the ads, and a change of it applies at once.
+            adManager.AdsAllowed = information.CanRequestAds;
+            var manager = adManager;
+            local?.ChoiceChanged.Add(_ => manager.OnAdsChoiceChanged());
             ads.SetActive(true);
         }
         adManager.GameCamera = camera;
         var consentObject = world.CreateObject("ConsentCheck");
         var consent = consentObject.AddComponent<ConsentCheck>();
-        consent.ConsentInformation = (Ads.Network.IConsentInformation?)world.Find("LocalAdNetwork")?.GetComponent<Ads.Local.LocalConsent>() ?? new Ads.Local.UnreachableConsent();
+        consent.ConsentInformation = information;
         return (adManager, consent);
     }
 

@@ -97,6 +97,10 @@ public sealed class SquishGame
         _ads.Build(World);
         World.Instantiate(_ads.InitializerTemplate());
         GrownUps = new GrownUpLayerBuilder(new UiFactory(World, Assets.Sprites)).Build(Platform.Screen);
+        if (GrownUps.Panel != null)
+        {
+            GrownUps.Panel.Choices = new GrownUpChoices(_ads.Consent, World);
+        }
         // The splash counts the launch, shows itself for a moment and then loads the game scene.
         World.Scenes.LoadNow(UiSceneBuilder.SplashSceneName);
     }

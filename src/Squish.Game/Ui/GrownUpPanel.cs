@@ -1,28 +1,63 @@
 using Squish.Engine.Core;
 using Squish.Engine.Events;
+using Squish.Engine.Mathx;
 using Squish.Engine.Ui;
+using Squish.Game.Ads;
+using Squish.Game.Audio;
 using Squish.Game.Common;
 using Squish.Game.Session;
 
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The small panel a grown-up reaches in full screen by holding Esc: leave full screen, quit, or back to
-/// the game. A game under way is paused while it is open and resumed when it closes, unless it was paused
-/// already. The host does the leaving and the quitting; the panel only asks through its signals.
+/// The panel a grown-up reaches by holding Esc: the answer about ads, the volume, leaving full screen and
+/// quitting. Every one of those needs its button held for <see cref="HoldToAct.HoldSeconds"/>, so a child
+/// who leaned on Esc and then taps about changes nothing. A press beside the window, the close button, or
+/// <see cref="IdleSeconds"/> without a hold under way closes it. A game under way is paused while it is
+/// open and resumed when it closes, unless it was paused already. The host does the leaving and the
+/// quitting; the panel only asks through its signals.
 /// </summary>
 public sealed class GrownUpPanel : Behaviour
 {
+    /// <summary>How long the panel waits, real seconds, without a hold under way before it closes by itself.</summary>
+    public const float IdleSeconds = 15f;
+
+    private static readonly ColorF Chosen = ColorF.White;
+    private static readonly ColorF NotChosen = new(0.72f, 0.72f, 0.72f, 0.85f);
+
+    private const double Epsilon = 1e-4;
+
     private bool _connected;
     private bool _pausedTheGame;
+    private double _idleFor;
 
     public UiModalPanel? Panel { get; set; }
 
-    public UiButton? LeaveFullScreenButton { get; set; }
+    public HoldToAct? LeaveFullScreenButton { get; set; }
 
-    public UiButton? QuitButton { get; set; }
+    public HoldToAct? QuitButton { get; set; }
 
+    public HoldToAct? ShowAdsButton { get; set; }
+
+    public HoldToAct? NoAdsButton { get; set; }
+
+    public HoldToAct? VolumeDownButton { get; set; }
+
+    public HoldToAct? VolumeUpButton { get; set; }
+
+    /// <summary>A plain button that closes the panel: closing changes nothing, so a tap will do.</summary>
     public UiButton? BackButton { get; set; }
+
+    /// <summary>The plates of the two answers about ads, the chosen one drawn bright.</summary>
+    public UiImage? ShowAdsPlate { get; set; }
+
+    public UiImage? NoAdsPlate { get; set; }
+
+    /// <summary>One mark per volume step, lit up to the step in force.</summary>
+    public IReadOnlyList<UiImage> VolumeMarks { get; set; } = Array.Empty<UiImage>();
+
+    /// <summary>The settings the panel changes; without them the ads and volume buttons do nothing.</summary>
+    public IGrownUpChoices? Choices { get; set; }
 
     public GrownUpPanel()
     {
@@ -46,6 +81,7 @@ public sealed class GrownUpPanel : Behaviour
         {
             return;
         }
+        _idleFor = 0;
         _pausedTheGame = PauseRunningGame();
         if (Panel != null)
         {
@@ -55,6 +91,7 @@ public sealed class GrownUpPanel : Behaviour
         {
             SceneObject.SetActive(true);
         }
+        ShowChoices();
     }
 
     /// <summary>Closes the panel and gives back a game it paused.</summary>
@@ -63,6 +100,10 @@ public sealed class GrownUpPanel : Behaviour
         if (!IsShown)
         {
             return;
+        }
+        foreach (var hold in Holds())
+        {
+            hold?.ResetHold();
         }
         if (Panel != null)
         {
@@ -79,6 +120,24 @@ public sealed class GrownUpPanel : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+        if (Holds().Any(hold => hold is { IsHeld: true }))
+        {
+            _idleFor = 0;
+            return;
+        }
+        _idleFor += Clock.UnscaledDeltaTime;
+        if (_idleFor + Epsilon >= IdleSeconds)
+        {
+            Close();
+        }
+    }
+
     /// <summary>Listens to the buttons, once; done on first showing, after the builder has handed them in.</summary>
     private void Connect()
     {
@@ -87,10 +146,17 @@ public sealed class GrownUpPanel : Behaviour
             return;
         }
         _connected = true;
-        LeaveFullScreenButton?.OnClick.Add(OnLeaveFullScreen);
-        QuitButton?.OnClick.Add(OnQuit);
+        LeaveFullScreenButton?.Completed.Add(OnLeaveFullScreen);
+        QuitButton?.Completed.Add(OnQuit);
+        ShowAdsButton?.Completed.Add(() => ChooseAds(AdsChoice.ChildrenAds));
+        NoAdsButton?.Completed.Add(() => ChooseAds(AdsChoice.NoAds));
+        VolumeDownButton?.Completed.Add(() => StepVolume(-1));
+        VolumeUpButton?.Completed.Add(() => StepVolume(1));
         BackButton?.OnClick.Add(OnBack);
+        Panel?.BackgroundPressed.Add(Close);
     }
+
+    private HoldToAct?[] Holds() => [LeaveFullScreenButton, QuitButton, ShowAdsButton, NoAdsButton, VolumeDownButton, VolumeUpButton];
 
     private void OnLeaveFullScreen()
     {
@@ -109,6 +175,45 @@ public sealed class GrownUpPanel : Behaviour
     {
         PlayClick();
         Close();
+    }
+
+    private void ChooseAds(AdsChoice choice)
+    {
+        PlayClick();
+        _idleFor = 0;
+        Choices?.ChooseAds(choice);
+        ShowChoices();
+    }
+
+    private void StepVolume(int by)
+    {
+        _idleFor = 0;
+        if (Choices != null)
+        {
+            Choices.ChooseVolume(Choices.VolumeStep + by);
+        }
+        // After the change, so the click is heard at the new level.
+        PlayClick();
+        ShowChoices();
+    }
+
+    /// <summary>Draws the answer about ads and the volume as they stand.</summary>
+    private void ShowChoices()
+    {
+        var ads = Choices?.Ads ?? AdsChoice.Unanswered;
+        if (ShowAdsPlate != null)
+        {
+            ShowAdsPlate.Color = ads == AdsChoice.NoAds ? NotChosen : Chosen;
+        }
+        if (NoAdsPlate != null)
+        {
+            NoAdsPlate.Color = ads == AdsChoice.NoAds ? Chosen : NotChosen;
+        }
+        var step = Choices?.VolumeStep ?? VolumeSetting.Steps;
+        for (var i = 0; i < VolumeMarks.Count; i++)
+        {
+            VolumeMarks[i].Color = i < step ? ColorF.White : HoldRing.Unlit;
+        }
     }
 
     /// <summary>Opens the in-game pause panel when a game is shown and not paused; true when it did.</summary>

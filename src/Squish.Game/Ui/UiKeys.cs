@@ -12,4 +12,9 @@ public static class UiKeys
     public const string LeaveFullScreen = "leave_full_screen";
     public const string Quit = "quit";
     public const string BackToGame = "back_to_game";
+
+    /// <summary>The grown-ups' panel's line on how its buttons work.</summary>
+    public const string GrownUpPanelHint = "grown_up_panel_hint";
+    public const string VolumeDown = "volume_down";
+    public const string VolumeUp = "volume_up";
 }

@@ -70,6 +70,42 @@ public sealed class ToddlerMashSoakTests
         Assert.True(run.HoldButtonPresses > 5, $"the gate's button was pressed only {run.HoldButtonPresses} times");
     }
 
+    /// <summary>
+    /// A child who leans on Esc alone for three seconds gets the grown-ups' panel, and then mashes on: many
+    /// times over, each mash seeded. Its buttons act only when held for three seconds, so the mash never
+    /// quits, never leaves full screen and never changes the ads answer or the volume; the panel closes
+    /// by a tap beside it or by itself, and the game goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(20260102)]
+    [InlineData(11)]
+    public void An_escape_hold_followed_by_a_mash_never_quits_leaves_full_screen_or_changes_a_setting(int seed)
+    {
+        var run = new MashRun(seed);
+        var panel = run.Panel;
+        var choices = panel.Choices!;
+        // The grown-ups answered the first launch's form: the mash meets only their panel.
+        choices.ChooseAds(Squish.Game.Ads.AdsChoice.ChildrenAds);
+        var (ads, volume) = (choices.Ads, choices.VolumeStep);
+        const int Holds = 40;
+
+        for (var hold = 0; hold < Holds; hold++)
+        {
+            run.HoldEscapeAlone();
+            Assert.True(panel.IsShown, $"hold {hold}: the Esc hold opened no panel");
+            // A mash of 2 to 20 s, taps mostly on the panel's buttons.
+            run.Play(minutes: (2f + (float)run.NextDouble() * 18f) / 60f);
+        }
+
+        Assert.Equal(Holds, run.GrownUpPanelOpenings);
+        Assert.True(run.Exits == 0, $"the game would have closed {run.Exits} times");
+        Assert.True(run.WindowedFallbacks == 0, $"full screen was left {run.WindowedFallbacks} times");
+        Assert.Equal(ads, choices.Ads);
+        Assert.Equal(volume, choices.VolumeStep);
+        Assert.True(run.Policy.IsFullScreen);
+        Assert.True(run.PanelButtonPresses > Holds, $"the panel's buttons were pressed only {run.PanelButtonPresses} times");
+    }
+
     /// <summary>The game, the key rules and a child's hands, stepped together at 60 frames a second.</summary>
     private sealed class MashRun : IWindowCommands
     {
@@ -103,11 +139,46 @@ public sealed class ToddlerMashSoakTests
             menu.StoreLinks!.UseStorePages(new StorePages("https://store.example/squish", "https://store.example/other", Opener, new RecordingLog()));
             Gate = menu.StoreLinks!.StoreGate!;
             var panel = _game.GrownUps!.Panel!;
+            Panel = panel;
             panel.LeaveFullScreenRequested.Add(() => WindowedFallbacks++);
             panel.QuitRequested.Add(() => Exits++);
         }
 
         public WindowInputPolicy Policy { get; }
+
+        public GrownUpPanel Panel { get; }
+
+        /// <summary>Presses that landed on a button of the grown-ups' panel.</summary>
+        public int PanelButtonPresses { get; private set; }
+
+        public double NextDouble() => _random.NextDouble();
+
+        /// <summary>Every key and the pointer let go, then Esc alone held down for a little over three seconds and let go.</summary>
+        public void HoldEscapeAlone()
+        {
+            if (_pointerDown)
+            {
+                _game.Release(_release[0].Where);
+                _release.Clear();
+                _pointerDown = false;
+            }
+            foreach (var (_, key) in _keyUps)
+            {
+                Policy.KeyUp(key);
+            }
+            _keyUps.Clear();
+            Policy.KeyDown(Keys.Escape);
+            var frames = (int)((EscapeHold.HoldSeconds + 0.1f) / Step);
+            for (var i = 0; i < frames; i++)
+            {
+                _now += Step;
+                Policy.Advance(Step);
+                _game.ShowEscapeHold(Policy.EscapeHoldProgress);
+                _game.Tick(Step);
+            }
+            Policy.KeyUp(Keys.Escape);
+            _nextKeys = _now;
+        }
 
         public FakeUrlOpener Opener { get; } = new();
 
@@ -215,6 +286,10 @@ public sealed class ToddlerMashSoakTests
             if (Gate.IsShown && Gate.HoldButton != null && where != null && IsOver(Gate.HoldButton, position))
             {
                 HoldButtonPresses++;
+            }
+            if (Panel.IsShown && where != null)
+            {
+                PanelButtonPresses++;
             }
             _game.Press(position);
             _pointerDown = true;

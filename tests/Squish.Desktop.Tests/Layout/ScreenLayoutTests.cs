@@ -113,7 +113,7 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private static void CheckConsentForm(LocalConsentFormView form, string where, List<string> faults)
     {
-        var canvas = CanvasOf(form.OkButton);
+        var canvas = CanvasOf(form.ShowAdsButton);
         canvas.UpdateLayout();
         var panel = form.Panel.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()).First(r => r != null)!;
         CheckInside(panel.CanvasBounds, canvas, where + ": the form", faults);

@@ -37,7 +37,7 @@ internal sealed class SceneReader
         ReadPlayfield(host, scene);
         if (scene.ConsentFormShown)
         {
-            scene.ConsentAnswer = TargetOf(consentForm!.OkButton);
+            scene.ConsentAnswer = TargetOf(consentForm!.ShowAdsButton);
         }
         if (scene.InterstitialShown)
         {

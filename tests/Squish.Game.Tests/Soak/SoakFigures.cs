@@ -25,6 +25,9 @@ internal sealed class SoakFigures
     public int InterstitialsClosedByThemselves { get; set; }
     public int ConsentFormsShown { get; set; }
     public int ConsentFormsAnswered { get; set; }
+
+    /// <summary>How often a tap answered "No ads" and the grown-ups allowed the ads again.</summary>
+    public int AdsTurnedOff { get; set; }
     public int ConsentErrors { get; set; }
     public int AdLoadErrors { get; set; }
     public int AdFailureSpells { get; set; }
@@ -59,7 +62,7 @@ internal sealed class SoakFigures
         text.AppendLine(c, $"Seeded mash soak, {Mode}, seed {Seed}: {Events:N0} events, {Frames:N0} frames, {WallSeconds:0.0} s on the wall clock, {GameSeconds:0} s of game time ({RealSeconds:0} s real).");
         text.AppendLine("  games started: " + Join(GamesStarted.OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Value}")));
         text.AppendLine("  games ended: " + Join(GameEnds.OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Value}")));
-        text.AppendLine(c, $"  interstitials: {InterstitialsShown} shown, {InterstitialsClosedByTap} closed by tap, {InterstitialsClosedByThemselves} closed by themselves; consent: {ConsentErrors} errors, {ConsentFormsShown} forms shown, {ConsentFormsAnswered} answered; ad load failures {AdLoadErrors} in {AdFailureSpells} spells");
+        text.AppendLine(c, $"  interstitials: {InterstitialsShown} shown, {InterstitialsClosedByTap} closed by tap, {InterstitialsClosedByThemselves} closed by themselves; consent: {ConsentErrors} errors, {ConsentFormsShown} forms shown, {ConsentFormsAnswered} answered, {AdsTurnedOff} turned off by a tap and allowed again; ad load failures {AdLoadErrors} in {AdFailureSpells} spells");
         text.AppendLine(c, $"  settings opened {SettingsOpenings} times ({SettingsOpeningsByEscape} by Esc), privacy window {PrivacyOpenings}, music switched {MusicSwitches}");
         text.AppendLine("  events: " + Join(EventsByKind.OrderBy(e => e.Key).Select(e => $"{e.Key} {e.Value}")));
         text.AppendLine("  buttons: " + Join(ButtonPresses.OrderByDescending(b => b.Value).ThenBy(b => b.Key, StringComparer.Ordinal).Select(b => $"{b.Key} {b.Value}")));

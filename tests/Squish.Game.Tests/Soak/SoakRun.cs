@@ -104,6 +104,7 @@ internal sealed class SoakRun
             _current = next;
             Remember(next);
             Apply(next);
+            GiveTheAdsBack();
             if (Host.Session.UiManager.OpenView == "none")
             {
                 throw Failure("no view is open");
@@ -150,6 +151,20 @@ internal sealed class SoakRun
         hash.Add(Host.Game.World.Clock.GameTime.ToString("R", CultureInfo.InvariantCulture));
         hash.Add(Host.Session.PlayfieldServices.SpawnManager.CreatedBugs.Count.ToString(CultureInfo.InvariantCulture));
         return hash.ToString();
+    }
+
+    /// <summary>
+    /// A child's tap may answer the consent form with "No ads"; the grown-ups then allow the ads again in
+    /// their panel, so the run keeps playing the ads (and plays their coming back).
+    /// </summary>
+    private void GiveTheAdsBack()
+    {
+        var consent = Host.Game.Consent;
+        if (consent != null && consent.Choice == Squish.Game.Ads.AdsChoice.NoAds)
+        {
+            Figures.AdsTurnedOff++;
+            consent.Choose(Squish.Game.Ads.AdsChoice.ChildrenAds);
+        }
     }
 
     private void ReadScene()

@@ -1,3 +1,8 @@
+using Microsoft.Xna.Framework;
+using Squish.Engine.Mathx;
+using Squish.Game.Ads;
+using Squish.Game.Audio;
+using Squish.Game.Common;
 using Squish.Game.Ui;
 
 namespace Squish.Game.Tests.Ui;
@@ -24,9 +29,11 @@ public class GrownUpPanelTests
 
     /// <summary>The panel pauses a running game and gives it back on the way out, whichever way out it is.</summary>
     [Theory]
-    [InlineData("back")]
-    [InlineData("leave full screen")]
-    public void The_panel_pauses_the_game_and_closing_it_resumes_the_game(string button)
+    [InlineData("close button")]
+    [InlineData("beside the window")]
+    [InlineData("left alone")]
+    [InlineData("leave full screen held")]
+    public void The_panel_pauses_the_game_and_closing_it_resumes_the_game(string way)
     {
         var host = TestHost.Start();
         host.Run(0.1f);
@@ -42,17 +49,67 @@ public class GrownUpPanelTests
         Assert.True(host.Session.IsGamePaused);
         Assert.Equal(0f, host.Game.World.Clock.TimeScale);
 
-        UiTaps.Tap(host, button == "back" ? panel.BackButton! : panel.LeaveFullScreenButton!);
+        switch (way)
+        {
+            case "close button":
+                UiTaps.Tap(host, panel.BackButton!);
+                break;
+            case "beside the window":
+                host.Game.Press(new Vector2(20f, 20f));
+                host.Run(TestHost.Frame);
+                break;
+            case "left alone":
+                host.Run(GrownUpPanel.IdleSeconds - 0.5f);
+                Assert.True(panel.IsShown);
+                host.Run(0.6f);
+                break;
+            default:
+                Hold(host, panel.LeaveFullScreenButton!, HoldToAct.HoldSeconds + 0.1f);
+                break;
+        }
 
         Assert.False(panel.IsShown);
         Assert.False(host.Session.IsGamePaused);
         Assert.Equal(1f, host.Game.World.Clock.TimeScale);
-        Assert.Equal(button == "back" ? 0 : 1, leaves);
+        Assert.Equal(way == "leave full screen held" ? 1 : 0, leaves);
         Assert.Equal(0, quits);
     }
 
+    /// <summary>Taps, double taps and holds shorter than the hold on every held button: nothing quits, leaves or changes.</summary>
     [Fact]
-    public void A_game_the_player_had_paused_stays_paused_and_quit_only_asks_the_host()
+    public void Taps_and_short_holds_on_the_held_buttons_change_nothing()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var panel = host.Game.GrownUps!.Panel!;
+        var asked = 0;
+        panel.LeaveFullScreenRequested.Add(() => asked++);
+        panel.QuitRequested.Add(() => asked++);
+        host.Game.OpenGrownUpPanel();
+        host.Run(TestHost.Frame);
+        var choices = panel.Choices!;
+        var (ads, volume) = (choices.Ads, choices.VolumeStep);
+
+        foreach (var button in new[] { panel.LeaveFullScreenButton!, panel.QuitButton!, panel.ShowAdsButton!, panel.NoAdsButton!, panel.VolumeDownButton!, panel.VolumeUpButton! })
+        {
+            UiTaps.Tap(host, button);
+            UiTaps.LetGo(host);
+            UiTaps.Tap(host, button);
+            UiTaps.LetGo(host);
+            // A long press of a child, still short of the hold.
+            Hold(host, button, 2.8f);
+            Assert.Equal(0f, button.Progress);
+        }
+
+        Assert.True(panel.IsShown);
+        Assert.Equal(0, asked);
+        Assert.Equal(ads, choices.Ads);
+        Assert.Equal(volume, choices.VolumeStep);
+        Assert.False(host.Store.HasKey(VolumeSetting.Key));
+    }
+
+    [Fact]
+    public void A_quit_held_only_asks_the_host_and_a_game_the_player_had_paused_stays_paused()
     {
         var host = TestHost.Start();
         host.Run(0.1f);
@@ -64,7 +121,7 @@ public class GrownUpPanelTests
 
         host.Game.OpenGrownUpPanel();
         host.Run(TestHost.Frame);
-        UiTaps.Tap(host, panel.QuitButton!);
+        Hold(host, panel.QuitButton!, HoldToAct.HoldSeconds + 1f);
         Assert.Equal(1, quits);
         Assert.True(panel.IsShown);
         UiTaps.Tap(host, panel.BackButton!);
@@ -73,7 +130,62 @@ public class GrownUpPanelTests
         Assert.True(view.IsSettingsPanelOpen);
     }
 
-    /// <summary>While the panel is open nothing beneath it, the playfield included, gets a press.</summary>
+    /// <summary>Volume held down and up: stored, applied to every sound now, and read back at the next start.</summary>
+    [Fact]
+    public void The_volume_steps_are_stored_and_applied_to_music_and_effects()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var panel = host.Game.GrownUps!.Panel!;
+        var audio = host.Session.PlayfieldServices.AudioManager;
+        var music = audio.Sounds.First(s => s.Name == AudioName.ClassicModeMusic);
+        Assert.Equal(music.Volume, music.Source!.Volume, 0.001f);
+        host.Game.OpenGrownUpPanel();
+        host.Run(TestHost.Frame);
+
+        Hold(host, panel.VolumeDownButton!, HoldToAct.HoldSeconds + 0.1f);
+        Hold(host, panel.VolumeDownButton!, HoldToAct.HoldSeconds + 0.1f);
+
+        Assert.Equal(VolumeSetting.Steps - 2, host.Store.Saved[VolumeSetting.Key]);
+        Assert.Equal(music.Volume / 4f, music.Source.Volume, 0.001f);
+        var click = audio.Sounds.First(s => s.Name == AudioName.ButtonClick);
+        Assert.Equal(click.Volume / 4f, click.Source!.Volume, 0.001f);
+        Assert.Equal(2, panel.VolumeMarks.Count(m => m.Color == ColorF.White));
+
+        var again = TestHost.Start(host.Store);
+        var againMusic = again.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == AudioName.ClassicModeMusic);
+        again.Run(0.1f);
+        Assert.Equal(againMusic.Volume / 4f, againMusic.Source!.Volume, 0.001f);
+    }
+
+    [Fact]
+    public void The_answer_about_ads_held_in_the_panel_is_kept_by_the_consent_service()
+    {
+        var host = TestHost.Start();
+        host.Run(0.1f);
+        var panel = host.Game.GrownUps!.Panel!;
+        host.Game.OpenGrownUpPanel();
+        host.Run(TestHost.Frame);
+        Assert.Equal(ColorF.White, panel.ShowAdsPlate!.Color);
+
+        Hold(host, panel.NoAdsButton!, HoldToAct.HoldSeconds + 0.1f);
+
+        Assert.Equal(AdsChoice.NoAds, host.Game.Consent!.Choice);
+        Assert.Equal(ColorF.White, panel.NoAdsPlate!.Color);
+        Assert.NotEqual(ColorF.White, panel.ShowAdsPlate.Color);
+        Assert.True(panel.IsShown);
+    }
+
+    /// <summary>Puts a finger on <paramref name="button"/>, keeps it there for <paramref name="seconds"/> and lifts it.</summary>
+    private static void Hold(TestHost host, HoldToAct button, float seconds)
+    {
+        UiTaps.Hold(host, button);
+        host.Run(seconds);
+        UiTaps.LetGo(host);
+        host.Run(TestHost.Frame);
+    }
+
+    /// <summary>While the panel is open nothing beneath it, the playfield included, gets a press: one beside the window only closes the panel.</summary>
     [Fact]
     public void The_panel_holds_every_press_and_lies_over_the_menu()
     {
@@ -90,6 +202,6 @@ public class GrownUpPanelTests
         host.Run(0.5f);
 
         Assert.False(menu.PrivacyPolicyWindow!.IsShown);
-        Assert.True(panel.IsShown);
+        Assert.False(panel.IsShown);
     }
 }

@@ -95,6 +95,7 @@ public sealed class LocalAdCanvasBuilder
         cover.SceneObject.SetActive(false);
     }
 
+    /// <summary>The question to the grown-ups with its two answers side by side, each a large plate with its words.</summary>
     private LocalConsentFormView BuildConsentForm(Transform parent, UiCanvas canvas)
     {
         var cover = _ui.Stretched("ConsentForm", parent);
@@ -106,16 +107,28 @@ public sealed class LocalAdCanvasBuilder
         panel.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
         var title = _ui.Placed("ConsentTitle", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1240f, 120f), new Vector2(0f, -40f));
         TextLocalizer.Attach(FittedText(title, 64f, 32f), LocalAdKeys.ConsentTitle);
-        var body = _ui.Stretched("ConsentText", panel.Transform, left: 80f, right: 80f, bottom: 240f, top: 170f);
+        var body = _ui.Stretched("ConsentText", panel.Transform, left: 80f, right: 80f, bottom: 300f, top: 170f);
         var bodyText = FittedText(body, 44f, ConsentBodySmallest, bold: false);
         TextLocalizer.Attach(bodyText, LocalAdKeys.ConsentBody);
-        var ok = _ui.Button("ConsentOk", panel.Transform, "btn_play", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 40f));
         var view = cover.SceneObject.AddComponent<LocalConsentFormView>();
         view.Panel = modal;
-        view.OkButton = ok;
+        view.ShowAdsButton = AnswerButton(panel.Transform, "ConsentShowAds", -315f, LocalAdKeys.ConsentShowAds);
+        view.NoAdsButton = AnswerButton(panel.Transform, "ConsentNoAds", 315f, LocalAdKeys.ConsentNoAds);
         view.BodyText = bodyText;
         cover.SceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>A large plate with an answer's words on it, <paramref name="x"/> from the panel's middle, near its bottom.</summary>
+    private UiButton AnswerButton(Transform panel, string name, float x, string key)
+    {
+        var rect = _ui.Placed(name, panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(580f, 210f), new Vector2(x, 50f));
+        _ui.Image(rect, "game_over_text_bg", stopsPresses: true, preserveAspect: false);
+        var button = rect.SceneObject.AddComponent<UiButton>();
+        button.PressPulse = true;
+        var label = _ui.Stretched("Label", rect.Transform, 50f, 50f, 25f, 25f);
+        TextLocalizer.Attach(FittedText(label, 54f, 28f), key);
+        return button;
     }
 
     /// <summary>A label whose words shrink from <paramref name="size"/> down to <paramref name="smallest"/> until they fit its box.</summary>

@@ -21,8 +21,14 @@ public static class LocalAdKeys
     /// <summary>The consent form's greeting to the grown-ups.</summary>
     public const string ConsentTitle = "ad_consent_title";
 
-    /// <summary>The consent form's explanation of the ads.</summary>
+    /// <summary>The consent form's question about the ads.</summary>
     public const string ConsentBody = "ad_consent_body";
+
+    /// <summary>The answer that lets ads made for children be shown (the consent form and the grown-ups' panel).</summary>
+    public const string ConsentShowAds = "ads_show_children";
+
+    /// <summary>The answer that turns every ad off (the consent form and the grown-ups' panel).</summary>
+    public const string ConsentNoAds = "ads_none";
 
     /// <summary>Where <see cref="CardMode"/> takes the mode's name, as the menu's mode button writes it.</summary>
     public const string ModePlaceholder = "{mode}";

@@ -3,30 +3,45 @@ using Squish.Engine.Ui;
 
 namespace Squish.Game.Ads.Local;
 
-/// <summary>The consent form on screen: a small window over the game with one button that answers it.</summary>
+/// <summary>
+/// The consent form on screen: a window over the game that asks the grown-ups about ads, with one large
+/// button for each answer (ads made for children, or no ads).
+/// </summary>
 public sealed class LocalConsentFormView : Behaviour
 {
-    private Action? _onAnswered;
+    private Action<AdsChoice>? _onAnswered;
 
     public UiModalPanel Panel { get; set; } = null!;
-    public UiButton OkButton { get; set; } = null!;
+
+    /// <summary>"Show ads made for children".</summary>
+    public UiButton ShowAdsButton { get; set; } = null!;
+
+    /// <summary>"No ads".</summary>
+    public UiButton NoAdsButton { get; set; } = null!;
 
     /// <summary>The form's explanation, which shrinks to fit its box.</summary>
     public UiText? BodyText { get; set; }
 
     public bool IsShown => Panel.SceneObject.ActiveSelf;
 
-    protected override void Awake() => OkButton.OnClick.Add(Answer);
+    protected override void Awake()
+    {
+        ShowAdsButton.OnClick.Add(() => Answer(AdsChoice.ChildrenAds));
+        NoAdsButton.OnClick.Add(() => Answer(AdsChoice.NoAds));
+    }
 
-    /// <summary>Shows the form; <paramref name="onAnswered"/> runs once when the button is pressed.</summary>
-    public void Show(Action onAnswered)
+    /// <summary>Shows the form; <paramref name="onAnswered"/> runs once, with the answer, when a button is pressed.</summary>
+    public void Show(Action<AdsChoice> onAnswered)
     {
         _onAnswered = onAnswered;
         Panel.Show();
     }
 
-    /// <summary>The form's button (also pressed by tests).</summary>
-    public void Answer()
+    /// <summary>Answers the form as its "Show ads made for children" button does (tests press it this way).</summary>
+    public void Answer() => Answer(AdsChoice.ChildrenAds);
+
+    /// <summary>Answers the form; nothing happens when it is not shown.</summary>
+    public void Answer(AdsChoice choice)
     {
         if (!IsShown)
         {
@@ -35,6 +50,6 @@ public sealed class LocalConsentFormView : Behaviour
         Panel.Close();
         var onAnswered = _onAnswered;
         _onAnswered = null;
-        onAnswered?.Invoke();
+        onAnswered?.Invoke(choice);
     }
 }

@@ -11,5 +11,7 @@ public sealed class UnreachableConsent : IConsentInformation
 
     public bool IsConsentFormAvailable() => false;
 
+    public bool CanRequestAds() => false;
+
     public void LoadConsentForm(Action<IConsentForm?, FormError?> onLoaded) => onLoaded(null, new FormError("No consent service."));
 }

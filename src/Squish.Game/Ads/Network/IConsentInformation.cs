@@ -14,6 +14,12 @@ public interface IConsentInformation
     /// <summary>Whether the last update found a form to show; false before any update.</summary>
     bool IsConsentFormAvailable();
 
+    /// <summary>
+    /// Whether ads may be asked for now: consent is not needed here or has been given, and the grown-ups
+    /// did not answer "no ads". False before any update.
+    /// </summary>
+    bool CanRequestAds();
+
     /// <summary>Loads the form; <paramref name="onLoaded"/> gets the form or an error.</summary>
     void LoadConsentForm(Action<IConsentForm?, FormError?> onLoaded);
 }
