@@ -22,7 +22,8 @@ public sealed class AdRunTests : IDisposable
     // Window pixels, origin top-left, in a 1280×720 window.
     private const int HomeX = 75, HomeY = 78;
     private const int TimeModeX = 483, TimeModeY = 340;
-    private const int ConsentOkX = 640, ConsentOkY = 547;
+    // The form's "Show ads made for children" answer.
+    private const int ConsentOkX = 430, ConsentOkY = 530;
     private const int AdCloseX = 1193, AdCloseY = 87;
 
     // Points on the paper of the consent form and of the advertisement card (both centred, the card a little

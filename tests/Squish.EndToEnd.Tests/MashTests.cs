@@ -18,7 +18,8 @@ public sealed class MashTests
     private static readonly TimeSpan ScreenshotInterval = TimeSpan.FromSeconds(20);
 
     private const int Width = 1280, Height = 720;
-    private const int ConsentOkX = 640, ConsentOkY = 547;
+    // The form's "Show ads made for children" answer.
+    private const int ConsentOkX = 430, ConsentOkY = 530;
     private const int AdCloseX = 1193, AdCloseY = 87;
     private const int PlayX = 640, PlayY = 565;
     private const int SettingsPlayX = 640, SettingsPlayY = 283;

@@ -18,7 +18,8 @@ public sealed class MenuClickTests : IDisposable
     private const int TimeModeX = 483, TimeModeY = 340;
 
     // The consent form's answer button at a first launch, and the close button of the advertisement card.
-    private const int ConsentOkX = 640, ConsentOkY = 547;
+    // The form's "Show ads made for children" answer.
+    private const int ConsentOkX = 430, ConsentOkY = 530;
     private const int AdCloseX = 1193, AdCloseY = 87;
 
     // A point inside the privacy window's paper when it is open, on the menu's hills when it is closed.

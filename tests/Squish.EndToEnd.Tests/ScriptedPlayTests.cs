@@ -19,7 +19,8 @@ public sealed class ScriptedPlayTests
 
     private const int HomeX = 75, HomeY = 78;
     private const int TimeModeX = 483, TimeModeY = 340;
-    private const int ConsentOkX = 640, ConsentOkY = 547;
+    // The form's "Show ads made for children" answer.
+    private const int ConsentOkX = 430, ConsentOkY = 530;
     private const int AdCloseX = 1193, AdCloseY = 87;
 
     // Squashes before the black one may be tapped: enough to see the score rise with each.

@@ -92,6 +92,9 @@ public sealed class StoredFilesTests
 
         Assert.Equal(status, consent.ConsentStatus);
         Assert.Equal(!answerKept, formShown);
+        // An answer of the builds that asked only for consent means ads made for children.
+        Assert.Equal(answerKept ? AdsChoice.ChildrenAds : AdsChoice.Unanswered, consent.Choice);
+        Assert.Equal(answerKept, consent.CanRequestAds());
     }
 
     private static TempFolder CopyOfStored(string folder)
