@@ -82,17 +82,17 @@ public sealed class GrownUpLayerBuilder
         var hint = _ui.Pinned("Hint", frame.Transform, new Vector2(0.5f, 1f), new Vector2(PanelWidth - 200f, 80f), new Vector2(0f, -130f));
         TextLocalizer.Attach(FittedText(hint, 44f), UiKeys.GrownUpPanelHint);
 
-        panel.ShowAdsButton = HeldButton(frame.Transform, "ShowAdsButton", new Vector2(-345f, 190f), LocalAdKeys.ConsentShowAds, out var showPlate);
-        panel.NoAdsButton = HeldButton(frame.Transform, "NoAdsButton", new Vector2(345f, 190f), LocalAdKeys.ConsentNoAds, out var noPlate);
+        panel.ShowAdsButton = HeldButton(frame.Transform, "ShowAdsButton", new Vector2(-345f, 130f), LocalAdKeys.ConsentShowAds, out var showPlate);
+        panel.NoAdsButton = HeldButton(frame.Transform, "NoAdsButton", new Vector2(345f, 130f), LocalAdKeys.ConsentNoAds, out var noPlate);
         panel.ShowAdsPlate = showPlate;
         panel.NoAdsPlate = noPlate;
 
-        panel.VolumeDownButton = HeldButton(frame.Transform, "VolumeDownButton", new Vector2(-480f, 10f), UiKeys.VolumeDown, out _, width: 400f);
-        panel.VolumeUpButton = HeldButton(frame.Transform, "VolumeUpButton", new Vector2(480f, 10f), UiKeys.VolumeUp, out _, width: 400f);
-        panel.VolumeMarks = VolumeMarks(frame.Transform, new Vector2(0f, 10f));
+        panel.VolumeDownButton = HeldButton(frame.Transform, "VolumeDownButton", new Vector2(-480f, -45f), UiKeys.VolumeDown, out _, width: 400f);
+        panel.VolumeUpButton = HeldButton(frame.Transform, "VolumeUpButton", new Vector2(480f, -45f), UiKeys.VolumeUp, out _, width: 400f);
+        panel.VolumeMarks = VolumeMarks(frame.Transform, new Vector2(0f, -45f));
 
-        panel.LeaveFullScreenButton = HeldButton(frame.Transform, "LeaveFullScreenButton", new Vector2(-345f, -170f), UiKeys.LeaveFullScreen, out _);
-        panel.QuitButton = HeldButton(frame.Transform, "QuitButton", new Vector2(345f, -170f), UiKeys.Quit, out _);
+        panel.LeaveFullScreenButton = HeldButton(frame.Transform, "LeaveFullScreenButton", new Vector2(-345f, -220f), UiKeys.LeaveFullScreen, out _);
+        panel.QuitButton = HeldButton(frame.Transform, "QuitButton", new Vector2(345f, -220f), UiKeys.Quit, out _);
 
         panel.BackButton = _ui.Button("BackButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(140f, 140f), new Vector2(-24f, -20f));
         VersionLabel.Add(_ui, frame.Transform, PanelWidth - 160f, 36f);
