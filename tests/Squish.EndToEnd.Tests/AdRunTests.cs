@@ -28,7 +28,8 @@ public sealed class AdRunTests : IDisposable
 
     // Points on the paper of the consent form and of the advertisement card (both centred, the card a little
     // taller), clear of their text and pictures. All four at once are never cream on the lawn or the menu.
-    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 500), (980, 500)];
+    // Clear of the card's picture and words and of the consent form's text and answers.
+    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 420), (980, 420)];
     // Inside the banner strip's paper, between its "Ad" badge and its words; and a row of lawn just above the strip.
     private const int BannerX = 200, BannerY = 700;
     private const int LawnY = 640;

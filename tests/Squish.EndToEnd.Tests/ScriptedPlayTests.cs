@@ -30,7 +30,8 @@ public sealed class ScriptedPlayTests
     // Points of the menu's sky, between its clouds and buttons; grass on the playfield.
     private static readonly (int X, int Y)[] MenuSky = [(350, 30), (900, 30), (640, 250)];
 
-    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 500), (980, 500)];
+    // Clear of the card's picture and words and of the consent form's text and answers.
+    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 420), (980, 420)];
 
     [SkippableFact]
     public void A_session_of_Classic_then_Time_played_with_real_clicks()
