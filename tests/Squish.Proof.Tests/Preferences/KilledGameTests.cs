@@ -81,6 +81,8 @@ public sealed class KilledGameTests
             ["LIBGL_ALWAYS_SOFTWARE"] = "1",
             ["ALSOFT_DRIVERS"] = "null",
             ["SQUISH_PROBE_FILE"] = probePath,
+            // Filling the virtual screen, so the probe's window points are the screen points xdotool clicks.
+            ["SQUISH_WINDOW_SIZE"] = "1280x720",
         };
 
         using var process = new ChildProcess(game, [], environment);
