@@ -9,26 +9,31 @@ internal sealed class HarnessOptions
         dotnet run -c Release --project bench/Squish.HeadlessPlay -- <alloc|speed> [options]
 
           alloc    managed allocation per frame over a tour of the five modes, after a warm-up tour
-          speed    whole Time and Classic games played by the bot: times real time, and the frame split by part
+          speed    every mode played by the bot after a long warm-up: times real time (game thread and whole
+                   process), the whole process from launch, and the frame split by part
 
         options:
           --seed N            the bot's and the game's seed (default 1)
           --mode-seconds S    alloc: seconds of play in each mode of a tour (default 60)
-          --seconds S         alloc: seconds of measured play (default 300)
+          --seconds S         seconds of measured play: alloc in all (default 300), speed in each mode (default 600)
+          --warmup S          speed: seconds of game time each mode is played before anything is measured (default 600)
+          --split-seconds S   speed: seconds of each mode played with the profiler on, for the split by part (default 120)
+          --no-draw           speed: the host draws nothing, so no drawing descriptions are collected
           --sources           also charge allocations (alloc) or time (speed) to behaviours, routines, tweens and press handlers
           --trace             alloc: print every step of the tour (mode started, pause, menu)
           --list N            alloc: list the N frames that allocated most (default 20)
-          --games N           speed: games of each mode measured (default 10)
         """;
 
     public string Command { get; private set; } = "";
     public int Seed { get; private set; } = 1;
     public double SecondsPerMode { get; private set; } = 60;
     public double MeasuredSeconds { get; private set; } = 300;
+    public double WarmUpSeconds { get; private set; } = 600;
+    public double SplitSeconds { get; private set; } = 120;
+    public bool NoDrawHost { get; private set; }
     public bool Sources { get; private set; }
     public bool Trace { get; private set; }
     public int Listed { get; private set; } = 20;
-    public int Games { get; private set; } = 10;
 
     /// <summary>Reads the arguments; null (after printing why) when they make no sense.</summary>
     public static HarnessOptions? Parse(string[] args)
@@ -40,6 +45,10 @@ internal sealed class HarnessOptions
             return null;
         }
         options.Command = args[0];
+        if (options.Command == "speed")
+        {
+            options.MeasuredSeconds = 600;
+        }
         for (var i = 1; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : "";
@@ -67,9 +76,16 @@ internal sealed class HarnessOptions
                     options.Listed = int.Parse(value, CultureInfo.InvariantCulture);
                     i++;
                     break;
-                case "--games":
-                    options.Games = int.Parse(value, CultureInfo.InvariantCulture);
+                case "--warmup":
+                    options.WarmUpSeconds = double.Parse(value, CultureInfo.InvariantCulture);
                     i++;
+                    break;
+                case "--split-seconds":
+                    options.SplitSeconds = double.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--no-draw":
+                    options.NoDrawHost = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Unknown option {args[i]}.");

@@ -18,10 +18,13 @@ internal sealed class HeadlessGame
     /// <summary>One frame at 60 Hz, in seconds.</summary>
     public const float Frame = 1 / 60f;
 
-    private HeadlessGame(SquishGame game, CountingLog log)
+    private readonly bool _draws;
+
+    private HeadlessGame(SquishGame game, CountingLog log, bool draws)
     {
         Game = game;
         Log = log;
+        _draws = draws;
     }
 
     public SquishGame Game { get; }
@@ -37,9 +40,10 @@ internal sealed class HeadlessGame
     /// Builds and starts a game in a window of <paramref name="width"/> × <paramref name="height"/> pixels
     /// whose stored mode is <paramref name="storedMode"/>, its random draws seeded with <paramref name="seed"/>,
     /// and runs it until the game scene exists.
-    /// Ads are off (the local network serves nothing), as in the game's own tests.
+    /// Ads are off (the local network serves nothing), as in the game's own tests. With
+    /// <paramref name="draws"/> false the host draws nothing and collects no drawing descriptions.
     /// </summary>
-    public static HeadlessGame Start(string storedMode, int seed, int width = 1280, int height = 720)
+    public static HeadlessGame Start(string storedMode, int seed, int width = 1280, int height = 720, bool draws = true)
     {
         var store = new MemoryPreferenceStore();
         store.SetString(GameManager.GameModeKey, storedMode);
@@ -52,16 +56,19 @@ internal sealed class HeadlessGame
         // The game's own random draws start from the seed, so a run repeats.
         game.Random.Seed(seed);
         game.Start();
-        var headless = new HeadlessGame(game, log);
+        var headless = new HeadlessGame(game, log, draws);
         headless.RunUntil(() => game.Session != null, 10f);
         return headless;
     }
 
-    /// <summary>One frame: the game ticks by <see cref="Frame"/>, then the drawing descriptions are collected.</summary>
+    /// <summary>One frame: the game ticks by <see cref="Frame"/>, then the drawing descriptions are collected if the host draws.</summary>
     public void Step()
     {
         Game.Tick(Frame);
-        Game.CollectDraws();
+        if (_draws)
+        {
+            Game.CollectDraws();
+        }
     }
 
     /// <summary>A press and its release at a window pixel (origin bottom-left), handed to the game before the next frame.</summary>

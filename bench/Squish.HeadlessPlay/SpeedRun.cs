@@ -1,113 +1,72 @@
-using System.Diagnostics;
 using Squish.Engine.Diagnostics;
 using Squish.Game.Common;
-using Squish.Game.Session;
+using Squish.Game.Modes;
 
 namespace Squish.HeadlessPlay;
 
 /// <summary>
-/// How much faster than real time the game runs headless: whole Time and Classic games, each from its
-/// start to its game over, played by the tapping bot, every frame ticked and its drawing descriptions
-/// collected. Two games of each mode warm up first. The speed games run without a profiler; then the
-/// same number of games run with one, for the split of the frame by part.
+/// How much faster than real time the game runs headless, in every mode, played by the tapping bot.
+/// Every mode first warms up for <see cref="HarnessOptions.WarmUpSeconds"/> of game time, so the figures
+/// are of code the runtime has finished compiling; then every mode is measured over at least
+/// <see cref="HarnessOptions.MeasuredSeconds"/> of game time. A figure holds only whole games, from their
+/// start to their game over, except in a mode that cannot be lost (Endless), whose one game is measured as
+/// a stretch of that length and then ended. Each figure gives the game thread's CPU and the whole
+/// process's (every thread), and the run ends with the whole process from its launch over all the play.
+/// Last, a shorter profiled pass splits the frame by part.
 /// </summary>
 internal static class SpeedRun
 {
-    /// <summary>A game that has not ended after this many seconds of play is cut off (and says so).</summary>
-    private const double GameLimitSeconds = 900;
-
     public static int Run(HarnessOptions options)
     {
-        var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed);
+        var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed, draws: !options.NoDrawHost);
+        var startUpCpu = ProcessCpuClock.Seconds();
+        var startUpPlay = game.RealTime;
         var bot = new TappingBot(game, options.Seed);
-        var over = false;
-        game.Session.OnGameOverAction.Add(() => over = true);
-        Console.WriteLine($"seed {options.Seed}, {options.Games} games of each mode, after 2 of each to warm up");
-        foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
+        var player = new GamePlayer(game, bot);
+        var modes = ModeCatalogue.Types;
+        Console.WriteLine($"seed {options.Seed}; every mode warms up for {options.WarmUpSeconds:0} s of game time, then each is measured over {options.MeasuredSeconds:0} s of whole games");
+        Console.WriteLine($"the host {(options.NoDrawHost ? "draws nothing (no drawing descriptions are collected)" : "collects the drawing descriptions every frame, as the window does")}");
+        Console.WriteLine($"start-up: {startUpCpu:0.00} s of process CPU");
+        foreach (var mode in modes)
         {
-            for (var i = 0; i < 2; i++)
-            {
-                PlayGame(game, bot, mode, () => over, () => over = false);
-            }
+            var warm = player.PlayFor(mode, options.WarmUpSeconds);
+            Console.WriteLine($"  warm-up {mode,-8} {warm.PlaySeconds,7:0} s of play, {warm.Games} games, {warm.Stretches} stretches, {warm.PlaySeconds / warm.ThreadCpuSeconds,6:0}x");
         }
         Console.WriteLine();
-        Console.WriteLine($"CPU is the game thread's own ({(ThreadCpuClock.IsPerThread ? "per-thread clock" : "whole process: no per-thread clock here")}); process CPU adds the runtime's compiler and collector threads.");
-        Console.WriteLine($"{"mode",-8} {"games",5} {"play s",8} {"frames",7} {"CPU ms",8} {"proc ms",8} {"wall ms",8} {"CPU/game ms",12} {"x real time",11} {"µs/frame",9}");
-        foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
+        Console.WriteLine($"steady state; thread = the game thread's CPU ({(ThreadCpuClock.IsPerThread ? "per-thread clock" : "no per-thread clock here: whole process")}), process = every thread's");
+        Console.WriteLine($"{"mode",-8} {"games",5} {"strch",5} {"play s",8} {"frames",7} {"thread ms",9} {"proc ms",8} {"wall ms",8} {"x thread",9} {"x process",9} {"µs/frame",9}");
+        var all = default(PlaySpan);
+        foreach (var mode in modes)
         {
-            var sum = new GameFigures();
-            var perGame = new List<double>();
-            for (var i = 0; i < options.Games; i++)
-            {
-                var figures = PlayGame(game, bot, mode, () => over, () => over = false);
-                sum = sum.Plus(figures);
-                perGame.Add(figures.CpuSeconds * 1000);
-            }
-            perGame.Sort();
-            var median = perGame[perGame.Count / 2];
-            Console.WriteLine($"{mode,-8} {options.Games,5} {sum.PlaySeconds,8:0.0} {sum.Frames,7} {sum.CpuSeconds * 1000,8:0} {sum.ProcessCpuSeconds * 1000,8:0} {sum.WallSeconds * 1000,8:0} {median,5:0.0} median {sum.PlaySeconds / sum.CpuSeconds,11:0} {sum.CpuSeconds / sum.Frames * 1e6,9:0.0}");
-            Console.WriteLine($"{"",-8} a game of this mode lasted {sum.PlaySeconds / options.Games:0.0} s on average; 500x real time is {1e6 / 60 / 500:0.0} µs per frame");
+            var span = player.PlayFor(mode, options.MeasuredSeconds);
+            all = all.Plus(span);
+            Console.WriteLine($"{mode,-8} {span.Games,5} {span.Stretches,5} {span.PlaySeconds,8:0.0} {span.Frames,7} {span.ThreadCpuSeconds * 1000,9:0} {span.ProcessCpuSeconds * 1000,8:0} {span.WallSeconds * 1000,8:0} {span.TimesRealTime,9:0} {span.ProcessTimesRealTime,9:0} {span.ThreadCpuSeconds / span.Frames * 1e6,9:0.0}");
         }
-        Console.WriteLine();
-        foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
+        Console.WriteLine($"{"all",-8} {all.Games,5} {all.Stretches,5} {all.PlaySeconds,8:0.0} {all.Frames,7} {all.ThreadCpuSeconds * 1000,9:0} {all.ProcessCpuSeconds * 1000,8:0} {all.WallSeconds * 1000,8:0} {all.TimesRealTime,9:0} {all.ProcessTimesRealTime,9:0} {all.ThreadCpuSeconds / all.Frames * 1e6,9:0.0}");
+        if (player.LongGames > 0)
         {
-            var profile = new FrameProfile();
+            Console.WriteLine($"  {player.LongGames} game(s) had not ended after {GamePlayer.LongGameSeconds:0} s and were counted as stretches");
+        }
+        Console.WriteLine($"2000x real time is {1e6 / 60 / 2000:0.00} µs per frame");
+        Console.WriteLine();
+        var processCpu = ProcessCpuClock.Seconds();
+        var played = game.RealTime;
+        Console.WriteLine($"whole process from launch: {played:0} s of game time ({played / 60:0.0} min) in all five modes, {processCpu:0.00} s of CPU (start-up {startUpCpu:0.00} s, {startUpPlay:0.0} s of splash): {played / processCpu:0}x real time");
+        Console.WriteLine();
+        foreach (var mode in modes)
+        {
+            var profile = new FrameProfile { TrackSources = options.Sources };
             game.Game.World.Profile = profile;
-            for (var i = 0; i < options.Games; i++)
-            {
-                PlayGame(game, bot, mode, () => over, () => over = false);
-            }
+            player.PlayFor(mode, options.SplitSeconds);
             game.Game.World.Profile = null;
             PrintSplit(mode, profile);
-        }
-        if (options.Sources)
-        {
-            foreach (var mode in new[] { ModeType.Time, ModeType.Classic })
+            if (options.Sources)
             {
-                var profile = new FrameProfile { TrackSources = true };
-                game.Game.World.Profile = profile;
-                for (var i = 0; i < options.Games; i++)
-                {
-                    PlayGame(game, bot, mode, () => over, () => over = false);
-                }
-                game.Game.World.Profile = null;
                 PrintSources(mode, profile);
             }
         }
         Console.WriteLine($"log: {game.Log.Warnings} warnings, {game.Log.Errors} errors (with ads off, every ad request the game makes is logged as an error)");
         return 0;
-    }
-
-    /// <summary>Starts a game of <paramref name="mode"/> at once and plays it with the bot until its game over.</summary>
-    private static GameFigures PlayGame(HeadlessGame game, TappingBot bot, ModeType mode, Func<bool> isOver, Action clearOver)
-    {
-        var session = game.Session;
-        session.PlayfieldServices.GameplayController.EndGame();
-        session.ChangeGameMode(mode);
-        session.UiManager.CloseGameView();
-        session.Replay();
-        clearOver();
-        var start = game.RealTime;
-        var frames = 0;
-        var process = Process.GetCurrentProcess();
-        var processBefore = process.TotalProcessorTime;
-        var threadBefore = ThreadCpuClock.Seconds();
-        var wall = Stopwatch.StartNew();
-        while (!isOver() && game.RealTime - start < GameLimitSeconds)
-        {
-            bot.BeforeFrame();
-            game.Step();
-            frames++;
-        }
-        wall.Stop();
-        var thread = ThreadCpuClock.Seconds() - threadBefore;
-        process.Refresh();
-        var cpu = process.TotalProcessorTime - processBefore;
-        if (!isOver())
-        {
-            Console.WriteLine($"  a {mode} game was still running after {GameLimitSeconds} s and was cut off");
-        }
-        return new GameFigures(game.RealTime - start, frames, thread, cpu.TotalSeconds, wall.Elapsed.TotalSeconds);
     }
 
     private static void PrintSplit(ModeType mode, FrameProfile profile)
@@ -141,12 +100,5 @@ internal static class SpeedRun
             Console.WriteLine($"  {source.Part,-12} {source.Name,-60} {FrameProfile.Seconds(source.Ticks) / frames * 1e6,8:0.00} µs in {source.Calls / (double)frames,6:0.0} calls");
         }
         Console.WriteLine();
-    }
-
-    /// <summary>One game's figures: seconds played, frames, CPU seconds of the game's thread and of the whole process, wall seconds.</summary>
-    private readonly record struct GameFigures(double PlaySeconds, int Frames, double CpuSeconds, double ProcessCpuSeconds, double WallSeconds)
-    {
-        public GameFigures Plus(GameFigures other) =>
-            new(PlaySeconds + other.PlaySeconds, Frames + other.Frames, CpuSeconds + other.CpuSeconds, ProcessCpuSeconds + other.ProcessCpuSeconds, WallSeconds + other.WallSeconds);
     }
 }
