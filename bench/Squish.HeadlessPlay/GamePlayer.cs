@@ -11,7 +11,10 @@ internal sealed class GamePlayer
     /// A game that can end but has not after this many seconds of play is ended and counted as a stretch,
     /// and the run says so; the bot loses long before.
     /// </summary>
-    public const double LongGameSeconds = 3600;
+    public const double LongGameSeconds = 900;
+
+    /// <summary>However few games end, a mode stops after this many times the seconds asked for.</summary>
+    public const double MostPlayFactor = 4;
 
     private readonly HeadlessGame _game;
     private readonly TappingBot _bot;
@@ -24,27 +27,36 @@ internal sealed class GamePlayer
         game.Session.OnGameOverAction.Add(() => _over = true);
     }
 
-    /// <summary>Games that could have ended but were stopped at <see cref="LongGameSeconds"/>.</summary>
-    public int LongGames { get; private set; }
-
     /// <summary>
-    /// Plays games of <paramref name="mode"/> to their end until at least <paramref name="seconds"/> of
-    /// game time are played; a mode that cannot be lost plays one stretch of exactly that length.
+    /// Plays games of <paramref name="mode"/> until at least <paramref name="seconds"/> of game time were
+    /// played in games that ended (or <see cref="MostPlayFactor"/> times that in all). A mode that cannot be
+    /// lost plays exactly that long, its games cut only at the end. Whole games and stretches are kept apart.
     /// </summary>
-    public PlaySpan PlayFor(ModeType mode, double seconds)
+    public (PlaySpan Games, PlaySpan Stretches) PlayFor(ModeType mode, double seconds)
     {
         var traits = ModeCatalogue.Of(mode);
         var ends = traits.RedEscapeLoses || traits.BlackTapLoses || traits.HasClock;
-        var span = default(PlaySpan);
-        while (span.PlaySeconds < seconds)
+        var games = default(PlaySpan);
+        var stretches = default(PlaySpan);
+        while (ends
+            ? games.PlaySeconds < seconds && games.PlaySeconds + stretches.PlaySeconds < seconds * MostPlayFactor
+            : games.PlaySeconds + stretches.PlaySeconds < seconds)
         {
-            span = span.Plus(PlayGame(mode, ends ? LongGameSeconds : seconds - span.PlaySeconds, ends));
+            var span = PlayGame(mode, ends ? LongGameSeconds : seconds - games.PlaySeconds - stretches.PlaySeconds);
+            if (span.Games > 0)
+            {
+                games = games.Plus(span);
+            }
+            else
+            {
+                stretches = stretches.Plus(span);
+            }
         }
-        return span;
+        return (games, stretches);
     }
 
     /// <summary>Starts a game of <paramref name="mode"/> at once and plays it until its game over or <paramref name="limit"/> seconds.</summary>
-    private PlaySpan PlayGame(ModeType mode, double limit, bool ends)
+    private PlaySpan PlayGame(ModeType mode, double limit)
     {
         var session = _game.Session;
         session.PlayfieldServices.GameplayController.EndGame();
@@ -66,10 +78,6 @@ internal sealed class GamePlayer
         wall.Stop();
         var thread = ThreadCpuClock.Seconds() - threadBefore;
         var process = ProcessCpuClock.Seconds() - processBefore;
-        if (!_over && ends)
-        {
-            LongGames++;
-        }
         return new PlaySpan(_game.RealTime - start, frames, thread, process, wall.Elapsed.TotalSeconds, _over ? 1 : 0, _over ? 0 : 1);
     }
 }

@@ -29,24 +29,23 @@ internal static class SpeedRun
         Console.WriteLine($"start-up: {startUpCpu:0.00} s of process CPU");
         foreach (var mode in modes)
         {
-            var warm = player.PlayFor(mode, options.WarmUpSeconds);
+            var (games, stretches) = player.PlayFor(mode, options.WarmUpSeconds);
+            var warm = games.Plus(stretches);
             Console.WriteLine($"  warm-up {mode,-8} {warm.PlaySeconds,7:0} s of play, {warm.Games} games, {warm.Stretches} stretches, {warm.PlaySeconds / warm.ThreadCpuSeconds,6:0}x");
         }
         Console.WriteLine();
         Console.WriteLine($"steady state; thread = the game thread's CPU ({(ThreadCpuClock.IsPerThread ? "per-thread clock" : "no per-thread clock here: whole process")}), process = every thread's");
-        Console.WriteLine($"{"mode",-8} {"games",5} {"strch",5} {"play s",8} {"frames",7} {"thread ms",9} {"proc ms",8} {"wall ms",8} {"x thread",9} {"x process",9} {"µs/frame",9}");
+        Console.WriteLine($"a row holds either whole games or stretches (Endless, and games not over after {GamePlayer.LongGameSeconds:0} s), never both");
+        Console.WriteLine($"{"mode",-8} {"of",-8} {"count",5} {"play s",8} {"frames",7} {"thread ms",9} {"proc ms",8} {"wall ms",8} {"x thread",9} {"x process",9} {"µs/frame",9}");
         var all = default(PlaySpan);
         foreach (var mode in modes)
         {
-            var span = player.PlayFor(mode, options.MeasuredSeconds);
-            all = all.Plus(span);
-            Console.WriteLine($"{mode,-8} {span.Games,5} {span.Stretches,5} {span.PlaySeconds,8:0.0} {span.Frames,7} {span.ThreadCpuSeconds * 1000,9:0} {span.ProcessCpuSeconds * 1000,8:0} {span.WallSeconds * 1000,8:0} {span.TimesRealTime,9:0} {span.ProcessTimesRealTime,9:0} {span.ThreadCpuSeconds / span.Frames * 1e6,9:0.0}");
+            var (games, stretches) = player.PlayFor(mode, options.MeasuredSeconds);
+            all = all.Plus(games).Plus(stretches);
+            PrintRow(mode.ToString(), "games", games.Games, games);
+            PrintRow(mode.ToString(), "stretches", stretches.Stretches, stretches);
         }
-        Console.WriteLine($"{"all",-8} {all.Games,5} {all.Stretches,5} {all.PlaySeconds,8:0.0} {all.Frames,7} {all.ThreadCpuSeconds * 1000,9:0} {all.ProcessCpuSeconds * 1000,8:0} {all.WallSeconds * 1000,8:0} {all.TimesRealTime,9:0} {all.ProcessTimesRealTime,9:0} {all.ThreadCpuSeconds / all.Frames * 1e6,9:0.0}");
-        if (player.LongGames > 0)
-        {
-            Console.WriteLine($"  {player.LongGames} game(s) had not ended after {GamePlayer.LongGameSeconds:0} s and were counted as stretches");
-        }
+        PrintRow("all", "", all.Games + all.Stretches, all);
         Console.WriteLine($"2000x real time is {1e6 / 60 / 2000:0.00} µs per frame");
         Console.WriteLine();
         var processCpu = ProcessCpuClock.Seconds();
@@ -67,6 +66,15 @@ internal static class SpeedRun
         }
         Console.WriteLine($"log: {game.Log.Warnings} warnings, {game.Log.Errors} errors (with ads off, every ad request the game makes is logged as an error)");
         return 0;
+    }
+
+    private static void PrintRow(string mode, string of, int count, PlaySpan span)
+    {
+        if (span.Frames == 0)
+        {
+            return;
+        }
+        Console.WriteLine($"{mode,-8} {of,-8} {count,5} {span.PlaySeconds,8:0.0} {span.Frames,7} {span.ThreadCpuSeconds * 1000,9:0} {span.ProcessCpuSeconds * 1000,8:0} {span.WallSeconds * 1000,8:0} {span.TimesRealTime,9:0} {span.ProcessTimesRealTime,9:0} {span.ThreadCpuSeconds / span.Frames * 1e6,9:0.0}");
     }
 
     private static void PrintSplit(ModeType mode, FrameProfile profile)
