@@ -49,4 +49,7 @@ public abstract class Component
 
     /// <summary>Runs once when the owning object is destroyed.</summary>
     internal virtual void OnObjectDestroyed() { }
+
+    /// <summary>Runs when the object's <see cref="SceneObject.Layer"/> is set to another value.</summary>
+    internal virtual void OnLayerChanged() { }
 }

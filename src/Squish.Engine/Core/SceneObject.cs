@@ -9,6 +9,7 @@ namespace Squish.Engine.Core;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private int _layer;
     private bool _activeSelf = true;
 
     internal SceneObject(GameWorld world, string name)
@@ -26,7 +27,22 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer of the object's colliders, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            for (var i = 0; i < _components.Count; i++)
+            {
+                _components[i].OnLayerChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

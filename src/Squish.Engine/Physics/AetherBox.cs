@@ -21,9 +21,10 @@ internal sealed class AetherBox
     private Vector2 _center;
     private Vector2 _halfExtents;
 
-    public AetherBox(World world, object owner)
+    public AetherBox(World world, object owner, int layer)
     {
         _world = world;
+        Layer = layer;
         _owner = owner;
         _body = world.CreateBody(Vector2.Zero, 0f, BodyType.Kinematic);
         _body.Tag = owner;
@@ -31,6 +32,9 @@ internal sealed class AetherBox
     }
 
     public bool InBroadPhase => _body.Enabled;
+
+    /// <summary>The layer whose space holds the body.</summary>
+    public int Layer { get; }
 
     /// <summary>
     /// Moves and reshapes the body to <paramref name="pose"/>; takes it out of the broad phase while

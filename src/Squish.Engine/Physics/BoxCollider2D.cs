@@ -152,7 +152,8 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
 
     /// <summary>
     /// Whether the object's layer, as it is now, is one of <paramref name="layerMask"/>'s. The layer is read
-    /// at each query rather than synced, since setting it tells no one. A layer outside 0 to 31 is on no
+    /// at each query as well as synced (a layer set since the last sync moves the body to that layer's
+    /// space first, see <see cref="OnLayerChanged"/>). A layer outside 0 to 31 is on no
     /// mask, and is logged once.
     /// </summary>
     internal bool IsOnLayerOf(int layerMask)
@@ -182,6 +183,9 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
 
     void ITransformWatcher.OnTransformChanged() => QueueSync();
 
+    /// <summary>The object's layer was set: the next query syncs the collider into that layer's space.</summary>
+    internal override void OnLayerChanged() => QueueSync();
+
     /// <summary>Puts the collider on the list the next query syncs, once, while it is in the world.</summary>
     private void QueueSync()
     {
@@ -203,7 +207,18 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
             WarnOfBadLayer(layer);
         }
         Findable = _enabled && !Pose.IsDegenerate;
-        _body ??= physics.CreateBody(this);
+        if (_body != null && _body.Layer != layer)
+        {
+            // The object changed layer: the body moves to that layer's space.
+            _body.Remove();
+            _body = null;
+        }
+        if (!LayerMask.IsValidLayer(layer))
+        {
+            // On no layer a query can ask for, so in no space.
+            return;
+        }
+        _body ??= physics.CreateBody(this, layer);
         _body.Apply(Pose, _isTrigger, Findable);
     }
 

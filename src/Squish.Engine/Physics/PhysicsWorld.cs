@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Squish.Engine.Physics;
 
@@ -18,22 +17,19 @@ public sealed class PhysicsWorld
     /// <summary>Rays longer than this (world units), infinite ones included, are cut to it.</summary>
     public const float MaxRayDistance = 100_000f;
 
-    private readonly QueryOnlyBroadPhase _tree = new();
-    private readonly World _aether;
+    // One space per layer in use, made when the first collider of that layer is synced.
+    private readonly LayerSpace?[] _spaces = new LayerSpace?[32];
+    // The layers that have a space, as a mask.
+    private int _spaceMask;
     // Colliders changed since the last sync, each once; some may have left the world since.
     private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
-    private readonly PointQuery _pointQuery;
-    private readonly NearestRayQuery _rayQuery;
     private long _joined;
     private int _colliderCount;
 
     internal PhysicsWorld(Logging.ILog log)
     {
         Log = log;
-        _aether = new World(_tree) { Gravity = Vector2.Zero };
-        _pointQuery = new PointQuery(_tree);
-        _rayQuery = new NearestRayQuery(_tree);
     }
 
     /// <summary>Whether queries find colliders marked <see cref="BoxCollider2D.IsTrigger"/>; true by default.</summary>
@@ -45,7 +41,18 @@ public sealed class PhysicsWorld
     internal Logging.ILog Log { get; }
 
     /// <summary>How many Aether bodies exist, in the broad phase or not: one per collider that was ever synced and not destroyed.</summary>
-    internal int BodyCount => _aether.BodyList.Count;
+    internal int BodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var space in _spaces)
+            {
+                count += space?.Aether.BodyList.Count ?? 0;
+            }
+            return count;
+        }
+    }
 
     /// <summary>How many Aether bodies are in the broad phase now, where queries meet them.</summary>
     internal int BodiesInBroadPhase
@@ -53,11 +60,18 @@ public sealed class PhysicsWorld
         get
         {
             var count = 0;
-            foreach (var body in _aether.BodyList)
+            foreach (var space in _spaces)
             {
-                if (body.Enabled)
+                if (space == null)
                 {
-                    count++;
+                    continue;
+                }
+                foreach (var body in space.Aether.BodyList)
+                {
+                    if (body.Enabled)
+                    {
+                        count++;
+                    }
                 }
             }
             return count;
@@ -88,7 +102,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         SyncTransforms();
-        _pointQuery.Run(point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
+        GatherAt(point, QueryFilter.For(layerMask, QueriesHitTriggers, minDepth, maxDepth), results);
         DrawOrderRanking.SortTopmostFirst(results);
         return results.Count;
     }
@@ -110,36 +124,50 @@ public sealed class PhysicsWorld
     /// </summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, BoxCollider2D? ignore = null)
     {
-        if (!(distance >= 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A ray's distance must be zero or more.");
-        }
-        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
-        {
-            throw new ArgumentException($"A ray's direction must be finite, was {direction}.", nameof(direction));
-        }
+        CheckRay(direction, distance);
         SyncTransforms();
-        var ignored = ignore != null && ignore.InWorld ? ignore.SceneObject : null;
-        var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: ignored);
-        var lengthSquared = direction.LengthSquared();
-        var atOrigin = TopmostAt(origin, filter);
-        if (distance == 0f || lengthSquared == 0f)
+        var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
+        return CastOne(origin, direction, distance, filter, TopmostAt(origin, filter));
+    }
+
+    /// <summary>
+    /// Casts rays from one <paramref name="origin"/>, one along each of <paramref name="directions"/> for
+    /// the distance of the same index in <paramref name="distances"/>, in order, and returns the first hit
+    /// with the index of the ray that made it in <paramref name="cast"/>; with no hit, a miss and the last
+    /// index. The answer is exactly that of <see cref="Raycast"/> called for each ray in turn until one hits
+    /// (a ray's bad distance or direction throws when its turn comes), but the colliders are synced once and
+    /// the origin is tested once for all of them: a creature's probe fan costs one query, not one per ray.
+    /// Allocates nothing.
+    /// </summary>
+    public RaycastHit2D RaycastFan(Vector2 origin, ReadOnlySpan<Vector2> directions, ReadOnlySpan<float> distances, int layerMask, BoxCollider2D? ignore, out int cast)
+    {
+        if (directions.Length != distances.Length)
         {
-            return atOrigin == null ? default : new RaycastHit2D(atOrigin, origin, Vector2.Zero, 0f, 0f);
+            throw new ArgumentException($"{directions.Length} directions but {distances.Length} distances.", nameof(distances));
         }
-        var unit = direction / MathF.Sqrt(lengthSquared);
-        if (atOrigin != null)
-        {
-            return new RaycastHit2D(atOrigin, origin, -unit, 0f, 0f);
-        }
-        var length = MathF.Min(distance, MaxRayDistance);
-        if (!_rayQuery.Run(origin, origin + unit * length, filter))
+        cast = directions.Length - 1;
+        if (directions.Length == 0)
         {
             return default;
         }
-        var hit = new RaycastHit2D(_rayQuery.Collider!, _rayQuery.Point, _rayQuery.Normal, _rayQuery.Fraction * length, _rayQuery.Fraction);
-        _rayQuery.Clear();
-        return hit;
+        CheckRay(directions[0], distances[0]);
+        SyncTransforms();
+        var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
+        var atOrigin = TopmostAt(origin, filter);
+        for (var i = 0; i < directions.Length; i++)
+        {
+            if (i > 0)
+            {
+                CheckRay(directions[i], distances[i]);
+            }
+            var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin);
+            if (hit.Hit)
+            {
+                cast = i;
+                return hit;
+            }
+        }
+        return default;
     }
 
     /// <summary>
@@ -173,11 +201,95 @@ public sealed class PhysicsWorld
 
     internal void Leave() => _colliderCount--;
 
-    internal AetherBox CreateBody(BoxCollider2D collider) => new(_aether, collider);
+    /// <summary>A body for <paramref name="collider"/> in the space of <paramref name="layer"/> (0 to 31), made with that space if need be.</summary>
+    internal AetherBox CreateBody(BoxCollider2D collider, int layer)
+    {
+        var space = _spaces[layer];
+        if (space == null)
+        {
+            space = new LayerSpace(layer);
+            _spaces[layer] = space;
+            _spaceMask |= 1 << layer;
+        }
+        return new AetherBox(space.Aether, collider, layer);
+    }
+
+    private static void CheckRay(Vector2 direction, float distance)
+    {
+        if (!(distance >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A ray's distance must be zero or more.");
+        }
+        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            throw new ArgumentException($"A ray's direction must be finite, was {direction}.", nameof(direction));
+        }
+    }
+
+    private static Core.SceneObject? IgnoredObject(BoxCollider2D? ignore) => ignore != null && ignore.InWorld ? ignore.SceneObject : null;
+
+    /// <summary>One ray after the sync, <paramref name="atOrigin"/> being the topmost collider at its origin.</summary>
+    private RaycastHit2D CastOne(Vector2 origin, Vector2 direction, float distance, in QueryFilter filter, BoxCollider2D? atOrigin)
+    {
+        var lengthSquared = direction.LengthSquared();
+        if (distance == 0f || lengthSquared == 0f)
+        {
+            return atOrigin == null ? default : new RaycastHit2D(atOrigin, origin, Vector2.Zero, 0f, 0f);
+        }
+        var unit = direction / MathF.Sqrt(lengthSquared);
+        if (atOrigin != null)
+        {
+            return new RaycastHit2D(atOrigin, origin, -unit, 0f, 0f);
+        }
+        var length = MathF.Min(distance, MaxRayDistance);
+        var to = origin + unit * length;
+        // The nearest hit over the spaces asked for; between equal distances the collider drawn on top,
+        // as within one space.
+        NearestRayQuery? best = null;
+        var spaces = _spaceMask & filter.LayerMask;
+        while (spaces != 0)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
+            spaces &= spaces - 1;
+            var rays = _spaces[layer]!.Rays;
+            if (!rays.Run(origin, to, filter))
+            {
+                continue;
+            }
+            if (best == null || rays.Fraction < best.Fraction || (rays.Fraction == best.Fraction && DrawOrderRanking.IsAbove(rays.Collider!, best.Collider!)))
+            {
+                best?.Clear();
+                best = rays;
+            }
+            else
+            {
+                rays.Clear();
+            }
+        }
+        if (best == null)
+        {
+            return default;
+        }
+        var hit = new RaycastHit2D(best.Collider!, best.Point, best.Normal, best.Fraction * length, best.Fraction);
+        best.Clear();
+        return hit;
+    }
+
+    /// <summary>Adds every accepted collider holding <paramref name="point"/>, from the spaces the filter asks for, in no order.</summary>
+    private void GatherAt(Vector2 point, in QueryFilter filter, List<BoxCollider2D> results)
+    {
+        var spaces = _spaceMask & filter.LayerMask;
+        while (spaces != 0)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
+            spaces &= spaces - 1;
+            _spaces[layer]!.Points.Run(point, filter, results);
+        }
+    }
 
     private BoxCollider2D? TopmostAt(Vector2 point, in QueryFilter filter)
     {
-        _pointQuery.Run(point, filter, _scratch);
+        GatherAt(point, filter, _scratch);
         var topmost = DrawOrderRanking.Topmost(_scratch);
         _scratch.Clear();
         return topmost;
