@@ -40,6 +40,10 @@ public class BugController : Behaviour
 
     private Action<BugController>? _returnToPool;
 
+    // The probes' directions and lengths of the current frame, filled before each fan is cast.
+    private readonly Vector2[] _probeDirections = new Vector2[ProbeSet.Count];
+    private readonly float[] _probeDistances = new float[ProbeSet.Count];
+
     // Made with the creature and run again for every set-up and every turn.
     private readonly ViewEntryWatch _viewEntry;
     private readonly CreatureTurn _turn;
@@ -336,26 +340,24 @@ public class BugController : Behaviour
         }
     }
 
-    /// <summary>Casts the probes in order and stops at the first hit; the last ray cast is kept for inspection.</summary>
+    /// <summary>
+    /// Casts the probes as one fan query, which answers as the rays cast in order would, stopping at the
+    /// first hit; the last ray cast is kept for inspection.
+    /// </summary>
     private bool CastProbes(Vector2 origin, Vector2 facing, out RaycastHit2D hit)
     {
-        var physics = World.Physics;
         var probes = ProbeSet;
         for (var i = 0; i < probes.Count; i++)
         {
             var cos = probes.Cos[i];
             var sin = probes.Sin[i];
-            var direction = new Vector2(facing.X * cos - facing.Y * sin, facing.X * sin + facing.Y * cos);
-            RayOrigin = origin;
-            RayDirection = direction;
-            hit = physics.Raycast(origin, direction, CastDistance + probes.LengthSteps[i], CollisionMask, BoxCollider);
-            if (hit.Hit)
-            {
-                return true;
-            }
+            _probeDirections[i] = new Vector2(facing.X * cos - facing.Y * sin, facing.X * sin + facing.Y * cos);
+            _probeDistances[i] = CastDistance + probes.LengthSteps[i];
         }
-        hit = default;
-        return false;
+        hit = World.Physics.RaycastFan(origin, _probeDirections, _probeDistances, CollisionMask, BoxCollider, out var cast);
+        RayOrigin = origin;
+        RayDirection = _probeDirections[cast];
+        return hit.Hit;
     }
 
     /// <summary>Turns away from what a probe found, by the tag of the collider hit.</summary>
