@@ -50,7 +50,7 @@ public sealed class FloorGame : Game
             return;
         }
         _body = Pictures.Body(GraphicsDevice);
-        _lawn = _options.Background ? Pictures.Lawn(GraphicsDevice, 1280, 720) : null;
+        _lawn = _options.Background ? Pictures.Lawn(GraphicsDevice, _options.LawnWidth, _options.LawnWidth * 9 / 16) : null;
         _texts = new Texture2D[_options.Texts];
         for (var i = 0; i < _texts.Length; i++)
         {
@@ -101,8 +101,9 @@ public sealed class FloorGame : Game
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         if (_lawn != null)
         {
-            // The game's lawn: one opaque picture over the whole window, blended like every other sprite.
-            _batch.Draw(_lawn, Vector2.Zero, Color.White);
+            // The game's lawn: one opaque picture stretched over the whole window, blended like every
+            // other sprite; from a larger picture each window pixel samples the texels the game's does.
+            _batch.Draw(_lawn, new Rectangle(0, 0, 1280, 720), Color.White);
         }
         var origin = new Vector2(_body.Width / 2f, _body.Height / 2f);
         var scale = _options.SpriteSide / _body.Width;

@@ -31,7 +31,9 @@ public static class Pictures
             canvas.Clear(new SKColor(120, 190, 90));
             using var blade = new SKPaint { Color = new SKColor(100, 170, 70), IsAntialias = true, StrokeWidth = 2 };
             var random = new Random(5);
-            for (var i = 0; i < 4000; i++)
+            // As many blades per texel whatever the picture's size.
+            var blades = (int)(4000L * width * height / (1280 * 720));
+            for (var i = 0; i < blades; i++)
             {
                 var x = random.Next(width);
                 var y = random.Next(height);
