@@ -10,8 +10,17 @@ namespace Squish.Engine.Physics;
 /// box that moved out of its margin, and on a crowded playfield each such query meets many neighbours, so
 /// that work grew with the square of the creatures for pairs that were all thrown away.
 /// </summary>
+/// <remarks>
+/// Each box is kept in the tree fattened by <see cref="WalkMargin"/> on every side (besides Aether's own
+/// 0.1), and is moved in the tree only once it leaves that fat box: a creature walking a few hundredths of
+/// a unit a frame then moves its box in the tree every dozen frames or so instead of every third, and a
+/// query only meets a few more fat boxes, each rejected by its exact test.
+/// </remarks>
 internal sealed class QueryOnlyBroadPhase : IBroadPhase
 {
+    /// <summary>World units a box's bounds are grown by on every side when it is put in the tree.</summary>
+    public const float WalkMargin = 0.3f;
+
     private readonly DynamicTree<FixtureProxy> _tree = new();
     private int _proxyCount;
 
@@ -27,7 +36,8 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
     public int AddProxy(ref AABB aabb)
     {
         _proxyCount++;
-        return _tree.AddProxy(ref aabb);
+        var fat = Grown(aabb);
+        return _tree.AddProxy(ref fat);
     }
 
     public void RemoveProxy(int proxyId)
@@ -36,8 +46,17 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
         _tree.RemoveProxy(proxyId);
     }
 
-    /// <summary>Refits the box in the tree; the tree moves it only when it left its margin.</summary>
-    public void MoveProxy(int proxyId, ref AABB aabb, Vector2 displacement) => _tree.MoveProxy(proxyId, ref aabb, displacement);
+    /// <summary>Moves the box in the tree when it has left its fat bounds, fattening it again.</summary>
+    public void MoveProxy(int proxyId, ref AABB aabb, Vector2 displacement)
+    {
+        _tree.GetFatAABB(proxyId, out var fat);
+        if (fat.Contains(ref aabb))
+        {
+            return;
+        }
+        var grown = Grown(aabb);
+        _tree.MoveProxy(proxyId, ref grown, displacement);
+    }
 
     public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetUserData(proxyId, proxy);
 
@@ -55,4 +74,10 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
 
     public void ShiftOrigin(Vector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+
+    private static AABB Grown(in AABB aabb)
+    {
+        var margin = new Vector2(WalkMargin);
+        return new AABB(aabb.LowerBound - margin, aabb.UpperBound + margin);
+    }
 }
