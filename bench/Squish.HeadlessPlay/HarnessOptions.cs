@@ -18,7 +18,8 @@ internal sealed class HarnessOptions
           --seconds S         seconds of measured play: alloc in all (default 300), speed in each mode (default 600)
           --warmup S          speed: seconds of game time each mode is played before anything is measured (default 600)
           --split-seconds S   speed: seconds of each mode played with the profiler on, for the split by part (default 120)
-          --no-draw           speed: the host draws nothing, so no drawing descriptions are collected
+          --draws             speed: the host draws, so the drawing descriptions are collected every frame as
+                              in the window (by default a headless host draws nothing and collects none)
           --sources           also charge allocations (alloc) or time (speed) to behaviours, routines, tweens and press handlers
           --trace             alloc: print every step of the tour (mode started, pause, menu)
           --list N            alloc: list the N frames that allocated most (default 20)
@@ -30,7 +31,7 @@ internal sealed class HarnessOptions
     public double MeasuredSeconds { get; private set; } = 300;
     public double WarmUpSeconds { get; private set; } = 600;
     public double SplitSeconds { get; private set; } = 120;
-    public bool NoDrawHost { get; private set; }
+    public bool HostDraws { get; private set; }
     public bool Sources { get; private set; }
     public bool Trace { get; private set; }
     public int Listed { get; private set; } = 20;
@@ -84,8 +85,8 @@ internal sealed class HarnessOptions
                     options.SplitSeconds = double.Parse(value, CultureInfo.InvariantCulture);
                     i++;
                     break;
-                case "--no-draw":
-                    options.NoDrawHost = true;
+                case "--draws":
+                    options.HostDraws = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Unknown option {args[i]}.");

@@ -18,13 +18,10 @@ internal sealed class HeadlessGame
     /// <summary>One frame at 60 Hz, in seconds.</summary>
     public const float Frame = 1 / 60f;
 
-    private readonly bool _draws;
-
-    private HeadlessGame(SquishGame game, CountingLog log, bool draws)
+    private HeadlessGame(SquishGame game, CountingLog log)
     {
         Game = game;
         Log = log;
-        _draws = draws;
     }
 
     public SquishGame Game { get; }
@@ -41,7 +38,8 @@ internal sealed class HeadlessGame
     /// whose stored mode is <paramref name="storedMode"/>, its random draws seeded with <paramref name="seed"/>,
     /// and runs it until the game scene exists.
     /// Ads are off (the local network serves nothing), as in the game's own tests. With
-    /// <paramref name="draws"/> false the host draws nothing and collects no drawing descriptions.
+    /// <paramref name="draws"/> false the host tells the game it draws nothing, as a headless host may, and
+    /// the game collects no drawing descriptions.
     /// </summary>
     public static HeadlessGame Start(string storedMode, int seed, int width = 1280, int height = 720, bool draws = true)
     {
@@ -51,24 +49,22 @@ internal sealed class HeadlessGame
         var platform = new GamePlatform(log, new SilentAudioDevice(), store, new FakeDeviceLanguage(), new FakeUrlOpener(), new FixedScreen(width, height, 96f), RepositoryAssets.Locate())
         {
             Ads = new AdSettings(),
+            Draws = draws,
         };
         var game = new SquishGame(platform);
         // The game's own random draws start from the seed, so a run repeats.
         game.Random.Seed(seed);
         game.Start();
-        var headless = new HeadlessGame(game, log, draws);
+        var headless = new HeadlessGame(game, log);
         headless.RunUntil(() => game.Session != null, 10f);
         return headless;
     }
 
-    /// <summary>One frame: the game ticks by <see cref="Frame"/>, then the drawing descriptions are collected if the host draws.</summary>
+    /// <summary>One frame: the game ticks by <see cref="Frame"/>, then the drawing descriptions are collected, as the window does (free when the host draws nothing).</summary>
     public void Step()
     {
         Game.Tick(Frame);
-        if (_draws)
-        {
-            Game.CollectDraws();
-        }
+        Game.CollectDraws();
     }
 
     /// <summary>A press and its release at a window pixel (origin bottom-left), handed to the game before the next frame.</summary>

@@ -18,14 +18,14 @@ internal static class SpeedRun
 {
     public static int Run(HarnessOptions options)
     {
-        var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed, draws: !options.NoDrawHost);
+        var game = HeadlessGame.Start(nameof(ModeType.Classic), options.Seed, draws: options.HostDraws);
         var startUpCpu = ProcessCpuClock.Seconds();
         var startUpPlay = game.RealTime;
         var bot = new TappingBot(game, options.Seed);
         var player = new GamePlayer(game, bot);
         var modes = ModeCatalogue.Types;
         Console.WriteLine($"seed {options.Seed}; every mode warms up for {options.WarmUpSeconds:0} s of game time, then each is measured over {options.MeasuredSeconds:0} s of whole games");
-        Console.WriteLine($"the host {(options.NoDrawHost ? "draws nothing (no drawing descriptions are collected)" : "collects the drawing descriptions every frame, as the window does")}");
+        Console.WriteLine($"the host {(options.HostDraws ? "draws: the drawing descriptions are collected every frame, as in the window" : "draws nothing: no drawing descriptions are collected")}");
         Console.WriteLine($"start-up: {startUpCpu:0.00} s of process CPU");
         foreach (var mode in modes)
         {

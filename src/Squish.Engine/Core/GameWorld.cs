@@ -69,6 +69,13 @@ public sealed class GameWorld
     public WorldServices Services { get; } = new();
 
     /// <summary>
+    /// Whether the host draws this world; true by default (a window). A host that never draws (a headless
+    /// bench, a soak) sets it false before the first frame, and then no drawing descriptions are collected:
+    /// <see cref="Rendering.SceneDrawer.Collect"/> leaves its lists empty. Play is the same either way.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
+    /// <summary>
     /// A profiler that times and weighs every part of the frame, or null (the default), which measures
     /// nothing. Set it between frames; benchmarks attach one, the game never does.
     /// </summary>

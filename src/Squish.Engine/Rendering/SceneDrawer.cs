@@ -17,9 +17,17 @@ public sealed class SceneDrawer
     /// <summary>UI drawn above the world, in reference-canvas pixels, in the order the canvases sort.</summary>
     public DrawList Canvas { get; } = new();
 
-    /// <summary>Walks the scene and fills <see cref="World"/> and <see cref="Canvas"/>. Called by the host before drawing.</summary>
+    /// <summary>
+    /// Walks the scene and fills <see cref="World"/> and <see cref="Canvas"/>. Called by the host before
+    /// drawing; does nothing in a world whose host draws nothing (<see cref="GameWorld.Draws"/>).
+    /// </summary>
     public void Collect(GameWorld world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Draws)
+        {
+            return;
+        }
         var mark = FrameProfile.Begin(world.Profile);
         CollectScene(world);
         FrameProfile.End(world.Profile, FramePart.DrawCollect, mark);

@@ -26,6 +26,12 @@ public sealed record GamePlatform(
     /// <summary>The host's texture loading, which the splash starts and waits for; null when the host has no textures to load (tests).</summary>
     public IPictureLoading? Pictures { get; init; }
 
+    /// <summary>
+    /// Whether the host draws the game: true for a window (the default); a host that never draws (a
+    /// headless bench) sets it false, and no drawing descriptions are collected for it.
+    /// </summary>
+    public bool Draws { get; init; } = true;
+
     /// <summary>How the host measures texts, which every canvas of the game then uses; null leaves the canvases with an estimate (tests).</summary>
     public Engine.Ui.ITextMeasurer? TextMeasurer { get; init; }
 }

@@ -26,7 +26,7 @@ public sealed class SquishGame
     public SquishGame(GamePlatform platform)
     {
         Platform = platform;
-        World = new GameWorld(platform.Log);
+        World = new GameWorld(platform.Log) { Draws = platform.Draws };
         Drawer = new SceneDrawer();
         Preferences = new GamePreferences(platform.Preferences);
         ViewPort = new ViewPort(platform.Log);
@@ -136,7 +136,7 @@ public sealed class SquishGame
     /// <summary>Esc was pressed: the settings panel opens or closes at the start of the next frame.</summary>
     public void RequestSettingsToggle() => _settingsToggleRequested = true;
 
-    /// <summary>Fills the draw lists from the current state. Called by the host before it draws.</summary>
+    /// <summary>Fills the draw lists from the current state. Called by the host before it draws; does nothing when the platform says the host draws nothing.</summary>
     public void CollectDraws() => Drawer.Collect(World);
 
     /// <summary>A press at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
