@@ -5,7 +5,7 @@ namespace Squish.EndToEnd.Tests;
 /// <summary>
 /// The built game in full screen on a private X display, handled like a small child would handle it:
 /// keys, chords and Alt+F4 typed through xdotool and the window system asked to close it. It must keep
-/// running and stay in full screen until a grown-up holds Esc for three seconds and chooses to quit. A
+/// running and stay in full screen until a grown-up holds Esc for three seconds and holds Quit. A
 /// second launch meanwhile must hand over to the running game and leave. Runs under openbox, since only a
 /// window manager makes a window full screen. Its screenshots (after the mashing, the Esc ring, the panel)
 /// are kept in the run's folder while it runs.
@@ -105,10 +105,14 @@ public sealed class FullScreenRunTests : IDisposable
         Thread.Sleep(500);
         tools.Screenshot(Path.Combine(_home, "grown-up-panel.png"));
 
-        // Quit, the panel's middle button: 60 canvas units below the middle of a 1080-unit-high canvas.
+        // Quit, the panel's bottom-right button (345 canvas units right of the middle and 220 below it, on a
+        // 1080-unit-high canvas), acts only when held for three seconds.
         var (width, height) = ScreenSize(tools);
-        tools.Xdotool("mousemove", (width / 2).ToString(System.Globalization.CultureInfo.InvariantCulture), (height / 2 + height * 60 / 1080).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        tools.Xdotool("click", "1");
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        tools.Xdotool("mousemove", (width / 2 + height * 345 / 1080).ToString(invariant), (height / 2 + height * 220 / 1080).ToString(invariant));
+        tools.Xdotool("mousedown", "1");
+        Thread.Sleep(3800);
+        tools.Xdotool("mouseup", "1");
 
         Assert.True(game.WaitForExit(ExitTimeout), $"the game did not close after Quit:\n{Log(logPath)}");
         Assert.Equal(0, game.ExitCode);
