@@ -24,4 +24,18 @@ public interface IPressHandler
     void TakeRelease(Vector2 screenPosition, long pointer)
     {
     }
+
+    /// <summary>
+    /// The pointer of a press this handler took moved to a window pixel (origin bottom-left) while still held.
+    /// Runs in the press phase of the frame, in the order the moves happened.
+    /// </summary>
+    void TakeMove(Vector2 screenPosition, long pointer)
+    {
+    }
+
+    /// <summary>
+    /// Offered a turn of the mouse wheel over a window pixel (origin bottom-left), in notches (positive y away
+    /// from the user); returns true when it was taken. Runs in the press phase of the frame.
+    /// </summary>
+    bool TryTakeWheel(Vector2 screenPosition, Vector2 notches) => false;
 }

@@ -9,7 +9,9 @@ namespace Squish.Engine.Input;
 /// adds them as they arrive; the world hands them out at the start of the next frame. A press goes to the
 /// topmost handler that takes it, or else to <see cref="Unhandled"/>; two presses in one frame are two
 /// presses. A release goes to the handler that took the press of the same pointer, so a held button knows
-/// when it is let go. Each mouse button and each finger is its own pointer; hosts without pointers use
+/// when it is let go, and so do the moves of that pointer while it is held (a drag). A wheel's turn goes to
+/// the topmost handler that takes it and otherwise nowhere: the playfield never hears moves or wheels.
+/// Each mouse button and each finger is its own pointer; hosts without pointers use
 /// <see cref="DefaultPointer"/>.
 /// </summary>
 public sealed class PressQueue
@@ -41,13 +43,25 @@ public sealed class PressQueue
     public void Enqueue(Vector2 screenPosition) => Enqueue(screenPosition, DefaultPointer);
 
     /// <summary>Queues a press of <paramref name="pointer"/> at a window pixel (origin bottom-left).</summary>
-    public void Enqueue(Vector2 screenPosition, long pointer) => _queued.Add(new PointerEvent(screenPosition, pointer, IsRelease: false));
+    public void Enqueue(Vector2 screenPosition, long pointer) => _queued.Add(new PointerEvent(screenPosition, pointer, PointerEventKind.Press));
 
     /// <summary>
     /// Queues the release of <paramref name="pointer"/> at a window pixel (origin bottom-left). A release
     /// whose press no handler took (the playfield's, or one from before the handler existed) goes nowhere.
     /// </summary>
-    public void EnqueueRelease(Vector2 screenPosition, long pointer = DefaultPointer) => _queued.Add(new PointerEvent(screenPosition, pointer, IsRelease: true));
+    public void EnqueueRelease(Vector2 screenPosition, long pointer = DefaultPointer) => _queued.Add(new PointerEvent(screenPosition, pointer, PointerEventKind.Release));
+
+    /// <summary>
+    /// Queues a move of the held <paramref name="pointer"/> to a window pixel (origin bottom-left). It goes to
+    /// the handler that took the pointer's press, and nowhere when none did.
+    /// </summary>
+    public void EnqueueMove(Vector2 screenPosition, long pointer = DefaultPointer) => _queued.Add(new PointerEvent(screenPosition, pointer, PointerEventKind.Move));
+
+    /// <summary>
+    /// Queues a turn of the mouse wheel over a window pixel (origin bottom-left), in notches: positive y away
+    /// from the user (towards the top of a text), positive x to the right.
+    /// </summary>
+    public void EnqueueWheel(Vector2 screenPosition, Vector2 notches) => _queued.Add(new PointerEvent(screenPosition, DefaultPointer, PointerEventKind.Wheel, notches));
 
     public void AddHandler(IPressHandler handler)
     {
@@ -81,13 +95,23 @@ public sealed class PressQueue
         for (var i = 0; i < _dispatching.Count; i++)
         {
             var next = _dispatching[i];
-            if (next.IsRelease)
+            switch (next.Kind)
             {
-                Release(next.ScreenPosition, next.Pointer);
-            }
-            else
-            {
-                Route(next.ScreenPosition, next.Pointer);
+                case PointerEventKind.Release:
+                    Release(next.ScreenPosition, next.Pointer);
+                    break;
+                case PointerEventKind.Move:
+                    if (_holders.TryGetValue(next.Pointer, out var holder))
+                    {
+                        holder.TakeMove(next.ScreenPosition, next.Pointer);
+                    }
+                    break;
+                case PointerEventKind.Wheel:
+                    RouteWheel(next.ScreenPosition, next.WheelNotches);
+                    break;
+                default:
+                    Route(next.ScreenPosition, next.Pointer);
+                    break;
             }
         }
         _dispatching.Clear();
@@ -112,6 +136,18 @@ public sealed class PressQueue
         }
         Unhandled.Raise(position);
         Profile?.EndSource("presses on the playfield", FramePart.Presses, mark);
+    }
+
+    private void RouteWheel(Vector2 position, Vector2 notches)
+    {
+        SortByPriority();
+        for (var i = 0; i < _handlers.Count; i++)
+        {
+            if (_handlers[i].TryTakeWheel(position, notches))
+            {
+                return;
+            }
+        }
     }
 
     private void Release(Vector2 position, long pointer)

@@ -13,7 +13,10 @@ namespace Squish.Engine.Ui;
 ///
 /// While enabled it is a press handler of the world: presses reach it (highest <see cref="SortOrder"/> first)
 /// before the playfield, and it keeps those that land on one of its pressable elements. The element that took
-/// a pointer's press hears that pointer's release (a held button).
+/// a pointer's press hears that pointer's release (a held button). A press inside a scroll area waits: when its
+/// pointer moves past <see cref="UiScrollArea.DragThreshold"/> it drags the content and presses nothing, and
+/// when it is lifted before that it is handed to what it landed on, as a tap. The wheel scrolls the scroll
+/// area under the pointer.
 /// </summary>
 public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
 {
@@ -36,6 +39,7 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
     public ITextMeasurer Measurer => TextMeasurer ?? World.Services.Find<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
 
     private readonly Dictionary<long, UiElement> _heldElements = new();
+    private readonly Dictionary<long, ScrollDrag> _drags = new();
 
     public int PressPriority => SortOrder;
 
@@ -82,20 +86,93 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
             return false;
         }
         UpdateLayout();
-        var taken = UiPressRouter.Route(this, ScreenToCanvas(screenPosition), out var taker);
+        var point = ScreenToCanvas(screenPosition);
+        var hit = UiPressRouter.FindHit(this, point);
+        if (hit == null)
+        {
+            return false;
+        }
+        var area = UiPressRouter.ScrollAreaAround(this, hit);
+        if (area != null)
+        {
+            _drags[pointer] = new ScrollDrag(area, point, point, Dragging: false);
+            return true;
+        }
+        var taker = UiPressRouter.OfferUpwards(this, hit, point);
         if (taker != null)
         {
             _heldElements[pointer] = taker;
         }
-        return taken;
+        return true;
     }
 
-    /// <summary>Hands the release of <paramref name="pointer"/> (window pixels) to the element that took its press.</summary>
+    /// <summary>
+    /// Hands the release of <paramref name="pointer"/> (window pixels) to the element that took its press. A
+    /// press waiting in a scroll area that never became a drag is handed over now, then released at once.
+    /// </summary>
     public void TakeRelease(Vector2 screenPosition, long pointer)
     {
+        if (_drags.Remove(pointer, out var drag))
+        {
+            if (!drag.Dragging)
+            {
+                TapAfterRelease(drag.Start, ScreenToCanvas(screenPosition));
+            }
+            return;
+        }
         if (_heldElements.Remove(pointer, out var element) && !element.SceneObject.IsDestroyed)
         {
             element.TakeRelease(new UiPress(ScreenToCanvas(screenPosition), element.SceneObject));
+        }
+    }
+
+    /// <summary>Moves the content of the scroll area a held pointer is dragging (window pixels, origin bottom-left); the content follows the pointer.</summary>
+    public void TakeMove(Vector2 screenPosition, long pointer)
+    {
+        if (!_drags.TryGetValue(pointer, out var drag) || drag.Area.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var point = ScreenToCanvas(screenPosition);
+        if (!drag.Dragging && Vector2.Distance(point, drag.Start) < UiScrollArea.DragThreshold)
+        {
+            return;
+        }
+        drag.Area.ScrollByPointer(point - drag.Last);
+        _drags[pointer] = drag with { Last = point, Dragging = true };
+    }
+
+    /// <summary>Scrolls the scroll area under a wheel's turn (window pixels; notches, positive y away from the user); true when it landed on the canvas.</summary>
+    public bool TryTakeWheel(Vector2 screenPosition, Vector2 notches)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+        UpdateLayout();
+        var hit = UiPressRouter.FindHit(this, ScreenToCanvas(screenPosition));
+        if (hit == null)
+        {
+            return false;
+        }
+        var area = UiPressRouter.ScrollAreaAround(this, hit);
+        // Turning away from the user brings back what lies above; turning right shows what lies to the right.
+        area?.ScrollByPointer(new Vector2(-notches.X, -notches.Y) * area.WheelStep);
+        return true;
+    }
+
+    private void TapAfterRelease(Vector2 pressPoint, Vector2 releasePoint)
+    {
+        UpdateLayout();
+        var hit = UiPressRouter.FindHit(this, pressPoint);
+        if (hit == null)
+        {
+            return;
+        }
+        var taker = UiPressRouter.OfferUpwards(this, hit, pressPoint);
+        if (taker != null && !taker.SceneObject.IsDestroyed)
+        {
+            taker.TakeRelease(new UiPress(releasePoint, taker.SceneObject));
         }
     }
 
@@ -105,5 +182,6 @@ public sealed class UiCanvas : Behaviour, ICanvasDrawable, IPressHandler
     {
         World.Presses.RemoveHandler(this);
         _heldElements.Clear();
+        _drags.Clear();
     }
 }

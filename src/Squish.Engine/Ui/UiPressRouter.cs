@@ -8,7 +8,7 @@ namespace Squish.Engine.Ui;
 /// (later siblings and children first), so the topmost element wins; it considers enabled elements with
 /// <see cref="UiElement.RaycastTarget"/> whose turned and scaled rectangle holds the press, skips subtrees
 /// whose canvas group lets presses through, and inside a scroll area only looks at content when the press
-/// is within the viewport. The object hit, then each parent up to the canvas, is offered the press until an
+/// is within the viewport; an enabled scroll area itself stops presses on its whole viewport. The object hit, then each parent up to the canvas, is offered the press until an
 /// element takes it.
 /// </summary>
 internal static class UiPressRouter
@@ -19,12 +19,36 @@ internal static class UiPressRouter
     /// </summary>
     public static bool Route(UiCanvas canvas, Vector2 canvasPoint, out UiElement? taker)
     {
-        taker = null;
-        var hit = FindTopmost(canvas.SceneObject, canvasPoint, insideClip: true);
-        if (hit == null)
+        var hit = FindHit(canvas, canvasPoint);
+        taker = hit == null ? null : OfferUpwards(canvas, hit, canvasPoint);
+        return hit != null;
+    }
+
+    /// <summary>The topmost object a press at <paramref name="canvasPoint"/> lands on, or null when it lands on nothing of the canvas.</summary>
+    public static SceneObject? FindHit(UiCanvas canvas, Vector2 canvasPoint) => FindTopmost(canvas.SceneObject, canvasPoint, insideClip: true);
+
+    /// <summary>The nearest enabled scroll area holding <paramref name="hit"/> (itself included), up to the canvas; null when there is none.</summary>
+    public static UiScrollArea? ScrollAreaAround(UiCanvas canvas, SceneObject hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
         {
-            return false;
+            var area = UiComponents.Enabled<UiScrollArea>(t.SceneObject);
+            if (area != null)
+            {
+                return area;
+            }
+            if (t.SceneObject == canvas.SceneObject)
+            {
+                break;
+            }
         }
+        return null;
+    }
+
+    /// <summary>Offers a press to the object hit, then to each parent up to the canvas; returns the element that took it, or null.</summary>
+    public static UiElement? OfferUpwards(UiCanvas canvas, SceneObject hit, Vector2 canvasPoint)
+    {
+        UiElement? taker = null;
         var press = new UiPress(canvasPoint, hit);
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
@@ -34,7 +58,7 @@ internal static class UiPressRouter
                 break;
             }
         }
-        return true;
+        return taker;
     }
 
     private static SceneObject? FindTopmost(SceneObject sceneObject, Vector2 point, bool insideClip)
@@ -76,6 +100,11 @@ internal static class UiPressRouter
             {
                 return sceneObject;
             }
+        }
+        // A scroll area is pressable all over, between its lines too, so that a drag can start anywhere on it.
+        if (insideClip && UiComponents.Enabled<UiScrollArea>(sceneObject) != null && rect.ContainsCanvasPoint(point))
+        {
+            return sceneObject;
         }
         return null;
     }

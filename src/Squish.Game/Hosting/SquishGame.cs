@@ -151,6 +151,12 @@ public sealed class SquishGame
     /// <summary>The release of <paramref name="pointer"/> at a window pixel, origin bottom-left; handled at the start of the next frame.</summary>
     public void Release(Vector2 screenPixels, long pointer) => World.Presses.EnqueueRelease(screenPixels, pointer);
 
+    /// <summary>A held <paramref name="pointer"/> moved to a window pixel, origin bottom-left (a drag); handled at the start of the next frame.</summary>
+    public void Move(Vector2 screenPixels, long pointer) => World.Presses.EnqueueMove(screenPixels, pointer);
+
+    /// <summary>The mouse wheel turned over a window pixel (origin bottom-left) by some notches, positive y away from the user; handled at the start of the next frame.</summary>
+    public void Wheel(Vector2 screenPixels, Vector2 notches) => World.Presses.EnqueueWheel(screenPixels, notches);
+
     /// <summary>
     /// How far a grown-up's Esc hold in full screen has come, 0..1; 0 (no hold) hides its ring. The host
     /// sets it before every frame.

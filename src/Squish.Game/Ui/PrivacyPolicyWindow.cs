@@ -11,8 +11,8 @@ using Squish.Game.Session;
 namespace Squish.Game.Ui;
 
 /// <summary>
-/// The privacy policy in a window over the menu: the text scrolls with the arrow buttons beside it and the
-/// window closes with its close button. While it is open nothing behind it can be pressed. The policy comes
+/// The privacy policy in a window over the menu: the text scrolls with the arrow buttons beside it, the mouse
+/// wheel (<see cref="WheelLines"/> lines a notch) and a drag, and the window closes with its close button. While it is open nothing behind it can be pressed. The policy comes
 /// from the language tables (paragraphs apart by an empty line) and is set out afresh at every showing, line
 /// by line, each line its own label, so that a line shows only while it lies wholly inside the scrolling
 /// area: the edges cut between lines, never through one.
@@ -21,6 +21,9 @@ public sealed class PrivacyPolicyWindow : Behaviour
 {
     /// <summary>How far one press of an arrow moves the text, canvas units.</summary>
     public const float ScrollStep = 320f;
+
+    /// <summary>How many lines one notch of the mouse wheel moves the text.</summary>
+    public const int WheelLines = 3;
 
     private const float ScrollSeconds = 0.2f;
     private const float LineHeightFactor = 1.35f;
@@ -137,6 +140,8 @@ public sealed class PrivacyPolicyWindow : Behaviour
     {
         ScrollUpButton?.OnClick.Add(() => Scroll(-ScrollStep));
         ScrollDownButton?.OnClick.Add(() => Scroll(ScrollStep));
+        // A wheel or a drag takes over from an arrow's glide, which would otherwise pull the text back.
+        ScrollRect?.OnPointerScroll.Add(StopScrolling);
     }
 
     /// <summary>
@@ -190,6 +195,7 @@ public sealed class PrivacyPolicyWindow : Behaviour
         }
         LineCount = used;
         LineHeight = height;
+        ScrollRect!.WheelStep = WheelLines * height;
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
     }
 
