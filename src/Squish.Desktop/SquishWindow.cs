@@ -447,7 +447,15 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         do
         {
             var position = PressConverter.ToGamePixels(press, points, backBuffer);
-            if (press.IsRelease)
+            if (press.IsWheel)
+            {
+                game.Wheel(position, press.Wheel);
+            }
+            else if (press.IsMove)
+            {
+                game.Move(position, press.Pointer);
+            }
+            else if (press.IsRelease)
             {
                 game.Release(position, press.Pointer);
             }
