@@ -47,6 +47,45 @@ public sealed unsafe class PressInputTests
         Assert.NotEqual(PointerIds.Mouse(1), PointerIds.Mouse(3));
     }
 
+    /// <summary>
+    /// A mouse moved with its left button held and a moving finger become moves of their pointers; a move
+    /// with no button held only places the mouse; the wheel arrives in notches where the mouse last was,
+    /// turned back when the system flipped it; wheels and moves SDL made up from touches are skipped.
+    /// </summary>
+    [Fact]
+    public void Wheels_and_moves_of_held_pointers_are_read_where_the_mouse_is()
+    {
+        var watch = new SdlPressWatch();
+        var hover = new SdlMouseMotionEvent { Type = SdlEventType.MouseMotion, X = 300, Y = 200 };
+        var wheel = new SdlMouseWheelEvent { Type = SdlEventType.MouseWheel, Y = -2 };
+        var flipped = new SdlMouseWheelEvent { Type = SdlEventType.MouseWheel, Y = 1, Direction = SdlEventType.WheelFlipped };
+        var touchWheel = new SdlMouseWheelEvent { Type = SdlEventType.MouseWheel, Which = SdlEventType.TouchMouseId, Y = 1 };
+        var drag = new SdlMouseMotionEvent { Type = SdlEventType.MouseMotion, State = 1, X = 310, Y = 150 };
+        var touchDrag = new SdlMouseMotionEvent { Type = SdlEventType.MouseMotion, Which = SdlEventType.TouchMouseId, State = 1, X = 9, Y = 9 };
+        var finger = new SdlTouchFingerEvent { Type = SdlEventType.FingerMotion, FingerId = 4, X = 0.5f, Y = 0.25f };
+
+        watch.Accept((IntPtr)(&hover));
+        watch.Accept((IntPtr)(&wheel));
+        watch.Accept((IntPtr)(&flipped));
+        watch.Accept((IntPtr)(&touchWheel));
+        watch.Accept((IntPtr)(&drag));
+        watch.Accept((IntPtr)(&touchDrag));
+        watch.Accept((IntPtr)(&finger));
+
+        var taken = new List<RawPress>();
+        while (watch.TryTake(out var press))
+        {
+            taken.Add(press);
+        }
+        Assert.Equal(new[]
+        {
+            new RawPress(300f, 200f, false, Wheel: new Vector2(0f, -2f)),
+            new RawPress(300f, 200f, false, Wheel: new Vector2(0f, -1f)),
+            new RawPress(310f, 150f, false, PointerIds.Mouse(1), IsMove: true),
+            new RawPress(0.5f, 0.25f, true, PointerIds.Finger(4), IsMove: true),
+        }, taken);
+    }
+
     [Fact]
     public void The_event_layouts_match_sdl2()
     {
@@ -55,6 +94,10 @@ public sealed unsafe class PressInputTests
         Assert.Equal(24, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlTouchFingerEvent>(nameof(SdlTouchFingerEvent.X)));
         Assert.Equal(44, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlTouchFingerEvent>(nameof(SdlTouchFingerEvent.WindowId)));
         Assert.Equal(20, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlMouseButtonEvent>(nameof(SdlMouseButtonEvent.X)));
+        Assert.Equal(36, sizeof(SdlMouseMotionEvent));
+        Assert.Equal(20, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlMouseMotionEvent>(nameof(SdlMouseMotionEvent.X)));
+        Assert.Equal(20, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlMouseWheelEvent>(nameof(SdlMouseWheelEvent.Y)));
+        Assert.Equal(24, (int)System.Runtime.InteropServices.Marshal.OffsetOf<SdlMouseWheelEvent>(nameof(SdlMouseWheelEvent.Direction)));
     }
 
     [Theory]
