@@ -66,6 +66,15 @@ internal sealed class UiFixture
     /// <summary>Presses at a canvas point, turned into window pixels by the canvas scale.</summary>
     public void PressCanvas(Vector2 canvasPoint) => PressAt(Canvas.CanvasToScreen(canvasPoint));
 
+    /// <summary>Presses and lifts at a canvas point, both handed out in one frame.</summary>
+    public void TapCanvas(Vector2 canvasPoint)
+    {
+        var pixels = Canvas.CanvasToScreen(canvasPoint);
+        World.Presses.Enqueue(pixels);
+        World.Presses.EnqueueRelease(pixels);
+        World.Tick(1f / 60f);
+    }
+
     public DrawList Draw()
     {
         var list = new DrawList();

@@ -53,13 +53,66 @@ public sealed class UiScrollAreaTests
         // Item 3 lies just below the viewport, where nothing else is.
         var belowViewport = new Vector2(960f, 340f);
 
-        ui.PressCanvas(belowViewport);
+        ui.TapCanvas(belowViewport);
         scroll.ScrollBy(new Vector2(0f, 100f));
-        ui.PressCanvas(belowViewport);
-        ui.PressCanvas(new Vector2(960f, 440f));
+        ui.TapCanvas(belowViewport);
+        ui.TapCanvas(new Vector2(960f, 440f));
 
         Assert.Equal(new[] { 3 }, clicks);
         Assert.Equal(2, ui.PlayfieldPresses.Count);
+    }
+
+    /// <summary>
+    /// A press on an item that the pointer then drags past the threshold moves the list with the pointer and,
+    /// released, presses nothing; a press that moves less is a tap on the item, handed over at its release.
+    /// </summary>
+    [Theory]
+    [InlineData(150f, 150f, -1)]
+    [InlineData(5f, 0f, 1)]
+    [InlineData(-30f, 0f, -1)]
+    public void A_drag_scrolls_the_list_and_presses_no_item(float dragUp, float offset, int clicked)
+    {
+        var ui = new UiFixture();
+        var scroll = BuildList(ui, out var buttons);
+        var clicks = new List<int>();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var index = i;
+            buttons[i].OnClick.Add(() => clicks.Add(index));
+        }
+        ui.Draw();
+        var onItem1 = new Vector2(960f, 540f);
+
+        ui.World.Presses.Enqueue(ui.Canvas.CanvasToScreen(onItem1), 7);
+        ui.World.Presses.EnqueueMove(ui.Canvas.CanvasToScreen(onItem1 + new Vector2(0f, dragUp)), 7);
+        ui.World.Tick(1f / 60f);
+        Assert.Empty(clicks);
+        ui.World.Presses.EnqueueRelease(ui.Canvas.CanvasToScreen(onItem1 + new Vector2(0f, dragUp)), 7);
+        ui.World.Tick(1f / 60f);
+
+        Assert.Equal(offset, scroll.Offset.Y);
+        Assert.Equal(clicked < 0 ? Array.Empty<int>() : new[] { clicked }, clicks);
+        Assert.Empty(ui.PlayfieldPresses);
+    }
+
+    /// <summary>The wheel scrolls the list under the pointer by its step a notch; a wheel or a held move elsewhere reaches nothing, the playfield included.</summary>
+    [Fact]
+    public void The_wheel_scrolls_only_the_list_under_the_pointer()
+    {
+        var ui = new UiFixture();
+        var scroll = BuildList(ui, out _);
+        scroll.WheelStep = 40f;
+        ui.Draw();
+
+        ui.World.Presses.EnqueueWheel(ui.Canvas.CanvasToScreen(ViewportCentre), new Vector2(0f, -2f));
+        ui.World.Presses.EnqueueWheel(ui.Canvas.CanvasToScreen(new Vector2(100f, 100f)), new Vector2(0f, -5f));
+        ui.World.Presses.Enqueue(ui.Canvas.CanvasToScreen(new Vector2(100f, 100f)), 3);
+        ui.World.Presses.EnqueueMove(ui.Canvas.CanvasToScreen(new Vector2(100f, 900f)), 3);
+        ui.World.Presses.EnqueueRelease(ui.Canvas.CanvasToScreen(new Vector2(100f, 900f)), 3);
+        ui.World.Tick(1f / 60f);
+
+        Assert.Equal(80f, scroll.Offset.Y);
+        Assert.Single(ui.PlayfieldPresses);
     }
 
     private static UiScrollArea BuildList(UiFixture ui, out List<UiButton> buttons)
