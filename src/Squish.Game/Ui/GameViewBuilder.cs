@@ -114,6 +114,12 @@ public sealed class GameViewBuilder
         bar.Countdown = countdown;
         view.Countdown = countdown;
         BuildTimeBest(top.Transform, bar);
+        bar.Canvas = view.Canvas;
+        bar.DropBelowButtons = CornerButton + Margin;
+        bar.AddPart(scoreRow);
+        bar.AddPart(countdown.SceneObject.GetComponent<UiRect>()!);
+        bar.AddPart(bar.TimeBest!.GetComponent<UiRect>()!);
+        bar.FitToWidth();
     }
 
     /// <summary>An effect laid over the digits, a little low so that what rises stays on screen; hidden until it plays.</summary>

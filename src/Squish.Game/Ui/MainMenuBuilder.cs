@@ -41,6 +41,7 @@ public sealed class MainMenuBuilder
         menu.CurrentLanguage = currentLanguage;
         var layout = root.SceneObject.AddComponent<MainMenuLayout>();
         layout.Canvas = canvas;
+        layout.CornerButtonsBottom = Margin + CornerButton;
         menu.MenuLayout = layout;
         var store = root.SceneObject.AddComponent<StoreLinks>();
         store.Ui = uiManager;

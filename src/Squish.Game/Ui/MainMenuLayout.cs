@@ -17,6 +17,21 @@ public sealed class MainMenuLayout : Behaviour
     /// <summary>Windows at most this wide get the extra top room of the squarest layout.</summary>
     public const float SquareLayoutRatio = 1.38f;
 
+    /// <summary>Windows narrower than this are upright: the modes stand in two rows on a narrower stage.</summary>
+    public const float UprightLayoutRatio = 1f;
+
+    /// <summary>The stage's width in an upright window, its own units: the column is drawn as large as that allows.</summary>
+    public const float UprightStageWidth = 1000f;
+
+    // The grid of an upright window's mode buttons: two columns, cells in the row's own units.
+    private const int UprightColumns = 2;
+    private const float UprightCellWidth = 340f;
+    private const float UprightCellHeight = 290f;
+    private const float UprightButtonsScale = 1.2f;
+    private const float ModeRowHeight = 280f;
+    // The room left under the corner buttons, canvas units, before the score plates start.
+    private const float CornerGap = 10f;
+
     private Vector2 _laidOutFor;
     private float _laidOutForBanner;
     private readonly List<(UiRect Rect, float RestY)> _bottomButtons = new();
@@ -31,6 +46,9 @@ public sealed class MainMenuLayout : Behaviour
     public SceneObject? BottomWavePhone { get; set; }
     public SceneObject? BottomWaveTablet { get; set; }
 
+    /// <summary>How far down from the window's top the corner buttons reach, canvas units; an upright window's plates start below.</summary>
+    public float CornerButtonsBottom { get; set; }
+
     /// <summary>The stage of the middle column, which leaves the banner's strip free.</summary>
     public UiReferenceStage? Stage { get; set; }
 
@@ -43,7 +61,7 @@ public sealed class MainMenuLayout : Behaviour
     /// <summary>Adds a button anchored to the bottom edge; it rises above the banner while one shows.</summary>
     public void AddBottomButton(UiRect button) => _bottomButtons.Add((button, button.AnchoredPosition.Y));
 
-    /// <summary>Which of the three layouts was applied last: "wide", "tall" or "square".</summary>
+    /// <summary>Which of the four layouts was applied last: "wide", "tall", "square" or "upright".</summary>
     public string Layout { get; private set; } = "wide";
 
     /// <summary>
@@ -58,16 +76,18 @@ public sealed class MainMenuLayout : Behaviour
         _laidOutForBanner = BannerShare();
         // Nothing the player presses or reads lies under the banner: the column and the bottom buttons rise above it.
         BottomInset = _laidOutForBanner * UiCanvas.ReferenceHeight;
+        var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
+        var upright = r < UprightLayoutRatio;
         if (Stage != null)
         {
             Stage.BottomInset = BottomInset;
+            Stage.MinimumWidth = upright ? UprightStageWidth : UiCanvas.ReferenceWidth;
             Stage.Fit();
         }
         foreach (var (rect, restY) in _bottomButtons)
         {
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, restY + BottomInset);
         }
-        var r = screen.Y > 0f ? screen.X / screen.Y : UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
 
         var baseTop = 0f;
         var scoreTop = 59f;
@@ -105,7 +125,20 @@ public sealed class MainMenuLayout : Behaviour
                 scoreTop = -43f;
                 scoreBottom = 26f;
             }
+            if (upright)
+            {
+                Layout = "upright";
+                // The grass strip's hills would run through the lower row of mode names; the meadow alone stays.
+                BottomWaveTablet?.SetActive(false);
+                SetScale(Buttons?.SceneObject, UprightButtonsScale);
+                SetSpacing(BaseHolder, 20f);
+                // The plates start below the corner buttons, which keep their full size outside the stage.
+                var stageScale = Stage?.Transform.LocalScale.X ?? 1f;
+                scoreTop = 0f;
+                baseTop = (CornerButtonsBottom + CornerGap) / MathF.Max(0.01f, stageScale);
+            }
         }
+        ArrangeModeButtons(upright);
         if (BaseHolder != null)
         {
             BaseHolder.Padding = BaseHolder.Padding with { Top = baseTop };
@@ -138,6 +171,35 @@ public sealed class MainMenuLayout : Behaviour
         if (Canvas != null && (Canvas.ScreenSize != _laidOutFor || BannerShare() != _laidOutForBanner))
         {
             UpdateLayoutByScreenSize();
+        }
+    }
+
+    /// <summary>In an upright window the mode buttons stand in a grid of two columns, the row as tall as the grid; otherwise the row lays them out side by side.</summary>
+    private void ArrangeModeButtons(bool grid)
+    {
+        var buttons = ModeButtons?.CurrentModeButtons ?? Array.Empty<ModeButton>();
+        var rows = (buttons.Count + UprightColumns - 1) / UprightColumns;
+        var rowRect = Buttons?.GetComponent<UiRect>();
+        if (rowRect != null)
+        {
+            rowRect.SizeDelta = new Vector2(rowRect.SizeDelta.X, grid ? rows * UprightCellHeight : ModeRowHeight);
+        }
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var rect = buttons[i].Button.GetComponent<UiRect>();
+            if (rect == null)
+            {
+                continue;
+            }
+            rect.IgnoreLayout = grid;
+            if (grid)
+            {
+                var column = i % UprightColumns;
+                var row = i / UprightColumns;
+                rect.AnchoredPosition = new Vector2(
+                    (column - (UprightColumns - 1) * 0.5f) * UprightCellWidth,
+                    ((rows - 1) * 0.5f - row) * UprightCellHeight);
+            }
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class UiReferenceStage : Behaviour
     /// <summary>Canvas units at the bottom of the canvas that the stage leaves free (for the banner); 0 for none.</summary>
     public float BottomInset { get; set; }
 
+    /// <summary>The least width of the stage in its own units; an upright menu asks for less than 1920 so its column is drawn larger.</summary>
+    public float MinimumWidth { get; set; } = UiCanvas.ReferenceWidth;
+
     /// <summary>Width and height of the stage in its own units, as last fitted.</summary>
     public Vector2 StageSize { get; private set; } = new(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
 
@@ -44,7 +47,7 @@ public sealed class UiReferenceStage : Behaviour
         _fittedTo = _canvas.ScreenSize;
         _fittedInset = BottomInset;
         canvasSize = new Vector2(canvasSize.X, MathF.Max(1f, canvasSize.Y - BottomInset));
-        var scale = canvasSize.X >= UiCanvas.ReferenceWidth || canvasSize.X <= 0f ? 1f : canvasSize.X / UiCanvas.ReferenceWidth;
+        var scale = canvasSize.X >= MinimumWidth || canvasSize.X <= 0f ? 1f : canvasSize.X / MinimumWidth;
         StageSize = new Vector2(canvasSize.X / scale, canvasSize.Y / scale);
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);

@@ -21,9 +21,10 @@ namespace Squish.Desktop.Tests.Layout;
 /// <summary>
 /// Lays out the consent form, the game's top bar, the menu and the privacy window of a whole game, without
 /// a window but measured with the fonts that draw them, in every shipped language and four window shapes,
-/// and checks what a player would see: no outline of the menu's pictures under a label, nothing under the banner, nothing
-/// off screen, readable consent text, whole lines at the privacy text's edges, and lines that keep CJK
-/// punctuation and bullets with their words.
+/// and checks what a player would see: no outline of the menu's pictures under a label, nothing under the
+/// banner, no corner button on a score, mode buttons big enough for a child's finger, the banner's words
+/// whole, nothing off screen, readable consent text, whole lines at the privacy text's edges, and lines
+/// that keep CJK punctuation and bullets with their words.
 /// </summary>
 [Collection(WholeGameCollection.Name)]
 public sealed class ScreenLayoutTests : IDisposable
@@ -41,6 +42,9 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private static readonly FontLibrary Fonts = new(RepositoryPaths.Assets, NullLog.Instance);
     private static readonly SkiaTextMeasurer Measurer = new(new TextLayoutEngine(Fonts));
+
+    // The smallest a mode button's picture may be drawn, canvas units (the canvas is 1080 high): a child's fingertip on a tablet held upright.
+    private const float SmallestModePicture = 150f;
 
     private readonly TempFolder _data = new();
 
@@ -74,13 +78,17 @@ public sealed class ScreenLayoutTests : IDisposable
         form.Answer();
         RunUntil(game, () => game.World.Services.Find<AdManager>()?.IsBannerShowing == true, 10f, "no banner appeared");
         var banner = BannerTop(game);
+        var creatives = form.SceneObject.Transform.Parent!.SceneObject.GetComponent<LocalAdCreatives>()!;
         var view = game.Session!.UiManager.GameView;
         foreach (var table in tables)
         {
             Speak(game, language, table);
+            CheckBannerText(creatives.BannerText, $"{shape} {table} banner", faults);
+            var score = view.TopBar!.ScoreRow!.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
             foreach (var button in new Component?[] { view.HomeButton, view.SettingsButton, view.Music })
             {
                 CheckButton(button, banner, $"{shape} {table} top bar", faults);
+                CheckApart(button!, score, "the score", $"{shape} {table} top bar", faults);
             }
         }
 
@@ -159,6 +167,26 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             CheckButton(button, bannerTop, where, faults);
         }
+        var plates = new[] { menu.LastScoreText, menu.BestScoreText }
+            .Select(t => t!.SceneObject.Transform.Parent!.SceneObject)
+            .Where(p => p.ActiveInHierarchy)
+            .Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasBounds))
+            .ToList();
+        foreach (var corner in new Component?[] { menu.Music, menu.PanelOnMenu?.SettingsButton, menu.PrivacyPolicyButton })
+        {
+            foreach (var (name, plate) in plates)
+            {
+                CheckApart(corner!, plate, name, where, faults);
+            }
+        }
+        foreach (var entry in menu.ModeButtonsController!.CurrentModeButtons)
+        {
+            var picture = entry.Picture!.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+            if (MathF.Min(picture.Width, picture.Height) < SmallestModePicture)
+            {
+                faults.Add($"{where}: the {entry.Mode} button is drawn {picture.Width:0} × {picture.Height:0}, under {SmallestModePicture:0}");
+            }
+        }
         var sun = SunOnCanvas(layout);
         foreach (var corner in new Component?[] { menu.Music, menu.PanelOnMenu?.SettingsButton })
         {
@@ -223,6 +251,39 @@ public sealed class ScreenLayoutTests : IDisposable
         if (text.Length > 1 && "（「『【〔〈《“‘".Contains(text[^1], StringComparison.Ordinal))
         {
             faults.Add($"{where}: the line \"{text}\" ends with an opening \"{text[^1]}\"");
+        }
+    }
+
+    /// <summary>The banner's words, at the size the strip chose, fit the strip's text box whole (a word cut at the edge is a fault).</summary>
+    private static void CheckBannerText(UiText text, string where, List<string> faults)
+    {
+        if (!text.SceneObject.ActiveInHierarchy)
+        {
+            faults.Add($"{where}: no banner is shown");
+            return;
+        }
+        CanvasOf(text).UpdateLayout();
+        var box = text.SceneObject.GetComponent<UiRect>()!.LayoutRect;
+        var measured = Measurer.Measure(text.DisplayText, text.Font, text.ResolvedFontSize, text.Bold, text.CharacterSpacing, text.LineSpacing, box.Width);
+        if (measured.X > box.Width + 1f || measured.Y > box.Height + 1f)
+        {
+            faults.Add($"{where}: \"{text.DisplayText}\" at {text.ResolvedFontSize:0} is {measured.X:0} × {measured.Y:0} in a box {box.Width:0} × {box.Height:0}");
+        }
+    }
+
+    /// <summary>A button that is shown must not lie on <paramref name="other"/> (canvas units).</summary>
+    private static void CheckApart(Component button, RectangleF other, string otherName, string where, List<string> faults)
+    {
+        if (!button.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        var bounds = button.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+        var overlapX = MathF.Min(bounds.X + bounds.Width, other.X + other.Width) - MathF.Max(bounds.X, other.X);
+        var overlapY = MathF.Min(bounds.Y + bounds.Height, other.Y + other.Height) - MathF.Max(bounds.Y, other.Y);
+        if (overlapX > 0.5f && overlapY > 0.5f)
+        {
+            faults.Add($"{where}: {button.SceneObject.Name} lies on {otherName} ({overlapX:0} × {overlapY:0})");
         }
     }
 

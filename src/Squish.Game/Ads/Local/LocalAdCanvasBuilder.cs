@@ -67,6 +67,7 @@ public sealed class LocalAdCanvasBuilder
         _ui.Image(bug, "bug_green");
         var text = _ui.Stretched("AdBannerText", strip.Transform, left: 210f, right: 120f);
         creatives.BannerStrip = strip;
+        creatives.BannerBug = bug.SceneObject;
         creatives.BannerText = FittedText(text, 38f, 20f);
         // The creatives choose the key (house or test) each time the strip is shown.
         creatives.BannerLocalizer = TextLocalizer.Attach(creatives.BannerText, LocalAdKeys.BannerHouse);

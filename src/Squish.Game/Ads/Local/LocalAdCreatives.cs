@@ -37,6 +37,15 @@ public sealed class LocalAdCreatives : Behaviour
     public UiRect BannerStrip { get; set; } = null!;
     public UiText BannerText { get; set; } = null!;
 
+    /// <summary>The creature at the strip's right end; a narrow strip leaves it out to give the words its room.</summary>
+    public SceneObject? BannerBug { get; set; }
+
+    /// <summary>Strips narrower than this (canvas units) leave out the creature and let the words shrink further.</summary>
+    public const float NarrowBannerWidth = 1000f;
+
+    /// <summary>The smallest size of the banner's words on a narrow strip, canvas units; two lines of it fill the strip.</summary>
+    public const float NarrowBannerTextSmallest = 14f;
+
     /// <summary>Keeps <see cref="BannerText"/> in the interface's language; its key is set at every showing.</summary>
     public TextLocalizer BannerLocalizer { get; set; } = null!;
     public UiModalPanel InterstitialCard { get; set; } = null!;
@@ -133,6 +142,11 @@ public sealed class LocalAdCreatives : Behaviour
         strip.Pivot = new Vector2(0.5f, 0f);
         strip.AnchoredPosition = Vector2.Zero;
         strip.SizeDelta = new Vector2(0f, SmartBannerHeight.Pixels(height, Screen.Dpi) / Canvas.Scale);
+        // An upright window's strip is too short for a whole sentence beside the badge and the creature.
+        var narrow = Canvas.Size.X < NarrowBannerWidth;
+        BannerBug?.SetActive(!narrow);
+        BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? 20f : 120f, 0f, 0f);
+        BannerText.MinSize = narrow ? NarrowBannerTextSmallest : 20f;
     }
 
     /// <summary>Writes the card's words for the advert it shows, in the interface's current language.</summary>
