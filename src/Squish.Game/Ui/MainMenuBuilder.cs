@@ -237,6 +237,8 @@ public sealed class MainMenuBuilder
         menu.PrivacyPolicyButton = _ui.Button("PrivacyButton", root, "btn_privacy", Vector2.Zero, size, new Vector2(Margin, Margin));
         store.RateButton = _ui.Button("RateButton", root, "btn_rate", new Vector2(1f, 0f), size, new Vector2(-Margin, Margin));
         store.CrossPromotionButton = _ui.Button("CrossPromotionButton", root, "btn_cross_promo", new Vector2(1f, 0f), size, new Vector2(-(Margin * 2f + CornerButton), Margin));
+        layout.UprightTopButton = menu.PrivacyPolicyButton.SceneObject.GetComponent<UiRect>();
+        layout.CornerMargin = Margin;
         foreach (var bottom in new[] { menu.PrivacyPolicyButton, store.RateButton, store.CrossPromotionButton })
         {
             layout.AddBottomButton(bottom.SceneObject.GetComponent<UiRect>()!);

@@ -58,6 +58,15 @@ public sealed class MainMenuLayout : Behaviour
     /// <summary>Canvas units at the bottom that the banner covers, as last laid out.</summary>
     public float BottomInset { get; private set; }
 
+    /// <summary>
+    /// A bottom-left button that an upright window moves to the middle of the top edge, between the corner
+    /// buttons: there the two rows of modes reach down to where it would stand.
+    /// </summary>
+    public UiRect? UprightTopButton { get; set; }
+
+    /// <summary>The margin of the corner buttons from the window's edges, canvas units.</summary>
+    public float CornerMargin { get; set; }
+
     /// <summary>Adds a button anchored to the bottom edge; it rises above the banner while one shows.</summary>
     public void AddBottomButton(UiRect button) => _bottomButtons.Add((button, button.AnchoredPosition.Y));
 
@@ -86,6 +95,12 @@ public sealed class MainMenuLayout : Behaviour
         }
         foreach (var (rect, restY) in _bottomButtons)
         {
+            if (rect == UprightTopButton)
+            {
+                var bottomLeft = new Vector2(CornerMargin, restY + BottomInset);
+                rect.PinTo(upright ? new Vector2(0.5f, 1f) : Vector2.Zero, rect.SizeDelta, upright ? new Vector2(0f, -CornerMargin) : bottomLeft);
+                continue;
+            }
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, restY + BottomInset);
         }
 

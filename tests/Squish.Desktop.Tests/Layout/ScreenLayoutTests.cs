@@ -179,6 +179,18 @@ public sealed class ScreenLayoutTests : IDisposable
                 CheckApart(corner!, plate, name, where, faults);
             }
         }
+        var column = menu.ModeButtonsController!.CurrentModeButtons.Select(e => (Component)e.Button).Append(menu.ReplayButton!)
+            .Where(b => b.SceneObject.ActiveInHierarchy)
+            .Select(b => (b.SceneObject.Name, b.SceneObject.GetComponent<UiRect>()!.CanvasBounds))
+            .Concat(plates)
+            .ToList();
+        foreach (var corner in new Component?[] { menu.PrivacyPolicyButton, menu.StoreLinks?.RateButton, menu.StoreLinks?.CrossPromotionButton })
+        {
+            foreach (var (name, rect) in column.Where(_ => corner != null))
+            {
+                CheckApart(corner!, rect, name, where, faults);
+            }
+        }
         foreach (var entry in menu.ModeButtonsController!.CurrentModeButtons)
         {
             var picture = entry.Picture!.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
