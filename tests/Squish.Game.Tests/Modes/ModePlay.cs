@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Squish.Engine.Testing;
 using Squish.Game.Common;
+using Squish.Game.Config;
 using Squish.Game.Creatures;
 using Squish.Game.Modes;
 using Squish.Game.Playfield;
@@ -46,6 +47,19 @@ internal sealed class ModePlay
             host.Session.Replay();
         }
         return play;
+    }
+
+    /// <summary>
+    /// Ends the running game, gives the current mode <paramref name="change"/>'s configuration in the
+    /// running look, and starts a new game of it: a fixture for data that no shipped file holds.
+    /// </summary>
+    public void Reconfigure(Func<ModeConfig, ModeConfig> change)
+    {
+        var type = Host.Session.CurrentGameMode;
+        Controller.EndGame();
+        Controller.GameModes = Controller.GameModes.Select(c => c.ModeType == type ? change(c) : c).ToArray();
+        Controller.GameModesNew = Controller.GameModesNew.Select(c => c.ModeType == type ? change(c) : c).ToArray();
+        Host.Session.Replay();
     }
 
     public List<BugController> AliveSmall() => Spawner.CreatedBugs.Where(b => b.IsAlive && !b.IsBigBug && b.SceneObject.ActiveInHierarchy).ToList();
