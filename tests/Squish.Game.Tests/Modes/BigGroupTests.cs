@@ -1,5 +1,6 @@
 using Squish.Game.Common;
 using Squish.Game.Creatures;
+using Squish.Game.Modes;
 
 namespace Squish.Game.Tests.Modes;
 
@@ -54,5 +55,35 @@ public class BigGroupTests
         }
         Assert.Contains(groups.SelectMany(g => g), kind => !config.BigBugsSecondGroup.Contains(kind));
         Assert.Contains(groups.SelectMany(g => g), kind => !config.BigBugs.Contains(kind));
+    }
+
+    [Fact]
+    public void A_big_creature_taken_again_from_its_pool_faces_into_the_screen_from_its_slot()
+    {
+        var play = ModePlay.Start(ModeType.Baby);
+        var config = play.Mode.ModeConfig;
+        // Two of every big kind wait in their pools, each turned as a walk off the screen could leave it.
+        const float LeftFacing = 33f;
+        var waiting = new List<BugController>();
+        foreach (var kind in config.BigBugs)
+        {
+            for (var i = 0; i < BaseMode.BigGroupSize; i++)
+            {
+                waiting.Add(play.Spawner.CreateBugAndSetup(kind));
+            }
+        }
+        foreach (var bug in waiting)
+        {
+            bug.Transform.Rotation = LeftFacing;
+            bug.Consume();
+        }
+
+        play.Host.Run(1f);
+        play.TapKills(2 * config.SmallBugs.Length);
+
+        var group = play.AliveBig();
+        Assert.Equal(BaseMode.BigGroupSize, group.Count);
+        Assert.All(group, big => Assert.Contains(big, waiting));
+        Assert.All(group, big => Assert.Contains(big.Transform.Rotation, new[] { 0f, 90f, 180f, 270f }));
     }
 }
