@@ -101,6 +101,31 @@ public class TimeEndlessAndScoreTests
     }
 
     [Fact]
+    public void At_time_over_the_clock_shows_the_full_time_again_and_keeps_it_until_the_game_is_over()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var time = Assert.IsType<TimeMode>(play.Controller.CurrentMode);
+        var clock = play.Host.Session.UiManager.GameView.Countdown!;
+        var over = false;
+        var gameOver = false;
+        time.OnTimerComplete.Add(() => over = true);
+        play.Host.Session.OnGameOverAction.Add(() => gameOver = true);
+        play.Host.RunUntil(() => clock.TimeShown == 0f, 40f);
+        Assert.Equal("0", clock.Text!.Text);
+
+        play.Host.RunUntil(() => over, 2f);
+        var shown = new List<string>();
+        play.Host.RunUntil(() =>
+        {
+            shown.Add(clock.Text!.Text);
+            return gameOver;
+        }, 5f);
+
+        Assert.Equal(play.Controller.TimerSeconds, clock.TimeShown);
+        Assert.All(shown, text => Assert.Equal("30", text));
+    }
+
+    [Fact]
     public void Endless_scores_nothing_leaves_bombs_at_the_31st_and_61st_tap_kill_and_survives_a_black_tap()
     {
         var play = ModePlay.Start(ModeType.Endless);
