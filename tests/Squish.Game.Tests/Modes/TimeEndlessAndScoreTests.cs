@@ -126,6 +126,38 @@ public class TimeEndlessAndScoreTests
     }
 
     [Fact]
+    public void A_bomb_left_by_play_in_time_squashes_every_small_creature_for_thirty_without_counting_them_or_leaving_another_bomb()
+    {
+        // The bomb comes from the 25th tap kill, so the flow's kill count stands at 25 while it squashes:
+        // a count the mode's bomb rule answers, unlike the count of 0 behind a bomb made by hand.
+        var play = ModePlay.Start(ModeType.Time);
+        var sequence = play.Controller.BombSequenceAnimation!;
+        var bombScore = play.Spawner.GetRisingItemParamsByType(RisingItemType.Bomb).ScoreAmount;
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        play.TapKills(BaseMode.MinKillsBeforeFirstBombTimeMode);
+        play.Host.Game.Tick(TestHost.Frame);
+        var bomb = Assert.Single(play.Spawner.CreatedRisingItems, i => i.IsAlive);
+        var before = play.Mode.ScoreController.CurrentScore;
+        // The creatures on the playfield at the pop; the refill's first one, made during the pop, is not among them.
+        var onField = play.AliveSmall();
+        List<BugController>? taken = null;
+        play.Mode.OnKillRisingItem.Add((_, _) => taken ??= play.AliveSmall().Intersect(onField).ToList());
+
+        play.TapAt(bomb.Transform.Position);
+        play.Host.RunUntil(() => taken != null, 1f);
+        Assert.True(sequence.IsPlaying);
+        play.Host.RunUntil(() => !sequence.IsPlaying, 6f);
+
+        Assert.NotEmpty(taken!);
+        Assert.All(taken!, bug => Assert.False(bug.IsAlive && bug.AffectedByBomb, $"{bug.Bug.BugType} was left by the bomb"));
+        Assert.Equal(taken!.Count, sequence.AffectedBugCounter);
+        Assert.Equal(before + bombScore + taken!.Count * BugController.ScoreFromBomb, play.Mode.ScoreController.CurrentScore);
+        Assert.Equal(BaseMode.MinKillsBeforeFirstBombTimeMode, play.Mode.KilledBugCountByTappingPerFlow);
+        Assert.Single(play.Spawner.CreatedRisingItems);
+        Assert.DoesNotContain(play.Spawner.CreatedRisingItems, i => i.IsAlive);
+    }
+
+    [Fact]
     public void Endless_scores_nothing_leaves_bombs_at_the_31st_and_61st_tap_kill_and_survives_a_black_tap()
     {
         var play = ModePlay.Start(ModeType.Endless);
