@@ -110,8 +110,19 @@ public class TimeEndlessAndScoreTests
         var gameOver = false;
         time.OnTimerComplete.Add(() => over = true);
         play.Host.Session.OnGameOverAction.Add(() => gameOver = true);
-        play.Host.RunUntil(() => clock.TimeShown == 0f, 40f);
+        // The top bar's clock counts down with the mode's clock and rings for its last seconds.
+        var shownSeconds = new HashSet<string>();
+        var rang = false;
+        play.Host.RunUntil(() =>
+        {
+            shownSeconds.Add(clock.Text!.Text);
+            rang |= clock.IsAlarmOn;
+            return clock.TimeShown == 0f;
+        }, 40f);
         Assert.Equal("0", clock.Text!.Text);
+        var everySecond = Enumerable.Range(0, 31).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(everySecond.All(shownSeconds.Contains), "the clock skipped seconds: " + string.Join(",", shownSeconds));
+        Assert.True(rang, "the clock never rang");
 
         play.Host.RunUntil(() => over, 2f);
         var shown = new List<string>();
@@ -155,6 +166,87 @@ public class TimeEndlessAndScoreTests
         Assert.Equal(BaseMode.MinKillsBeforeFirstBombTimeMode, play.Mode.KilledBugCountByTappingPerFlow);
         Assert.Single(play.Spawner.CreatedRisingItems);
         Assert.DoesNotContain(play.Spawner.CreatedRisingItems, i => i.IsAlive);
+    }
+
+    [Fact]
+    public void In_time_the_25th_and_the_50th_tap_kill_leave_a_bomb_and_score_nothing_and_no_other_kill_does()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        var made = play.Channel(AudioName.BombCreate);
+        var bombsAt = new List<int>();
+        var unscoredAt = new List<int>();
+
+        for (var kill = 1; kill <= 2 * BaseMode.KillsBetweenBombsTimeMode; kill++)
+        {
+            var score = play.Mode.ScoreController.CurrentScore;
+            var bombs = made.Calls.Count(c => c == "play");
+            play.TapSmallCreature();
+            play.Host.Game.Tick(TestHost.Frame);
+            play.Host.Game.Tick(TestHost.Frame);
+            Assert.Equal(kill, play.Mode.KilledBugCountByTappingPerFlow);
+            if (made.Calls.Count(c => c == "play") > bombs)
+            {
+                bombsAt.Add(kill);
+                // Out of the way, so a later tap squashes a creature instead of popping it.
+                Assert.Single(play.Spawner.CreatedRisingItems, i => i.IsAlive).Consume();
+            }
+            if (play.Mode.ScoreController.CurrentScore == score)
+            {
+                unscoredAt.Add(kill);
+            }
+        }
+
+        Assert.Equal(new[] { 25, 50 }, bombsAt);
+        Assert.Equal(new[] { 25, 50 }, unscoredAt);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(6f)]
+    public void Time_music_starts_three_tenths_of_a_second_in_and_home_stops_it_and_hides_the_countdown(float homeAt)
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var music = play.Channel(play.Mode.ModeConfig.GetModeBackgroundSoundName());
+        var countdown = play.Controller.TimerAnimationText!;
+        var start = play.Host.Game.World.Clock.GameTime;
+        var plays = music.Calls.Count(c => c == "play");
+        Assert.True(countdown.ActiveSelf);
+
+        var startedAfter = play.Host.RunUntil(() => music.Calls.Count(c => c == "play") > plays, 1f);
+        Assert.Equal(0.3, startedAfter, 1);
+        Assert.True(music.IsPlaying);
+        play.Host.RunUntil(() => play.Host.Game.World.Clock.GameTime - start >= homeAt, 10f);
+        Ui.UiTaps.GoToMenu(play.Host);
+
+        Assert.False(countdown.ActiveSelf, "the countdown text stayed on");
+        Assert.False(music.IsPlaying, "the Time music went on in the menu");
+    }
+
+    [Fact]
+    public void Time_over_cancels_a_refill_under_way_and_leaves_the_playfield_empty_with_the_game_over_overlay()
+    {
+        var play = ModePlay.Start(ModeType.Time);
+        var time = Assert.IsType<TimeMode>(play.Controller.CurrentMode);
+        var clock = play.Host.Session.UiManager.GameView.Countdown!;
+        var over = false;
+        var gameOver = false;
+        time.OnTimerComplete.Add(() => over = true);
+        play.Host.Session.OnGameOverAction.Add(() => gameOver = true);
+        play.Host.RunUntil(() => clock.TimeShown == 0f, 40f);
+        // A refill starts half a second before the end and would go on bringing creatures for another second.
+        play.Host.Run(0.5f);
+        play.Mode.CreateSmallBugsFromTypeList(new List<BugController>());
+        play.Host.RunUntil(() => over, 1f);
+
+        Assert.True(play.Host.Session.UiManager.GameOverOverlayActive);
+        var alive = new List<int>();
+        play.Host.RunUntil(() =>
+        {
+            alive.Add(play.AliveSmall().Count);
+            return gameOver;
+        }, 5f);
+        Assert.All(alive, count => Assert.Equal(0, count));
     }
 
     [Fact]
