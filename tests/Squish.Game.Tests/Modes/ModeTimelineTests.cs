@@ -1,3 +1,4 @@
+using Squish.Engine.Logging;
 using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
@@ -145,6 +146,8 @@ public class ModeTimelineTests
             Assert.True(gameOverAt < 0);
             play.TapKills(1);
         }
+        // The escape's handling ran to its end: an exception in a handler is logged, not thrown.
+        Assert.DoesNotContain(play.Host.Log.Messages(LogLevel.Error), m => m.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     /// <summary>
