@@ -1,3 +1,4 @@
+using Squish.Engine.Logging;
 using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
@@ -39,6 +40,8 @@ public class SubstitutionTests
         play.Host.Run(Configured.Length * play.Mode.ModeConfig.GenerationDelay + 0.2f);
 
         Assert.Equal(refill, play.AliveSmall().Where(b => !before.Contains(b)).Select(b => b.Bug.BugType));
+        // The flow and the refill ran to their ends: an exception in a timed action is logged, not thrown.
+        Assert.DoesNotContain(play.Host.Log.Messages(LogLevel.Error), m => m.Contains("xception", StringComparison.Ordinal));
     }
 
     [Fact]
