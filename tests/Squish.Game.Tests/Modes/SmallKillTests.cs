@@ -1,4 +1,5 @@
 using Squish.Game.Common;
+using Squish.Game.Creatures;
 
 namespace Squish.Game.Tests.Modes;
 
@@ -25,5 +26,24 @@ public class SmallKillTests
         var again = play.Spawner.CreateBugAndSetup(bug.Bug.BugType);
         Assert.Same(bug, again);
         Assert.True(again.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(ModeType.Classic, false)]
+    [InlineData(ModeType.Baby, false)]
+    [InlineData(ModeType.Fun, false)]
+    [InlineData(ModeType.Classic, true)]
+    public void A_squash_scores_the_creatures_own_points_by_a_tap_and_thirty_by_the_bomb(ModeType mode, bool byBomb)
+    {
+        var play = ModePlay.Start(mode);
+        play.Host.Run(1f);
+        // A creature whose own points are not the bomb's, so the two cannot be mistaken.
+        var bug = play.AliveSmall().First(b => b.Bug.ScoreAmount != BugController.ScoreFromBomb);
+        bug.AffectedByBomb = byBomb;
+        var before = play.Mode.ScoreController.CurrentScore;
+
+        play.Mode.KillBug(bug, byBomb);
+
+        Assert.Equal(before + (byBomb ? BugController.ScoreFromBomb : bug.Bug.ScoreAmount), play.Mode.ScoreController.CurrentScore);
     }
 }
