@@ -249,6 +249,42 @@ public class TimeEndlessAndScoreTests
         Assert.All(alive, count => Assert.Equal(0, count));
     }
 
+    [Theory]
+    [InlineData(ModeType.Classic, 1, true, true)]
+    [InlineData(ModeType.Endless, 1, false, true)]
+    [InlineData(ModeType.Time, 24, true, true)]
+    // The kill that leaves the bomb: nothing drawn, no points shown.
+    [InlineData(ModeType.Time, 25, false, false)]
+    public void A_squash_shows_its_points_and_its_stain_only_where_it_scores(ModeType mode, int kill, bool label, bool stain)
+    {
+        var play = ModePlay.Start(mode);
+        play.Host.RunUntil(() => !play.Controller.BugTouchDisabled, 4f);
+        play.TapKills(kill - 1);
+
+        var bug = play.TapSmallCreature();
+
+        var roots = play.Host.Game.World.Roots;
+        var effect = Assert.Single(roots.SelectMany(r => FindEffects(r.Transform)), e => e.SceneObject.ActiveSelf && e.Subject == bug);
+        Assert.Equal(label, effect.ScoreDisplay.SceneObject.ActiveSelf);
+        Assert.Equal(stain, effect.StaticSplashSpriteRenderer.Enabled || effect.SplashAnim?.SceneObject.ActiveSelf == true);
+    }
+
+    private static IEnumerable<Squish.Game.Effects.BugSmashEffectWithSplash> FindEffects(Squish.Engine.Core.Transform transform)
+    {
+        var effect = transform.SceneObject.GetComponent<Squish.Game.Effects.BugSmashEffectWithSplash>();
+        if (effect != null)
+        {
+            yield return effect;
+        }
+        foreach (var child in transform.Children)
+        {
+            foreach (var found in FindEffects(child))
+            {
+                yield return found;
+            }
+        }
+    }
+
     [Fact]
     public void Endless_scores_nothing_leaves_bombs_at_the_31st_and_61st_tap_kill_and_survives_a_black_tap()
     {
