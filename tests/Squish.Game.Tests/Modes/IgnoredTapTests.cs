@@ -9,21 +9,27 @@ namespace Squish.Game.Tests.Modes;
 /// <summary>
 /// A tap on a small creature squashes it while the game is played, and does nothing while the game is
 /// paused, once it is lost, or during Time's count-down. The creature is put in the middle of the screen
-/// before the tap, so every row taps something a finger could reach.
+/// before the tap, so every row taps something a finger could reach; a key pressed in full screen follows
+/// the same rule.
 /// </summary>
 public class IgnoredTapTests
 {
-    public static TheoryData<string, bool> States => new()
+    public static TheoryData<string, bool, bool> States => new()
     {
-        { "playing", true },
-        { "paused", false },
-        { "lost", false },
-        { "counting down", false },
+        { "playing", true, false },
+        { "paused", false, false },
+        { "lost", false, false },
+        { "counting down", false, false },
+        // A key in full screen stands for a tap on the creature nearest the middle, with the same rule.
+        { "playing", true, true },
+        { "paused", false, true },
+        { "lost", false, true },
+        { "counting down", false, true },
     };
 
     [Theory]
     [MemberData(nameof(States))]
-    public void A_tap_on_a_creature_squashes_it_only_while_the_game_is_played(string state, bool squashes)
+    public void A_tap_on_a_creature_squashes_it_only_while_the_game_is_played(string state, bool squashes, bool byKey)
     {
         var counting = state == "counting down";
         var play = ModePlay.Start(counting ? ModeType.Time : ModeType.Classic);
@@ -52,7 +58,14 @@ public class IgnoredTapTests
         var score = play.Mode.ScoreController.CurrentScore;
         var kills = play.Mode.KilledBugCountByTappingPerFlow;
 
-        play.TapAt(bug.Transform.Position);
+        if (byKey)
+        {
+            play.Controller.OnKeyTap();
+        }
+        else
+        {
+            play.TapAt(bug.Transform.Position);
+        }
         play.Host.Game.Tick(TestHost.Frame);
 
         if (squashes)
