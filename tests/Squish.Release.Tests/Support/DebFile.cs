@@ -45,7 +45,8 @@ public sealed class DebFile
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
         var entries = new List<Entry>();
-        using (var tar = new TarReader(process.StandardOutput.BaseStream))
+        var output = process.StandardOutput.BaseStream;
+        using (var tar = new TarReader(output, leaveOpen: true))
         {
             while (tar.GetNextEntry() is { } entry)
             {
@@ -55,6 +56,9 @@ public sealed class DebFile
                 entries.Add(new Entry(path, entry.EntryType, entry.Mode, owner, entry.LinkName, entry.Length));
             }
         }
+        // The reader stops at the archive's end marker; dpkg-deb still writes the padding after it, and a
+        // pipe closed under it makes it fail with a broken pipe (on a busy machine it is often still writing).
+        output.CopyTo(Stream.Null);
         process.WaitForExit();
         Assert.True(process.ExitCode == 0, $"dpkg-deb --fsys-tarfile failed: {errors.Result}");
         return new DebFile(control, entries);
