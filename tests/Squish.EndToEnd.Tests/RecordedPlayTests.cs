@@ -43,7 +43,7 @@ public sealed class RecordedPlayTests
         var missing = XInput.MissingTools();
         Requirement.MissingIf(missing != null, missing);
         Requirement.MissingIf(!DisplayTools.IsInstalled("sox"), "sox is not installed (apt-get install sox)");
-        var seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var asked) ? asked : 12;
+        var seconds = double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), CultureInfo.InvariantCulture, out var asked) ? asked : 24;
         var mode = Environment.GetEnvironmentVariable(ModeVariable) is { Length: > 0 } named ? named : "Classic";
         var input = new XInput(display.Name);
 
