@@ -83,8 +83,15 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private long _lastStepTimestamp;
 
     /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
+    /// <exception cref="NoDisplayException">SDL found no screen to show the window on.</exception>
     public SquishWindow(ILog log, SquishWindowOptions options, FrontRequests? frontRequests = null)
     {
+        // MonoGame has started SDL's video by now: a window nobody can see must not play on.
+        if (DisplayCheck.Problem(SdlNative.CurrentVideoDriver(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Dispose();
+            throw new NoDisplayException(noDisplay);
+        }
         _log = log;
         _options = options;
         // Read while the window and its graphics device are being made.

@@ -62,6 +62,24 @@ internal static class SdlNative
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
     public static extern int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
 
+    /// <summary>The name of the video driver SDL started ("x11", "wayland", "offscreen"...), as a UTF-8 C string; null before SDL's video is started.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetCurrentVideoDriver", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr GetCurrentVideoDriverPointer();
+
+    /// <summary>The video driver SDL runs on, or null when its video is not started or SDL cannot be reached.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        try
+        {
+            var name = GetCurrentVideoDriverPointer();
+            return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>SDL's message about the last failure on this thread, as a UTF-8 C string (never null).</summary>
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetErrorPointer();
