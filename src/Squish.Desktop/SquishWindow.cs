@@ -246,6 +246,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         var game = _game;
         if (game == null)
         {
+            if (_fullScreen)
+            {
+                // The splash, too, must fill the screen.
+                _fullScreenKeeper?.Step(FixedStep);
+            }
             // The splash picture is drawn first, twice: the first frame may still have the size the window
             // was created with (a software renderer sees the resize a frame late), and the second is the
             // one left on the screen while the game is built. A window the system does not draw (hidden,

@@ -80,6 +80,10 @@ internal static class SdlNative
         }
     }
 
+    /// <summary>Returns 1 (SDL_TRUE) when <paramref name="info"/> was filled; its version must be set first.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowWMInfo", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetWindowWMInfo(IntPtr window, ref SdlSysWmInfo info);
+
     /// <summary>SDL's message about the last failure on this thread, as a UTF-8 C string (never null).</summary>
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetErrorPointer();
