@@ -164,6 +164,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _log.Error($"Cannot watch SDL's events ({e.Message}); presses will not reach the game.");
         }
+        WindowIcon.Apply(Window.Handle, _options.AssetsRoot, _log);
         KeyboardGrab.PrepareHints(_log);
         _keyboardGrab = new KeyboardGrab(Window.Handle, _log);
         _keyboardGrab.Set(_fullScreen);

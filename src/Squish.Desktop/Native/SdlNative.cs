@@ -84,6 +84,16 @@ internal static class SdlNative
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowWMInfo", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetWindowWMInfo(IntPtr window, ref SdlSysWmInfo info);
 
+    /// <summary>A surface over the caller's pixels (not copied); IntPtr.Zero on failure. Freed with <see cref="FreeSurface"/>.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowIcon", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void FreeSurface(IntPtr surface);
+
     /// <summary>SDL's message about the last failure on this thread, as a UTF-8 C string (never null).</summary>
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetErrorPointer();
