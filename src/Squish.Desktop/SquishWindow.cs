@@ -74,6 +74,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private bool _shutDown;
     private bool _screenshotRequested;
     private bool _fullScreen;
+    private Point _textSize;
 
     // True when the last frame found its picture unchanged and left the screen as it was.
     private bool _pictureStill;
@@ -229,6 +230,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         game.Resize(width, height);
         UpdateCameraScreenSize();
         _probe = PlayfieldProbe.FromEnvironment(_log);
+        if (_probe != null)
+        {
+            _probe.TextCache = _textCache;
+        }
         _census = FrameCensusLog.FromEnvironment(_log);
         _allocations = WindowAllocationLog.FromEnvironment(_log);
         _startupPicture?.Dispose();
@@ -522,6 +527,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         _screen?.RefreshDpi();
         _drawn.Forget();
+        if (_textSize != new Point(width, height))
+        {
+            // Every text is laid out at new pixel sizes now; pictures of the old ones would only pile up.
+            _textSize = new Point(width, height);
+            _textCache?.DropAll();
+            _digitCache?.DropAll();
+        }
         UpdateCameraScreenSize();
         _game?.Resize(width, height);
     }
