@@ -53,14 +53,17 @@ public sealed class FullScreenWithoutWindowManagerTests
         run.WaitFor(() => run.Log().Contains("Full screen on.", StringComparison.Ordinal), SettleTimeout, "F11 did not switch full screen on");
         AssertCovers(tools, run, window.Value, "after F11");
 
-        // The grown-ups' way out: Esc held for three seconds, then the panel's first button.
+        // The grown-ups' way out: Esc held for three seconds, then the panel's bottom-left button (345 canvas
+        // units left of the middle and 220 below it, on a 1080-unit-high canvas), held for three seconds.
         tools.Xdotool("keydown", "Escape");
         Thread.Sleep(3600);
         tools.Xdotool("keyup", "Escape");
         run.WaitFor(() => run.Log().Contains("Esc was held for the grown-up panel.", StringComparison.Ordinal), SettleTimeout, "the Esc hold did not open the panel");
         Thread.Sleep(500);
-        tools.Xdotool("mousemove", (ScreenWidth / 2).ToString(CultureInfo.InvariantCulture), (ScreenHeight / 2 - ScreenHeight * 120 / 1080).ToString(CultureInfo.InvariantCulture));
-        tools.Xdotool("click", "1");
+        tools.Xdotool("mousemove", (ScreenWidth / 2 - ScreenHeight * 345 / 1080).ToString(CultureInfo.InvariantCulture), (ScreenHeight / 2 + ScreenHeight * 220 / 1080).ToString(CultureInfo.InvariantCulture));
+        tools.Xdotool("mousedown", "1");
+        Thread.Sleep(3800);
+        tools.Xdotool("mouseup", "1");
         run.WaitFor(() => run.Log().Contains("Full screen off.", StringComparison.Ordinal), SettleTimeout, "Leave full screen did not switch it off");
 
         WaitUntil(() => Geometry(tools, window.Value) is { Width: 1280, Height: 720 }, $"the window did not get its size back: {Geometry(tools, window.Value)}");
