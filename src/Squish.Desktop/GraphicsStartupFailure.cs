@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Squish.Desktop;
@@ -19,8 +20,10 @@ internal static class GraphicsStartupFailure
                 return true;
             }
         }
-        // Before the device exists the only work done is SDL's start, the window and the GL context.
-        return !graphicsWasReady;
+        // Before the device exists MonoGame starts SDL and makes the window and the GL context; what fails
+        // inside it then is the window system or the driver. A failure of the game's own start (a file it
+        // reads, memory) is reported for what it is.
+        return !graphicsWasReady && ThrownInsideMonoGame(exception);
     }
 
     /// <summary>The one line printed for the player; SDL's own account of the failure comes first when it has one.</summary>
@@ -47,5 +50,34 @@ internal static class GraphicsStartupFailure
             reason = reason[..newline];
         }
         return "Squish needs an OpenGL 3 capable graphics driver: " + reason.Trim();
+    }
+
+    /// <summary>Whether the exception, or one it wraps, came from MonoGame's code rather than the game's (the runtime's own frames in between do not count).</summary>
+    private static bool ThrownInsideMonoGame(Exception exception)
+    {
+        var monoGame = typeof(GraphicsDevice).Assembly;
+        for (var e = exception; e != null; e = e.InnerException)
+        {
+            foreach (var frame in new StackTrace(e, fNeedFileInfo: false).GetFrames())
+            {
+                var assembly = frame.GetMethod()?.DeclaringType?.Assembly;
+                if (assembly == null || IsRuntime(assembly))
+                {
+                    continue;
+                }
+                if (assembly == monoGame)
+                {
+                    return true;
+                }
+                break;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsRuntime(System.Reflection.Assembly assembly)
+    {
+        var name = assembly.GetName().Name ?? "";
+        return assembly == typeof(object).Assembly || name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.Win32.", StringComparison.Ordinal);
     }
 }

@@ -5,9 +5,10 @@ using Squish.Game.Config;
 namespace Squish.Desktop;
 
 /// <summary>
-/// Starts the game: the log first, then the one-game-at-a-time lock, then the window. Exits 0 after an
-/// orderly close (window closed, SIGTERM, SIGINT) and at once when another game already runs (which is
-/// asked to come to the front), 1 with a single line when there is no usable OpenGL driver, and 1 after
+/// Starts the game: the process's culture and its signals first, then the one-game-at-a-time lock, then
+/// the log, then the window. Exits 0 after an orderly close (window closed, SIGTERM, SIGINT, SIGHUP) and
+/// at once when another game already runs (which is asked to come to the front); 1 with a single line
+/// when there is no folder for the player's files, no display or no usable OpenGL driver, and 1 after
 /// logging a fault with its stack trace; 2 with a single line naming the file and field when the game's
 /// data is broken.
 /// </summary>
@@ -24,20 +25,34 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var folders = DataFolders.ForCurrentUser();
+        // Before anything looks up a culture: a locale that names none would abort the first look-up.
+        var localeWarning = ProcessCulture.Settle();
+        // Before anything slow: a session that ends while the game starts still closes it in order.
+        using var signals = new ShutdownSignals();
+        DataFolders folders;
+        try
+        {
+            folders = DataFolders.ForCurrentUser();
+        }
+        catch (NoDataFolderException e)
+        {
+            Console.Error.WriteLine("Squish cannot start: no folder for its files (" + e.Message + ").");
+            return 1;
+        }
         // The lock comes before the log: two games writing one log would garble it.
-        using var instance = InstanceLock.TryAcquire(folders.Data);
+        using var instance = InstanceLock.TryAcquire([folders.Data, folders.State], out var heldIn);
         if (instance == null)
         {
             // One game at a time: a second launch (a child clicking the icon again) hands over to the first.
-            Console.WriteLine(FrontRequests.Send(folders.Data)
+            Console.WriteLine(FrontRequests.Send(heldIn)
                 ? "Squish is already running; it was asked to come to the front."
                 : "Squish is already running (it did not answer); this launch ends.");
             return 0;
         }
         // Before anything large is allocated, so the start-up's decoded pictures leave nothing behind.
         LargeBlockHeap.Apply();
-        using var log = new DesktopLog(folders.State);
+        // A game that holds no lock cannot know it is alone: it keeps its lines off the shared log file.
+        using var log = new DesktopLog(folders.State, writeFile: instance.IsLocked);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error("Unhandled exception: " + e.ExceptionObject);
         var assets = Environment.GetEnvironmentVariable(AssetsVariable);
         var options = new SquishWindowOptions(
@@ -46,22 +61,39 @@ public static class Program
             Environment.GetEnvironmentVariable(VerticalSyncVariable) != "0",
             InitialWindowSize.Parse(Environment.GetEnvironmentVariable(WindowSizeVariable), (SquishWindow.MinimumWidth, SquishWindow.MinimumHeight)));
         log.Log($"Squish starting; data in {folders.Data}, log in {log.FilePath}, assets in {options.AssetsRoot}.");
-        if (!instance.IsLocked)
+        if (localeWarning != null)
         {
-            log.Warning($"Cannot lock {instance.Path} ({instance.Problem}); a second launch would not be stopped.");
+            log.Warning(localeWarning);
         }
-        using var frontRequests = instance.IsLocked ? FrontRequests.Listen(folders.Data, log) : null;
+        if (instance.Problem != null)
+        {
+            log.Warning(instance.IsLocked
+                ? $"Cannot lock {instance.Path} ({instance.Problem}); the lock is kept in {instance.Folder} instead."
+                : $"Cannot lock {instance.Path} ({instance.Problem}); a second launch would not be stopped, and this game writes no log file.");
+        }
+        if (signals.Requested)
+        {
+            log.Log("Asked to close while starting; closing.");
+            return 0;
+        }
+        using var frontRequests = instance.IsLocked ? FrontRequests.Listen(instance.Folder!, log) : null;
         SdlLibrary.Register();
 
         SquishWindow? window = null;
         try
         {
             window = new SquishWindow(log, options, frontRequests);
-            using var signals = new ShutdownSignals(window.RequestExit, log);
+            signals.Listen(window.RequestExit, log);
             window.Run();
             window.ShutDownGame();
             log.Log("Squish closed.");
             return 0;
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            log.ErrorToFileOnly(e.Message);
+            return 1;
         }
         catch (Exception e) when (FindConfigurationError(e) is { } bad)
         {

@@ -48,7 +48,8 @@ internal sealed class ScreenshotWriter
             Directory.CreateDirectory(_folder);
             using var texture = new Texture2D(device, width, height, mipmap: false, SurfaceFormat.Color);
             texture.SetData(_pixels);
-            using var file = File.Create(path);
+            // A new file only: anything already under the name (a link) is never written through.
+            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             texture.SaveAsPng(file, width, height);
             _log.Log($"Screenshot saved to {path}");
             return path;

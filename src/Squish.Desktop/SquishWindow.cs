@@ -74,6 +74,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private bool _shutDown;
     private bool _screenshotRequested;
     private bool _fullScreen;
+    private Point _textSize;
 
     // True when the last frame found its picture unchanged and left the screen as it was.
     private bool _pictureStill;
@@ -83,8 +84,15 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private long _lastStepTimestamp;
 
     /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
+    /// <exception cref="NoDisplayException">SDL found no screen to show the window on.</exception>
     public SquishWindow(ILog log, SquishWindowOptions options, FrontRequests? frontRequests = null)
     {
+        // MonoGame has started SDL's video by now: a window nobody can see must not play on.
+        if (DisplayCheck.Problem(SdlNative.CurrentVideoDriver(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Dispose();
+            throw new NoDisplayException(noDisplay);
+        }
         _log = log;
         _options = options;
         // Read while the window and its graphics device are being made.
@@ -157,6 +165,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         {
             _log.Error($"Cannot watch SDL's events ({e.Message}); presses will not reach the game.");
         }
+        WindowIcon.Apply(Window.Handle, _options.AssetsRoot, _log);
         KeyboardGrab.PrepareHints(_log);
         _keyboardGrab = new KeyboardGrab(Window.Handle, _log);
         _keyboardGrab.Set(_fullScreen);
@@ -221,6 +230,10 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         game.Resize(width, height);
         UpdateCameraScreenSize();
         _probe = PlayfieldProbe.FromEnvironment(_log);
+        if (_probe != null)
+        {
+            _probe.TextCache = _textCache;
+        }
         _census = FrameCensusLog.FromEnvironment(_log);
         _allocations = WindowAllocationLog.FromEnvironment(_log);
         _startupPicture?.Dispose();
@@ -239,6 +252,11 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         var game = _game;
         if (game == null)
         {
+            if (_fullScreen)
+            {
+                // The splash, too, must fill the screen.
+                _fullScreenKeeper?.Step(FixedStep);
+            }
             // The splash picture is drawn first, twice: the first frame may still have the size the window
             // was created with (a software renderer sees the resize a frame late), and the second is the
             // one left on the screen while the game is built. A window the system does not draw (hidden,
@@ -509,6 +527,13 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         _screen?.RefreshDpi();
         _drawn.Forget();
+        if (_textSize != new Point(width, height))
+        {
+            // Every text is laid out at new pixel sizes now; pictures of the old ones would only pile up.
+            _textSize = new Point(width, height);
+            _textCache?.DropAll();
+            _digitCache?.DropAll();
+        }
         UpdateCameraScreenSize();
         _game?.Resize(width, height);
     }

@@ -33,6 +33,11 @@ public sealed record PlayfieldPicture(
     /// <summary>The rising bombs, each as a creature of kind "Bomb" (its tap box); empty when the game wrote none.</summary>
     public IReadOnlyList<ProbedCreature> Bombs { get; init; } = Array.Empty<ProbedCreature>();
 
+    /// <summary>The pictures in the window's text cache, and their size in KiB; -1 when the game wrote none.</summary>
+    public int TextCacheEntries { get; init; } = -1;
+
+    public int TextCacheKib { get; init; } = -1;
+
     /// <summary>The latest picture, or null while there is none yet.</summary>
     public static PlayfieldPicture? Read(string path)
     {
@@ -98,6 +103,8 @@ public sealed record PlayfieldPicture(
             ring.GetProperty("farthest").GetDouble())
         {
             Bombs = bombs,
+            TextCacheEntries = root.TryGetProperty("textCache", out var cache) ? cache.GetProperty("entries").GetInt32() : -1,
+            TextCacheKib = root.TryGetProperty("textCache", out cache) ? cache.GetProperty("kib").GetInt32() : -1,
         };
     }
 

@@ -21,7 +21,8 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>A display to use, or null with the reason when there is none (no DISPLAY and no Xvfb installed).</summary>
     /// <param name="privateOnly">Always start a private server: for runs that send clicks, which must never land on a person's desktop.</param>
-    public static VirtualDisplay? Open(out string reason, bool privateOnly = false)
+    /// <param name="screen">The private server's screen, "WIDTHxHEIGHTxDEPTH".</param>
+    public static VirtualDisplay? Open(out string reason, bool privateOnly = false, string screen = "1280x720x24")
     {
         reason = "";
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
@@ -38,7 +39,7 @@ public sealed class VirtualDisplay : IDisposable
         // The server picks a free display itself and writes its number to standard output, so runs in
         // parallel (other test assemblies) never end up sharing one display.
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
         {
             info.ArgumentList.Add(argument);
         }

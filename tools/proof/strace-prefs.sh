@@ -31,7 +31,7 @@ trace="$work/trace.txt"
 
 # -f follows the runtime's threads, -y prints the file behind every descriptor, -qq drops the exit notes.
 strace -f -qq -y -o "$trace" \
-    -e trace=openat,ftruncate,write,pwrite64,writev,pwritev,pwritev2,fsync,fdatasync,close,rename,renameat,renameat2 \
+    -e trace=openat,unlink,unlinkat,ftruncate,write,pwrite64,writev,pwritev,pwritev2,fsync,fdatasync,close,rename,renameat,renameat2 \
     dotnet "$probe" "$folder" --saves "$saves" >/dev/null
 
 grep -F "$folder/prefs.json" "$trace" | sed -E 's/^[0-9]+ +//; s/^((p?write[v0-9]*)\([0-9]+<[^>]*>), ".*"(\.\.\.)?, /\1, ..., /' > "$work/prefs-calls.txt" || true

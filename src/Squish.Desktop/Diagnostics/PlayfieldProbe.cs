@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Xna.Framework;
+using Squish.Desktop.Rendering;
 using Squish.Engine.Logging;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
@@ -34,6 +35,9 @@ public sealed class PlayfieldProbe : IDisposable
     private readonly Utf8JsonWriter _writer;
     private float _sinceLastWrite = IntervalSeconds;
     private bool _failureReported;
+
+    /// <summary>The window's cache of text pictures, whose size the picture reports; none when unset.</summary>
+    internal TextTextureCache? TextCache { get; set; }
 
     public PlayfieldProbe(string path, ILog log)
     {
@@ -143,6 +147,13 @@ public sealed class PlayfieldProbe : IDisposable
         w.WriteEndObject();
 
         WriteRing(fasade.SpawnManager.SpawnPointsSmall, mapping, (topLeft + bottomRight) * 0.5f);
+        if (TextCache != null)
+        {
+            w.WriteStartObject("textCache");
+            w.WriteNumber("entries", TextCache.Count);
+            w.WriteNumber("kib", TextCache.Bytes / 1024);
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 

@@ -62,6 +62,38 @@ internal static class SdlNative
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
     public static extern int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
 
+    /// <summary>The name of the video driver SDL started ("x11", "wayland", "offscreen"...), as a UTF-8 C string; null before SDL's video is started.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetCurrentVideoDriver", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr GetCurrentVideoDriverPointer();
+
+    /// <summary>The video driver SDL runs on, or null when its video is not started or SDL cannot be reached.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        try
+        {
+            var name = GetCurrentVideoDriverPointer();
+            return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Returns 1 (SDL_TRUE) when <paramref name="info"/> was filled; its version must be set first.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowWMInfo", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetWindowWMInfo(IntPtr window, ref SdlSysWmInfo info);
+
+    /// <summary>A surface over the caller's pixels (not copied); IntPtr.Zero on failure. Freed with <see cref="FreeSurface"/>.</summary>
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_SetWindowIcon", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void FreeSurface(IntPtr surface);
+
     /// <summary>SDL's message about the last failure on this thread, as a UTF-8 C string (never null).</summary>
     [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetErrorPointer();

@@ -5,8 +5,9 @@ namespace Squish.Desktop.Platform;
 
 /// <summary>
 /// The desktop developer log: lines "<c>&lt;UTC ISO time&gt; [log|warning|error] message</c>" to standard
-/// error and to <c>squish.log</c> in the state folder, rolled over to <c>squish.log.1</c> at 1 MiB.
-/// Safe from any thread; never throws.
+/// error and to <c>squish.log</c> in the state folder, rolled over to <c>squish.log.1</c> at 1 MiB. Messages
+/// are written through <see cref="LogText.Clean"/>, so outside text cannot put raw control characters or
+/// lines of its own into the log. Safe from any thread; never throws.
 /// </summary>
 public sealed class DesktopLog : ILog, IDisposable
 {
@@ -23,9 +24,10 @@ public sealed class DesktopLog : ILog, IDisposable
 
     /// <param name="folder">The state folder the log file lives in; created when missing.</param>
     /// <param name="console">Where lines are echoed; standard error when null, nowhere when <paramref name="echoToConsole"/> is false.</param>
-    public DesktopLog(string folder, TimeProvider? clock = null, TextWriter? console = null, bool echoToConsole = true, long maxFileBytes = DefaultMaxFileBytes)
+    /// <param name="writeFile">False keeps the lines off the file (a game that may not be the only one running).</param>
+    public DesktopLog(string folder, TimeProvider? clock = null, TextWriter? console = null, bool echoToConsole = true, long maxFileBytes = DefaultMaxFileBytes, bool writeFile = true)
     {
-        _file = new RollingLogFile(System.IO.Path.Combine(folder, FileName), maxFileBytes);
+        _file = new RollingLogFile(System.IO.Path.Combine(folder, FileName), maxFileBytes, writeFile ? null : "another game may be writing it");
         _clock = clock ?? TimeProvider.System;
         _console = echoToConsole ? console ?? Console.Error : null;
     }
@@ -56,7 +58,7 @@ public sealed class DesktopLog : ILog, IDisposable
         try
         {
             var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
-            var line = $"{time} [{level}] {message}";
+            var line = $"{time} [{level}] {LogText.Clean(message)}";
             lock (_gate)
             {
                 if (echo)

@@ -1,11 +1,13 @@
 using System.Text;
+using Squish.Engine.Platform.Files;
 
 namespace Squish.Desktop.Platform;
 
 /// <summary>
 /// An append-only text file that is moved to "<c>name.1</c>" (replacing the older one) before a line
 /// would take it past <see cref="MaxBytes"/>, so the log never grows without bound. Every line is
-/// flushed at once so that a crash loses nothing. Failures turn the file off; nothing here throws.
+/// flushed at once so that a crash loses nothing. A link or anything but a plain file under the log's name
+/// is never written through. Failures turn the file off; nothing here throws.
 /// </summary>
 internal sealed class RollingLogFile : IDisposable
 {
@@ -14,10 +16,16 @@ internal sealed class RollingLogFile : IDisposable
     private FileStream? _stream;
     private bool _failed;
 
-    public RollingLogFile(string path, long maxBytes)
+    /// <param name="offBecause">Why the file is off from the start; null writes it.</param>
+    public RollingLogFile(string path, long maxBytes, string? offBecause = null)
     {
         _path = path;
         MaxBytes = maxBytes;
+        if (offBecause != null)
+        {
+            _failed = true;
+            Failure = offBecause;
+        }
     }
 
     public long MaxBytes { get; }
@@ -61,6 +69,11 @@ internal sealed class RollingLogFile : IDisposable
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
+        }
+        var kind = FileKinds.Of(_path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new UnusableFileException(_path, PlayerFile.Describe(kind));
         }
         return new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }

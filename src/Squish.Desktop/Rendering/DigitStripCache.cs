@@ -24,6 +24,9 @@ internal sealed class DigitStripCache : IDisposable
         _strips = new LruCache<(string, float, bool, float), DigitStrip>(MaxStrips, long.MaxValue, strip => _retired.Add(strip.Texture));
     }
 
+    /// <summary>Drops every strip (disposed at the next frame's start): after the window changed size, numbers are drawn at new sizes.</summary>
+    public void DropAll() => _strips.Clear();
+
     /// <summary>Disposes strips dropped during the previous frame. Called before any drawing.</summary>
     public void BeginFrame()
     {

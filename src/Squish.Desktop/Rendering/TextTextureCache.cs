@@ -27,6 +27,15 @@ internal sealed class TextTextureCache : IDisposable
 
     public int Count => _cache.Count;
 
+    /// <summary>The bytes of the pictures held (four a pixel).</summary>
+    public long Bytes => _cache.TotalCost;
+
+    /// <summary>
+    /// Drops every picture (disposed at the next frame's start). Called when the window changes size:
+    /// texts are then laid out at new pixel sizes, and the old pictures would only wait for the limit.
+    /// </summary>
+    public void DropAll() => _cache.Clear();
+
     /// <summary>Disposes the textures dropped during the previous frame. Called before any drawing.</summary>
     public void BeginFrame()
     {

@@ -26,7 +26,7 @@ public sealed class NetworkAdProvider : AdProvider
         _onBannerViewLoaded = OnBannerLoaded;
         _onBannerViewFailed = error =>
         {
-            _log.Error("Banner failed to load: " + error.Message);
+            Report("Banner failed to load: ", error);
             OnBannerFailedToLoad();
         };
         _onBannerViewOpened = OnBannerOpened;
@@ -139,7 +139,7 @@ public sealed class NetworkAdProvider : AdProvider
         if (error != null)
         {
             _isInterstitialAdReady = false;
-            _log.Error("Interstitial failed to load: " + error.Message);
+            Report("Interstitial failed to load: ", error);
             OnInterstitialFailedToLoad();
             return;
         }
@@ -155,5 +155,18 @@ public sealed class NetworkAdProvider : AdProvider
         _isInterstitialAdReady = true;
         AddInterstitialListeners();
         OnInterstitialLoaded(true);
+    }
+
+    /// <summary>A network with no ad to give is no fault, and is logged as a plain line; any other failure is an error.</summary>
+    private void Report(string what, AdError error)
+    {
+        if (error.IsNoFill)
+        {
+            _log.Log(what + error.Message);
+        }
+        else
+        {
+            _log.Error(what + error.Message);
+        }
     }
 }

@@ -150,9 +150,11 @@ public sealed class LocalizationManager : Behaviour
     }
 
     /// <summary>
-    /// The window got the focus back (<paramref name="hasFocus"/> true): if the device language now decides
-    /// another language than the one in use, switch tables and raise <see cref="OnLanguageChanged"/>.
-    /// Losing the focus does nothing. Called by the host from its focus notification.
+    /// The window got the focus back (<paramref name="hasFocus"/> true): if the device language now leads to
+    /// another table than the one in use, switch tables and raise <see cref="OnLanguageChanged"/>. A device
+    /// language served by the table already in use (Traditional by Simplified Chinese, any language without
+    /// a table by the default one) is no change. Losing the focus does nothing. Called by the host from its
+    /// focus notification.
     /// </summary>
     public void OnApplicationFocus(bool hasFocus)
     {
@@ -162,12 +164,12 @@ public sealed class LocalizationManager : Behaviour
         }
         World.Log.Log($"App focused. System language: {_device.SystemLanguageName} ({_device.LocaleTag}), current language: {CurrentLanguage}");
         var last = CurrentLanguage;
-        var determined = GetDeterminedLanguage();
-        if (last == determined)
+        var (_, now, _) = ChooseTable(DetermineLanguage(logUnknown: false));
+        if (last == now)
         {
             return;
         }
-        World.Log.Log($"System language was changed! Last : {last}, now: {determined}");
+        World.Log.Log($"System language was changed! Last : {last}, now: {now}");
         SetupCurrentLocalization();
         OnLanguageChanged.Raise();
     }
@@ -176,7 +178,21 @@ public sealed class LocalizationManager : Behaviour
     /// The device's language: the platform's system language when it names one, otherwise the locale's
     /// language code for Hindi, Malay and Swahili, otherwise Unknown.
     /// </summary>
-    public Language GetDeterminedLanguage()
+    public Language GetDeterminedLanguage() => DetermineLanguage(logUnknown: true);
+
+    /// <summary>
+    /// Chooses the table: the device language's (Chinese and Traditional Chinese read the Simplified
+    /// Chinese one), else the default table, whose language then becomes the current one.
+    /// </summary>
+    public void SetupCurrentLocalization()
+    {
+        var (table, language, isDefault) = ChooseTable(GetDeterminedLanguage());
+        CurrentLocalization = table;
+        CurrentLanguage = language;
+        World.Log.Log(isDefault ? $"Interface language: {language} (the default table)" : $"Interface language: {language}");
+    }
+
+    private Language DetermineLanguage(bool logUnknown)
     {
         var system = DeviceLanguages.FromSystemName(_device.SystemLanguageName);
         if (system != Language.Unknown)
@@ -185,36 +201,31 @@ public sealed class LocalizationManager : Behaviour
         }
         var code = DeviceLanguages.LanguageCode(_device.LocaleTag);
         var fromCode = DeviceLanguages.FromLanguageCode(code);
-        World.Log.Log($"System language unknown; locale {_device.LocaleTag} has the language code \"{code}\": {fromCode}");
+        if (logUnknown)
+        {
+            World.Log.Log($"System language unknown; locale {_device.LocaleTag} has the language code \"{code}\": {fromCode}");
+        }
         return fromCode;
     }
 
-    /// <summary>
-    /// Chooses the table: the device language's (Chinese and Traditional Chinese read the Simplified
-    /// Chinese one), else the default table, whose language then becomes the current one.
-    /// </summary>
-    public void SetupCurrentLocalization()
+    /// <summary>The table for <paramref name="determined"/>, the language it makes current, and whether it is the default table standing in.</summary>
+    private (LocalizationConfig Table, Language Language, bool IsDefault) ChooseTable(Language determined)
     {
-        CurrentLanguage = GetDeterminedLanguage();
-        if (CurrentLanguage != Language.Unknown)
+        if (determined != Language.Unknown)
         {
-            if (CurrentLanguage is Language.Chinese or Language.ChineseTraditional)
+            if (determined is Language.Chinese or Language.ChineseTraditional)
             {
-                CurrentLanguage = Language.ChineseSimplified;
+                determined = Language.ChineseSimplified;
             }
             foreach (var table in LocalizationConfigs)
             {
-                if (table.Language == CurrentLanguage)
+                if (table.Language == determined)
                 {
-                    CurrentLocalization = table;
-                    World.Log.Log($"Interface language: {CurrentLanguage}");
-                    return;
+                    return (table, determined, false);
                 }
             }
         }
-        CurrentLocalization = DefaultLocalizationConfigs;
-        CurrentLanguage = DefaultLocalizationConfigs.Language;
-        World.Log.Log($"Interface language: {CurrentLanguage} (the default table)");
+        return (DefaultLocalizationConfigs, DefaultLocalizationConfigs.Language, true);
     }
 
     protected override void Awake()

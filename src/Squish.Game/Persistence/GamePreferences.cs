@@ -35,7 +35,7 @@ public sealed class GamePreferences
     /// <summary>Counts this launch and sets the flags. Called once per launch, when the splash screen starts. Saves nothing itself.</summary>
     public void Init()
     {
-        Store.SetInt(SessionCount, Store.GetInt(SessionCount, 0) + 1);
+        Store.SetInt(SessionCount, CountOneMore(Store.GetInt(SessionCount, 0)));
         _isWithNewGraphics = Store.GetInt(ScorePrefixOld, Undefined) == Undefined;
         _isInitialized = true;
         _isFirstSession = Store.GetInt(SessionCount, 0) == 1;
@@ -49,6 +49,9 @@ public sealed class GamePreferences
     public bool IsWithNewGraphics() => _isWithNewGraphics;
 
     public int GetSessionCount() => Store.GetInt(SessionCount, 0);
+
+    /// <summary>A stored count plus one; a count at the largest integer stays there rather than wrapping to the smallest.</summary>
+    public static int CountOneMore(int count) => count == int.MaxValue ? count : count + 1;
 
     public static int ConvertBoolToInt(bool value) => value ? 1 : 0;
 

@@ -313,7 +313,7 @@ public sealed class GameManager : Behaviour, IGameplay
 
     private void AddPlaysCount()
     {
-        PlayedGamesCount += 1;
+        PlayedGamesCount = GamePreferences.CountOneMore(PlayedGamesCount);
         Preferences.SetInt(PlayedCountKey(CurrentGameMode), PlayedGamesCount);
         Preferences.Save();
     }

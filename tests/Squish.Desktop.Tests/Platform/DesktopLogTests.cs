@@ -105,4 +105,56 @@ public sealed class DesktopLogTests : IDisposable
 
         public override void WriteLine(string? value) => throw new IOException("closed");
     }
+
+    /// <summary>Text from a preference value once reached the log raw: an escape sequence for the terminal, a forged line.</summary>
+    [Theory]
+    [InlineData("mode \u001b[31mred\u001b[0m", "mode \\u001B[31mred\\u001B[0m")]
+    [InlineData("a\rb", "a\\u000Db")]
+    [InlineData("bell\u0007 nul\u0000 del\u007f c1\u009b", "bell\\u0007 nul\\u0000 del\\u007F c1\\u009B")]
+    [InlineData("right\u202eto left \u2066isolate\u2069 line\u2028sep", "right\\u202Eto left \\u2066isolate\\u2069 line\\u2028sep")]
+    [InlineData("tab\tstays, accents stay: é ü 漢", "tab\tstays, accents stay: é ü 漢")]
+    public void Controls_from_outside_text_are_escaped(string message, string written)
+    {
+        var console = new StringWriter();
+        using (var log = new DesktopLog(_folder.Path, new ManualClock(DateTimeOffset.UnixEpoch), console))
+        {
+            log.Log(message);
+        }
+
+        var line = "1970-01-01T00:00:00.000Z [log] " + written;
+        Assert.Equal([line], File.ReadAllLines(_folder.File(DesktopLog.FileName)));
+        Assert.Equal(line + Environment.NewLine, console.ToString());
+    }
+
+    [Fact]
+    public void A_line_break_cannot_forge_a_line_of_its_own()
+    {
+        using (var log = new DesktopLog(_folder.Path, new ManualClock(DateTimeOffset.UnixEpoch), echoToConsole: false))
+        {
+            log.Warning("GAME_MODE is unknown: x\n2030-01-01T00:00:00.000Z [error] forged\r\nand more");
+        }
+
+        var lines = File.ReadAllLines(_folder.File(DesktopLog.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(1, lines.Count(l => Regex.IsMatch(l, @"^\d{4}-")));
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("    ", l));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_log_file_is_not_written_through()
+    {
+        var target = _folder.File("precious.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(_folder.File(DesktopLog.FileName), target);
+        var console = new StringWriter();
+
+        using (var log = new DesktopLog(_folder.Path, console: console))
+        {
+            log.Log("hello");
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Contains("symbolic link", console.ToString());
+        Assert.Contains("hello", console.ToString());
+    }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Squish.Desktop.Platform.Preferences;
 using Squish.Desktop.Tests.Support;
 using Squish.Engine.Logging;
+using Squish.Engine.Platform.Files;
 
 namespace Squish.Desktop.Tests.Platform;
 
@@ -68,7 +69,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     public void A_temporary_file_left_by_a_crashed_save_is_ignored_and_then_replaced()
     {
         File.WriteAllText(PrefsPath, """{ "session_count": 4 }""");
-        File.WriteAllText(PrefsPath + AtomicFileWriter.TempSuffix, """{ "session_cou""");
+        File.WriteAllText(PrefsPath + PlayerFile.TempSuffix, """{ "session_cou""");
 
         var store = Open();
         Assert.Equal(4, store.GetInt("session_count"));
@@ -156,6 +157,45 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Contains(PrefsPath, warning.Message);
     }
 
+    /// <summary>A pipe would hang the start with the lock held; a link to /dev/zero reads as empty by its size and then never ends.</summary>
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a link to another file")]
+    public async Task Anything_but_a_plain_file_is_moved_aside_at_once_and_never_read(string what)
+    {
+        var elsewhere = _folder.File("elsewhere.json");
+        File.WriteAllText(elsewhere, "{ \"session_count\": 7 }");
+        switch (what)
+        {
+            case "a named pipe":
+                Assert.Equal(0, mkfifo(PrefsPath, Convert.ToUInt32("600", 8)));
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            default:
+                File.CreateSymbolicLink(PrefsPath, elsewhere);
+                break;
+        }
+
+        var opening = Task.Run(Open);
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening, $"the store never came back from {what}");
+        var store = await opening;
+
+        Assert.False(store.HasKey("session_count"));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("not a file", warning.Message);
+        Assert.False(Path.Exists(PrefsPath));
+        // What the name pointed at is left as it was; a save then makes a plain file of the game's own.
+        Assert.Equal("{ \"session_count\": 7 }", File.ReadAllText(elsewhere));
+        store.SetInt("session_count", 1);
+        store.Save();
+        Assert.Equal("{ \"session_count\": 7 }", File.ReadAllText(elsewhere));
+        Assert.Equal(1, Open().GetInt("session_count"));
+    }
+
     [Fact]
     public void A_file_just_under_the_limit_is_still_read()
     {
@@ -215,4 +255,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Contains(store.FilePath, error.Message);
         Assert.Equal(1, store.GetInt("session_count"));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -65,6 +65,68 @@ public sealed class SingleInstanceTests : IDisposable
         Assert.NotNull(unlocked.Problem);
     }
 
+    /// <summary>A lock file that is a link is never followed (its target would be overwritten); the lock moves to the log's folder.</summary>
+    [Fact]
+    public void A_lock_file_that_is_a_link_is_left_alone_and_the_lock_is_taken_in_the_next_folder()
+    {
+        var data = _folder.File("data");
+        var state = _folder.File("state");
+        Directory.CreateDirectory(data);
+        var target = _folder.File("precious.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(Path.Combine(data, InstanceLock.FileName), target);
+
+        using (var first = InstanceLock.TryAcquire([data, state], out _))
+        {
+            Assert.NotNull(first);
+            Assert.True(first.IsLocked);
+            Assert.Equal(state, first.Folder);
+            Assert.Contains("symbolic link", first.Problem);
+            // A second launch meets the same link, then the lock: it is refused, and told where the game is.
+            Assert.Null(InstanceLock.TryAcquire([data, state], out var heldIn));
+            Assert.Equal(state, heldIn);
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal(FileAttributes.ReparsePoint, File.GetAttributes(Path.Combine(data, InstanceLock.FileName)) & FileAttributes.ReparsePoint);
+    }
+
+    [Fact]
+    public void Where_no_folder_can_hold_a_lock_the_game_runs_unlocked_and_says_why_for_each()
+    {
+        var data = _folder.File("data-file");
+        var state = _folder.File("state-file");
+        File.WriteAllText(data, "a file where the folder should be");
+        File.WriteAllText(state, "and another");
+
+        using var unlocked = InstanceLock.TryAcquire([data, state], out _);
+
+        Assert.NotNull(unlocked);
+        Assert.False(unlocked.IsLocked);
+        Assert.Null(unlocked.Folder);
+        Assert.Contains(";", unlocked.Problem);
+    }
+
+    /// <summary>
+    /// On a full disk the lock is taken but its note cannot be written. The bytes once stayed buffered, and
+    /// closing the lock threw them out of the game's last line (exit code 134 on every exit).
+    /// </summary>
+    [SkippableFact]
+    public void On_a_full_disk_the_lock_is_taken_and_let_go_without_an_error()
+    {
+        using var disk = FullDisk.TryMount(out var reason);
+        Prerequisite.Require(disk != null, reason);
+
+        var instance = InstanceLock.TryAcquire(disk!.Path);
+
+        Assert.NotNull(instance);
+        Assert.True(instance.IsLocked);
+        Assert.Null(InstanceLock.TryAcquire(disk.Path));
+        instance.Dispose();
+        using var again = InstanceLock.TryAcquire(disk.Path);
+        Assert.True(again?.IsLocked);
+    }
+
     [Fact]
     public void A_second_launch_asks_the_running_game_to_come_to_the_front()
     {

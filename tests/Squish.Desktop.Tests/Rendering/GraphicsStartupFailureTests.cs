@@ -10,8 +10,38 @@ public sealed class GraphicsStartupFailureTests
         var noDevice = new InvalidOperationException("wrapped", new NoSuitableGraphicsDeviceException("Failed to create graphics device!"));
 
         Assert.True(GraphicsStartupFailure.Matches(noDevice, graphicsWasReady: true));
-        Assert.True(GraphicsStartupFailure.Matches(new Exception("SDL_CreateWindow failed"), graphicsWasReady: false));
+        Assert.True(GraphicsStartupFailure.Matches(Caught(() => _ = new GraphicsDevice(null!, GraphicsProfile.HiDef, new PresentationParameters())), graphicsWasReady: false));
         Assert.False(GraphicsStartupFailure.Matches(new NullReferenceException(), graphicsWasReady: true));
+    }
+
+    /// <summary>
+    /// Memory running out while the game read its preferences, before the window existed, was once told to
+    /// the player as a missing OpenGL driver: every failure before the device was taken for one.
+    /// </summary>
+    [Fact]
+    public void A_failure_of_the_game_itself_before_the_window_exists_is_not_taken_for_the_driver()
+    {
+        var outOfMemory = Caught(() => throw new OutOfMemoryException());
+        var unreadable = Caught(() => File.ReadAllBytes(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "prefs.json")));
+        var wrapped = new InvalidOperationException("while starting", unreadable);
+
+        Assert.False(GraphicsStartupFailure.Matches(outOfMemory, graphicsWasReady: false));
+        Assert.False(GraphicsStartupFailure.Matches(unreadable, graphicsWasReady: false));
+        Assert.False(GraphicsStartupFailure.Matches(wrapped, graphicsWasReady: false));
+        Assert.False(GraphicsStartupFailure.Matches(new Exception("never thrown"), graphicsWasReady: false));
+    }
+
+    private static Exception Caught(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        throw new InvalidOperationException("nothing was thrown");
     }
 
     [Theory]

@@ -40,6 +40,59 @@ public sealed class ConsentTests
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>
+    /// A consent.json the game did not write as it is: half a surrogate pair once threw out of the consent
+    /// service at every launch; a pipe would hang it, a link to /dev/zero fill the memory. Each is taken
+    /// for no answer (with a warning) and the form asks again; the answer is then kept in a plain file of
+    /// the game's own, and whatever a link pointed at is left alone.
+    /// </summary>
+    [Theory]
+    [InlineData("half a surrogate pair")]
+    [InlineData("not JSON")]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a link to an answer")]
+    [InlineData("too big")]
+    public void A_consent_file_that_is_not_the_games_own_answer_asks_again(string what)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "squish-consent-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, LocalConsent.StoreFileName);
+        var elsewhere = Path.Combine(folder, "elsewhere.json");
+        File.WriteAllText(elsewhere, "{\"status\":\"obtained\"}");
+        switch (what)
+        {
+            case "half a surrogate pair":
+                File.WriteAllText(path, "{\"status\":\"\\udcfb\"}");
+                break;
+            case "not JSON":
+                File.WriteAllText(path, "{\"status\":");
+                break;
+            case "a named pipe":
+                Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a link to an answer":
+                File.CreateSymbolicLink(path, elsewhere);
+                break;
+            default:
+                File.WriteAllText(path, "{\"status\":\"obtained\",\"pad\":\"" + new string(' ', 1024 * 1024) + "\"}");
+                break;
+        }
+        var host = AdHost.Start(AdHost.Fill(consent: LocalConsentMode.Required), dataFolder: folder);
+
+        host.RunUntil(() => host.Game.World.Find("ConsentForm")?.ActiveSelf == true, 5f);
+        Assert.Contains(host.Log.Messages(Engine.Logging.LogLevel.Warning), line => line.Contains(LocalConsent.StoreFileName, StringComparison.Ordinal));
+        host.Game.World.Find("ConsentForm")!.GetComponent<LocalConsentFormView>()!.Answer();
+
+        Assert.Equal(Engine.Platform.Files.FileKind.Regular, Engine.Platform.Files.FileKinds.Of(path));
+        Assert.Equal("{\"status\":\"obtained\",\"ads\":\"children\"}", File.ReadAllText(path));
+        Assert.Equal("{\"status\":\"obtained\"}", File.ReadAllText(elsewhere));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void Outside_the_consent_region_every_opening_checks_again_and_starts_the_ads_without_a_pause()
     {
@@ -120,4 +173,7 @@ public sealed class ConsentTests
         Assert.Equal(1, consent.OnClosedOrNotRequirementCheckedAction.Count);
         Assert.Contains(host.Log.Lines, e => e.Message.Contains("Consent information update failed"));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

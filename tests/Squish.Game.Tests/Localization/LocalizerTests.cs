@@ -118,19 +118,29 @@ public sealed class LocalizerTests
         Assert.Equal((2, "Jugar", "Clásico", false), (raised, plain.Text, rich.Text, rich.RightToLeft));
     }
 
+    /// <summary>
+    /// A device language served by another table (Traditional Chinese by the Simplified one, Finnish or an
+    /// unknown locale by the default one) once counted as a change on every resume: five log lines, among
+    /// them a false "System language was changed!", and every text laid out again.
+    /// </summary>
     [Theory]
     [InlineData("Chinese", "zh-Hant-HK")]
     [InlineData("Finnish", "fi-FI")]
-    public void A_device_language_read_as_another_reapplies_the_texts_on_every_resume(string systemLanguage, string localeTag)
+    [InlineData("Unknown", "x")]
+    public void A_device_language_read_as_another_is_no_change_on_resume(string systemLanguage, string localeTag)
     {
         var game = LocalizationFixture.Start(systemLanguage, localeTag);
         var raised = 0;
         game.Manager.OnLanguageChanged.Add(() => raised++);
+        var linesBefore = game.Log.Lines.Count;
 
         game.Manager.OnApplicationFocus(true);
         game.Manager.OnApplicationFocus(true);
 
-        Assert.Equal(2, raised);
+        Assert.Equal(0, raised);
+        var lines = game.Log.Lines.Skip(linesBefore).Select(l => l.Message).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, line => Assert.StartsWith("App focused.", line));
     }
 
     [Fact]

@@ -68,6 +68,21 @@ public class ScoreAndPreferenceTests
         Assert.Equal(0, store.SaveCount);
     }
 
+    /// <summary>A count at the largest integer once wrapped to the smallest: the next launch looked like no first one and counted down from there.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_session_count_stops_at_the_largest_integer(int stored, int counted)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("session_count", stored);
+
+        var preferences = Launch(store);
+
+        Assert.Equal(counted, preferences.GetSessionCount());
+        Assert.False(preferences.IsFirstSession());
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData(1, true)]

@@ -131,6 +131,22 @@ public class SessionTimelineTests
     }
 
     [Fact]
+    public void A_play_count_at_the_largest_integer_stays_there()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("GAME_MODE", "Classic");
+        store.SetInt("PlayedCountClassic", int.MaxValue - 1);
+        var host = TestHost.Start(store);
+        host.Run(0.1f);
+
+        host.Session.Replay();
+        host.Session.Replay();
+
+        Assert.Equal(int.MaxValue, store.Saved["PlayedCountClassic"]);
+        Assert.Equal(int.MaxValue, host.Session.PlayedGamesCount);
+    }
+
+    [Fact]
     public void A_second_launch_counts_the_session_and_keeps_the_first_launch_flag_off()
     {
         var store = new MemoryPreferenceStore();

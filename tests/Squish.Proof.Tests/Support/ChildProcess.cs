@@ -12,6 +12,7 @@ namespace Squish.Proof.Tests.Support;
 public sealed class ChildProcess : IDisposable
 {
     public const int SigKill = 9;
+    public const int SigHup = 1;
     public const int SigTerm = 15;
 
     private readonly Process _process;
@@ -20,16 +21,27 @@ public sealed class ChildProcess : IDisposable
     private readonly object _gate = new();
 
     /// <param name="environment">Variables to set for the child on top of the test's own; a null value removes one.</param>
-    public ChildProcess(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="launcher">A command that starts <c>dotnet</c> for it (<c>setpriv --reuid=…</c>); none by default.</param>
+    /// <param name="workingDirectory">Where it starts; the assembly's folder by default.</param>
+    public ChildProcess(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? launcher = null, string? workingDirectory = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+            WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(assembly)!,
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (var part in launcher.Skip(1))
+            {
+                info.ArgumentList.Add(part);
+            }
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(assembly);
         foreach (var argument in arguments)
         {

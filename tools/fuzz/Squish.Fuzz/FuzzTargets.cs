@@ -2,18 +2,20 @@ using Squish.Desktop.Platform.Preferences;
 using Squish.Engine.Assets;
 using Squish.Engine.Logging;
 using Squish.Engine.Testing;
+using Squish.Game.Ads.Local;
 using Squish.Game.Audio;
 using Squish.Game.Config;
 using Squish.Game.Localization;
 
 namespace Squish.Fuzz;
 
-/// <summary>Every file the game reads at start-up that a player, an artist or a broken disk can change.</summary>
+/// <summary>Every file the game reads that a player, an artist or a broken disk can change.</summary>
 public static class FuzzTargets
 {
     public static readonly FuzzTarget[] All =
     [
         new("prefs", "data/prefs.json", [], (root, _) => PreferenceRoundTrip.Run(Path.Combine(root, "data"))),
+        new("consent", "data/" + LocalConsent.StoreFileName, [], (root, _) => ConsentAnswerRead.Run(Path.Combine(root, "data"))),
         new("bugs", PlayfieldConfigLoader.BugsFile, [PlayfieldConfigLoader.BugsFile],
             (root, assets) => new PlayfieldConfigLoader(root, assets.Sprites, assets.Animations).LoadBugs()),
         new("raising-items", PlayfieldConfigLoader.RisingItemsFile, [PlayfieldConfigLoader.RisingItemsFile],

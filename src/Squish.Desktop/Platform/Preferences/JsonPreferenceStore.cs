@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Squish.Engine.Logging;
 using Squish.Engine.Platform;
+using Squish.Engine.Platform.Files;
 
 namespace Squish.Desktop.Platform.Preferences;
 
@@ -63,7 +64,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         try
         {
-            AtomicFileWriter.Write(FilePath, Serialize());
+            PlayerFile.Replace(FilePath, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

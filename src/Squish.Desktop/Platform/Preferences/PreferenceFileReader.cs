@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Squish.Engine.Logging;
+using Squish.Engine.Platform.Files;
 
 namespace Squish.Desktop.Platform.Preferences;
 
@@ -13,7 +14,7 @@ namespace Squish.Desktop.Platform.Preferences;
 internal sealed class PreferenceFileReader
 {
     /// <summary>Anything larger is not a file this game wrote; it is never read into memory.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const int MaxFileBytes = 1024 * 1024;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
@@ -30,21 +31,20 @@ internal sealed class PreferenceFileReader
     public PreferenceValues Read(string path)
     {
         var values = new PreferenceValues();
-        FileInfo file;
         try
         {
-            file = new FileInfo(path);
-            if (!file.Exists)
+            // Only a plain file is read, and never more than the limit: a pipe would hang the start, a
+            // link to an endless device would fill the memory.
+            var bytes = PlayerFile.ReadRegular(path, MaxFileBytes);
+            if (bytes == null)
             {
                 return values;
             }
-            if (file.Length > MaxFileBytes)
-            {
-                SetAside(path, $"it is {file.Length} bytes, more than {MaxFileBytes}");
-                return values;
-            }
-            var bytes = File.ReadAllBytes(path);
             Parse(bytes, values, path);
+        }
+        catch (UnusableFileException e)
+        {
+            SetAside(path, e.Reason);
         }
         catch (JsonException e)
         {

@@ -52,7 +52,7 @@ public sealed class LocalAdNetwork : Behaviour, IMobileAds
             switch (fill)
             {
                 case LocalAdFill.NoFill:
-                    onComplete(null, new AdError("No ad to show."));
+                    onComplete(null, new AdError("No ad to show.") { IsNoFill = true });
                     break;
                 case LocalAdFill.LoadFailure:
                     onComplete(null, new AdError("The ad could not be fetched."));

@@ -43,7 +43,7 @@ internal sealed class LocalBannerView : IBannerView
             _pendingLoad = null;
             if (fill is LocalAdFill.NoFill or LocalAdFill.LoadFailure)
             {
-                OnBannerAdLoadFailed.Raise(new AdError(fill == LocalAdFill.NoFill ? "No ad to show." : "The ad could not be fetched."));
+                OnBannerAdLoadFailed.Raise(fill == LocalAdFill.NoFill ? new AdError("No ad to show.") { IsNoFill = true } : new AdError("The ad could not be fetched."));
                 return;
             }
             _loadedFill = fill;

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 using Squish.Engine.Core;
 using Squish.Engine.Events;
+using Squish.Engine.Platform.Files;
 using Squish.Engine.Routines;
 using Squish.Game.Ads.Network;
 
@@ -16,6 +18,9 @@ namespace Squish.Game.Ads.Local;
 public sealed class LocalConsent : Behaviour, IConsentInformation
 {
     public const string StoreFileName = "consent.json";
+
+    /// <summary>The most the answer's file is read of; the game writes some twenty bytes.</summary>
+    public const int MaxStoreBytes = 64 * 1024;
     private const string ObtainedValue = "obtained";
     private const string AdsField = "ads";
     private const string ChildrenAdsValue = "children";
@@ -154,13 +159,19 @@ public sealed class LocalConsent : Behaviour, IConsentInformation
             return;
         }
         _storeRead = true;
-        if (StoreFile == null || !File.Exists(StoreFile))
+        if (StoreFile == null)
         {
             return;
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(StoreFile));
+            // Only a plain file of a sane size: a pipe would hang the game, a link to a device fill its memory.
+            var bytes = PlayerFile.ReadRegular(StoreFile, MaxStoreBytes);
+            if (bytes == null)
+            {
+                return;
+            }
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             var obtained = root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("status", out var status)
@@ -170,7 +181,7 @@ public sealed class LocalConsent : Behaviour, IConsentInformation
             // An answer this build cannot read is asked again rather than guessed.
             _isObtained = _choice != AdsChoice.Unanswered;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
         {
             // InvalidOperationException: valid JSON escaping half a surrogate pair, which names no text.
             World.Log.Warning($"The consent answer in {StoreFile} could not be read ({e.Message}); asking again.");
@@ -185,9 +196,9 @@ public sealed class LocalConsent : Behaviour, IConsentInformation
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(StoreFile))!);
             var ads = _choice == AdsChoice.NoAds ? NoAdsValue : ChildrenAdsValue;
-            File.WriteAllText(StoreFile, "{\"status\":\"" + ObtainedValue + "\",\"" + AdsField + "\":\"" + ads + "\"}");
+            // A new file renamed into place: a link under the name is replaced, never written through.
+            PlayerFile.Replace(StoreFile, Encoding.UTF8.GetBytes("{\"status\":\"" + ObtainedValue + "\",\"" + AdsField + "\":\"" + ads + "\"}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
