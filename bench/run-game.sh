@@ -66,7 +66,7 @@ for run in $(seq "$runs"); do
     textures="$(since_launch "Loaded [0-9]* textures")"
     if [ "${GAME_INPUT:-}" = play ]; then
         sleep 1.5
-        xdotool mousemove --window "$(xdotool search --sync --pid "$pid" | head -1)" 640 510 click 1
+        answer_consent "$(xdotool search --sync --pid "$pid" | head -1)"
     fi
     # The CPU is read in play: after the splash (1.5 s, which ends once the textures are in) and the
     # game scene's first 2 s, whichever build this is.

@@ -166,7 +166,7 @@ for round in $(seq "$rounds"); do
         rest_cores="$(cores "$before" "$after" "$ticks" "$rest")"
         if [ "$name" = squish ]; then
             # The first launch's grown-ups' window waits for its play button before the game runs.
-            xdotool mousemove --window "$window" 640 510 click 1 2>/dev/null || true
+            answer_consent "$window" 2>/dev/null || true
             sleep 1
         fi
         before="$(cpu_ticks "$pid")"

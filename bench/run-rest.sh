@@ -57,7 +57,7 @@ for run in $(seq "$runs"); do
     # The splash (1.5 s) and the form's own entrance are over by then.
     sleep 4
     form="$(cores_over "$pid")"
-    xdotool mousemove --window "$window" 640 510 click 1
+    answer_consent "$window"
     sleep 2
     xdotool key --window "$window" Escape
     sleep 2

@@ -36,13 +36,10 @@ trap '[ -n "$pid" ] && kill "$pid" 2>/dev/null; kill "$xvfb" 2>/dev/null || true
 log="$work/state/squish/squish.log"
 XDG_DATA_HOME="$work/data" XDG_STATE_HOME="$work/state" dotnet "$game" >/dev/null 2>&1 &
 pid=$!
-for _ in $(seq 1200); do
-    grep -q "Loaded [0-9]* textures" "$log" 2>/dev/null && break
-    sleep 0.05
-done
+wait_for_textures "$log"
 sleep 3
 window="$(xdotool search --sync --pid "$pid" | head -1)"
-xdotool mousemove --window "$window" 640 510 click 1
+answer_consent "$window"
 sleep 1
 tap_for() {
     local end=$(( $(date +%s) + $1 ))
