@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Xml.Linq;
+using Squish.Release.Linux;
 using Squish.Release.Tests.Support;
+using Squish.Release.Texts;
 using Xunit.Abstractions;
 
 namespace Squish.Release.Tests;
@@ -28,10 +30,13 @@ public sealed class ArchiveContentTests(ReleaseFixture release, ITestOutputHelpe
             .Where(entry => entry.Type == TarEntryType.RegularFile && entry.Path.StartsWith("/usr/lib/squish/", StringComparison.Ordinal))
             .Select(entry => entry.Path["/usr/lib/squish/".Length..])
             .ToHashSet();
-        Assert.Equal(packaged.Order(), game.Except(["HOW-TO-START.txt", "COPYRIGHT.txt"]).Order());
+        Assert.Equal(packaged.Order(), game.Except(["HOW-TO-START.txt", "COPYRIGHT.txt", LinuxArchive.StartScript]).Order());
         Assert.Equal(PackageModes.Executable, entries.Single(entry => entry.Name == top + "Squish").Mode);
+        var script = entries.Single(entry => entry.Name == top + LinuxArchive.StartScript);
+        Assert.Equal(PackageModes.Executable, script.Mode);
+        Assert.Equal(ReleaseTexts.Fill(LinuxArchive.StartScript, new Dictionary<string, string>()), script.Text);
         var note = entries.Single(entry => entry.Name == top + "HOW-TO-START.txt").Text;
-        Assert.Contains("./Squish", note);
+        Assert.Contains("./" + LinuxArchive.StartScript, note);
         Assert.Contains(release.Version, note);
         Assert.Contains("OFL-1.1", entries.Single(entry => entry.Name == top + "COPYRIGHT.txt").Text);
     }
@@ -75,6 +80,8 @@ public sealed class ArchiveContentTests(ReleaseFixture release, ITestOutputHelpe
         Assert.Equal(release.Version, keys["CFBundleShortVersionString"]);
         Assert.Equal("io.github.squish.Squish", keys["CFBundleIdentifier"]);
         Assert.Equal("APPL", keys["CFBundlePackageType"]);
+        // What Finder and the Dock start the app with: the runtime's diagnostics off, as on Linux.
+        Assert.Equal(new Dictionary<string, string> { ["DOTNET_EnableDiagnostics"] = "0" }, PlistStrings(PlistValue(plist, "LSEnvironment")));
         Assert.Contains($"Squish.app/Contents/Resources/{keys["CFBundleIconFile"]}", names);
         var program = zip.GetEntry($"Squish.app/Contents/MacOS/{keys["CFBundleExecutable"]}");
         Assert.NotNull(program);
@@ -131,7 +138,7 @@ public sealed class ArchiveContentTests(ReleaseFixture release, ITestOutputHelpe
         var items = new List<TarItem>();
         while (tar.GetNextEntry() is { } entry)
         {
-            var text = entry.Name.EndsWith(".txt", StringComparison.Ordinal) && entry.DataStream != null ? new StreamReader(entry.DataStream).ReadToEnd() : "";
+            var text = (entry.Name.EndsWith(".txt", StringComparison.Ordinal) || entry.Name.EndsWith(".sh", StringComparison.Ordinal)) && entry.DataStream != null ? new StreamReader(entry.DataStream).ReadToEnd() : "";
             items.Add(new TarItem(entry.Name, entry.EntryType, entry.Mode, text));
         }
         return items;
@@ -145,9 +152,14 @@ public sealed class ArchiveContentTests(ReleaseFixture release, ITestOutputHelpe
         return copy.ToArray();
     }
 
-    private static Dictionary<string, string> PlistStrings(XDocument plist)
+    private static Dictionary<string, string> PlistStrings(XDocument plist) => PlistStrings(plist.Root!.Element("dict")!);
+
+    private static XElement PlistValue(XDocument plist, string key) =>
+        plist.Root!.Element("dict")!.Elements("key").Single(element => element.Value == key).ElementsAfterSelf().First();
+
+    private static Dictionary<string, string> PlistStrings(XElement dict)
     {
-        var elements = plist.Root!.Element("dict")!.Elements().ToList();
+        var elements = dict.Elements().ToList();
         var keys = new Dictionary<string, string>();
         for (var i = 0; i + 1 < elements.Count; i += 2)
         {

@@ -27,15 +27,19 @@ public sealed class DebianPackageContentTests(ReleaseFixture release)
     }
 
     [SkippableFact]
-    public void The_squish_command_on_the_path_leads_to_the_games_executable()
+    public void The_squish_command_on_the_path_is_the_launcher_script_and_starts_the_games_executable()
     {
         var command = release.Deb.Find("/usr/bin/squish");
 
         Assert.NotNull(command);
-        Assert.Equal(TarEntryType.SymbolicLink, command.Type);
-        var target = Path.GetFullPath(Path.Combine("/usr/bin", command.LinkTarget));
-        Assert.Equal("/usr/lib/squish/Squish", target);
-        var executable = release.Deb.Find(target);
+        Assert.Equal(TarEntryType.RegularFile, command.Type);
+        Assert.Equal(PackageModes.Executable, command.Mode);
+        // What it does is tried in LauncherScriptTests; here it must be that very script, filled in.
+        var text = File.ReadAllText(release.Unpacked("/usr/bin/squish"));
+        Assert.Equal(DebianPackage.Command(), text);
+        Assert.StartsWith("#!/bin/sh\n", text);
+        Assert.Contains("\nexec /usr/lib/squish/Squish \"$@\"\n", text);
+        var executable = release.Deb.Find("/usr/lib/squish/Squish");
         Assert.NotNull(executable);
         Assert.Equal(TarEntryType.RegularFile, executable.Type);
         Assert.Equal(PackageModes.Executable, executable.Mode);

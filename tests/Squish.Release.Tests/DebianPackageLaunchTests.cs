@@ -3,9 +3,13 @@ using Squish.Release.Tests.Support;
 
 namespace Squish.Release.Tests;
 
-/// <summary>The game run from the .deb's own files, through its squish command, on a private Xvfb display.</summary>
+/// <summary>
+/// The game run from the .deb's own files, through its squish command (pointed at the unpacked game,
+/// see <see cref="LauncherCopy"/>), on a private Xvfb display.
+/// </summary>
 [Collection(ReleaseCollection.Name)]
 [Trait("Category", "Packaging")]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class DebianPackageLaunchTests(ReleaseFixture release)
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
@@ -14,8 +18,8 @@ public sealed class DebianPackageLaunchTests(ReleaseFixture release)
     [SkippableFact]
     public void The_packaged_game_draws_its_first_frame_and_exits_0_on_sigterm_with_nothing_logged_as_an_error()
     {
-        using var display = OpenDisplay();
-        using var game = new PackagedGame(release.Unpacked("/usr/bin/squish"), display.Name);
+        using var display = PackagingDisplay.Open();
+        using var game = new PackagedGame(release.UnpackedCommand, display.Name);
 
         Assert.True(game.WaitForFirstFrame(StartTimeout), $"no frame drawn:\n{game.Output}\n{game.Log}");
         var exit = game.Terminate(ExitTimeout);
@@ -39,8 +43,8 @@ public sealed class DebianPackageLaunchTests(ReleaseFixture release)
             RequiredTool.Unavailable($"{string.Join(" | ", group)} is not installed (apt-get install {group[0]})");
         }
         var straceLog = Path.Combine(release.Folder, $"strace-{Guid.NewGuid():N}.log");
-        using (var display = OpenDisplay())
-        using (var game = new PackagedGame(release.Unpacked("/usr/bin/squish"), display.Name, straceLog))
+        using (var display = PackagingDisplay.Open())
+        using (var game = new PackagedGame(release.UnpackedCommand, display.Name, straceLog))
         {
             Assert.True(game.WaitForFirstFrame(StartTimeout), $"no frame drawn under strace:\n{game.Output}\n{game.Log}");
             // The textures too: every library the game needs has been loaded by then.
@@ -66,15 +70,5 @@ public sealed class DebianPackageLaunchTests(ReleaseFixture release)
         var unused = depends.Where(group => !group.SelectMany(installed.Satisfying).Any(loadedPackages.Contains)).Select(group => string.Join(" | ", group)).ToList();
         Assert.True(unused.Count == 0, "Depends on packages whose libraries the game never opened: " + string.Join(", ", unused)
             + "\nopened: " + string.Join(", ", loadedPackages.Order(StringComparer.Ordinal)));
-    }
-
-    private static VirtualDisplay OpenDisplay()
-    {
-        var display = VirtualDisplay.Open(out var reason, privateOnly: true);
-        if (display == null)
-        {
-            RequiredTool.Unavailable(reason);
-        }
-        return display!;
     }
 }

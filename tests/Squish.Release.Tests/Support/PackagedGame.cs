@@ -5,12 +5,13 @@ using System.Text;
 namespace Squish.Release.Tests.Support;
 
 /// <summary>
-/// The game started from a package's files on a display, in data folders of its own (so it never
-/// meets another game's one-instance lock), with software OpenGL and no sound device. Optionally under
-/// strace, which records every file the game opens.
+/// The game started from a package's files on a display, in data folders and a temporary folder of its
+/// own (so it never meets another game's one-instance lock, nor another program's files), with software
+/// OpenGL and no sound device. Optionally under strace, which records every file the game opens.
 /// </summary>
 public sealed class PackagedGame : IDisposable
 {
+    private const int SigKill = 9;
     private const int SigTerm = 15;
 
     private readonly Process _process;
@@ -32,6 +33,11 @@ public sealed class PackagedGame : IDisposable
         info.Environment["DISPLAY"] = display;
         info.Environment["XDG_DATA_HOME"] = Path.Combine(_home.Path, "data");
         info.Environment["XDG_STATE_HOME"] = Path.Combine(_home.Path, "state");
+        Directory.CreateDirectory(TmpDir);
+        info.Environment["TMPDIR"] = TmpDir;
+        // The switch comes from the launcher under test alone, never from the test run.
+        info.Environment.Remove("DOTNET_EnableDiagnostics");
+        info.Environment.Remove("COMPlus_EnableDiagnostics");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment["ALSOFT_DRIVERS"] = "null";
         _process = Process.Start(info)!;
@@ -43,6 +49,12 @@ public sealed class PackagedGame : IDisposable
     }
 
     private bool UnderStrace { get; }
+
+    /// <summary>The process started: the game itself when the launcher replaced itself with it.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>The TMPDIR the game was given, where the .NET runtime puts its diagnostics files.</summary>
+    public string TmpDir => Path.Combine(_home.Path, "tmp");
 
     public string LogPath => Path.Combine(_home.Path, "state", "squish", "squish.log");
 
@@ -103,6 +115,17 @@ public sealed class PackagedGame : IDisposable
         }
         _process.WaitForExit();
         return _process.ExitCode;
+    }
+
+    /// <summary>Kills the process with SIGKILL, leaving it no chance to tidy up, and waits until it is gone.</summary>
+    public void Kill(TimeSpan timeout)
+    {
+        if (kill(_process.Id, SigKill) != 0)
+        {
+            throw new InvalidOperationException($"kill -KILL {_process.Id} failed with errno {Marshal.GetLastPInvokeError()}");
+        }
+        Assert.True(_process.WaitForExit(timeout), $"the game was still running {timeout.TotalSeconds} s after SIGKILL");
+        _process.WaitForExit();
     }
 
     public void Dispose()

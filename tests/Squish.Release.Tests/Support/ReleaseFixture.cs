@@ -11,6 +11,7 @@ public sealed class ReleaseFixture : IDisposable
     private readonly Lazy<IReadOnlyList<string>> _made;
     private readonly Lazy<string> _unpacked;
     private readonly Lazy<DebFile> _deb;
+    private readonly Lazy<string> _unpackedArchive;
     private readonly string _version;
 
     public ReleaseFixture()
@@ -26,6 +27,17 @@ public sealed class ReleaseFixture : IDisposable
             return root;
         });
         _deb = new Lazy<DebFile>(() => DebFile.Read(DebianPackage));
+        _unpackedArchive = new Lazy<string>(() =>
+        {
+            var root = Path.Combine(_folder.Path, "unpacked-tar");
+            Directory.CreateDirectory(root);
+            using (var file = File.OpenRead(LinuxArchive))
+            using (var gzip = new System.IO.Compression.GZipStream(file, System.IO.Compression.CompressionMode.Decompress))
+            {
+                System.Formats.Tar.TarFile.ExtractToDirectory(gzip, root, overwriteFiles: false);
+            }
+            return Path.Combine(root, $"squish-{_version}");
+        });
     }
 
     public string Version => _version;
@@ -48,6 +60,23 @@ public sealed class ReleaseFixture : IDisposable
 
     /// <summary>The path in <see cref="UnpackedDeb"/> of an installed path such as /usr/bin/squish.</summary>
     public string Unpacked(string installedPath) => Path.Combine(UnpackedDeb, installedPath.TrimStart('/'));
+
+    /// <summary>
+    /// The .deb's squish command as it runs from <see cref="UnpackedDeb"/>: a copy whose exec line
+    /// names the unpacked game instead of /usr/lib/squish/Squish (see <see cref="LauncherCopy"/>).
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public string UnpackedCommand
+    {
+        get
+        {
+            var path = Path.Combine(_folder.Path, "unpacked-command", "squish");
+            return File.Exists(path) ? path : LauncherCopy.Write(File.ReadAllText(Unpacked("/usr/bin/squish")), Unpacked("/usr/lib/squish"), path);
+        }
+    }
+
+    /// <summary>The Linux x64 archive unpacked: its one folder, holding the game and the start script.</summary>
+    public string UnpackedArchive => _unpackedArchive.Value;
 
     /// <summary>The published Linux x64 build the packages were made from.</summary>
     public string LinuxBuild

@@ -5,13 +5,17 @@ namespace Squish.Release.Linux;
 
 /// <summary>
 /// Makes squish_&lt;version&gt;_&lt;arch&gt;.deb with dpkg-deb from a published Linux build: the game
-/// in /usr/lib/squish, the squish command in /usr/bin, the desktop entry, the icons in the hicolor
-/// theme, the AppStream entry and the copyright file. Nothing is placed outside /usr and the package
+/// in /usr/lib/squish, the squish command in /usr/bin (a shell script that starts it with the
+/// runtime's diagnostics off), the desktop entry, the icons in the hicolor theme, the AppStream
+/// entry and the copyright file. Nothing is placed outside /usr and the package
 /// has no maintainer scripts, so removing it takes away everything it put there.
 /// </summary>
 internal sealed class DebianPackage(RepositoryLayout repository, GameVersion version)
 {
     public const string GameFolder = "usr/lib/squish";
+
+    /// <summary>The squish command, a POSIX shell script, by its path inside the package.</summary>
+    public const string CommandPath = "usr/bin/" + AppIdentity.CommandName;
 
     /// <summary>The hicolor sizes installed, in pixels; each comes from assets/icons/squish-&lt;size&gt;.png.</summary>
     public static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
@@ -23,8 +27,7 @@ internal sealed class DebianPackage(RepositoryLayout repository, GameVersion ver
     {
         var layout = new PackageLayout();
         layout.AddFolder(published, GameFolder, PublishSettings.IsLeftOutOnLinux, path => PublishSettings.IsProgram(path, target));
-        // Relative, so the link works in the package's files wherever they are unpacked, not only in /.
-        layout.AddLink("usr/bin/" + AppIdentity.CommandName, "../lib/squish/Squish");
+        layout.AddText(CommandPath, Command(), mode: PackageEntry.Executable);
         layout.AddFile($"usr/share/applications/{AppIdentity.AppId}.desktop", repository.DesktopEntry);
         foreach (var size in IconSizes)
         {
@@ -54,6 +57,14 @@ internal sealed class DebianPackage(RepositoryLayout repository, GameVersion ver
             new Dictionary<string, string> { ["SOURCE_DATE_EPOCH"] = version.Timestamp.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture) });
         return output;
     }
+
+    /// <summary>
+    /// The squish command: it sets DOTNET_EnableDiagnostics=0 unless the caller set a value, and
+    /// replaces itself with the game by its installed path, which depends on nothing from outside.
+    /// The runtime reads that switch only from the environment, so the command is where it can go.
+    /// </summary>
+    public static string Command() =>
+        ReleaseTexts.Fill("squish-command.sh", new Dictionary<string, string> { ["game_folder"] = "/" + GameFolder });
 
     /// <summary>The AppStream entry for software centres.</summary>
     public static string Metainfo(GameVersion version) =>

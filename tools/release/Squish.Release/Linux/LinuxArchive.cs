@@ -3,9 +3,16 @@ using Squish.Release.Texts;
 
 namespace Squish.Release.Linux;
 
-/// <summary>squish-&lt;version&gt;-linux-&lt;cpu&gt;.tar.gz: one folder with the game, its licences and how to start it, to run from wherever it is unpacked.</summary>
+/// <summary>
+/// squish-&lt;version&gt;-linux-&lt;cpu&gt;.tar.gz: one folder with the game, its licences, how to start it
+/// and a start script, to run from wherever it is unpacked. The script starts the game with the
+/// runtime's diagnostics off, as the Debian package's command does; it finds the game beside itself.
+/// </summary>
 internal sealed class LinuxArchive(RepositoryLayout repository, GameVersion version)
 {
+    /// <summary>The start script's name in the archive's folder.</summary>
+    public const string StartScript = "start-squish.sh";
+
     public static string FileName(GameVersion version, ReleaseTarget target) => $"squish-{version.Number}-{target.FileLabel}.tar.gz";
 
     public static string TopFolder(GameVersion version) => $"squish-{version.Number}";
@@ -20,7 +27,9 @@ internal sealed class LinuxArchive(RepositoryLayout repository, GameVersion vers
             ["version"] = version.Number,
             ["label"] = target.FileLabel,
             ["debarch"] = target.DebianArchitecture ?? "",
+            ["script"] = StartScript,
         }));
+        layout.AddText(top + "/" + StartScript, ReleaseTexts.Fill(StartScript, new Dictionary<string, string>()), mode: PackageEntry.Executable);
         layout.AddText(top + "/COPYRIGHT.txt", CopyrightFile.Build(repository.Fonts));
         return layout;
     }
