@@ -8,13 +8,15 @@ namespace Squish.Game.Audio;
 /// <summary>
 /// Plays every sound of the game by name. Each record gets its own channel at set-up; a name is found by
 /// scanning the records in order, and the first match is used. A name without a record is logged as a
-/// warning and otherwise ignored.
+/// warning and otherwise ignored. A sound that asks for room (<see cref="Sound.DuckOthersDb"/>) lowers
+/// every other one while it plays (see <see cref="Ducking"/>).
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
     private Sound[] _sounds = Array.Empty<Sound>();
     private IAudioDevice? _device;
     private float _masterVolume = 1f;
+    private readonly Ducking _ducking = new();
 
     /// <summary>The records in list order.</summary>
     public IReadOnlyList<Sound> Sounds => _sounds;
@@ -29,15 +31,12 @@ public sealed class AudioManager : Behaviour
         set
         {
             _masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
-            foreach (var sound in _sounds)
-            {
-                if (sound.Source != null)
-                {
-                    sound.Source.Volume = sound.Volume * _masterVolume;
-                }
-            }
+            ApplyVolumes();
         }
     }
+
+    /// <summary>The factor, 0..1, that the sounds which ask for no room play at now: 1 unless one that asks for it sounds.</summary>
+    public float OthersGain => _ducking.OthersGain;
 
     /// <summary>Hands in the records and the device; done when the scene is built.</summary>
     public void Configure(IAudioDevice device, IReadOnlyList<Sound> sounds)
@@ -60,7 +59,7 @@ public sealed class AudioManager : Behaviour
             var channel = _device.CreateChannel();
             channel.PlayOnAwake = sound.PlayOnAwake;
             channel.Clip = sound.Clip;
-            channel.Volume = sound.Volume * _masterVolume;
+            channel.Volume = VolumeOf(sound);
             channel.Pitch = sound.Pitch;
             channel.Loop = sound.Loop;
             sound.Source = channel;
@@ -75,7 +74,12 @@ public sealed class AudioManager : Behaviour
         {
             return sound;
         }
-        sound.Source.Volume = sound.Volume * _masterVolume;
+        if (sound.DuckOthersDb > 0f && sound.Clip != null && !sound.Source.IsPaused)
+        {
+            _ducking.Begin(sound.DuckOthersDb, sound.Clip.Length / Math.Max(0.01f, sound.Pitch));
+            ApplyVolumes();
+        }
+        sound.Source.Volume = VolumeOf(sound);
         if (sound.Source.IsPaused)
         {
             sound.Source.Resume();
@@ -87,7 +91,15 @@ public sealed class AudioManager : Behaviour
         return sound;
     }
 
-    public void StopSound(AudioName audioName) => Find(audioName)?.Source?.Stop();
+    public void StopSound(AudioName audioName)
+    {
+        var sound = Find(audioName);
+        sound?.Source?.Stop();
+        if (sound?.DuckOthersDb > 0f)
+        {
+            _ducking.End();
+        }
+    }
 
     public void PauseSound(AudioName audioName) => Find(audioName)?.Source?.Pause();
 
@@ -117,6 +129,31 @@ public sealed class AudioManager : Behaviour
 
     /// <summary>Whether the named sound's channel is playing now.</summary>
     public bool IsPlaying(AudioName audioName) => Find(audioName, warn: false)?.Source?.IsPlaying ?? false;
+
+    /// <summary>Each frame: the rest of the mix follows the room a sound asked for, in real time.</summary>
+    protected override void Update()
+    {
+        if (_ducking.Advance(Clock.UnscaledDeltaTime))
+        {
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>While the rest of the mix is lowered or on its way back the volumes change by themselves, so frames must go on.</summary>
+    protected override bool IsMoving => _ducking.Active;
+
+    private float VolumeOf(Sound sound) => sound.Volume * _masterVolume * (sound.DuckOthersDb > 0f ? 1f : _ducking.OthersGain);
+
+    private void ApplyVolumes()
+    {
+        foreach (var sound in _sounds)
+        {
+            if (sound.Source != null)
+            {
+                sound.Source.Volume = VolumeOf(sound);
+            }
+        }
+    }
 
     private Sound? Find(AudioName audioName, bool warn = true)
     {

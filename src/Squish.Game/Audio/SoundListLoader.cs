@@ -68,7 +68,8 @@ public static class SoundListLoader
             Number(entry, "volume", 1f),
             Number(entry, "pitch", 1f),
             entry.TryGetProperty("loop", out var loop) && loop.ValueKind == JsonValueKind.True,
-            entry.TryGetProperty("playOnAwake", out var awake) && awake.ValueKind == JsonValueKind.True);
+            entry.TryGetProperty("playOnAwake", out var awake) && awake.ValueKind == JsonValueKind.True,
+            Number(entry, "duck", 0f));
     }
 
     private static float Number(JsonElement entry, string property, float fallback) =>
