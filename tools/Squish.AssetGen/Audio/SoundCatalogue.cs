@@ -10,10 +10,13 @@ namespace Squish.AssetGen.Audio;
 public static class SoundCatalogue
 {
     /// <summary>Squashes, pops and the spoken praise: above the music, so every touch is heard.</summary>
-    public const double EffectRmsDb = -12.5;
+    public const double EffectRmsDb = -11;
 
-    /// <summary>The tunes, under the effects.</summary>
-    public const double MusicRmsDb = -17.5;
+    /// <summary>The tunes, under the effects; compressed first, so this average needs no loud peaks.</summary>
+    public const double MusicRmsDb = -15.8;
+
+    /// <summary>The tunes' peaks (and the fuse's, which sounds under them as long as a bomb is up) stay lower than the effects', so a squash over the music still peaks under -1 dBFS in play.</summary>
+    public const double MusicCeilingDb = -6;
 
     /// <summary>Every file's peaks stay under this, so that several sounds at once still peak under -1 dBFS in play.</summary>
     public const double CeilingDb = -3;
@@ -33,6 +36,9 @@ public static class SoundCatalogue
     /// <summary>The "wow" after a bomb lands on the fanfare, the explosion and a run of squashes: it is the loudest voice.</summary>
     public const double CheerVoiceRmsDb = -10;
 
+    /// <summary>While the "wow" plays, the game lowers every other sound by this many dB, so it is heard clearly over the busy moment.</summary>
+    public const double CheerVoiceDuckDb = 8;
+
     /// <summary>The splash's and the card's jingles are soft, a little under the music.</summary>
     public const double JingleRmsDb = MusicRmsDb - 2;
 
@@ -40,9 +46,9 @@ public static class SoundCatalogue
     {
         var list = new List<SoundEntry>();
         void Music(string name, string stem, SongStyle style) =>
-            list.Add(new SoundEntry(name, $"music/{stem}.wav", true, MusicRmsDb, () => new SongComposer(style).Render()));
-        void Fx(string name, Func<AudioBuffer> make, bool loop = false, double rmsDb = EffectRmsDb, double ceilingDb = CeilingDb) =>
-            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, rmsDb, make, CeilingDb: ceilingDb));
+            list.Add(new SoundEntry(name, $"music/{stem}.wav", true, MusicRmsDb, () => new SongComposer(style).Render(), CeilingDb: MusicCeilingDb, Compressed: true));
+        void Fx(string name, Func<AudioBuffer> make, bool loop = false, double rmsDb = EffectRmsDb, double ceilingDb = CeilingDb, double duckDb = 0) =>
+            list.Add(new SoundEntry(name, $"sounds/{Names.Snake(name)}.wav", loop, rmsDb, make, CeilingDb: ceilingDb, DuckOthersDb: duckDb));
         void Word(string name, string text, string? fruitSplash = null) =>
             Fx(name, () => fruitSplash is null ? voice.Say(text, Names.Snake(name)) : WithSplash(voice.Say(text, Names.Snake(name)), fruitSplash));
 
@@ -58,7 +64,7 @@ public static class SoundCatalogue
         Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true), rmsDb: CheerRmsDb, ceilingDb: BombMomentCeilingDb);
         Fx("BombCreate", SoundEffects.BombCreate);
         Fx("BombExplosion", SoundEffects.BombExplosion, rmsDb: EffectRmsDb - 2, ceilingDb: BombMomentCeilingDb);
-        Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true, rmsDb: FuseRmsDb);
+        Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true, rmsDb: FuseRmsDb, ceilingDb: MusicCeilingDb);
         Fx("BugAnimSplash", SoundEffects.AnimSplash);
         Fx("bugSplatBig1", () => SoundEffects.Splat(61, 1.35, 0.9, 6));
         Fx("bugSplatBig2", () => SoundEffects.Splat(62, 1.5, 0.8, 5));
@@ -84,7 +90,7 @@ public static class SoundCatalogue
         Fx("BugStaticSplash7", () => SoundEffects.Splat(7, 0.85, 1.0, 6));
         Word("VoiceGreat", "Great!");
         Word("VoiceNice", "Nice!");
-        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb);
+        Fx("VoiceWow", () => voice.Say("Wow!", Names.Snake("VoiceWow")), rmsDb: CheerVoiceRmsDb, duckDb: CheerVoiceDuckDb);
         Word("VoiceYeah", "Yeah!");
         Music("BabyModeMusic", "baby", SongBook.Baby);
         // A tap on bare ground is answered, but quietly: well under the squashes, so it never sounds like one.

@@ -27,6 +27,7 @@ public sealed class SoundGenerator
         Parallel.ForEach(entries, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, e =>
         {
             var buf = e.Make();
+            if (e.Compressed) Compressor.Apply(buf, e.Loop);
             Loudness.Normalise(buf, e.TargetRmsDb, e.CeilingDb, e.Loop);
             if (!e.Loop) buf.FadeEdges(0.001, 0.005);
             WavFile.Write(Path.Combine(_assets, e.File), buf);
@@ -45,7 +46,9 @@ public sealed class SoundGenerator
             sb.Append("    { \"name\": ").Append(JsonSerializer.Serialize(e.Name))
               .Append(", \"file\": ").Append(JsonSerializer.Serialize(e.File))
               .Append(", \"volume\": ").Append(e.Volume.ToString("0.###", CultureInfo.InvariantCulture))
-              .Append(", \"pitch\": 1, \"loop\": ").Append(e.Loop ? "true" : "false").Append(" }")
+              .Append(", \"pitch\": 1, \"loop\": ").Append(e.Loop ? "true" : "false");
+            if (e.DuckOthersDb > 0) sb.Append(", \"duck\": ").Append(e.DuckOthersDb.ToString("0.###", CultureInfo.InvariantCulture));
+            sb.Append(" }")
               .Append(i < entries.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("  ]\n}\n");
@@ -59,7 +62,7 @@ public sealed class SoundGenerator
         var sb = new StringBuilder();
         sb.Append("# Sound levels\n\n");
         sb.Append("Measured with `sox <file> -n stats` after generation (written by the asset generator). ");
-        sb.Append(CultureInfo.InvariantCulture, $"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS, the bomb's fuse at {SoundCatalogue.FuseRmsDb}, its fanfare at {SoundCatalogue.CheerRmsDb}, the \"wow\" after it at {SoundCatalogue.CheerVoiceRmsDb}, the run of squashes after it at {SoundCatalogue.BombSquashRmsDb} and the jingles at {SoundCatalogue.JingleRmsDb}; every peak stays below {SoundCatalogue.CeilingDb} dBFS, and the sounds of a bomb's moment (its explosion, the squashes, the fanfare and the wow) lower still, so that together they stay under -1 dBFS. ");
+        sb.Append(CultureInfo.InvariantCulture, $"Effects and voices aim at {SoundCatalogue.EffectRmsDb} dBFS RMS, music at {SoundCatalogue.MusicRmsDb} dBFS RMS (gently compressed first, its peaks under {SoundCatalogue.MusicCeilingDb} dBFS), the bomb's fuse at {SoundCatalogue.FuseRmsDb}, its fanfare at {SoundCatalogue.CheerRmsDb}, the \"wow\" after it at {SoundCatalogue.CheerVoiceRmsDb}, the run of squashes after it at {SoundCatalogue.BombSquashRmsDb} and the jingles at {SoundCatalogue.JingleRmsDb}; every peak stays below {SoundCatalogue.CeilingDb} dBFS, and the sounds of a bomb's moment (its explosion, the squashes, the fanfare and the wow) lower still, so that together they stay under -1 dBFS. While the \"wow\" plays the game lowers every other sound by {SoundCatalogue.CheerVoiceDuckDb} dB. ");
         sb.Append("For loops, \"seam\" is the jump from the last sample to the first, compared with the file's typical step between neighbouring samples.\n\n");
         sb.Append("| AudioName | file | length s | RMS dBFS | peak dBFS | DC offset | seam step | typical step |\n");
         sb.Append("| --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |\n");
