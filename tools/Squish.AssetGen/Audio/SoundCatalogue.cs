@@ -10,7 +10,7 @@ namespace Squish.AssetGen.Audio;
 public static class SoundCatalogue
 {
     /// <summary>Squashes, pops and the spoken praise: above the music, so every touch is heard.</summary>
-    public const double EffectRmsDb = -11;
+    public const double EffectRmsDb = -10;
 
     /// <summary>The tunes, under the effects; compressed first, so this average needs no loud peaks.</summary>
     public const double MusicRmsDb = -15.8;
@@ -29,6 +29,9 @@ public static class SoundCatalogue
 
     /// <summary>The bomb's fanfare is long and busy: at the music's level, so the "wow" over it stands out.</summary>
     public const double CheerRmsDb = MusicRmsDb - 2;
+
+    /// <summary>The bomb's bang, under the effects: it meets the first squashes of the run and the fanfare.</summary>
+    public const double BombExplosionRmsDb = -13.5;
 
     /// <summary>The ceiling of the sounds that meet at a bomb's moment (explosion, squashes, fanfare, wow), which sound together.</summary>
     public const double BombMomentCeilingDb = -6;
@@ -63,7 +66,7 @@ public static class SoundCatalogue
         Fx("BombCelebration", () => SoundEffects.Fanfare(false), rmsDb: CheerRmsDb, ceilingDb: BombMomentCeilingDb);
         Fx("BombCelebrationFunMode", () => SoundEffects.Fanfare(true), rmsDb: CheerRmsDb, ceilingDb: BombMomentCeilingDb);
         Fx("BombCreate", SoundEffects.BombCreate);
-        Fx("BombExplosion", SoundEffects.BombExplosion, rmsDb: EffectRmsDb - 2, ceilingDb: BombMomentCeilingDb);
+        Fx("BombExplosion", SoundEffects.BombExplosion, rmsDb: BombExplosionRmsDb, ceilingDb: BombMomentCeilingDb);
         Fx("BombIdle", SoundEffects.BombIdleLoop, loop: true, rmsDb: FuseRmsDb, ceilingDb: MusicCeilingDb);
         Fx("BugAnimSplash", SoundEffects.AnimSplash);
         Fx("bugSplatBig1", () => SoundEffects.Splat(61, 1.35, 0.9, 6));
