@@ -143,7 +143,7 @@ internal sealed class TestHost
         }
     }
 
-    private static string FindRepositoryAssets()
+    internal static string FindRepositoryAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
