@@ -9,7 +9,8 @@ namespace Squish.EndToEnd.Tests;
 /// right after its click than the music between squashes. SQUISH_RECORD_SECONDS plays longer (see
 /// tools/proof/record-play.sh); SQUISH_RECORD_KEEP names a file to keep the recording in;
 /// SQUISH_RECORD_MODE plays another mode (Endless, where bombs rise: each is tapped, and the voice that
-/// follows it is found in the recording and weighed against the rest of the mix at its moment).
+/// follows it is found in the recording and must stand out over the rest of the mix at its moment). A
+/// second run checks the splash's jingle and the advertisement card's after a lost game in the same way.
 /// </summary>
 [Trait("Category", "EndToEnd")]
 public sealed class RecordedPlayTests
@@ -74,19 +75,138 @@ public sealed class RecordedPlayTests
             var recordingStart = ClosedAt(log) - TimeSpan.FromSeconds(recording.Seconds);
             var report = Measure(recording, squashes.Select(t => (t - recordingStart).TotalSeconds).ToList(), (gameStarted - recordingStart).TotalSeconds);
             Console.WriteLine(report.Text);
+            var voices = VoiceMoments(recording, bombs.Select(t => (t - recordingStart).TotalSeconds).ToList(), out var voiceText);
             if (bombs.Count > 0)
             {
-                Console.WriteLine(VoiceMoments(recording, bombs.Select(t => (t - recordingStart).TotalSeconds).ToList()));
+                Console.WriteLine(voiceText);
             }
             Assert.True(squashes.Count >= Math.Max(3, (int)(seconds / SquashSpacing) / 2), $"only {squashes.Count} squashes in {seconds} s of play\n{report.Text}");
             Assert.True(report.QuietestSecond > -40, $"the music drops out: the quietest second of the game is at {report.QuietestSecond:0.0} dB\n{report.Text}");
             Assert.True(report.Heard >= Math.Ceiling(squashes.Count * 0.8), $"only {report.Heard} of {squashes.Count} squashes stand out from the music ({HeardAboveMusic} dB above it and {HeardAboveBefore} dB above the moment before the click)\n{report.Text}");
+            Assert.All(voices, v => Assert.True(v != null && v.VoiceDb - v.RestDb >= VoiceAboveRest, $"the voice after a bomb does not stand out {VoiceAboveRest} dB over the rest of the mix\n{voiceText}"));
         }
         finally
         {
             Directory.Delete(settingsFolder, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The two jingles that keep a quiet moment from sounding like a stopped game, found in a recording: the
+    /// splash's as the game opens, and the advertisement card's after a lost game (a tapped black creature,
+    /// or a red one that got away; the music stops at the loss, so the card's jingle is heard alone). Each
+    /// must be there and played at a level near the music's, neither lost under it nor blaring over it.
+    /// </summary>
+    [SkippableFact]
+    public void The_splash_and_the_card_after_a_loss_each_open_with_their_jingle()
+    {
+        using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
+        Requirement.MissingIf(display == null, reason);
+        var missing = XInput.MissingTools();
+        Requirement.MissingIf(missing != null, missing);
+        Requirement.MissingIf(!DisplayTools.IsInstalled("sox"), "sox is not installed (apt-get install sox)");
+        var input = new XInput(display.Name);
+
+        var settingsFolder = Path.Combine(Path.GetTempPath(), "squish-e2e-jingles-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(settingsFolder);
+        var wavePath = Path.Combine(settingsFolder, "play.wav");
+        var settings = Path.Combine(settingsFolder, "alsoft.conf");
+        File.WriteAllText(settings, SoundRecording.WaveWriterSettings(wavePath));
+        try
+        {
+            DateTime gameStarted, lost, cardShown;
+            string log;
+            using (var run = GameLaunch.Start(display.Name, "jingles", consentGiven: true, sound: new Dictionary<string, string> { ["ALSOFT_CONF"] = settings }))
+            {
+                run.WaitForPicture(p => p.Playing, StartTimeout, "the first game did not start");
+                gameStarted = DateTime.UtcNow;
+                lost = LoseTheGame(run, input);
+                run.WaitForPicture(p => p.Card, CardTimeout, "no advertisement card after the lost game");
+                cardShown = DateTime.UtcNow;
+                Thread.Sleep(TimeSpan.FromSeconds(JingleSearchSeconds));
+                run.CloseAndCheck();
+                log = run.Log();
+            }
+            var recording = SoundRecording.Read(wavePath, out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
+            var recordingStart = ClosedAt(log) - TimeSpan.FromSeconds(recording.Seconds);
+            double At(DateTime t) => (t - recordingStart).TotalSeconds;
+            var music = Median(recording.Windows(At(gameStarted) + 1, At(lost)).ToList());
+
+            var splash = FindSound(recording, "splash_jingle.wav", 0, At(gameStarted) + 1);
+            var card = FindSound(recording, "ad_card_jingle.wav", At(cardShown) - 1.5, At(cardShown) + JingleSearchSeconds);
+            var report = $"music during play {music:0.0} dB\nsplash jingle: {Describe(splash, music)}\ncard jingle: {Describe(card, music)}";
+            Console.WriteLine(report);
+
+            foreach (var (jingle, name) in new[] { (splash, "the splash's jingle"), (card, "the card's jingle") })
+            {
+                Assert.True(jingle != null && jingle.Likeness >= JingleLikeness, $"{name} is not in the recording\n{report}");
+                var against = jingle.VoiceDb - music;
+                Assert.True(against >= -JingleBelowMusic && against <= JingleAboveMusic, $"{name} is played {against:+0.0;-0.0} dB against the music, outside -{JingleBelowMusic}..+{JingleAboveMusic} dB\n{report}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(settingsFolder, recursive: true);
+        }
+    }
+
+    /// <summary>How long the card is left open, and how far after it opened its jingle is looked for, in seconds.</summary>
+    private const double JingleSearchSeconds = 3;
+
+    private static readonly TimeSpan CardTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>How closely the recording must match a jingle's file where it is found (normalised cross-correlation).</summary>
+    private const double JingleLikeness = 0.6;
+
+    /// <summary>How far under the music (its median 50 ms window) a jingle may be played, in dB: soft, but heard.</summary>
+    private const double JingleBelowMusic = 8;
+
+    /// <summary>How far over the music a jingle may be played, in dB: never a blare.</summary>
+    private const double JingleAboveMusic = 6;
+
+    /// <summary>
+    /// Squashes small creatures until a black one is in reach, then taps it; returns when the game is lost,
+    /// by that tap or by a big red creature that got away meanwhile (either ends the game the same way).
+    /// </summary>
+    private static DateTime LoseTheGame(GameLaunch run, XInput input)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(120);
+        var next = DateTime.UtcNow;
+        while (DateTime.UtcNow < end)
+        {
+            var picture = run.Picture();
+            if (picture != null && (picture.GameOver != "none" || picture.Card))
+            {
+                return DateTime.UtcNow;
+            }
+            var black = picture == null || !picture.Playing ? null : CreatureTaps.BlackOne(picture);
+            var target = black ?? (picture == null || !picture.Playing || DateTime.UtcNow < next ? null : CreatureTaps.SmallOne(picture));
+            if (target == null)
+            {
+                Thread.Sleep(20);
+                continue;
+            }
+            input.Click((int)Math.Round(target.X), (int)Math.Round(target.Y));
+            next = DateTime.UtcNow + TimeSpan.FromSeconds(SquashSpacing);
+            if (black != null)
+            {
+                run.WaitForPicture(p => p.GameOver != "none" || p.Card, TimeSpan.FromSeconds(5), "tapping the black creature did not end the game");
+                return DateTime.UtcNow;
+            }
+        }
+        throw new Xunit.Sdk.XunitException("the game was not lost in 120 s of play");
+    }
+
+    private static VoiceMatch? FindSound(SoundRecording recording, string file, double from, double to)
+    {
+        var path = Path.Combine(Path.GetDirectoryName(DesktopBuild.Executable)!, "assets", "sounds", file);
+        var sound = SoundRecording.Read(path, out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
+        return VoiceMatch.Find(recording, sound, from, to);
+    }
+
+    private static string Describe(VoiceMatch? match, double music) => match == null
+        ? "not found"
+        : $"at {match.At:0.00} s (likeness {match.Likeness:0.00}), {match.VoiceDb:0.0} dB ({match.VoiceDb - music:+0.0;-0.0} dB against the music), rest of the mix {match.RestDb:0.0} dB";
 
     /// <summary>
     /// Taps a small creature (or the big red one, so that the game never ends by its escape) every
@@ -181,20 +301,25 @@ public sealed class RecordedPlayTests
         return new LoudnessReport(string.Join('\n', lines), quietest, rises.Where((r, i) => r >= HeardAboveMusic && r >= before[i] + HeardAboveBefore).Count());
     }
 
-    /// <summary>Where the voice after each bomb lies in the recording, and its level against everything else that sounds with it.</summary>
-    private static string VoiceMoments(SoundRecording recording, IReadOnlyList<double> bombs)
+    /// <summary>Where the voice after each bomb lies in the recording (null where it was not found), and in <paramref name="text"/> its level against everything else that sounds with it.</summary>
+    private static List<VoiceMatch?> VoiceMoments(SoundRecording recording, List<double> bombs, out string text)
     {
-        var voicePath = Path.Combine(Path.GetDirectoryName(DesktopBuild.Executable)!, "assets", "sounds", "voice_wow.wav");
-        var voice = SoundRecording.Read(voicePath, out var problem);
-        if (voice == null)
+        if (bombs.Count == 0)
         {
-            return "wow: " + problem;
+            text = "";
+            return [];
         }
-        var lines = bombs.Select(b => VoiceMatch.Find(recording, voice, b, b + VoiceSearchSeconds) is { } match
+        var voicePath = Path.Combine(Path.GetDirectoryName(DesktopBuild.Executable)!, "assets", "sounds", "voice_wow.wav");
+        var voice = SoundRecording.Read(voicePath, out var problem) ?? throw new Xunit.Sdk.XunitException("wow: " + problem);
+        var matches = bombs.Select(b => VoiceMatch.Find(recording, voice, b, b + VoiceSearchSeconds)).ToList();
+        text = string.Join('\n', bombs.Select((b, i) => matches[i] is { } match
             ? $"wow after the bomb at {b:0.00} s: at {match.At:0.00} s (likeness {match.Likeness:0.00}), voice {match.VoiceDb:0.0} dB, rest of the mix {match.RestDb:0.0} dB, {match.VoiceDb - match.RestDb:+0.0;-0.0} dB"
-            : $"wow after the bomb at {b:0.00} s: not found");
-        return string.Join('\n', lines);
+            : $"wow after the bomb at {b:0.00} s: not found"));
+        return matches;
     }
+
+    /// <summary>How far over everything else sounding with it the voice after a bomb must be, in dB: the game turns the rest down for it.</summary>
+    private const double VoiceAboveRest = 4;
 
     /// <summary>How long after a bomb's tap its voice is looked for, in seconds: the squashing and the celebration come first.</summary>
     private const double VoiceSearchSeconds = 20;

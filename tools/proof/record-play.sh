@@ -27,7 +27,7 @@ require_tools Xvfb xdotool import sox
 dotnet build tests/Squish.EndToEnd.Tests -nologo -v quiet >&2
 status=0
 SQUISH_RECORD_SECONDS="$seconds" SQUISH_RECORD_KEEP="$out" SQUISH_RECORD_MODE="$mode" \
-    dotnet test tests/Squish.EndToEnd.Tests --no-build --filter "FullyQualifiedName~RecordedPlayTests" \
+    dotnet test tests/Squish.EndToEnd.Tests --no-build --filter "FullyQualifiedName~RecordedPlayTests.Music_plays_throughout" \
     --logger "console;verbosity=normal" | grep -E "^(recording|squashes|wow|  Failed|  Passed|Passed!|Failed!)|Error Message|only|drops" || status=1
 [ -f "$out" ] || { echo "no recording was kept" >&2; exit 1; }
 
