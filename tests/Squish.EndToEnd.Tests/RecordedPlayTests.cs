@@ -211,7 +211,7 @@ public sealed class RecordedPlayTests
     /// <summary>
     /// Taps a small creature (or the big red one, so that the game never ends by its escape) every
     /// <see cref="SquashSpacing"/> seconds; never a black one; a rising bomb before any creature (its tap
-    /// time goes into <paramref name="bombs"/>). Returns when each tap was made that raised the score.
+    /// time goes into <paramref name="bombs"/> when it popped). Returns when each tap was made that raised the score.
     /// </summary>
     private static List<DateTime> SquashAtIntervals(GameLaunch run, XInput input, double seconds, List<DateTime> bombs)
     {
@@ -230,8 +230,13 @@ public sealed class RecordedPlayTests
             var bomb = picture.Bombs.FirstOrDefault(b => b.IsInside(area, CreatureTaps.Margin));
             if (bomb != null)
             {
-                bombs.Add(DateTime.UtcNow);
+                var clicked = DateTime.UtcNow;
                 input.Click((int)Math.Round(bomb.X), (int)Math.Round(bomb.Y));
+                // A rising bomb can slip past the click; only one that popped is followed by its voice.
+                if (Popped(run, picture))
+                {
+                    bombs.Add(clicked);
+                }
                 next = DateTime.UtcNow + TimeSpan.FromSeconds(SquashSpacing);
                 continue;
             }
@@ -250,6 +255,22 @@ public sealed class RecordedPlayTests
             }
         }
         return squashes;
+    }
+
+    /// <summary>Whether a tap on a bomb popped it: a later picture shows fewer bombs.</summary>
+    private static bool Popped(GameLaunch run, PlayfieldPicture before)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(0.6);
+        while (DateTime.UtcNow < deadline)
+        {
+            var after = run.Picture();
+            if (after != null && after.Seconds > before.Seconds && after.Bombs.Count < before.Bombs.Count)
+            {
+                return true;
+            }
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     /// <summary>Whether the tap squashed <paramref name="target"/>: the score rose, or (in a mode that keeps no score) no creature of its kind is left where it was.</summary>
