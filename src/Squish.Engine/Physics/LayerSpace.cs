@@ -25,6 +25,9 @@ internal sealed class LayerSpace
 
     public World Aether { get; }
 
+    /// <summary>The tree of this layer's boxes, for queries that gather from several spaces at once.</summary>
+    public QueryOnlyBroadPhase Tree => _tree;
+
     public PointQuery Points { get; }
 
     public NearestRayQuery Rays { get; }

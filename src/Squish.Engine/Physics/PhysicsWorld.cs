@@ -24,6 +24,7 @@ public sealed class PhysicsWorld
     // Colliders changed since the last sync, each once; some may have left the world since.
     private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
+    private readonly FanCandidates _fan = new();
     private long _joined;
     private int _colliderCount;
 
@@ -127,7 +128,7 @@ public sealed class PhysicsWorld
         CheckRay(direction, distance);
         SyncTransforms();
         var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
-        return CastOne(origin, direction, distance, filter, TopmostAt(origin, filter));
+        return CastOne(origin, direction, distance, filter, TopmostAt(origin, filter), fan: null);
     }
 
     /// <summary>
@@ -135,9 +136,10 @@ public sealed class PhysicsWorld
     /// the distance of the same index in <paramref name="distances"/>, in order, and returns the first hit
     /// with the index of the ray that made it in <paramref name="cast"/>; with no hit, a miss and the last
     /// index. The answer is exactly that of <see cref="Raycast"/> called for each ray in turn until one hits
-    /// (a ray's bad distance or direction throws when its turn comes), but the colliders are synced once and
-    /// the origin is tested once for all of them: a creature's probe fan costs one query, not one per ray.
-    /// Allocates nothing.
+    /// (a ray's bad distance or direction throws when its turn comes), but the colliders are synced once,
+    /// each space's tree is walked once over the bounds of the whole fan, and the origin and every ray are
+    /// tested against the boxes that walk found: a creature's probe fan costs one query, not one per ray.
+    /// Allocates nothing once its lists have grown.
     /// </summary>
     public RaycastHit2D RaycastFan(Vector2 origin, ReadOnlySpan<Vector2> directions, ReadOnlySpan<float> distances, int layerMask, BoxCollider2D? ignore, out int cast)
     {
@@ -153,21 +155,36 @@ public sealed class PhysicsWorld
         CheckRay(directions[0], distances[0]);
         SyncTransforms();
         var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
-        var atOrigin = TopmostAt(origin, filter);
-        for (var i = 0; i < directions.Length; i++)
+        var bounds = FanCandidates.BoundsOf(origin, directions, distances);
+        var spaces = _spaceMask & filter.LayerMask;
+        while (spaces != 0)
         {
-            if (i > 0)
-            {
-                CheckRay(directions[i], distances[i]);
-            }
-            var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin);
-            if (hit.Hit)
-            {
-                cast = i;
-                return hit;
-            }
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
+            spaces &= spaces - 1;
+            _fan.Gather(_spaces[layer]!.Tree, bounds, filter);
         }
-        return default;
+        try
+        {
+            var atOrigin = _fan.TopmostHolding(origin);
+            for (var i = 0; i < directions.Length; i++)
+            {
+                if (i > 0)
+                {
+                    CheckRay(directions[i], distances[i]);
+                }
+                var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin, _fan);
+                if (hit.Hit)
+                {
+                    cast = i;
+                    return hit;
+                }
+            }
+            return default;
+        }
+        finally
+        {
+            _fan.Clear();
+        }
     }
 
     /// <summary>
@@ -228,8 +245,11 @@ public sealed class PhysicsWorld
 
     private static Core.SceneObject? IgnoredObject(BoxCollider2D? ignore) => ignore != null && ignore.InWorld ? ignore.SceneObject : null;
 
-    /// <summary>One ray after the sync, <paramref name="atOrigin"/> being the topmost collider at its origin.</summary>
-    private RaycastHit2D CastOne(Vector2 origin, Vector2 direction, float distance, in QueryFilter filter, BoxCollider2D? atOrigin)
+    /// <summary>
+    /// One ray after the sync, <paramref name="atOrigin"/> being the topmost collider at its origin. The boxes
+    /// along it come from <paramref name="fan"/> when its fan gathered them, or else from walking the spaces.
+    /// </summary>
+    private RaycastHit2D CastOne(Vector2 origin, Vector2 direction, float distance, in QueryFilter filter, BoxCollider2D? atOrigin, FanCandidates? fan)
     {
         var lengthSquared = direction.LengthSquared();
         if (distance == 0f || lengthSquared == 0f)
@@ -243,8 +263,22 @@ public sealed class PhysicsWorld
         }
         var length = MathF.Min(distance, MaxRayDistance);
         var to = origin + unit * length;
-        // The nearest hit over the spaces asked for; between equal distances the collider drawn on top,
-        // as within one space.
+        BoxCollider2D? collider;
+        Vector2 point;
+        Vector2 normal;
+        float fraction;
+        var found = fan != null
+            ? fan.Nearest(origin, to, out collider, out point, out normal, out fraction)
+            : NearestInSpaces(origin, to, filter, out collider, out point, out normal, out fraction);
+        return found ? new RaycastHit2D(collider!, point, normal, fraction * length, fraction) : default;
+    }
+
+    /// <summary>
+    /// The nearest collider the segment enters over the spaces the filter asks for, each space walked for
+    /// it; between equal distances the collider drawn on top, as within one space.
+    /// </summary>
+    private bool NearestInSpaces(Vector2 from, Vector2 to, in QueryFilter filter, out BoxCollider2D? collider, out Vector2 point, out Vector2 normal, out float fraction)
+    {
         NearestRayQuery? best = null;
         var spaces = _spaceMask & filter.LayerMask;
         while (spaces != 0)
@@ -252,7 +286,7 @@ public sealed class PhysicsWorld
             var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
             spaces &= spaces - 1;
             var rays = _spaces[layer]!.Rays;
-            if (!rays.Run(origin, to, filter))
+            if (!rays.Run(from, to, filter))
             {
                 continue;
             }
@@ -268,11 +302,18 @@ public sealed class PhysicsWorld
         }
         if (best == null)
         {
-            return default;
+            collider = null;
+            point = default;
+            normal = default;
+            fraction = 0f;
+            return false;
         }
-        var hit = new RaycastHit2D(best.Collider!, best.Point, best.Normal, best.Fraction * length, best.Fraction);
+        collider = best.Collider;
+        point = best.Point;
+        normal = best.Normal;
+        fraction = best.Fraction;
         best.Clear();
-        return hit;
+        return true;
     }
 
     /// <summary>Adds every accepted collider holding <paramref name="point"/>, from the spaces the filter asks for, in no order.</summary>
