@@ -15,6 +15,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    // The facing last worked out and the world rotation (its bits, so -0 and +0 differ) it was worked out
+    // for: a creature asks for its facing several times a frame and mostly walks straight, so the sine
+    // and cosine are worked out again only when the rotation is not the one they were worked out for.
+    private Vector2 _up;
+    private int _upRotationBits;
+    private bool _upKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -70,8 +76,16 @@ public sealed class Transform
     {
         get
         {
-            var radians = MathHelper.ToRadians(Rotation);
-            return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+            var rotation = Rotation;
+            var bits = BitConverter.SingleToInt32Bits(rotation);
+            if (!_upKnown || bits != _upRotationBits)
+            {
+                var radians = MathHelper.ToRadians(rotation);
+                _up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+                _upRotationBits = bits;
+                _upKnown = true;
+            }
+            return _up;
         }
     }
 
