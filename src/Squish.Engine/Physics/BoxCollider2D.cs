@@ -23,6 +23,8 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
     // Told of the transform's changes from the first activation until destroyed; only those in the world list themselves.
     private bool _watching;
     private bool _warnedBadLayer;
+    // Set at the first sync: from then on Pose holds a real pose whose cosine and sine a sync may reuse.
+    private bool _posed;
     private AetherBox? _body;
 
     /// <summary>
@@ -200,7 +202,8 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
     /// <summary>Copies the transform and settings into the pose and the Aether body.</summary>
     private void Sync(PhysicsWorld physics)
     {
-        Pose = ComputePose();
+        Pose = _posed ? ComputePose(Pose) : ComputePose();
+        _posed = true;
         var layer = SceneObject.Layer;
         if (!LayerMask.IsValidLayer(layer))
         {
@@ -236,10 +239,26 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
     {
         var transform = Transform;
         var position = transform.Position;
+        var (center, halfExtents) = ScaledBox(transform);
+        return new BoxPose(new Vector2(position.X, position.Y), MathHelper.ToRadians(transform.Rotation), center, halfExtents, position.Z);
+    }
+
+    /// <summary>The pose now, reusing the turn of <paramref name="earlier"/> when the angle is the same.</summary>
+    private BoxPose ComputePose(in BoxPose earlier)
+    {
+        var transform = Transform;
+        var position = transform.Position;
+        var (center, halfExtents) = ScaledBox(transform);
+        return BoxPose.After(earlier, new Vector2(position.X, position.Y), MathHelper.ToRadians(transform.Rotation), center, halfExtents, position.Z);
+    }
+
+    /// <summary>The box's centre offset and half size, scaled by the object's scale in the world.</summary>
+    private (Vector2 Center, Vector2 HalfExtents) ScaledBox(Transform transform)
+    {
         var scale = transform.LossyScale;
         var center = new Vector2(_offset.X * scale.X, _offset.Y * scale.Y);
         var halfExtents = new Vector2(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Y * scale.Y)) * 0.5f;
-        return new BoxPose(new Vector2(position.X, position.Y), MathHelper.ToRadians(transform.Rotation), center, halfExtents, position.Z);
+        return (center, halfExtents);
     }
 
     private static void RequireFinite(Vector2 value, string name)

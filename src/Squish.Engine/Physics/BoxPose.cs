@@ -18,15 +18,30 @@ internal readonly struct BoxPose
     public const float MinHalfExtent = 1e-4f;
 
     public BoxPose(Vector2 origin, float radians, Vector2 center, Vector2 halfExtents, float depth)
+        : this(origin, radians, MathF.Cos(radians), MathF.Sin(radians), center, halfExtents, depth)
+    {
+    }
+
+    private BoxPose(Vector2 origin, float radians, float cos, float sin, Vector2 center, Vector2 halfExtents, float depth)
     {
         Origin = origin;
         Radians = radians;
-        Cos = MathF.Cos(radians);
-        Sin = MathF.Sin(radians);
+        Cos = cos;
+        Sin = sin;
         Center = center;
         HalfExtents = halfExtents;
         Depth = depth;
     }
+
+    /// <summary>
+    /// The pose with these values, its cosine and sine taken from <paramref name="earlier"/> when that was
+    /// turned by the very same angle (bit for bit): a walking creature is synced every frame and mostly
+    /// walks straight, and the same angle gives the same cosine and sine.
+    /// </summary>
+    public static BoxPose After(in BoxPose earlier, Vector2 origin, float radians, Vector2 center, Vector2 halfExtents, float depth) =>
+        BitConverter.SingleToInt32Bits(radians) == BitConverter.SingleToInt32Bits(earlier.Radians)
+            ? new BoxPose(origin, radians, earlier.Cos, earlier.Sin, center, halfExtents, depth)
+            : new BoxPose(origin, radians, center, halfExtents, depth);
 
     /// <summary>The object's world position (x, y).</summary>
     public Vector2 Origin { get; }
