@@ -183,6 +183,12 @@ public sealed class BoxCollider2D : Component, ITransformWatcher
         }
     }
 
+    /// <summary>
+    /// Gives the Aether body the pose of the last sync, which it may not have been given yet (see
+    /// <see cref="AetherBox"/>); called before a ray tests the box exactly against the body.
+    /// </summary>
+    internal void BringBodyUpToDate() => _body?.BringUpToDate();
+
     void ITransformWatcher.OnTransformChanged() => QueueSync();
 
     /// <summary>The object's layer was set: the next query syncs the collider into that layer's space.</summary>

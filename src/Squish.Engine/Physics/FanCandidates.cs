@@ -133,6 +133,7 @@ internal sealed class FanCandidates
             }
             // As in the tree's walk, a box is tested only against the part of the ray before the nearest
             // hit so far.
+            candidate.Collider.BringBodyUpToDate();
             if (!candidate.Fixture.RayCast(out var output, ref input, candidate.ChildIndex))
             {
                 continue;

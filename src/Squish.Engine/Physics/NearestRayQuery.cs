@@ -68,6 +68,7 @@ internal sealed class NearestRayQuery
         {
             return -1f;
         }
+        collider.BringBodyUpToDate();
         if (!proxy.Fixture.RayCast(out var output, ref input, proxy.ChildIndex))
         {
             return input.MaxFraction;

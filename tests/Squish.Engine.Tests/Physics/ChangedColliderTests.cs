@@ -136,6 +136,47 @@ public class ChangedColliderTests
         field.AssertStillBoxesInPlace();
     }
 
+    /// <summary>
+    /// Steps far smaller than the room a box has in the tree leave the tree as it is, yet a ray must still
+    /// meet the box where it stands now, not where it stood when the tree last moved it: every step is
+    /// checked by the hit's distance, with a lone ray and with a fan, and again after the box was put away
+    /// and brought back between two small steps.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_box_nudged_less_than_its_room_in_the_tree_is_met_where_it_is_now(bool fan, bool putAwayOnce)
+    {
+        var field = new Field();
+        var bug = field.Bug.Transform;
+        var directions = new[] { Vector2.UnitY, Vector2.UnitX };
+        var distances = new[] { 1f, 6f };
+        for (var step = 1; step <= 12; step++)
+        {
+            var x = step * 0.04f;
+            bug.Position = new Vector3(x, 0f, 0f);
+            if (putAwayOnce && step == 6)
+            {
+                Assert.Equal("Bug", field.Scene.NameAt(x, 0f));
+                bug.Position = new Vector3(x + 0.04f, 0f, 0f);
+                field.Bug.SceneObject.SetActive(false);
+                field.Bug.SceneObject.SetActive(true);
+                bug.Position = new Vector3(x, 0f, 0f);
+            }
+
+            var hit = fan
+                ? field.Scene.Physics.RaycastFan(new Vector2(-3f, 0f), directions, distances, LayerMask.Everything, null, out _)
+                : field.Scene.Physics.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 6f, LayerMask.Everything);
+
+            Assert.Same(field.Bug, hit.Collider);
+            // The box is 1 wide: its left face is half a unit left of its centre.
+            Assert.Equal(x - 0.5f + 3f, hit.Distance, 4);
+        }
+        field.AssertStillBoxesInPlace();
+    }
+
     public enum Leaving
     {
         Deactivated,
