@@ -122,8 +122,11 @@ public sealed class Transform
     {
         var scale = LossyScale;
         var radians = MathHelper.ToRadians(-Rotation);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
+        // Most parents are unturned containers, and a creature sets its position under one every frame:
+        // the cosine of either zero is 1 and its sine is that zero, sign and all, without the work.
+        var unturned = radians == 0f;
+        var cos = unturned ? 1f : MathF.Cos(radians);
+        var sin = unturned ? radians : MathF.Sin(radians);
         var origin = Position;
         var dx = world.X - origin.X;
         var dy = world.Y - origin.Y;
