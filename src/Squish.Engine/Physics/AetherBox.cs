@@ -12,14 +12,20 @@ namespace Squish.Engine.Physics;
 /// pair of touching boxes would only cost time; queries filter by layer on the collider itself.
 /// </summary>
 /// <remarks>
-/// A walking creature's box is synced every frame, and setting an Aether body's transform works out a
-/// sine and cosine and the box's bounds twice. While the box stays inside its fat bounds in the tree and
-/// keeps its turn, the tree would not change, so only the new origin is kept and the body is set when a
-/// ray is about to test it exactly (<see cref="BringUpToDate"/>), or when it leaves the broad phase. The
-/// body then holds just the transform it would have held, and the tree just the boxes.
+/// A walking or turning creature's box is synced every frame, and setting an Aether body's transform works
+/// out a sine and cosine and the box's bounds twice, mostly to find that the box is still inside its fat
+/// bounds in the tree, which then stays as it is. While the box is plainly inside them (with some room to
+/// spare for rounding, worked out from the pose's own sine and cosine), only the new pose is kept, and the
+/// body is set when a ray is about to test it exactly (<see cref="BringUpToDate"/>) or when it leaves the
+/// broad phase. A box near the edge of its fat bounds is set at once and Aether decides, so the tree moves
+/// its boxes just as often as before, and the body holds the transform it would have held.
 /// </remarks>
 internal sealed class AetherBox
 {
+    // World units of room, far above the rounding of two ways of turning a box, within which a box counts
+    // as perhaps outside its fat bounds and is set at once.
+    private const float RoundingRoom = 1e-3f;
+
     private readonly World _world;
     private readonly Body _body;
     private readonly object _owner;
@@ -28,9 +34,6 @@ internal sealed class AetherBox
     private Fixture? _fixture;
     private Vector2 _center;
     private Vector2 _halfExtents;
-    // The turn Aether worked out the last time the body was set, and the angle (its bits) it was for.
-    private Complex _bodyTurn;
-    private int _bodyTurnBits;
     // A transform not yet given to the body, kept while the box stays inside its fat bounds in the tree.
     private bool _behind;
     private Vector2 _behindOrigin;
@@ -79,7 +82,7 @@ internal sealed class AetherBox
             fixture.IsSensor = isTrigger;
         }
         var origin = pose.Origin;
-        if (_body.Enabled && !reshaped && BitConverter.SingleToInt32Bits(pose.Radians) == _bodyTurnBits && StaysInTreeBounds(fixture, origin))
+        if (_body.Enabled && !reshaped && PlainlyInTreeBounds(fixture, pose))
         {
             _behind = true;
             _behindOrigin = origin;
@@ -116,20 +119,24 @@ internal sealed class AetherBox
     private void Place(Vector2 origin, float radians)
     {
         _body.SetTransformIgnoreContacts(ref origin, radians);
-        _body.GetTransform(out var placed);
-        _bodyTurn = placed.q;
-        _bodyTurnBits = BitConverter.SingleToInt32Bits(radians);
         _behind = false;
     }
 
     /// <summary>
-    /// Whether the box at <paramref name="origin"/>, with the body's turn, lies within its fat bounds in
-    /// the tree, worked out as Aether would when the body is set: then setting it would not move it in the tree.
+    /// Whether the box at <paramref name="pose"/> lies inside its fat bounds in the tree with
+    /// <see cref="RoundingRoom"/> to spare on every side, so that Aether, working out the same bounds with
+    /// its own sine and cosine, would find it inside them too and leave the tree as it is.
     /// </summary>
-    private bool StaysInTreeBounds(Fixture fixture, Vector2 origin)
+    private bool PlainlyInTreeBounds(Fixture fixture, in BoxPose pose)
     {
-        var transform = new Transform(origin, _bodyTurn);
-        fixture.Shape.ComputeAABB(out var bounds, ref transform, 0);
+        var center = pose.WorldCenter;
+        var cos = MathF.Abs(pose.Cos);
+        var sin = MathF.Abs(pose.Sin);
+        var h = pose.HalfExtents;
+        // Aether's bounds of a polygon reach its skin radius past the corners.
+        var room = fixture.Shape.Radius + RoundingRoom;
+        var reach = new Vector2(cos * h.X + sin * h.Y + room, sin * h.X + cos * h.Y + room);
+        var bounds = new AABB(center - reach, center + reach);
         _world.ContactManager.BroadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out var fat);
         return fat.Contains(ref bounds);
     }
