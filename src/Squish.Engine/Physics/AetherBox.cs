@@ -71,18 +71,17 @@ internal sealed class AetherBox
             return;
         }
         var fixture = _fixture ??= CreateFixture(pose);
-        var reshaped = false;
         if (pose.Center != _center || pose.HalfExtents != _halfExtents)
         {
+            // The corners change at once; the body is only read with them once it is brought up to date.
             Reshape(pose);
-            reshaped = true;
         }
         if (fixture.IsSensor != isTrigger)
         {
             fixture.IsSensor = isTrigger;
         }
         var origin = pose.Origin;
-        if (_body.Enabled && !reshaped && PlainlyInTreeBounds(fixture, pose))
+        if (_body.Enabled && PlainlyInTreeBounds(fixture, pose))
         {
             _behind = true;
             _behindOrigin = origin;

@@ -137,19 +137,21 @@ public class ChangedColliderTests
     }
 
     /// <summary>
-    /// Steps and turns far smaller than the room a box has in the tree leave the tree as it is, yet a ray
+    /// Steps, turns and growth far smaller than the room a box has in the tree leave the tree as it is, yet a ray
     /// must still meet the box where it stands now, not where it stood when the tree last moved it: every
     /// step is checked by the hit's distance, with a lone ray and with a fan, and again after the box was put
     /// away and brought back between two steps.
     /// </summary>
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, false)]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, true)]
-    public void A_box_nudged_less_than_its_room_in_the_tree_is_met_where_it_is_now(bool fan, bool putAwayOnce, bool turn)
+    [InlineData(false, false, Nudge.Walk)]
+    [InlineData(true, false, Nudge.Walk)]
+    [InlineData(false, true, Nudge.Walk)]
+    [InlineData(true, true, Nudge.Walk)]
+    [InlineData(false, false, Nudge.Turn)]
+    [InlineData(true, false, Nudge.Turn)]
+    [InlineData(false, false, Nudge.Grow)]
+    [InlineData(true, false, Nudge.Grow)]
+    public void A_box_nudged_less_than_its_room_in_the_tree_is_met_where_it_is_now(bool fan, bool putAwayOnce, Nudge nudge)
     {
         var field = new Field();
         var bug = field.Bug.Transform;
@@ -157,11 +159,13 @@ public class ChangedColliderTests
         var distances = new[] { 1f, 6f };
         for (var step = 1; step <= 12; step++)
         {
-            // A walk to the right, or a turn on the spot by 3° a step.
-            var x = turn ? 0f : step * 0.04f;
-            var degrees = turn ? step * 3f : 0f;
+            // A walk to the right, a turn on the spot by 3° a step, or a breath 2 % wider a step.
+            var x = nudge == Nudge.Walk ? step * 0.04f : 0f;
+            var degrees = nudge == Nudge.Turn ? step * 3f : 0f;
+            var width = nudge == Nudge.Grow ? 1f + step * 0.02f : 1f;
             bug.Position = new Vector3(x, 0f, 0f);
             bug.Rotation = degrees;
+            bug.LocalScale = new Vector3(width, 1f, 1f);
             if (putAwayOnce && step == 6)
             {
                 Assert.Equal("Bug", field.Scene.NameAt(x, 0f));
@@ -176,12 +180,18 @@ public class ChangedColliderTests
                 : field.Scene.Physics.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 6f, LayerMask.Everything);
 
             Assert.Same(field.Bug, hit.Collider);
-            // The box is 1 wide: along the ray its near face is half a unit left of its centre, or farther
-            // once it is turned.
-            var reach = 0.5f / MathF.Cos(MathHelper.ToRadians(degrees));
+            // Along the ray the box's near face is half its width left of its centre, or farther once it is turned.
+            var reach = 0.5f * width / MathF.Cos(MathHelper.ToRadians(degrees));
             Assert.Equal(x - reach + 3f, hit.Distance, 4);
         }
         field.AssertStillBoxesInPlace();
+    }
+
+    public enum Nudge
+    {
+        Walk,
+        Turn,
+        Grow,
     }
 
     public enum Leaving
