@@ -39,6 +39,7 @@ public class BugController : Behaviour
     public const float WalkOnAfterTurn = 0.25f;
 
     private Action<BugController>? _returnToPool;
+    private ViewPort? _viewPort;
 
     // The probes' directions and lengths of the current frame, filled before each fan is cast.
     private readonly Vector2[] _probeDirections = new Vector2[ProbeSet.Count];
@@ -64,8 +65,11 @@ public class BugController : Behaviour
     /// <summary>The game's random source, from this creature's world.</summary>
     protected GameRandom Random => World.Random();
 
-    /// <summary>The game's screen geometry, from this creature's world.</summary>
-    internal ViewPort ViewPort => World.ViewPort();
+    /// <summary>
+    /// The game's screen geometry, from this creature's world. The host sets it once for the world's whole
+    /// life, so it is looked up once: a creature asks for it every frame, in its probes and its view watch.
+    /// </summary>
+    internal ViewPort ViewPort => _viewPort ??= World.ViewPort();
 
     /// <summary>Current walking speed, world units per second.</summary>
     public float MovementSpeed { get; set; } = 1f;
