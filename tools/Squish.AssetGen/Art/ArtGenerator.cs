@@ -35,6 +35,7 @@ public sealed class ArtGenerator
         Add(splashFamilies.AsParallel().AsOrdered().SelectMany(f => SplatSprites.Splash(f.Family, f.Color, f.Seed)).ToList());
         Add(WorldFxSprites.All().ToList());
         Add(UiSprites.All(bold).ToList());
+        Add(UiSprites.CanvasCreatures.Select(pair => CreatureSprites.CanvasCopy(kinds.Single(k => k.Snake == pair.Kind), pair.Name, UiSprites.Atlas)).ToList());
         Add(new[]
         {
             new SpriteImage("menu_decor_phone", BackgroundPainter.Decor(300, 11), "menu_decor", pivotY: 0f),

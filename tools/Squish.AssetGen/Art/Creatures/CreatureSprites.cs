@@ -19,6 +19,14 @@ public static class CreatureSprites
                 yield return Make(kind, $"bug_{kind.Snake}_fly_{f}", new Pose(PoseKind.Fly, f), group);
     }
 
+    /// <summary>
+    /// The still picture of <paramref name="kind"/>, painted again for the interface atlas as
+    /// <paramref name="name"/>: the menu and the advertisement card draw a creature on the canvas at about
+    /// its painted size, while the playfield shows the creatures' atlas at half that detail. With their own
+    /// copy the interface keeps its full detail and the creatures' atlas may be kept at half size.
+    /// </summary>
+    public static SpriteImage CanvasCopy(CreatureKind kind, string name, string group) => Make(kind, name, Pose.Still, group);
+
     private static SpriteImage Make(CreatureKind kind, string name, Pose pose, string group)
     {
         var size = kind.Size;

@@ -9,6 +9,9 @@ public static class UiSprites
 {
     public const string Atlas = "ui";
 
+    /// <summary>The creatures the interface draws on the canvas (the menu's, the advertisement card's), by kind, with the names of their interface copies.</summary>
+    public static IReadOnlyList<(string Kind, string Name)> CanvasCreatures { get; } = [("blue", "canvas_bug_blue"), ("green", "canvas_bug_green")];
+
     public static IEnumerable<SpriteImage> All(SKTypeface bold)
     {
         var buttons = new (string Name, string Icon, uint Color)[]
