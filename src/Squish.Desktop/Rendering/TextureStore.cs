@@ -94,6 +94,28 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
     }
 
     /// <summary>
+    /// Takes a new detail for one file (a view showing it larger has opened or closed) and decodes the file
+    /// again when its step changes; the step is chosen afresh, without the margin a resize keeps, so the
+    /// file goes back to what it had once the view is gone. A file not loaded keeps the figure for later.
+    /// </summary>
+    public void KeepAt(string textureFile, float detail)
+    {
+        var key = TextureLoader<Texture2D>.KeyOf(textureFile);
+        _detail[key] = detail;
+        var current = _loader.ScaleOf(key);
+        if (current <= 0f)
+        {
+            return;
+        }
+        var chosen = ChosenScale(key, 0f);
+        if (chosen != current)
+        {
+            _log.Log($"Texture {key} is loaded again at {chosen:0.##} of its size for a detail of {detail:0.##} (it had {current:0.##}).");
+            _loader.Rescale(key, chosen);
+        }
+    }
+
+    /// <summary>
     /// Takes the window's new height and decodes again, at the step it now needs, every file whose step
     /// changes; a small change keeps every step (see <see cref="TextureDensity.Choose"/>). Main thread.
     /// </summary>

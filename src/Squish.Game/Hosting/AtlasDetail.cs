@@ -11,17 +11,28 @@ public static class AtlasDetail
     /// <summary>The window height, in pixels, the figures are given for.</summary>
     public const int ReferenceHeight = 1080;
 
+    /// <summary>The creatures' atlas, which the playfield draws at half its painted size.</summary>
+    public const string CreaturesFile = "atlases/creatures.png";
+
+    /// <summary>
+    /// How much of the creatures' atlas the how-to-play card shows: its lessons draw creatures at up to
+    /// 0.85 of their painted size on the 1080-line canvas. Asked for only while the card is open.
+    /// </summary>
+    public const float HowToCreatures = 0.85f;
+
     /// <summary>
     /// The playfield's pictures. The camera shows 16 world units of height, 67.5 pixels a unit at 1080
-    /// lines. Lawns are painted at 72 pixels a unit: 0.94. Creatures and effects at 128: 0.53, but the
-    /// menu's creature, the advertisement card and the hold ring draw them on the canvas nearly at their
-    /// painted size, so those atlases are kept at 1. Stains, splashes and the Fun mode's figures are soft-edged and drawn only
+    /// lines. Lawns are painted at 72 pixels a unit: 0.94. Creatures and effects at 128: 0.53. The menu and
+    /// the advertisement card draw creatures at about their painted size, from copies of their own in
+    /// the interface atlas, so the creatures' atlas is kept at 0.53 (the how-to card asks for more while it
+    /// is open). Effects stay at 1: the hold ring and the how-to card draw them on the canvas. Stains, splashes and the Fun mode's figures are soft-edged and drawn only
     /// on the playfield, and are kept at 0.5 (half size at 1080 lines, full size from 1440 lines): a stain
     /// is drawn larger than its painting (a 224-pixel small stain is 4 units across), which at half size is
     /// a gentle enlargement, as it has been.
     /// </summary>
     public static IReadOnlyDictionary<string, float> Textures { get; } = new Dictionary<string, float>(StringComparer.Ordinal)
     {
+        [CreaturesFile] = 0.53f,
         ["atlases/stains.png"] = 0.5f,
         ["atlases/splashes.png"] = 0.5f,
         ["atlases/fun.png"] = 0.5f,
@@ -29,4 +40,7 @@ public static class AtlasDetail
         ["atlases/bg_playfield_old.png"] = 0.94f,
         ["atlases/bg_menu.png"] = 0.94f,
     };
+
+    /// <summary>The table's figure for <paramref name="textureFile"/>, 1 when it names none.</summary>
+    public static float Of(string textureFile) => Textures.TryGetValue(textureFile, out var detail) ? detail : 1f;
 }

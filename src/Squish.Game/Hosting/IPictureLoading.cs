@@ -24,6 +24,15 @@ public interface IPictureLoading
     /// </summary>
     void Release(IEnumerable<string> textureFiles);
 
+    /// <summary>
+    /// Says how much of <paramref name="textureFile"/> the screen shows from now on, in the unit of
+    /// <see cref="AtlasDetail"/>: a view that draws a file larger than the table says asks for more while it
+    /// is shown and gives the table's figure back when it goes. A loaded file whose density step changes is
+    /// decoded again, its present texture drawn until the new one is whole; a file not loaded keeps the
+    /// figure for when it is.
+    /// </summary>
+    void KeepAt(string textureFile, float detail);
+
     /// <summary>True once every texture asked for is ready to draw or has failed (and been reported).</summary>
     bool IsDone { get; }
 }

@@ -39,6 +39,10 @@ public sealed class SquishGame
         {
             World.Services.Set(platform.TextMeasurer);
         }
+        if (platform.Pictures != null)
+        {
+            World.Services.Set(platform.Pictures);
+        }
         Assets = GameAssets.Load(platform.AssetsRoot, platform.Log);
         AdSettings = platform.Ads ?? AdSettingsLoader.Load(platform.AssetsRoot, platform.Log);
         _ads = new AdNetworkBuilder(platform, Assets, AdSettings);

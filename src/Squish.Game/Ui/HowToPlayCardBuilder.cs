@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
+using Squish.Game.Hosting;
 
 namespace Squish.Game.Ui;
 
@@ -78,6 +79,10 @@ public sealed class HowToPlayCardBuilder
         var close = _ui.Placed("ClosePicture", frame.Transform, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(CloseSize, CloseSize), new Vector2(-14f, -14f));
         _ui.Image(close, "btn_close");
         screen.SceneObject.SetActive(false);
+        // Its lessons draw creatures larger than the playfield does; added hidden, so it asks only when shown.
+        var detail = screen.SceneObject.AddComponent<TextureDetailWhileShown>();
+        detail.TextureFile = AtlasDetail.CreaturesFile;
+        detail.Detail = AtlasDetail.HowToCreatures;
         return card;
     }
 }

@@ -57,7 +57,7 @@ public sealed class MainMenuBuilder
         layout.BannerShare = () => world.Services.Find<Ads.AdManager>()?.BannerBottomShare ?? 0f;
 
         var creature = _ui.Pinned("LeftMiddleBug", stageRect.Transform, Vector2.Zero, new Vector2(250f, 250f), new Vector2(280f, 70f));
-        _ui.Image(creature, "bug_blue");
+        _ui.Image(creature, CanvasCreatureSprites.MenuCreature);
         creature.SceneObject.Transform.LocalRotation = -20f;
         layout.LeftMiddleBug = creature.SceneObject;
 

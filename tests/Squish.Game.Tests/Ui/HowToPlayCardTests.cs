@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Squish.Engine.Animation;
 using Squish.Engine.Core;
 using Squish.Engine.Ui;
+using Squish.Game.Hosting;
 using Squish.Game.Tests.Modes;
 using Squish.Game.Ui;
 
@@ -183,6 +184,39 @@ public class HowToPlayCardTests
         Assert.True(help.Right <= music.X || music.Right <= help.X || help.Top <= music.Y || music.Top <= help.Y, $"{help} lies under the music button {music}");
         UiTaps.Tap(host, menu.PanelOnMenu.HelpButton!);
         Assert.True(menu.HowToPlay!.IsShown);
+    }
+
+    /// <summary>
+    /// The lessons draw creatures larger than the playfield does: while the card is open the creatures'
+    /// atlas is asked for at the card's detail, and given back to the playfield's when the card closes
+    /// or its view goes away under it. Nothing is asked for before the card is first opened.
+    /// </summary>
+    [Theory]
+    [InlineData("pause panel", "press")]
+    [InlineData("menu", "press")]
+    [InlineData("pause panel", "view closed")]
+    public void While_the_card_is_open_the_creatures_are_kept_at_its_detail(string where, string closing)
+    {
+        var pictures = new DetailRecordingPictures();
+        var host = TestHost.Start(pictures: pictures);
+        host.Run(0.1f);
+        Assert.Empty(pictures.Kept);
+
+        var (card, _) = OpenCard(host, where);
+        host.Run(0.1f);
+        Assert.Equal((AtlasDetail.CreaturesFile, AtlasDetail.HowToCreatures), pictures.Kept.Last());
+
+        if (closing == "press")
+        {
+            UiTaps.Tap(host, card.Lessons[0]);
+        }
+        else
+        {
+            host.Session.UiManager.GameView.SceneObject.SetActive(false);
+        }
+        host.Run(0.1f);
+        Assert.Equal((AtlasDetail.CreaturesFile, AtlasDetail.Of(AtlasDetail.CreaturesFile)), pictures.Kept.Last());
+        Assert.True(AtlasDetail.Of(AtlasDetail.CreaturesFile) < AtlasDetail.HowToCreatures);
     }
 
     private static (HowToPlayCard Card, Component Beneath) OpenCard(TestHost host, string where)

@@ -52,6 +52,10 @@ public class SplashLoadingTests
         }
 
         public void Release(IEnumerable<string> textureFiles) => Released.AddRange(textureFiles);
+
+        public List<(string File, float Detail)> Kept { get; } = new();
+
+        public void KeepAt(string textureFile, float detail) => Kept.Add((textureFile, detail));
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public sealed class LocalAdCanvasBuilder
         var badge = _ui.Placed("AdBadge", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 60f), new Vector2(20f, 0f));
         TextLocalizer.Attach(FittedText(badge, 40f, 20f), LocalAdKeys.Badge);
         var bug = _ui.Placed("AdBannerBug", strip.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-20f, 0f));
-        _ui.Image(bug, "bug_green");
+        _ui.Image(bug, Ui.CanvasCreatureSprites.AdCreature);
         var text = _ui.Stretched("AdBannerText", strip.Transform, left: 210f, right: 120f);
         creatives.BannerStrip = strip;
         creatives.BannerBug = bug.SceneObject;

@@ -97,7 +97,7 @@ public sealed class LocalAdCreatives : Behaviour
         if (test)
         {
             _cardMode = TestCard;
-            InterstitialPicture.Sprite = SpriteByName("bug_green");
+            InterstitialPicture.Sprite = SpriteByName(Ui.CanvasCreatureSprites.AdCreature);
         }
         else
         {
