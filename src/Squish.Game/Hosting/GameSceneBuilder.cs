@@ -117,6 +117,10 @@ public sealed class GameSceneBuilder
         var gameManager = session.AddComponent<GameManager>();
         gameManager.AdProvidersTemplate = _adProvidersInitializer;
         gameManager.Wire(new PlayfieldServices(viewPortManager, spawnManager, poolManager, inputManager, audioManager, modeController), camera, uiManager, adManager, consent);
+        var pictures = session.AddComponent<ViewPictures>();
+        pictures.Host = _platform.Pictures;
+        pictures.FunAskedAtLaunch = ViewAtlases.FunAtLaunch(world.Preferences());
+        pictures.UseSprites(_assets.Sprites);
         session.SetActive(true);
         services.SetActive(true);
     }

@@ -7,8 +7,9 @@ namespace Squish.Game.Hosting;
 
 /// <summary>
 /// The textures a launch has the host load while the splash shows: those of every sprite but the
-/// playfield background of the look this launch does not show (a large picture nobody would see). The
-/// splash picture is let go once the splash is over.
+/// playfield background of the look this launch does not show (a large picture nobody would see), the
+/// menu's art (a launch always opens on a game) and Fun's figures unless the first game is Fun; those come
+/// with their views (<see cref="ViewPictures"/>). The splash picture is let go once the splash is over.
 /// </summary>
 public sealed class LaunchPictures : IStartupLoading
 {
@@ -39,10 +40,11 @@ public sealed class LaunchPictures : IStartupLoading
     public void Begin()
     {
         var unused = PlayfieldBackgrounds.Unused(_preferences);
+        var fun = ViewAtlases.FunAtLaunch(_preferences);
         var wanted = new List<Sprite>(_sprites.Count);
         foreach (var sprite in _sprites.Sprites)
         {
-            if (sprite.Name != unused)
+            if (sprite.Name != unused && !ViewAtlases.Holds(ViewAtlases.Menu, sprite) && (fun || !ViewAtlases.Holds(ViewAtlases.Fun, sprite)))
             {
                 wanted.Add(sprite);
             }

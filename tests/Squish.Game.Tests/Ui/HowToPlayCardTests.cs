@@ -197,7 +197,7 @@ public class HowToPlayCardTests
     [InlineData("pause panel", "view closed")]
     public void While_the_card_is_open_the_creatures_are_kept_at_its_detail(string where, string closing)
     {
-        var pictures = new DetailRecordingPictures();
+        var pictures = new RecordedPictureRequests();
         var host = TestHost.Start(pictures: pictures);
         host.Run(0.1f);
         Assert.Empty(pictures.Kept);

@@ -87,12 +87,20 @@ public class SplashLoadingTests
         Assert.Equal(doneAtFrame < 0 ? 1 : 0, warnings.Count);
     }
 
+    /// <summary>
+    /// A launch opens on a game: the menu's art is left for the menu, and Fun's figures for a Fun game,
+    /// unless that is the stored mode the launch starts with.
+    /// </summary>
     [Theory]
-    [InlineData(false, PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook)]
-    [InlineData(true, PlayfieldBackgrounds.FirstLook, PlayfieldBackgrounds.NewLook)]
-    public void A_launch_asks_for_every_texture_but_the_background_of_the_look_it_does_not_show(bool keepsFirstScores, string shown, string leftOut)
+    [InlineData(false, PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "")]
+    [InlineData(true, PlayfieldBackgrounds.FirstLook, PlayfieldBackgrounds.NewLook, "")]
+    [InlineData(false, PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "Classic")]
+    [InlineData(false, PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "Fun")]
+    [InlineData(false, PlayfieldBackgrounds.NewLook, PlayfieldBackgrounds.FirstLook, "fun figures")]
+    public void A_launch_asks_for_every_texture_but_the_background_of_the_look_it_does_not_show_and_other_views_art(bool keepsFirstScores, string shown, string leftOut, string storedMode)
     {
         var store = new MemoryPreferenceStore();
+        store.SetString(Squish.Game.Session.GameManager.GameModeKey, storedMode);
         if (keepsFirstScores)
         {
             store.SetInt(GamePreferences.ScorePrefixOld, 12);
@@ -104,6 +112,9 @@ public class SplashLoadingTests
         {
             sprites.Add(new Sprite(name, $"atlases/{name}.png", new RectangleF(0f, 0f, 8f, 8f)));
         }
+        sprites.Add(new Sprite("bg_menu", "atlases/bg_menu.png", new RectangleF(0f, 0f, 8f, 8f)));
+        sprites.Add(new Sprite("menu_decor_phone", "atlases/menu_decor.png", new RectangleF(0f, 0f, 8f, 8f)));
+        sprites.Add(new Sprite("bug_strawberry", "atlases/fun.png", new RectangleF(0f, 0f, 8f, 8f)));
         var host = new RecordingPictures();
         var launch = new LaunchPictures(host, sprites, preferences);
 
@@ -113,7 +124,12 @@ public class SplashLoadingTests
         host.Finished = true;
 
         Assert.True(launch.IsDone);
-        Assert.Equal(new[] { shown, "bug_blue", "btn_home" }.Order(), host.Asked.Select(s => s.Name).Order());
+        var expected = new List<string> { shown, "bug_blue", "btn_home" };
+        if (storedMode == "Fun")
+        {
+            expected.Add("bug_strawberry");
+        }
+        Assert.Equal(expected.Order(), host.Asked.Select(s => s.Name).Order());
         Assert.DoesNotContain(host.Asked, s => s.Name == leftOut);
     }
 
