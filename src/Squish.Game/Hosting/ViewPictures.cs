@@ -11,7 +11,8 @@ namespace Squish.Game.Hosting;
 /// menu's art is asked for as soon as the way home is open (the pause panel, where the home button is) or
 /// taken (home pressed, through the advertisement that may follow), and while the menu shows; Fun's
 /// figures while the menu shows (it is where Fun is chosen) and while Fun is the mode. Checked after
-/// every frame's update; it asks the host only when a wish changes.
+/// every frame's update and at the home press; it asks the host only when a wish changes. The menu waits
+/// for what was asked (see <see cref="GameManager"/>), so it never shows without its meadow.
 /// </summary>
 public sealed class ViewPictures : Behaviour
 {
@@ -72,7 +73,15 @@ public sealed class ViewPictures : Behaviour
         session.OnGameplayHomeButtonClicked.Add(OnHome);
     }
 
-    private void OnHome() => _homeTaken = true;
+    /// <summary>Asks at once, before the game's end runs on: the menu may open within this very frame.</summary>
+    private void OnHome()
+    {
+        _homeTaken = true;
+        if (Host != null)
+        {
+            _menuAsked = Ask(true, _menuAsked, _menuSprites, ViewAtlases.Menu);
+        }
+    }
 
     private bool Ask(bool wanted, bool asked, List<Sprite> sprites, IReadOnlyList<string> files)
     {

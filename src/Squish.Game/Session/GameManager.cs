@@ -1,8 +1,10 @@
+using System.Collections;
 using Squish.Engine.Core;
 using Squish.Engine.Events;
 using Squish.Engine.Rendering;
 using Squish.Game.Ads;
 using Squish.Game.Common;
+using Squish.Game.Hosting;
 using Squish.Game.Modes;
 using Squish.Game.Persistence;
 using Squish.Game.Ui;
@@ -21,6 +23,9 @@ public sealed class GameManager : Behaviour, IGameplay
 
     /// <summary>Seconds of game time from start-up to the first game.</summary>
     public const float FirstGameDelay = 0.02f;
+
+    /// <summary>The longest the menu waits, real seconds, for its pictures after the home button (a slow disk); it opens then anyway.</summary>
+    public const float MenuPicturesWaitSeconds = 2f;
 
     /// <summary>Seconds of game time between the advertisement's end and the next game.</summary>
     public const float ReplayDelay = 0.1f;
@@ -288,11 +293,32 @@ public sealed class GameManager : Behaviour, IGameplay
         {
             StartDelayedReplay();
         }
+        else if (World.Services.Find<IPictureLoading>() is { IsDone: false } pictures)
+        {
+            // The menu's art is asked for from the home press on; the game's last picture stays until it is in.
+            StartRoutine(OpenMainMenuOnceLoaded(pictures));
+        }
         else
         {
-            _afterGameFlowUnderWay = false;
-            UiManager.OpenMainMenuView();
+            OpenMainMenu();
         }
+    }
+
+    private IEnumerator OpenMainMenuOnceLoaded(IPictureLoading pictures)
+    {
+        var waited = 0f;
+        while (!pictures.IsDone && waited < MenuPicturesWaitSeconds)
+        {
+            yield return null;
+            waited += Clock.UnscaledDeltaTime;
+        }
+        OpenMainMenu();
+    }
+
+    private void OpenMainMenu()
+    {
+        _afterGameFlowUnderWay = false;
+        UiManager.OpenMainMenuView();
     }
 
     private void ShowAfterGameAdvertisement()

@@ -14,7 +14,14 @@ internal sealed class RecordedPictureRequests : IPictureLoading
     /// <summary>The files asked for and not let go since, in the order of asking.</summary>
     public List<string> Held { get; } = new();
 
-    public bool IsDone => true;
+    private readonly List<string> _pending = new();
+
+    /// <summary>While true, files newly asked for stay on their way until <see cref="FinishLoading"/>, as on a slow disk.</summary>
+    public bool Slow { get; set; }
+
+    public bool IsDone => _pending.Count == 0;
+
+    public void FinishLoading() => _pending.Clear();
 
     public void Begin(IReadOnlyList<Sprite> sprites, IReadOnlyDictionary<string, float> detail)
     {
@@ -23,6 +30,10 @@ internal sealed class RecordedPictureRequests : IPictureLoading
             if (!Held.Contains(sprite.TexturePath))
             {
                 Held.Add(sprite.TexturePath);
+                if (Slow)
+                {
+                    _pending.Add(sprite.TexturePath);
+                }
             }
         }
     }

@@ -1,6 +1,7 @@
 using Squish.Engine.Testing;
 using Squish.Game.Common;
 using Squish.Game.Hosting;
+using Squish.Game.Session;
 
 namespace Squish.Game.Tests.Ui;
 
@@ -49,6 +50,37 @@ public class ViewPicturesTests
         Assert.Empty(Held(pictures, ViewAtlases.Fun));
     }
 
+    /// <summary>
+    /// After the home button the menu waits for its pictures, with the game's last picture on the screen,
+    /// and opens in the frame after they are in; on a disk so slow they never come, it opens 2 s later anyway.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, 0.1f)]
+    [InlineData(true, 1f, 1.1f)]
+    [InlineData(true, GameManager.MenuPicturesWaitSeconds, GameManager.MenuPicturesWaitSeconds + 0.15f)]
+    public void The_menu_opens_once_its_pictures_are_in(bool slow, float loadedAfter, float openBy)
+    {
+        var pictures = new RecordedPictureRequests();
+        var host = TestHost.Start(pictures: pictures);
+        host.Run(1f);
+        pictures.Slow = slow;
+
+        UiTaps.Tap(host, host.Session.UiManager.GameView.HomeButton!);
+        var waited = 0f;
+        while (host.Session.UiManager.OpenView != "menu" && waited < 5f)
+        {
+            if (waited >= loadedAfter && loadedAfter < GameManager.MenuPicturesWaitSeconds)
+            {
+                pictures.FinishLoading();
+            }
+            host.Run(TestHost.Frame);
+            waited += TestHost.Frame;
+        }
+
+        Assert.Equal("menu", host.Session.UiManager.OpenView);
+        Assert.InRange(waited, loadedAfter, openBy);
+    }
+
     [Theory]
     [InlineData("Classic", ModeType.Fun, true)]
     [InlineData("Fun", ModeType.Fun, true)]
@@ -56,7 +88,7 @@ public class ViewPicturesTests
     public void Fun_s_figures_are_held_while_Fun_is_the_mode(string storedMode, ModeType chosen, bool heldAfter)
     {
         var store = new MemoryPreferenceStore();
-        store.SetString(Squish.Game.Session.GameManager.GameModeKey, storedMode);
+        store.SetString(GameManager.GameModeKey, storedMode);
         var pictures = new RecordedPictureRequests();
         var host = TestHost.Start(store, pictures: pictures);
         host.Run(1f);
