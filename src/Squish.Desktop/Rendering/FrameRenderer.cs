@@ -8,7 +8,7 @@ namespace Squish.Desktop.Rendering;
 /// Draws one frame: the background colour, the world list through the main camera (clipped to the
 /// camera's rectangle), then the canvas list over the whole window. Within a list, sprites and texts
 /// are drawn by their order, a text after the sprites of the same order (labels sit on their buttons).
-/// Reads the draw lists only; allocates nothing once the caches are warm.
+/// The opaque pictures a list starts with are drawn without blending. Reads the draw lists only; allocates nothing once the caches are warm.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -90,14 +90,23 @@ internal sealed class FrameRenderer : IDisposable
         SortTextsByOrder(list.Texts);
         Census.BeginList(clip);
         _device.ScissorRectangle = clip;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         var sprites = list.Sprites;
         var texts = list.Texts;
+        // The opaque pictures at the bottom of the list (the lawn, a window-sized picture) are drawn
+        // without blending: the same pixels, without reading back every one beneath them.
+        var opaque = sprites.Length > 0 && (texts.Length == 0 || sprites[0].Order <= texts[_textOrder[0]].Order) && _sprites.CoversBeneath(sprites[0]);
+        _batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         var s = 0;
         var t = 0;
         while (s < sprites.Length || t < texts.Length)
         {
             var drawSprite = t >= texts.Length || (s < sprites.Length && sprites[s].Order <= texts[_textOrder[t]].Order);
+            if (opaque && (!drawSprite || !_sprites.CoversBeneath(sprites[s])))
+            {
+                opaque = false;
+                _batch.End();
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
+            }
             if (drawSprite)
             {
                 _sprites.Draw(_batch, sprites[s], mapping, bordersInListUnits);

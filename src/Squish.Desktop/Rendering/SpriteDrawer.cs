@@ -20,6 +20,19 @@ internal sealed class SpriteDrawer
         _census = census;
     }
 
+    /// <summary>
+    /// True when <paramref name="draw"/> covers what is beneath it wholly: an opaque picture, untinted in
+    /// alpha, not cut into a panel. It may then be drawn without blending and look the same.
+    /// </summary>
+    public bool CoversBeneath(in SpriteDraw draw)
+    {
+        if (draw.Sprite is not { } sprite || draw.Sliced || ColorConversion.Premultiplied(draw.Color).A != 255)
+        {
+            return false;
+        }
+        return sprite.HostTexture is Texture2D { IsDisposed: false } texture && TextureStore.IsOpaque(texture);
+    }
+
     /// <param name="bordersInListUnits">True on the canvas, where a border texture pixel is one reference pixel; in the world it is 1/pixelsPerUnit world units.</param>
     public void Draw(SpriteBatch batch, in SpriteDraw draw, in ScreenMapping mapping, bool bordersInListUnits)
     {

@@ -45,6 +45,9 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
     /// <summary>Texels of <paramref name="texture"/> per pixel of its file: 1, 1/2 or 1/4. Sprite rectangles and borders are in file pixels.</summary>
     public static float TexelsPerPixel(Texture2D texture) => texture.Tag is TextureInfo info ? info.Scale : 1f;
 
+    /// <summary>True when <paramref name="texture"/>'s sprites are wholly opaque (see <see cref="AtlasDetail.OpaqueTextures"/>).</summary>
+    public static bool IsOpaque(Texture2D texture) => texture.Tag is TextureInfo { Opaque: true };
+
     public bool IsDone => _loader.IsIdle;
 
     /// <summary>The scale a file is kept at (or on its way to); 0 when it is not loaded.</summary>
@@ -222,7 +225,7 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
     }
 
     Texture2D ITextureTarget<Texture2D>.Create(string key, int width, int height, float scale) =>
-        new(_device, width, height, false, SurfaceFormat.Color) { Name = key, Tag = new TextureInfo(scale) };
+        new(_device, width, height, false, SurfaceFormat.Color) { Name = key, Tag = new TextureInfo(scale, AtlasDetail.OpaqueTextures.Contains(key)) };
 
     void ITextureTarget<Texture2D>.Write(Texture2D texture, int firstRow, int rowCount, byte[] pixels, int byteCount) =>
         texture.SetData(0, new Rectangle(0, firstRow, texture.Width, rowCount), pixels, 0, byteCount);

@@ -41,6 +41,18 @@ public static class AtlasDetail
         ["atlases/bg_menu.png"] = 0.94f,
     };
 
+    /// <summary>
+    /// The files whose sprites are wholly opaque pictures (the lawns): a host may draw them without
+    /// blending, which spares a software rasteriser a read of every pixel beneath. Only the padding around
+    /// a sprite in its file may be transparent.
+    /// </summary>
+    public static IReadOnlySet<string> OpaqueTextures { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "atlases/bg_playfield_new.png",
+        "atlases/bg_playfield_old.png",
+        "atlases/bg_menu.png",
+    };
+
     /// <summary>The table's figure for <paramref name="textureFile"/>, 1 when it names none.</summary>
     public static float Of(string textureFile) => Textures.TryGetValue(textureFile, out var detail) ? detail : 1f;
 }
