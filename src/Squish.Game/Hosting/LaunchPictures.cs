@@ -8,8 +8,8 @@ namespace Squish.Game.Hosting;
 /// <summary>
 /// The textures a launch has the host load while the splash shows: those of every sprite but the
 /// playfield background of the look this launch does not show (a large picture nobody would see), the
-/// menu's art (a launch always opens on a game) and Fun's figures unless the first game is Fun; those come
-/// with their views (<see cref="ViewPictures"/>). The splash picture is let go once the splash is over.
+/// menu's art (a launch always opens on a game), Fun's figures unless the first game is Fun, and the
+/// splash animations nothing plays; the first two come with their views (<see cref="ViewPictures"/>). The splash picture is let go once the splash is over.
 /// </summary>
 public sealed class LaunchPictures : IStartupLoading
 {
@@ -44,7 +44,8 @@ public sealed class LaunchPictures : IStartupLoading
         var wanted = new List<Sprite>(_sprites.Count);
         foreach (var sprite in _sprites.Sprites)
         {
-            if (sprite.Name != unused && !ViewAtlases.Holds(ViewAtlases.Menu, sprite) && (fun || !ViewAtlases.Holds(ViewAtlases.Fun, sprite)))
+            if (sprite.Name != unused && !ViewAtlases.Holds(ViewAtlases.Menu, sprite) && !ViewAtlases.Holds(ViewAtlases.Undrawn, sprite)
+                && (fun || !ViewAtlases.Holds(ViewAtlases.Fun, sprite)))
             {
                 wanted.Add(sprite);
             }

@@ -20,6 +20,12 @@ public static class ViewAtlases
     /// <summary>The files of the Fun mode's figures.</summary>
     public static IReadOnlyList<string> Fun { get; } = ["atlases/fun.png"];
 
+    /// <summary>
+    /// The files nothing draws today: the smash effect's splash animations are handed to it but never
+    /// played (it shows the stains). Left out of the launch; a sprite of them drawn one day is loaded then.
+    /// </summary>
+    public static IReadOnlyList<string> Undrawn { get; } = ["atlases/splashes.png"];
+
     /// <summary>True when the launch's first game is Fun (the stored mode), so its figures are loaded with the launch.</summary>
     public static bool FunAtLaunch(GamePreferences preferences) =>
         ModeCatalogue.TryParse(preferences.GetString(GameManager.GameModeKey), out var mode) && mode == ModeType.Fun && ModeCatalogue.Of(mode).RestoredAtLaunch;

@@ -74,6 +74,8 @@ public class AtlasDetailTests
         Assert.Equal("menu", host.Session.UiManager.OpenView);
         Assert.Empty(tooLarge);
         Assert.Contains("atlases/stains.png", inWorld);
+        // The launch leaves these out: drawing them would load them late, in the middle of play.
+        Assert.DoesNotContain(inWorld, file => ViewAtlases.Undrawn.Contains(file));
         if (mode == ModeType.Fun)
         {
             Assert.Contains("atlases/fun.png", inWorld);

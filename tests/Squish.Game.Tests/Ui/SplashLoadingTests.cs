@@ -115,6 +115,7 @@ public class SplashLoadingTests
         sprites.Add(new Sprite("bg_menu", "atlases/bg_menu.png", new RectangleF(0f, 0f, 8f, 8f)));
         sprites.Add(new Sprite("menu_decor_phone", "atlases/menu_decor.png", new RectangleF(0f, 0f, 8f, 8f)));
         sprites.Add(new Sprite("bug_strawberry", "atlases/fun.png", new RectangleF(0f, 0f, 8f, 8f)));
+        sprites.Add(new Sprite("splash_generic_0", "atlases/splashes.png", new RectangleF(0f, 0f, 8f, 8f)));
         var host = new RecordingPictures();
         var launch = new LaunchPictures(host, sprites, preferences);
 
