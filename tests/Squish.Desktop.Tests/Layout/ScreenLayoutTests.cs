@@ -13,6 +13,7 @@ using Squish.Game.Ads.Local;
 using Squish.Game.Common;
 using Squish.Game.Hosting;
 using Squish.Game.Localization;
+using Squish.Game.Modes;
 using Squish.Game.Session;
 using Squish.Game.Ui;
 
@@ -45,6 +46,9 @@ public sealed class ScreenLayoutTests : IDisposable
 
     // The smallest a mode button's picture may be drawn, canvas units (the canvas is 1080 high): a child's fingertip on a tablet held upright.
     private const float SmallestModePicture = 150f;
+
+    // The smallest the advertisement card's words may be drawn, canvas units: a parent reads them at arm's length.
+    private const float SmallestCardText = 24f;
 
     private readonly TempFolder _data = new();
 
@@ -90,6 +94,12 @@ public sealed class ScreenLayoutTests : IDisposable
                 CheckButton(button, banner, $"{shape} {table} top bar", faults);
                 CheckApart(button!, score, "the score", $"{shape} {table} top bar", faults);
             }
+        }
+
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            CheckAdCards(game, creatives, $"{shape} {table} card", faults);
         }
 
         game.Press(Middle(view.HomeButton!));
@@ -263,6 +273,38 @@ public sealed class ScreenLayoutTests : IDisposable
         if (text.Length > 1 && "（「『【〔〈《“‘".Contains(text[^1], StringComparison.Ordinal))
         {
             faults.Add($"{where}: the line \"{text}\" ends with an opening \"{text[^1]}\"");
+        }
+    }
+
+    /// <summary>
+    /// Each advertisement card (one for each mode the game invites to, and the test card) lies inside the
+    /// window, apart from its close button, with its words and its badge's word whole and large enough to read.
+    /// </summary>
+    private static void CheckAdCards(SquishGame game, LocalAdCreatives creatives, string where, List<string> faults)
+    {
+        var canvas = CanvasOf(creatives.InterstitialCard);
+        foreach (var test in Enumerable.Repeat(false, ModeCatalogue.Playable.Count).Append(true))
+        {
+            creatives.ShowInterstitial(test, 600f, () => { });
+            game.Tick(Frame);
+            canvas.UpdateLayout();
+            var card = creatives.CardLayout!.Card;
+            var text = creatives.InterstitialText;
+            var shownAs = $"{where} \"{text.DisplayText}\"";
+            CheckInside(card.CanvasBounds, canvas, shownAs + ": the card", faults);
+            CheckInside(creatives.InterstitialCloseButton.SceneObject.GetComponent<UiRect>()!.CanvasBounds, canvas, shownAs + ": the close button", faults);
+            CheckApart(creatives.InterstitialCloseButton, card.CanvasBounds, "the card", shownAs, faults);
+            CheckBannerText(text, shownAs, faults);
+            var words = new List<UiText>();
+            card.SceneObject.GetComponentsInChildren(words);
+            var badgeWord = words.First(t => t.SceneObject.Name == "AdBadgeWord");
+            CheckBannerText(badgeWord, shownAs + " badge", faults);
+            var drawnSize = text.ResolvedFontSize * card.CanvasBounds.Width / card.LayoutRect.Width;
+            if (drawnSize < SmallestCardText - 0.01f)
+            {
+                faults.Add($"{shownAs}: the words are drawn {drawnSize:0.#} high, under {SmallestCardText:0}");
+            }
+            creatives.CloseInterstitial();
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class LocalAdCanvasBuilder
         var cover = _ui.Stretched("AdInterstitial", parent);
         var modal = cover.SceneObject.AddComponent<UiModalPanel>();
         _ui.Shade(cover);
-        var card = _ui.Pinned("AdCard", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1200f, 800f));
+        var card = _ui.Pinned("AdCard", cover.Transform, new Vector2(0.5f, 0.5f), AdCardLayout.WideCard);
         _ui.Image(card, "panel_window", stopsPresses: true, preserveAspect: false);
         var badge = _ui.Placed("AdBadge", card.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, 80f), new Vector2(40f, -40f));
         // The plate first, so the word "Ad" is drawn on it and the card is plainly an advertisement.
@@ -93,6 +93,7 @@ public sealed class LocalAdCanvasBuilder
         // Big enough for a parent's finger, in the window's top-right corner, away from the card a child taps.
         creatives.InterstitialCloseButton = _ui.Button("AdClose", cover.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(200f, 200f), new Vector2(-30f, -30f));
         creatives.InterstitialCard = modal;
+        creatives.CardLayout = new AdCardLayout { Card = card, Picture = picture, Text = text };
         cover.SceneObject.SetActive(false);
     }
 

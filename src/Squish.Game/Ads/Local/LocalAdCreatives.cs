@@ -52,6 +52,9 @@ public sealed class LocalAdCreatives : Behaviour
     public UiText InterstitialText { get; set; } = null!;
     public UiImage InterstitialPicture { get; set; } = null!;
     public UiButton InterstitialCloseButton { get; set; } = null!;
+
+    /// <summary>Gives the card its shape for the window: wide, or upright on a narrow window.</summary>
+    public AdCardLayout? CardLayout { get; set; }
     public Func<string, Engine.Rendering.Sprite?> SpriteByName { get; set; } = static _ => null;
 
     public bool IsBannerShown => BannerStrip.SceneObject.ActiveSelf;
@@ -147,6 +150,7 @@ public sealed class LocalAdCreatives : Behaviour
         BannerBug?.SetActive(!narrow);
         BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? 20f : 120f, 0f, 0f);
         BannerText.MinSize = narrow ? NarrowBannerTextSmallest : 20f;
+        CardLayout?.Fit(Canvas.Size);
     }
 
     /// <summary>Writes the card's words for the advert it shows, in the interface's current language.</summary>
