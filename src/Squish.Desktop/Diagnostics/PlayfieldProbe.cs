@@ -4,6 +4,8 @@ using Squish.Desktop.Rendering;
 using Squish.Engine.Logging;
 using Squish.Engine.Physics;
 using Squish.Engine.Rendering;
+using Squish.Engine.Core;
+using Squish.Engine.Ui;
 using Squish.Game.Common;
 using Squish.Game.Config;
 using Squish.Game.Creatures;
@@ -35,6 +37,8 @@ public sealed class PlayfieldProbe : IDisposable
     private readonly Utf8JsonWriter _writer;
     private float _sinceLastWrite = IntervalSeconds;
     private bool _failureReported;
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<UiButton> _buttons = new();
 
     /// <summary>The window's cache of text pictures, whose size the picture reports; none when unset.</summary>
     internal TextTextureCache? TextCache { get; set; }
@@ -147,6 +151,7 @@ public sealed class PlayfieldProbe : IDisposable
         w.WriteEndObject();
 
         WriteRing(fasade.SpawnManager.SpawnPointsSmall, mapping, (topLeft + bottomRight) * 0.5f);
+        WriteButtons(game.World, mapping);
         if (TextCache != null)
         {
             w.WriteStartObject("textCache");
@@ -225,6 +230,47 @@ public sealed class PlayfieldProbe : IDisposable
         w.WriteNumber("nearest", points.Count == 0 ? 0 : Math.Round(nearest, 1));
         w.WriteNumber("farthest", Math.Round(farthest, 1));
         w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Every button shown on a canvas, by its object's name, with the centre of its rectangle as last laid
+    /// out, so a script can press it wherever the window's shape put it.
+    /// </summary>
+    private void WriteButtons(GameWorld world, ProbeMapping mapping)
+    {
+        var w = _writer;
+        w.WriteStartArray("buttons");
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveInHierarchy)
+            {
+                continue;
+            }
+            _canvases.Clear();
+            roots[i].GetComponentsInChildren(_canvases);
+            foreach (var canvas in _canvases)
+            {
+                _buttons.Clear();
+                canvas.SceneObject.GetComponentsInChildren(_buttons);
+                foreach (var button in _buttons)
+                {
+                    var rect = button.SceneObject.GetComponent<UiRect>();
+                    if (rect == null || !button.SceneObject.ActiveInHierarchy)
+                    {
+                        continue;
+                    }
+                    var bounds = rect.CanvasBounds;
+                    var centre = mapping.FromScreen(canvas.CanvasToScreen(new Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f)));
+                    w.WriteStartObject();
+                    w.WriteString("name", button.SceneObject.Name);
+                    w.WriteNumber("x", Math.Round(centre.X, 1));
+                    w.WriteNumber("y", Math.Round(centre.Y, 1));
+                    w.WriteEndObject();
+                }
+            }
+        }
+        w.WriteEndArray();
     }
 
     private static string GameOverName(string reason) => reason switch
