@@ -212,7 +212,7 @@ public sealed class GrownUpPanel : Behaviour
         var step = Choices?.VolumeStep ?? VolumeSetting.Steps;
         for (var i = 0; i < VolumeMarks.Count; i++)
         {
-            VolumeMarks[i].Color = i < step ? ColorF.White : HoldRing.Unlit;
+            VolumeMarks[i].Color = i < step ? HoldRing.Lit : HoldRing.Unlit;
         }
     }
 

@@ -11,8 +11,14 @@ namespace Squish.Game.Ui;
 /// </summary>
 public sealed class HoldRing : Behaviour
 {
-    /// <summary>An unlit dot: the dot's own colour, faint.</summary>
-    public static readonly ColorF Unlit = new(1f, 1f, 1f, 0.3f);
+    /// <summary>
+    /// A lit dot: the interface's dark ink, which stands out from both the orange plates and the cream
+    /// windows the rings sit on (a light dot vanished on the orange).
+    /// </summary>
+    public static readonly ColorF Lit = UiFactory.Ink;
+
+    /// <summary>An unlit dot, and the ring's track: the same ink, faint, so the ring shows where the hold will fill but a lit dot stands out from it.</summary>
+    public static readonly ColorF Unlit = UiFactory.Ink.WithAlpha(0.25f);
 
     private readonly List<UiImage> _dots = new();
     private float _progress;
@@ -31,7 +37,7 @@ public sealed class HoldRing : Behaviour
             var lit = LitCount;
             for (var i = 0; i < _dots.Count; i++)
             {
-                _dots[i].Color = i < lit ? ColorF.White : Unlit;
+                _dots[i].Color = i < lit ? Lit : Unlit;
             }
         }
     }

@@ -150,7 +150,7 @@ public class GrownUpPanelTests
         Assert.Equal(music.Volume / 4f, music.Source.Volume, 0.001f);
         var click = audio.Sounds.First(s => s.Name == AudioName.ButtonClick);
         Assert.Equal(click.Volume / 4f, click.Source!.Volume, 0.001f);
-        Assert.Equal(2, panel.VolumeMarks.Count(m => m.Color == ColorF.White));
+        Assert.Equal(2, panel.VolumeMarks.Count(m => m.Color == HoldRing.Lit));
 
         var again = TestHost.Start(host.Store);
         var againMusic = again.Session.PlayfieldServices.AudioManager.Sounds.First(s => s.Name == AudioName.ClassicModeMusic);
