@@ -1,3 +1,4 @@
+using Squish.Game.Ads;
 using Squish.Game.Ads.Local;
 using Squish.Game.Playfield;
 using Xunit;
@@ -77,5 +78,46 @@ public sealed class BannerTests
         host.RunUntil(() => host.Ads().IsBannerShowing, 10f);
 
         Assert.Equal(before + 1, menu.BannerRelayouts);
+    }
+
+    /// <summary>
+    /// The menu rises above a shown banner and comes down again when the grown-ups turn the ads off while it
+    /// is open, then rises once more when they allow them again: its buttons are never left floating over
+    /// an empty band nor under a banner.
+    /// </summary>
+    [Fact]
+    public void The_main_menu_follows_the_banner_going_and_coming_while_it_is_open()
+    {
+        var host = AdHost.Start(AdHost.Fill(interstitial: LocalAdFill.NoFill));
+        host.StartQuietPlayfield();
+        host.RunUntil(() => host.Ads().IsBannerShowing, 10f);
+        host.Session.EndGame();
+        host.RunUntil(() => host.Session.UiManager.OpenView == "menu", 2f);
+        var menu = host.Session.UiManager.MainMenu;
+        var layout = menu.MenuLayout!;
+        host.Run(0.1f);
+        var raised = PrivacyBottom(menu);
+        Assert.True(layout.BottomInset > 0f, "the menu did not rise above the banner");
+
+        host.Game.Consent!.Choose(AdsChoice.NoAds);
+        host.Run(0.1f);
+
+        Assert.False(host.Ads().IsBannerShowing);
+        Assert.Equal(0f, layout.BottomInset);
+        Assert.True(PrivacyBottom(menu) < raised - 1f, $"the privacy button stayed at {PrivacyBottom(menu):0} with the banner gone");
+
+        host.Game.Consent.Choose(AdsChoice.ChildrenAds);
+        host.RunUntil(() => host.Ads().IsBannerShowing, 10f);
+        host.Run(0.1f);
+
+        Assert.True(layout.BottomInset > 0f, "the menu did not rise above the banner that came back");
+        Assert.Equal(raised, PrivacyBottom(menu), 1f);
+    }
+
+    private static float PrivacyBottom(Squish.Game.Ui.MainMenuView menu)
+    {
+        var canvas = menu.MenuLayout!.Canvas!;
+        canvas.UpdateLayout();
+        return menu.PrivacyPolicyButton!.SceneObject.GetComponent<Squish.Engine.Ui.UiRect>()!.CanvasBounds.Y;
     }
 }
