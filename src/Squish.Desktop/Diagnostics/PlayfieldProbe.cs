@@ -12,6 +12,7 @@ using Squish.Game.Creatures;
 using Squish.Game.Hosting;
 using Squish.Game.Modes;
 using Squish.Game.Session;
+using Squish.Game.Ui;
 
 namespace Squish.Desktop.Diagnostics;
 
@@ -38,7 +39,7 @@ public sealed class PlayfieldProbe : IDisposable
     private float _sinceLastWrite = IntervalSeconds;
     private bool _failureReported;
     private readonly List<UiCanvas> _canvases = new();
-    private readonly List<UiButton> _buttons = new();
+    private readonly List<UiElement> _buttons = new();
 
     /// <summary>The window's cache of text pictures, whose size the picture reports; none when unset.</summary>
     internal TextTextureCache? TextCache { get; set; }
@@ -233,7 +234,7 @@ public sealed class PlayfieldProbe : IDisposable
     }
 
     /// <summary>
-    /// Every button shown on a canvas, by its object's name, with the centre of its rectangle as last laid
+    /// Every button shown on a canvas (the engine's buttons and the playfield's home button), by its object's name, with the centre of its rectangle as last laid
     /// out, so a script can press it wherever the window's shape put it.
     /// </summary>
     private void WriteButtons(GameWorld world, ProbeMapping mapping)
@@ -255,6 +256,10 @@ public sealed class PlayfieldProbe : IDisposable
                 canvas.SceneObject.GetComponentsInChildren(_buttons);
                 foreach (var button in _buttons)
                 {
+                    if (button is not (UiButton or GameButton))
+                    {
+                        continue;
+                    }
                     var rect = button.SceneObject.GetComponent<UiRect>();
                     if (rect == null || !button.SceneObject.ActiveInHierarchy)
                     {
