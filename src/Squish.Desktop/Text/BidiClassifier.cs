@@ -5,8 +5,8 @@ namespace Squish.Desktop.Text;
 /// <summary>
 /// The bidirectional class of a character. .NET keeps its table private, so this rebuilds the classes the
 /// game's languages use from the Unicode blocks and general categories, with the exceptions that matter
-/// for numbers and punctuation listed by hand. Explicit embeddings and isolates are not followed: their
-/// controls count as ignorable.
+/// for numbers and punctuation listed by hand. Explicit embeddings are not followed: their controls count
+/// as ignorable; isolates are followed by <see cref="BidiLevels"/>.
 /// </summary>
 internal static class BidiClassifier
 {
@@ -86,12 +86,53 @@ internal static class BidiClassifier
         };
     }
 
-    /// <summary>The class of the paragraph's first strong character: L, R or AL; L when it has none.</summary>
+    /// <summary>Left-to-right isolate (LRI): what follows, up to its PDI, reads left to right on its own.</summary>
+    public const char LeftToRightIsolate = '\u2066';
+
+    /// <summary>Right-to-left isolate (RLI).</summary>
+    public const char RightToLeftIsolate = '\u2067';
+
+    /// <summary>First-strong isolate (FSI): the direction of its first strong letter.</summary>
+    public const char FirstStrongIsolate = '\u2068';
+
+    /// <summary>Pop directional isolate (PDI): closes the latest open isolate.</summary>
+    public const char PopIsolate = '\u2069';
+
+    public static bool IsIsolateInitiator(char c) => c is LeftToRightIsolate or RightToLeftIsolate or FirstStrongIsolate;
+
+    /// <summary>Where the isolate opened at <paramref name="initiator"/> closes: its matching PDI, or the text's end when it has none.</summary>
+    public static int MatchingIsolateEnd(ReadOnlySpan<char> text, int initiator)
+    {
+        var depth = 0;
+        for (var i = initiator + 1; i < text.Length; i++)
+        {
+            if (IsIsolateInitiator(text[i]))
+            {
+                depth++;
+            }
+            else if (text[i] == PopIsolate)
+            {
+                if (depth == 0)
+                {
+                    return i;
+                }
+                depth--;
+            }
+        }
+        return text.Length;
+    }
+
+    /// <summary>The class of the paragraph's first strong character outside any isolate: L, R or AL; L when it has none.</summary>
     public static BidiClass FirstStrong(ReadOnlySpan<char> text)
     {
         var index = 0;
         while (index < text.Length)
         {
+            if (IsIsolateInitiator(text[index]))
+            {
+                index = MatchingIsolateEnd(text, index) + 1;
+                continue;
+            }
             var codepoint = CodepointAt(text, index, out var units);
             var bidiClass = Classify(codepoint);
             if (bidiClass is BidiClass.L or BidiClass.R or BidiClass.AL)

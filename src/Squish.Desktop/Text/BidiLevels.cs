@@ -5,7 +5,8 @@ namespace Squish.Desktop.Text;
 /// <summary>
 /// Gives every character of one line its embedding level by the Unicode bidirectional algorithm: even
 /// levels read left to right, odd levels right to left. The line is one paragraph without explicit
-/// embeddings, so it is a single run sequence that starts and ends in the paragraph's direction. Runs
+/// embeddings (isolates are followed, see <see cref="Resolve"/>), so outside its isolates it is a single
+/// run sequence that starts and ends in the paragraph's direction. Runs
 /// when a line is laid out; nothing is kept.
 /// </summary>
 internal static class BidiLevels
@@ -18,7 +19,10 @@ internal static class BidiLevels
 
     /// <summary>
     /// Writes the level of each UTF-16 unit of <paramref name="text"/> into <paramref name="levels"/> (as
-    /// long as the text); both halves of a surrogate pair get the same level.
+    /// long as the text); both halves of a surrogate pair get the same level. A stretch between an isolate
+    /// mark (LRI, RLI or FSI) and its closing PDI is resolved on its own, one or two levels up, and counts
+    /// as a single neutral for the text around it: a Latin key name isolated in an Arabic sentence cannot
+    /// pull the number after it into its own run.
     /// </summary>
     public static void Resolve(ReadOnlySpan<char> text, byte paragraphLevel, Span<byte> levels)
     {
@@ -32,12 +36,7 @@ internal static class BidiLevels
             var original = buffer[..length];
             var types = buffer.Slice(length, length);
             Classify(text, original);
-            original.CopyTo(types);
-            var embedding = (paragraphLevel & 1) == 0 ? BidiClass.L : BidiClass.R;
-            ResolveWeakTypes(types, embedding);
-            BidiBrackets.Resolve(text, types, original, embedding);
-            ResolveNeutrals(types, embedding);
-            AssignLevels(types, paragraphLevel, levels[..length]);
+            ResolveSequence(text, original, types, paragraphLevel, levels[..length], depth: 0);
             ResetSeparatorsAndTrailingSpace(original, paragraphLevel, levels[..length]);
         }
         finally
@@ -47,6 +46,69 @@ internal static class BidiLevels
                 ArrayPool<BidiClass>.Shared.Return(rented);
             }
         }
+    }
+
+    /// <summary>Isolates nested deeper than this are ignored, which keeps every level within the algorithm's limit of 125.</summary>
+    private const int MaxIsolateDepth = 60;
+
+    /// <summary>
+    /// Resolves the text outside any isolate at <paramref name="level"/>, each isolate standing for one
+    /// neutral in it, then each isolate's inside on its own above that level.
+    /// </summary>
+    private static void ResolveSequence(ReadOnlySpan<char> text, ReadOnlySpan<BidiClass> original, Span<BidiClass> types, byte level, Span<byte> levels, int depth)
+    {
+        original.CopyTo(types);
+        var hasIsolates = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (depth >= MaxIsolateDepth || !BidiClassifier.IsIsolateInitiator(text[i]))
+            {
+                continue;
+            }
+            var close = BidiClassifier.MatchingIsolateEnd(text, i);
+            // The marks are neutrals of the outer text; the inside is kept neutral too, and not a bracket.
+            types[i] = BidiClass.ON;
+            types[(i + 1)..close].Fill(BidiClass.WS);
+            if (close < text.Length)
+            {
+                types[close] = BidiClass.ON;
+            }
+            hasIsolates = true;
+            i = close;
+        }
+        var embedding = (level & 1) == 0 ? BidiClass.L : BidiClass.R;
+        ResolveWeakTypes(types, embedding);
+        BidiBrackets.Resolve(text, types, original, embedding);
+        ResolveNeutrals(types, embedding);
+        AssignLevels(types, level, levels);
+        if (!hasIsolates)
+        {
+            return;
+        }
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!BidiClassifier.IsIsolateInitiator(text[i]))
+            {
+                continue;
+            }
+            var close = BidiClassifier.MatchingIsolateEnd(text, i);
+            var inside = (i + 1)..close;
+            var insideLevel = IsolateLevel(text[i], text[inside], level);
+            ResolveSequence(text[inside], original[inside], types[inside], insideLevel, levels[inside], depth + 1);
+            i = close;
+        }
+    }
+
+    /// <summary>The level an isolate's inside is resolved at: the next even level for LRI, the next odd one for RLI, by its first strong letter for FSI.</summary>
+    private static byte IsolateLevel(char initiator, ReadOnlySpan<char> inside, byte outer)
+    {
+        var leftToRight = initiator switch
+        {
+            BidiClassifier.LeftToRightIsolate => true,
+            BidiClassifier.RightToLeftIsolate => false,
+            _ => BidiClassifier.FirstStrong(inside) == BidiClass.L,
+        };
+        return leftToRight ? (byte)((outer + 2) & ~1) : (byte)((outer + 1) | 1);
     }
 
     private static void Classify(ReadOnlySpan<char> text, Span<BidiClass> classes)

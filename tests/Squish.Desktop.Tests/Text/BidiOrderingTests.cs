@@ -44,6 +44,33 @@ public sealed class BidiOrderingTests
         Assert.Equal(expectedOnScreen, OnScreen(logical, rightToLeft));
     }
 
+    /// <summary>
+    /// Isolates, written here as ^ (LRI), &amp; (RLI), ~ (FSI) and | (PDI), which the screen does not show:
+    /// an isolated word is one neutral for the sentence around it, so a number after a Latin key name stays
+    /// in the right-to-left sentence's order, and the isolate reads in its own direction inside.
+    /// </summary>
+    [Theory]
+    // Without the isolate the number joins the Latin word's run; with it the number follows the sentence.
+    [InlineData("AB cd 3 EF", null, "FE cd 3 BA")]
+    [InlineData("AB ^cd| 3 EF", null, "FE 3 cd BA")]
+    [InlineData("AB ~cd| 3 EF", null, "FE 3 cd BA")]
+    // Inside an isolate the words keep their own order, whichever way the isolate reads.
+    [InlineData("AB ^cd EF| GH", null, "HG cd FE BA")]
+    [InlineData("ab &CD ef| gh", null, "ab ef DC gh")]
+    [InlineData("ab ~CD ef| gh", null, "ab ef DC gh")]
+    // The paragraph takes its direction from outside its isolates; an isolate left open runs to the end.
+    [InlineData("^ab| CD", null, "DC ab")]
+    [InlineData("AB ^cd 3", null, "cd 3 BA")]
+    [InlineData("AB cd| 3", null, "cd| 3 BA")]
+    // Nested isolates each resolve on their own.
+    [InlineData("AB ^cd &EF 3| gh| IJ", null, "JI cd 3 FE gh BA")]
+    public void Isolated_words_read_in_their_own_direction(string logical, bool? rightToLeft, string expectedOnScreen)
+    {
+        var text = logical.Replace('^', '\u2066').Replace('&', '\u2067').Replace('~', '\u2068').Replace('|', '\u2069');
+        var screen = OnScreen(text, rightToLeft);
+        Assert.Equal(expectedOnScreen.Replace("|", ""), new string(screen.Where(c => c is < '\u2066' or > '\u2069').ToArray()));
+    }
+
     [Theory]
     [InlineData("لعبة Squish مصممة للأطفال", new[] { " مصممة للأطفال", "Squish", "لعبة " })]
     [InlineData("صور للشاشة، فقط عندما يضغط أحد على F12.", new[] { ".", "F12", "صور للشاشة، فقط عندما يضغط أحد على " })]

@@ -43,6 +43,20 @@ public sealed class TextLayoutEngineTests : IDisposable
         Assert.All(run.Glyphs, glyph => Assert.NotEqual(isolated, glyph));
     }
 
+    /// <summary>The isolate marks round a key name in a right-to-left sentence take no room and are no missing glyph (the shaper hides them).</summary>
+    [Theory]
+    [InlineData("بالضغط على Esc لمدة 3 ثوانٍ.", "NotoSansArabic")]
+    [InlineData("החזיקו Esc למשך 3 שניות.", "NotoSansHebrew")]
+    public void Isolate_marks_are_invisible(string sentence, string font)
+    {
+        var style = new TextStyle(font, 40f, false, 0f, 0f, 0f, true);
+        var plain = _engine.Layout(sentence, style).Lines.Single();
+        var isolated = _engine.Layout(sentence.Replace("Esc", "\u2066Esc\u2069", StringComparison.Ordinal), style).Lines.Single();
+
+        Assert.Equal(plain.Width, isolated.Width, 0.5f);
+        Assert.All(isolated.Runs.SelectMany(r => r.Glyphs), glyph => Assert.NotEqual(0, glyph));
+    }
+
     [Fact]
     public void Devanagari_forms_its_conjuncts()
     {
