@@ -155,7 +155,7 @@ public sealed class ShippedTablesTests
                         map = FontCharacterMap.Read(Path.Combine(Assets, file));
                         maps[file] = map;
                     }
-                    var missing = (record.Value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !map.Contains(r.Value)).Distinct().ToList();
+                    var missing = (record.Value ?? "").EnumerateRunes().Where(r => r.Value != '\n' && !IsIsolateMark(r.Value) && !map.Contains(r.Value)).Distinct().ToList();
                     if (missing.Count > 0)
                     {
                         faults.AppendLine(CultureInfo.InvariantCulture, $"{table.Language}/{record.Key}: {file} lacks {string.Concat(missing)}");
@@ -166,6 +166,9 @@ public sealed class ShippedTablesTests
 
         Assert.True(faults.Length == 0, faults.ToString());
     }
+
+    /// <summary>The bidi isolate marks (LRI, RLI, FSI, PDI) steer the layout and are never drawn, so a font need not have them.</summary>
+    private static bool IsIsolateMark(int codepoint) => codepoint is >= 0x2066 and <= 0x2069;
 
     /// <summary>Font name → its regular and bold files, from both font lists, the way the game merges them.</summary>
     private static Dictionary<string, List<string>> FontFiles()
