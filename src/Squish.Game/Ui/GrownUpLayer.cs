@@ -6,7 +6,7 @@ namespace Squish.Game.Ui;
 
 /// <summary>
 /// The grown-ups' own canvas, above every other and kept across scenes (the splash too): the Esc hold's ring
-/// and the grown-up panel. Its size follows the window through <see cref="Resize"/>.
+/// and the grown-up panel. Its size, and the panel's shape, follow the window through <see cref="Resize"/>.
 /// </summary>
 public sealed class GrownUpLayer : Behaviour
 {
@@ -25,6 +25,7 @@ public sealed class GrownUpLayer : Behaviour
         if (Canvas != null && width > 0 && height > 0)
         {
             Canvas.ScreenSize = new Vector2(width, height);
+            Panel?.Layout?.Fit(Canvas.Size);
         }
     }
 }

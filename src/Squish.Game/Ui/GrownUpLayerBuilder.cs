@@ -15,9 +15,12 @@ namespace Squish.Game.Ui;
 public sealed class GrownUpLayerBuilder
 {
     private const float RingDiameter = 300f;
-    private const float PanelWidth = 1500f;
-    private const float PanelHeight = 860f;
+    private static readonly float PanelWidth = GrownUpPanelLayout.WidePanel.X;
+    private static readonly float PanelHeight = GrownUpPanelLayout.WidePanel.Y;
     private const float HeldRingDiameter = 110f;
+
+    /// <summary>A plate's height on the one-column panel: room for its words on two lines.</summary>
+    private const float UprightPlateHeight = 190f;
     private const string WordButtonSprite = "game_over_text_bg";
 
     private readonly UiFactory _ui;
@@ -39,22 +42,25 @@ public sealed class GrownUpLayerBuilder
         canvas.ScreenSize = new Vector2(Math.Max(1, screen.Width), Math.Max(1, screen.Height));
         var layer = root.AddComponent<GrownUpLayer>();
         layer.Canvas = canvas;
-        layer.EscapeHold = BuildEscapeHold(root.Transform);
+        layer.EscapeHold = BuildEscapeHold(root.Transform, canvas);
         layer.Panel = BuildPanel(root.Transform);
+        layer.Panel.Layout?.Fit(canvas.Size);
         return layer;
     }
 
     /// <summary>A card in the middle of the screen: the ring with the key's name in it, and the hint below.</summary>
-    private EscapeHoldIndicator BuildEscapeHold(Transform root)
+    private EscapeHoldIndicator BuildEscapeHold(Transform root, UiCanvas canvas)
     {
         var holder = _ui.Stretched("EscapeHold", root);
         var indicator = holder.SceneObject.AddComponent<EscapeHoldIndicator>();
         var card = _ui.Pinned("Content", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(1240f, 560f));
         _ui.Image(card, "panel_window", preserveAspect: false);
+        card.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
         indicator.Content = card.SceneObject;
 
         indicator.Ring = _rings.Build("Ring", card.Transform, RingDiameter, new Vector2(0f, 70f));
-        var keyRect = _ui.Pinned("Key", indicator.Ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
+        // As tall as a line of the tallest interface font, which draws the key's name in its language.
+        var keyRect = _ui.Pinned("Key", indicator.Ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 130f));
         _ui.Text(keyRect, "Esc", 72f, UiFactory.Ink);
 
         var hintRect = _ui.Pinned("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(1120f, 130f), new Vector2(0f, 40f));
@@ -82,20 +88,36 @@ public sealed class GrownUpLayerBuilder
         var hint = _ui.Pinned("Hint", frame.Transform, new Vector2(0.5f, 1f), new Vector2(PanelWidth - 200f, 80f), new Vector2(0f, -130f));
         TextLocalizer.Attach(FittedText(hint, 44f), UiKeys.GrownUpPanelHint);
 
+        var layout = new GrownUpPanelLayout { Frame = frame };
+        panel.Layout = layout;
+        // On the one-column panel (1540 high) the rows run down from its top: both answers, the volume
+        // marks, quieter and louder side by side, then leaving full screen and quitting.
         panel.ShowAdsButton = HeldButton(frame.Transform, "ShowAdsButton", new Vector2(-345f, 130f), LocalAdKeys.ConsentShowAds, out var showPlate);
+        layout.Place(RectOf(panel.ShowAdsButton), new Vector2(0f, 425f), UprightPlateHeight);
         panel.NoAdsButton = HeldButton(frame.Transform, "NoAdsButton", new Vector2(345f, 130f), LocalAdKeys.ConsentNoAds, out var noPlate);
+        layout.Place(RectOf(panel.NoAdsButton), new Vector2(0f, 205f), UprightPlateHeight);
         panel.ShowAdsPlate = showPlate;
         panel.NoAdsPlate = noPlate;
 
-        panel.VolumeDownButton = HeldButton(frame.Transform, "VolumeDownButton", new Vector2(-480f, -45f), UiKeys.VolumeDown, out _, width: 400f);
-        panel.VolumeUpButton = HeldButton(frame.Transform, "VolumeUpButton", new Vector2(480f, -45f), UiKeys.VolumeUp, out _, width: 400f);
         panel.VolumeMarks = VolumeMarks(frame.Transform, new Vector2(0f, -45f));
+        foreach (var mark in panel.VolumeMarks)
+        {
+            var rect = RectOf(mark);
+            layout.Place(rect, new Vector2(rect.AnchoredPosition.X, 45f));
+        }
+        panel.VolumeDownButton = HeldButton(frame.Transform, "VolumeDownButton", new Vector2(-480f, -45f), UiKeys.VolumeDown, out _, width: 400f);
+        layout.Place(RectOf(panel.VolumeDownButton), new Vector2(-215f, -115f), UprightPlateHeight);
+        panel.VolumeUpButton = HeldButton(frame.Transform, "VolumeUpButton", new Vector2(480f, -45f), UiKeys.VolumeUp, out _, width: 400f);
+        layout.Place(RectOf(panel.VolumeUpButton), new Vector2(215f, -115f), UprightPlateHeight);
 
         panel.LeaveFullScreenButton = HeldButton(frame.Transform, "LeaveFullScreenButton", new Vector2(-345f, -220f), UiKeys.LeaveFullScreen, out _);
+        layout.Place(RectOf(panel.LeaveFullScreenButton), new Vector2(0f, -335f), UprightPlateHeight);
         panel.QuitButton = HeldButton(frame.Transform, "QuitButton", new Vector2(345f, -220f), UiKeys.Quit, out _);
+        layout.Place(RectOf(panel.QuitButton), new Vector2(0f, -555f), UprightPlateHeight);
 
         panel.BackButton = _ui.Button("BackButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(140f, 140f), new Vector2(-24f, -20f));
-        VersionLabel.Add(_ui, frame.Transform, PanelWidth - 160f, 36f);
+        var version = VersionLabel.Add(_ui, frame.Transform, PanelWidth - 160f, 36f);
+        layout.SetHeadings(title, hint, RectOf(version));
         screen.SceneObject.SetActive(false);
         return panel;
     }
@@ -133,6 +155,8 @@ public sealed class GrownUpLayerBuilder
         }
         return marks;
     }
+
+    private static UiRect RectOf(Component component) => component.SceneObject.GetComponent<UiRect>()!;
 
     private UiText FittedText(UiRect rect, float size)
     {

@@ -73,6 +73,9 @@ public sealed class GrownUpPanel : Behaviour
 
     public bool IsShown => Panel?.IsShown ?? SceneObject.ActiveSelf;
 
+    /// <summary>Shapes the panel for the window: two columns of plates, or one on a narrow window.</summary>
+    public GrownUpPanelLayout? Layout { get; set; }
+
     /// <summary>Opens the panel over everything; nothing happens when it is open already.</summary>
     public void Open()
     {

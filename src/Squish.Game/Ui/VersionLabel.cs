@@ -14,7 +14,8 @@ namespace Squish.Game.Ui;
 public static class VersionLabel
 {
     private const float FontSize = 34f;
-    private const float Height = 44f;
+    // Tall enough for the line of the tallest interface font (Arabic's), which draws this label in that language.
+    private const float Height = 56f;
     private static readonly ColorF Muted = new(0.36f, 0.37f, 0.52f);
 
     /// <summary>"Squish 1.0.0": a name and a number, the same in every language.</summary>

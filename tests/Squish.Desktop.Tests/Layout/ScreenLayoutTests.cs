@@ -50,6 +50,10 @@ public sealed class ScreenLayoutTests : IDisposable
     // The smallest the advertisement card's words may be drawn, canvas units: a parent reads them at arm's length.
     private const float SmallestCardText = 24f;
 
+    // The smallest the grown-ups' panel's words may be drawn, canvas units: the plates of its one column on
+    // an upright window (some 26 pixels on a 1280-pixel-high window), read by a grown-up close to the screen.
+    private const float SmallestGrownUpText = 20f;
+
     private readonly TempFolder _data = new();
 
     public static TheoryData<string, int, int> Shapes => new()
@@ -101,6 +105,25 @@ public sealed class ScreenLayoutTests : IDisposable
             Speak(game, language, table);
             CheckAdCards(game, creatives, $"{shape} {table} card", faults);
         }
+
+        var grownUps = game.GrownUps!;
+        grownUps.Panel!.Open();
+        game.Tick(Frame);
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            CheckGrownUpPanel(grownUps.Panel, $"{shape} {table} grown-ups' panel", faults);
+        }
+        grownUps.Panel.Close();
+        game.ShowEscapeHold(0.5f);
+        foreach (var table in tables)
+        {
+            Speak(game, language, table);
+            game.ShowEscapeHold(0.5f);
+            CheckEscapeHold(grownUps.EscapeHold!, $"{shape} {table} Esc hold", faults);
+        }
+        game.ShowEscapeHold(0f);
+        game.Tick(Frame);
 
         game.Press(Middle(view.HomeButton!));
         RunUntil(game, () => game.Session!.UiManager.OpenView == "menu", 5f, "the home button led to no menu");
@@ -305,6 +328,55 @@ public sealed class ScreenLayoutTests : IDisposable
                 faults.Add($"{shownAs}: the words are drawn {drawnSize:0.#} high, under {SmallestCardText:0}");
             }
             creatives.CloseInterstitial();
+        }
+    }
+
+    /// <summary>
+    /// The grown-ups' panel lies inside the window, its plates and close button apart, each plate's words
+    /// whole and large enough for a parent to read, and the title and hint whole.
+    /// </summary>
+    private static void CheckGrownUpPanel(GrownUpPanel panel, string where, List<string> faults)
+    {
+        var canvas = CanvasOf(panel);
+        canvas.UpdateLayout();
+        var frame = panel.Layout!.Frame!;
+        CheckInside(frame.CanvasBounds, canvas, where + ": the panel", faults);
+        var plates = new Component?[] { panel.ShowAdsButton, panel.NoAdsButton, panel.VolumeDownButton, panel.VolumeUpButton, panel.LeaveFullScreenButton, panel.QuitButton, panel.BackButton }
+            .Select(c => c!)
+            .ToList();
+        for (var i = 0; i < plates.Count; i++)
+        {
+            CheckInside(plates[i].SceneObject.GetComponent<UiRect>()!.CanvasBounds, canvas, $"{where}: {plates[i].SceneObject.Name}", faults);
+            for (var j = i + 1; j < plates.Count; j++)
+            {
+                CheckApart(plates[i], plates[j].SceneObject.GetComponent<UiRect>()!.CanvasBounds, plates[j].SceneObject.Name, where, faults);
+            }
+        }
+        var words = new List<UiText>();
+        frame.SceneObject.GetComponentsInChildren(words);
+        var scale = frame.CanvasBounds.Width / frame.LayoutRect.Width;
+        foreach (var text in words.Where(t => !string.IsNullOrEmpty(t.DisplayText)))
+        {
+            CheckBannerText(text, $"{where} {text.SceneObject.Transform.Parent!.SceneObject.Name}", faults);
+            if (text.ResolvedFontSize * scale < SmallestGrownUpText - 0.01f)
+            {
+                faults.Add($"{where}: \"{text.DisplayText}\" is drawn {text.ResolvedFontSize * scale:0.#} high, under {SmallestGrownUpText:0}");
+            }
+        }
+    }
+
+    /// <summary>The card of the Esc hold lies inside the window with its hint whole.</summary>
+    private static void CheckEscapeHold(EscapeHoldIndicator hold, string where, List<string> faults)
+    {
+        var card = hold.Content!.GetComponent<UiRect>()!;
+        var canvas = CanvasOf(hold);
+        canvas.UpdateLayout();
+        CheckInside(card.CanvasBounds, canvas, where + ": the card", faults);
+        var words = new List<UiText>();
+        card.SceneObject.GetComponentsInChildren(words);
+        foreach (var text in words)
+        {
+            CheckBannerText(text, $"{where} {text.SceneObject.Name}", faults);
         }
     }
 
