@@ -204,6 +204,10 @@ public sealed class GameViewBuilder
         var plate = _ui.Stretched("Plate", content.Transform, -PausePlateMargin, -PausePlateMargin, 0f, 0f);
         _ui.Image(plate, "panel_pause", stopsPresses: true, preserveAspect: false);
         panel.Content = content.SceneObject;
+        // An upright window is narrower than the plate: the whole panel shrinks to fit, the plate's margin kept inside.
+        var fit = content.SceneObject.AddComponent<UiFitInside>();
+        fit.Canvas = view.Canvas;
+        fit.Margin = PausePlateMargin + 20f;
 
         var resume = _ui.Button("ResumeButton", content.Transform, "btn_play", new Vector2(0.5f, 1f), new Vector2(240f, 240f), new Vector2(0f, -60f));
         resume.OnClick.Add(view.OnSettingsButtonClick);

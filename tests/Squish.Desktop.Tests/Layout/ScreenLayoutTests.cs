@@ -106,6 +106,12 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckAdCards(game, creatives, $"{shape} {table} card", faults);
         }
 
+        view.OnSettingsButtonClick();
+        game.Tick(Frame);
+        CheckPausePanel(view.CurrentSettingsPanel!, $"{shape} pause panel", faults);
+        view.OnSettingsButtonClick();
+        game.Tick(Frame);
+
         var grownUps = game.GrownUps!;
         grownUps.Panel!.Open();
         game.Tick(Frame);
@@ -125,7 +131,8 @@ public sealed class ScreenLayoutTests : IDisposable
         game.ShowEscapeHold(0f);
         game.Tick(Frame);
 
-        game.Press(Middle(view.HomeButton!));
+        // The home button itself, not a press on it: a creature walking under it would take the press.
+        view.OnBtnHomeClick();
         RunUntil(game, () => game.Session!.UiManager.OpenView == "menu", 5f, "the home button led to no menu");
         var menu = game.Session!.UiManager.MainMenu;
         foreach (var table in tables)
@@ -362,6 +369,20 @@ public sealed class ScreenLayoutTests : IDisposable
             {
                 faults.Add($"{where}: \"{text.DisplayText}\" is drawn {text.ResolvedFontSize * scale:0.#} high, under {SmallestGrownUpText:0}");
             }
+        }
+    }
+
+    /// <summary>The pause panel's plate and its buttons lie inside the window.</summary>
+    private static void CheckPausePanel(GameSettingsPanel panel, string where, List<string> faults)
+    {
+        Assert.True(panel.Content!.ActiveInHierarchy, "the pause panel did not open");
+        var canvas = CanvasOf(panel);
+        canvas.UpdateLayout();
+        var images = new List<UiImage>();
+        panel.Content.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            CheckInside(image.SceneObject.GetComponent<UiRect>()!.CanvasBounds, canvas, $"{where}: {image.SceneObject.Name}", faults);
         }
     }
 
