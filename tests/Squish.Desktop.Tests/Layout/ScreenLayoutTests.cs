@@ -177,6 +177,20 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             faults.Add($"{where}: the text is {measured.Y:0} tall in a box {box.Height:0} tall");
         }
+        // And the size it is drawn at on this window, the form scaled to fit.
+        var drawn = body.ResolvedFontSize * panel.CanvasBounds.Width / panel.LayoutRect.Width;
+        if (drawn < SmallestCardText - 0.01f)
+        {
+            faults.Add($"{where}: the text is drawn {drawn:0.#} high, under {SmallestCardText:0}");
+        }
+        foreach (var answer in new[] { form.ShowAdsButton, form.NoAdsButton })
+        {
+            CheckInside(answer.SceneObject.GetComponent<UiRect>()!.CanvasBounds, canvas, $"{where}: {answer.SceneObject.Name}", faults);
+            var words = new List<UiText>();
+            answer.SceneObject.GetComponentsInChildren(words);
+            CheckBannerText(words.Single(), $"{where} {answer.SceneObject.Name}", faults);
+        }
+        CheckApart(form.ShowAdsButton, form.NoAdsButton.SceneObject.GetComponent<UiRect>()!.CanvasBounds, "the other answer", where, faults);
     }
 
     private static void CheckMenu(MainMenuView menu, float bannerTop, string where, List<string> faults)

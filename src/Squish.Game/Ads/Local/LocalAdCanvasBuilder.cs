@@ -104,9 +104,8 @@ public sealed class LocalAdCanvasBuilder
         var modal = cover.SceneObject.AddComponent<UiModalPanel>();
         _ui.Shade(cover);
         // Roomy enough for the longest language's text at a size a parent reads at arm's length.
-        var panel = _ui.Pinned("ConsentPanel", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(1400f, 820f));
+        var panel = _ui.Pinned("ConsentPanel", cover.Transform, new Vector2(0.5f, 0.5f), ConsentFormLayout.WideForm);
         _ui.Image(panel, "panel_window", stopsPresses: true, preserveAspect: false);
-        panel.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
         var title = _ui.Placed("ConsentTitle", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1240f, 120f), new Vector2(0f, -40f));
         TextLocalizer.Attach(FittedText(title, 64f, 32f), LocalAdKeys.ConsentTitle);
         var body = _ui.Stretched("ConsentText", panel.Transform, left: 80f, right: 80f, bottom: 300f, top: 170f);
@@ -117,6 +116,13 @@ public sealed class LocalAdCanvasBuilder
         view.ShowAdsButton = AnswerButton(panel.Transform, "ConsentShowAds", -315f, LocalAdKeys.ConsentShowAds);
         view.NoAdsButton = AnswerButton(panel.Transform, "ConsentNoAds", 315f, LocalAdKeys.ConsentNoAds);
         view.BodyText = bodyText;
+        var layout = panel.SceneObject.AddComponent<ConsentFormLayout>();
+        layout.Canvas = canvas;
+        layout.Title = title;
+        layout.Body = body;
+        layout.ShowAds = view.ShowAdsButton.SceneObject.GetComponent<UiRect>();
+        layout.NoAds = view.NoAdsButton.SceneObject.GetComponent<UiRect>();
+        view.Layout = layout;
         cover.SceneObject.SetActive(false);
         return view;
     }

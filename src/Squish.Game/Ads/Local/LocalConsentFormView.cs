@@ -22,6 +22,9 @@ public sealed class LocalConsentFormView : Behaviour
     /// <summary>The form's explanation, which shrinks to fit its box.</summary>
     public UiText? BodyText { get; set; }
 
+    /// <summary>Shapes the form for the window: wide, or upright on a narrow window.</summary>
+    public ConsentFormLayout? Layout { get; set; }
+
     public bool IsShown => Panel.SceneObject.ActiveSelf;
 
     protected override void Awake()
