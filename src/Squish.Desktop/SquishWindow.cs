@@ -79,9 +79,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     // True when the last frame found its picture unchanged and left the screen as it was.
     private bool _pictureStill;
 
-    // True after a step that slept: MonoGame's fixed step is off, so the next step follows at once and is timed here.
-    private bool _freeRunning;
-    private long _lastStepTimestamp;
+    private readonly StepPacer _pacer = new(FixedStep, MaxCatchUpSteps, WindowRest.LongestSleep + FixedStep * MaxCatchUpSteps);
 
     /// <param name="frontRequests">Where a second launch's requests to come to the front arrive; null when none can.</param>
     /// <exception cref="NoDisplayException">SDL found no screen to show the window on.</exception>
@@ -116,9 +114,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             HardwareModeSwitch = false,
             IsFullScreen = _fullScreen,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(FixedStep);
-        MaxElapsedTime = TimeSpan.FromSeconds(FixedStep * MaxCatchUpSteps);
+        // MonoGame runs one step per frame unpaced; the steps are paced and timed here (see PaceStep).
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Squish";
         Window.AllowUserResizing = true;
@@ -249,13 +246,14 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             Exit();
             return;
         }
+        var seconds = PaceStep();
         var game = _game;
         if (game == null)
         {
             if (_fullScreen)
             {
                 // The splash, too, must fill the screen.
-                _fullScreenKeeper?.Step(FixedStep);
+                _fullScreenKeeper?.Step(seconds);
             }
             // The splash picture is drawn first, twice: the first frame may still have the size the window
             // was created with (a software renderer sees the resize a frame late), and the second is the
@@ -269,7 +267,6 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             }
             game = BuildGame(_screen, _textures);
         }
-        var seconds = RestIfStill(game);
         _allocations?.BeginStep(seconds);
         // The window's height chooses the textures' detail (nothing happens unless it changed a lot).
         _textures?.ShowAt(BackBufferSize().Height);
@@ -342,27 +339,41 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     }
 
     /// <summary>
+    /// Waits at the start of a step until it is due, and returns the seconds the step hands to the game:
+    /// one fixed step when on time, up to <see cref="MaxCatchUpSteps"/> after a stall, and after a rest
+    /// the real time since the last step. While the window rests (see <see cref="RestIfStill"/>) it
+    /// sleeps until an event or the game's next timer; otherwise the thread sleeps until the step is due.
+    /// </summary>
+    private float PaceStep()
+    {
+        var rested = _game != null && RestIfStill(_game);
+        if (!rested)
+        {
+            var wait = _pacer.SecondsUntilDue(Now());
+            if (wait > 0)
+            {
+                // Whole milliseconds, rounded down: the step may begin up to the pacer's tolerance early.
+                Thread.Sleep((int)(wait * 1000));
+            }
+        }
+        return (float)_pacer.BeginStep(Now(), rested);
+    }
+
+    private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>
     /// Sleeps before a step while nothing on the screen moves: the last frame drew nothing new, the game
     /// forecasts no change, no press waits and the host has nothing under way. Any SDL event (a press, a
     /// key, the window uncovered) ends the sleep at once, so the press is handled in this very step.
-    /// Returns the seconds this step hands to the game: one fixed step, or after a sleep the real time
-    /// since the last step. While it sleeps MonoGame's fixed step is off, so that MonoGame neither runs
-    /// the slept time again as catch-up steps nor polls its clock between two sleeps.
+    /// Returns whether it slept.
     /// </summary>
-    private float RestIfStill(SquishGame game)
+    private bool RestIfStill(SquishGame game)
     {
         var pictureStill = _pictureStill;
         _pictureStill = false;
         var hostBusy = _presses.HasWaiting || _input.IsHoldingEscape || _screenshotRequested || _exitRequested
             || _textures?.IsDone != true || _census != null || _probe != null;
-        var slept = _rest.Sleep(WindowRest.SecondsToSleep(game.ForecastRest(), pictureStill, hostBusy));
-        var timedHere = slept > 0 || _freeRunning;
-        _freeRunning = slept > 0;
-        IsFixedTimeStep = !_freeRunning;
-        var now = Stopwatch.GetTimestamp();
-        var sinceLast = Stopwatch.GetElapsedTime(_lastStepTimestamp, now).TotalSeconds;
-        _lastStepTimestamp = now;
-        return timedHere ? (float)Math.Clamp(sinceLast, 0, WindowRest.LongestSleep + FixedStep * MaxCatchUpSteps) : FixedStep;
+        return _rest.Sleep(WindowRest.SecondsToSleep(game.ForecastRest(), pictureStill, hostBusy)) > 0;
     }
 
     protected override void Draw(GameTime gameTime)
