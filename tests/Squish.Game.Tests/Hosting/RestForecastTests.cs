@@ -69,6 +69,36 @@ public class RestForecastTests
         Assert.True(restingFrames > 60, $"only {restingFrames} frames at rest");
     }
 
+    [Fact]
+    public void A_creature_turning_as_the_pause_panel_opens_lets_the_game_rest_and_ends_its_turn_after_it()
+    {
+        var host = TestHost.Start();
+        host.Run(2f);
+        var creature = host.Session.PlayfieldServices.SpawnManager.CreatedBugs
+            .First(b => b.IsAlive && b.CanMove && b.SceneObject.ActiveInHierarchy);
+        var angle = creature.Transform.Rotation + 90f;
+        creature.RotateByAngle(angle, 1f);
+        host.Run(0.3f);
+        var settings = host.Session.UiManager.GameView.SettingsButton!;
+
+        UiTaps.Tap(host, settings);
+        host.Run(2f);
+
+        Assert.False(creature.CanMove, "the turn was over before the pause");
+        Assert.False(host.Game.ForecastRest().IsMoving);
+        Assert.True(SameTwoFramesRunning(host));
+
+        UiTaps.Tap(host, settings);
+        var framesToFinish = 0;
+        while (!creature.CanMove && framesToFinish < 120)
+        {
+            host.Game.Tick(Frame);
+            framesToFinish++;
+        }
+        Assert.True(creature.CanMove, "the turn did not end after the pause");
+        Assert.Equal(angle, creature.Transform.Rotation, 3);
+    }
+
     private static TestHost Show(string screen)
     {
         switch (screen)
