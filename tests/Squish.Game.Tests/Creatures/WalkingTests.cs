@@ -126,6 +126,8 @@ public class WalkingTests
     [InlineData(new[] { 30, 100 }, new[] { 1.2f, 0.5f }, 0.30f, 1.2f)]
     [InlineData(new[] { 30, 60 }, new[] { 1.2f, 0.8f }, 0.30f, 0.8f)]
     [InlineData(new int[0], new float[0], 1f, 1f)]
+    // The rarest class, 1 in 100, still comes up: the draw's top value reaches it.
+    [InlineData(new[] { 1 }, new[] { 0.7f }, 0.01f, 0.7f)]
     public void Size_classes_are_cumulative_chances_and_an_entry_of_100_is_never_chosen(int[] percents, float[] multipliers, float expectedShare, float multiplier)
     {
         var bug = new Squish.Game.Config.Bug { SizeMultiplier = percents.Select((p, i) => new Squish.Game.Config.BugSizeMultiplier { Percent = p, Multiplier = multipliers[i] }).ToArray() };
@@ -134,6 +136,7 @@ public class WalkingTests
         var draws = Enumerable.Range(0, 20000).Select(_ => BugController.GetSizeMultiplier(bug, random)).ToList();
 
         Assert.InRange(draws.Count(d => d == multiplier) / 20000f, expectedShare - 0.02f, expectedShare + 0.02f);
+        Assert.Contains(multiplier, draws);
         Assert.DoesNotContain(0.5f, draws);
     }
 }
