@@ -32,7 +32,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         if (!IsAvailable)
         {
             _log.Warning($"No audio device: the game runs silently ({failure}).");
+            return;
         }
+        // The moment sound starts flowing: a recording of the game's sound starts here, so its time stamp
+        // lines the recording up with what happened in the game.
+        _log.Log("Sound device open.");
     }
 
     public bool IsAvailable { get; }
