@@ -71,9 +71,15 @@ public sealed class RecordedPlayTests
             }
             KeepRecording(wavePath);
             var recording = SoundRecording.Read(wavePath, out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
-            // The wave writer records in real time from the moment the device opens until the game closes it.
-            var recordingStart = ClosedAt(log) - TimeSpan.FromSeconds(recording.Seconds);
+            // The wave writer records in real time from the moment the device opens until it is closed. The game
+            // logs the opening as it happens; the closing comes some time after the log's "closed" line, the
+            // longer the busier the machine, so lining the recording up from its end puts every click late.
+            var recordingStart = LoggedAt(log, OpenLine, first: true);
             var report = Measure(recording, squashes.Select(t => (t - recordingStart).TotalSeconds).ToList(), (gameStarted - recordingStart).TotalSeconds);
+            report = report with
+            {
+                Text = $"device open {(LoggedAt(log, ClosedLine, first: false) - recordingStart).TotalSeconds:0.00} s before the close was logged; recording {recording.Seconds:0.00} s\n" + report.Text,
+            };
             Console.WriteLine(report.Text);
             var voices = VoiceMoments(recording, bombs.Select(t => (t - recordingStart).TotalSeconds).ToList(), out var voiceText);
             if (bombs.Count > 0)
@@ -355,10 +361,20 @@ public sealed class RecordedPlayTests
         return sorted[sorted.Count / 2];
     }
 
-    /// <summary>When the game logged its close, the moment the wave writer stopped.</summary>
-    private static DateTime ClosedAt(string log)
+    /// <summary>The game's line as its sound device opens, the moment the wave writer starts.</summary>
+    private const string OpenLine = "Sound device open.";
+
+    private const string ClosedLine = "Squish closed.";
+
+    /// <summary>The time stamp of the first or last log line holding <paramref name="text"/>.</summary>
+    private static DateTime LoggedAt(string log, string text, bool first)
     {
-        var line = log.Split('\n').Last(l => l.Contains("Squish closed.", StringComparison.Ordinal));
+        var lines = log.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
+        if (lines.Count == 0)
+        {
+            throw new Xunit.Sdk.XunitException($"the game's log has no \"{text}\" line\n{GameLaunch.Tail(log)}");
+        }
+        var line = first ? lines[0] : lines[^1];
         return DateTime.Parse(line[..line.IndexOf(' ')], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
     }
 
