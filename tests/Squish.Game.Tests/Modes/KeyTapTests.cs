@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Squish.Game.Common;
 using Squish.Game.Creatures;
 
@@ -69,5 +70,60 @@ public sealed class KeyTapTests
             var ring = play.Controller.Ripples.Rings.Single(r => r.SceneObject.ActiveSelf);
             Assert.True(play.Inside(ring.Transform.Position, 1f), $"the ripple is off screen at {ring.Transform.Position}");
         }
+    }
+
+    [Theory]
+    // Small creatures placed on a quiet playfield (world units; the screen spans ±14.2 by ±8), and which one the key squashes (-1: none, a ripple instead).
+    [InlineData(new[] { 0f, 3f, 0f, -5f }, 0)]
+    [InlineData(new[] { 6f, 0f, 0f, -4f }, 1)]
+    [InlineData(new[] { -9f, 7f, 10f, 0f }, 1)]
+    // Nearer the middle than any on screen, but past the left edge: not within reach.
+    [InlineData(new[] { -14.5f, 0f, 12f, 7f }, 1)]
+    [InlineData(new[] { -14.5f, 0f }, -1)]
+    [InlineData(new[] { 0f, 8.3f }, -1)]
+    public void A_key_squashes_the_creature_on_screen_nearest_the_middle_and_shows_no_ripple_with_it(float[] places, int squashed)
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        play.Host.StartQuietPlayfield();
+        var placed = new List<BugController>();
+        for (var i = 0; i < places.Length; i += 2)
+        {
+            var bug = play.Spawner.CreateBugAndSetup(BugType.Blue);
+            bug.Transform.Position = new Vector3(places[i], places[i + 1], bug.Transform.Position.Z);
+            placed.Add(bug);
+        }
+
+        play.Host.Game.RequestKeyTap();
+        play.Host.Game.Tick(TestHost.Frame);
+
+        for (var i = 0; i < placed.Count; i++)
+        {
+            Assert.True(placed[i].IsAlive == (i != squashed), $"creature {i} at {placed[i].Transform.Position} is {(placed[i].IsAlive ? "alive" : "squashed")}");
+        }
+        Assert.Equal(squashed < 0 ? 1 : 0, play.Controller.Ripples!.ShownCount);
+    }
+
+    [Fact]
+    public void Ripples_of_keys_with_nothing_to_squash_spread_over_the_screen_and_stay_a_margin_inside_it()
+    {
+        var play = ModePlay.Start(ModeType.Classic);
+        play.Host.StartQuietPlayfield();
+        var view = play.ViewPort;
+        const float Margin = 1.5f;
+        var spots = new List<Vector3>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            play.Host.Game.RequestKeyTap();
+            play.Host.Game.Tick(TestHost.Frame);
+            spots.AddRange(play.Controller.Ripples!.Rings.Where(r => r.SceneObject.ActiveSelf).Select(r => r.Transform.Position));
+        }
+
+        Assert.All(spots, p => Assert.True(play.Inside(p, Margin - 0.001f), $"a ripple at {p} is within {Margin} of the screen's edge"));
+        // Over many keys the ripples reach near every edge's margin, not just the middle.
+        Assert.True(spots.Min(p => p.X) < view.GetWorldLeftX() + Margin + 3f, "no ripple towards the left");
+        Assert.True(spots.Max(p => p.X) > view.GetWorldRightX() - Margin - 3f, "no ripple towards the right");
+        Assert.True(spots.Min(p => p.Y) < view.GetWorldBottomY() + Margin + 2f, "no ripple towards the bottom");
+        Assert.True(spots.Max(p => p.Y) > view.GetWorldTopY() - Margin - 2f, "no ripple towards the top");
     }
 }
