@@ -134,7 +134,7 @@ public sealed class RecordedPlayTests
                 log = run.Log();
             }
             var recording = SoundRecording.Read(wavePath, out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
-            var recordingStart = ClosedAt(log) - TimeSpan.FromSeconds(recording.Seconds);
+            var recordingStart = LoggedAt(log, OpenLine, first: true);
             double At(DateTime t) => (t - recordingStart).TotalSeconds;
             var music = Median(recording.Windows(At(gameStarted) + 1, At(lost)).ToList());
 
@@ -236,8 +236,8 @@ public sealed class RecordedPlayTests
             var bomb = picture.Bombs.FirstOrDefault(b => b.IsInside(area, CreatureTaps.Margin));
             if (bomb != null)
             {
-                var clicked = DateTime.UtcNow;
                 input.Click((int)Math.Round(bomb.X), (int)Math.Round(bomb.Y));
+                var clicked = DateTime.UtcNow;
                 // A rising bomb can slip past the click; only one that popped is followed by its voice.
                 if (Popped(run, picture))
                 {
@@ -252,8 +252,9 @@ public sealed class RecordedPlayTests
                 Thread.Sleep(20);
                 continue;
             }
-            var tapped = DateTime.UtcNow;
+            // The click is made once xdotool has sent it, which on a loaded machine is well after it was started.
             input.Click((int)Math.Round(target.X), (int)Math.Round(target.Y));
+            var tapped = DateTime.UtcNow;
             if (Squashed(run, picture, target))
             {
                 squashes.Add(tapped);
