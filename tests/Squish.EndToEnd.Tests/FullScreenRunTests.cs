@@ -15,6 +15,8 @@ public sealed class FullScreenRunTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
+    // The game counts a 3 s hold in its own frames; on a loaded machine that takes longer by the clock.
+    private static readonly TimeSpan HoldTimeout = TimeSpan.FromSeconds(30);
 
     private static readonly string[] Mashing =
     [
@@ -99,9 +101,10 @@ public sealed class FullScreenRunTests : IDisposable
         tools.Xdotool("keydown", "Escape");
         Thread.Sleep(1500);
         tools.Screenshot(Path.Combine(_home, "esc-ring.png"));
-        Thread.Sleep(2000);
+        // Held until the game says the panel opened: it counts the hold in its own frames, which fall behind
+        // the clock on a loaded machine, so a hold of a fixed 3.5 s can end before the game has counted 3.
+        WaitFor(() => Logged(logPath, "Esc was held for the grown-up panel."), game, HoldTimeout, "the Esc hold did not open the panel");
         tools.Xdotool("keyup", "Escape");
-        WaitFor(() => Logged(logPath, "Esc was held for the grown-up panel."), game, TimeSpan.FromSeconds(10), "the Esc hold did not open the panel");
         Thread.Sleep(500);
         tools.Screenshot(Path.Combine(_home, "grown-up-panel.png"));
 
@@ -110,11 +113,12 @@ public sealed class FullScreenRunTests : IDisposable
         var (width, height) = ScreenSize(tools);
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         tools.Xdotool("mousemove", (width / 2 + height * 345 / 1080).ToString(invariant), (height / 2 + height * 220 / 1080).ToString(invariant));
+        // Held until the game has gone, for the same reason as the Esc hold.
         tools.Xdotool("mousedown", "1");
-        Thread.Sleep(3800);
+        var closed = game.WaitForExit(ExitTimeout);
         tools.Xdotool("mouseup", "1");
 
-        Assert.True(game.WaitForExit(ExitTimeout), $"the game did not close after Quit:\n{Log(logPath)}");
+        Assert.True(closed, $"the game did not close after Quit:\n{Log(logPath)}");
         Assert.Equal(0, game.ExitCode);
         Assert.True(Logged(logPath, "A grown-up closed the game."), Log(logPath));
         Assert.Equal("1", StoredFullScreen(dataFolder));

@@ -15,6 +15,7 @@ public sealed class FullScreenWithoutWindowManagerTests
     private const int ScreenHeight = 900;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan HoldTimeout = TimeSpan.FromSeconds(30);
 
     [SkippableFact]
     public void A_launch_in_full_screen_covers_the_screen()
@@ -55,16 +56,16 @@ public sealed class FullScreenWithoutWindowManagerTests
 
         // The grown-ups' way out: Esc held for three seconds, then the panel's bottom-left button (345 canvas
         // units left of the middle and 220 below it, on a 1080-unit-high canvas), held for three seconds.
+        // Each hold lasts until the game shows it counted: it counts in its own frames, which fall behind the
+        // clock on a loaded machine, so a hold of a fixed few seconds can end before the game has counted 3.
         tools.Xdotool("keydown", "Escape");
-        Thread.Sleep(3600);
+        run.WaitFor(() => run.Log().Contains("Esc was held for the grown-up panel.", StringComparison.Ordinal), HoldTimeout, "the Esc hold did not open the panel");
         tools.Xdotool("keyup", "Escape");
-        run.WaitFor(() => run.Log().Contains("Esc was held for the grown-up panel.", StringComparison.Ordinal), SettleTimeout, "the Esc hold did not open the panel");
         Thread.Sleep(500);
         tools.Xdotool("mousemove", (ScreenWidth / 2 - ScreenHeight * 345 / 1080).ToString(CultureInfo.InvariantCulture), (ScreenHeight / 2 + ScreenHeight * 220 / 1080).ToString(CultureInfo.InvariantCulture));
         tools.Xdotool("mousedown", "1");
-        Thread.Sleep(3800);
+        run.WaitFor(() => run.Log().Contains("Full screen off.", StringComparison.Ordinal), HoldTimeout, "Leave full screen did not switch it off");
         tools.Xdotool("mouseup", "1");
-        run.WaitFor(() => run.Log().Contains("Full screen off.", StringComparison.Ordinal), SettleTimeout, "Leave full screen did not switch it off");
 
         WaitUntil(() => Geometry(tools, window.Value) is { Width: 1280, Height: 720 }, $"the window did not get its size back: {Geometry(tools, window.Value)}");
         run.WaitForPicture(p => p.WindowWidth == 1280 && p.WindowHeight == 720, SettleTimeout, "the game did not draw for the window's own size again");
