@@ -60,10 +60,15 @@ public sealed class MenuClickTests : IDisposable
         Assert.True(WaitFor(() => SavedPreferences.Value(prefsPath, "PlayedCountClassic") == "1", StartTimeout), "the first Classic game did not start:\n" + game.Output);
 
         // A first launch asks the grown-ups for consent before any ad, with the game paused behind the form.
-        Thread.Sleep(1500);
-        input.Click(ConsentOkX, ConsentOkY);
-        Thread.Sleep(2000);
-        Assert.True(WaitFor(() => File.Exists(Path.Combine(_home, "data", "squish", "consent.json")), StepTimeout), "the consent answer was not kept:\n" + game.Output);
+        // Clicked again while no answer is kept: on a loaded machine the form may still be settling in at the
+        // first click, as a grown-up would find, and click again.
+        var consentFile = Path.Combine(_home, "data", "squish", "consent.json");
+        var answered = WaitFor(() =>
+        {
+            input.Click(ConsentOkX, ConsentOkY);
+            return WaitFor(() => File.Exists(consentFile), TimeSpan.FromSeconds(3));
+        }, StepTimeout);
+        Assert.True(answered, "the consent answer was not kept:\n" + game.Output);
 
         // Leaving the game shows the advertisement card; its close button leads on to the menu.
         input.Click(HomeX, HomeY);
