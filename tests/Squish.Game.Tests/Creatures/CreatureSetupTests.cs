@@ -54,6 +54,19 @@ public class CreatureSetupTests
         Assert.Equal(0.5f / 0.85f, bug.RotationDuration, 4);
     }
 
+    [Fact]
+    public void In_Baby_mode_a_creature_is_drawn_larger_by_the_modes_own_factor()
+    {
+        var play = Modes.ModePlay.Start(ModeType.Baby);
+        play.Host.StartQuietPlayfield();
+        var bug = play.Spawner.CreateBugAndSetup(BugType.Blue);
+
+        bug.Setup(bug.Bug with { Size = new Vector2Data { X = 2f, Y = 3f }, ZoomSizePercent = 0f, SizeMultiplier = [] });
+
+        // Baby grows creatures by 1.1 on top of the wide test screen's factor.
+        AssertNear(new Vector2(2f, 3f) * WideClassicFactor * 1.1f, bug.SpriteRenderer.DrawSize ?? Vector2.Zero, "drawn size");
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual, string what) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.0005f, $"{what} {actual}, expected {expected}");
 }
