@@ -20,6 +20,9 @@ public sealed class WalkingScene
 
     /// <summary>Half the height of one screen, in world units.</summary>
     public const float HalfHeight = 5f;
+    /// <summary>The tag of the walls, by which a walker tells a wall from another walker.</summary>
+    public const string WallTag = "Wall";
+
     private const int WallLayer = 8;
     private const int CreatureLayer = 9;
 
@@ -55,7 +58,7 @@ public sealed class WalkingScene
             renderer.Sprite = Body;
             renderer.SortingOrder = i;
             var walker = creature.AddComponent<Walker>();
-            walker.WallMask = LayerMask.Of(WallLayer);
+            walker.ProbeMask = LayerMask.Of(WallLayer, CreatureLayer);
             walker.Probing = probing;
             walker.BoxHalfWidth = BoxHalfWidth;
             walker.BoxHalfHeight = BoxHalfHeight;
@@ -86,11 +89,15 @@ public sealed class WalkingScene
 
     /// <summary>
     /// Guards the figures: throws unless the creatures really walk (some met a wall) and stayed in the
-    /// box (the probes work), so that a broken scene cannot pass for a fast one.
+    /// box (the probes work), and, when they probe, unless some met another walker (the fan sees
+    /// creatures as well as walls), so that a broken scene cannot pass for a fast one. A walker walking on
+    /// from a turn may step into a wall, which is 1 unit thick, before its next probe turns it back.
     /// </summary>
     public void CheckCreaturesWalk()
     {
         var walls = 0;
+        var walkers = 0;
+        var probing = false;
         foreach (var root in World.Roots)
         {
             var walker = root.GetComponent<Walker>();
@@ -99,8 +106,10 @@ public sealed class WalkingScene
                 continue;
             }
             walls += walker.WallsMet;
+            walkers += walker.WalkersMet;
+            probing |= walker.Probing;
             var at = root.Transform.Position;
-            if (Math.Abs(at.X) > BoxHalfWidth + 0.5f || Math.Abs(at.Y) > BoxHalfHeight + 0.5f)
+            if (Math.Abs(at.X) > BoxHalfWidth + 1f || Math.Abs(at.Y) > BoxHalfHeight + 1f)
             {
                 throw new InvalidOperationException($"{root.Name} walked out of the box to {at}.");
             }
@@ -109,13 +118,17 @@ public sealed class WalkingScene
         {
             throw new InvalidOperationException("No creature ever met a wall: they are not walking.");
         }
+        if (probing && walkers == 0)
+        {
+            throw new InvalidOperationException("No probe ever met another walker: the fan does not see creatures.");
+        }
     }
 
     private void AddWall(float x, float y, float width, float height)
     {
         var wall = World.CreateObject("wall");
         wall.Layer = WallLayer;
-        wall.Tag = "Wall";
+        wall.Tag = WallTag;
         wall.Transform.Position = new Vector3(x, y, 0f);
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(width, height);
     }
