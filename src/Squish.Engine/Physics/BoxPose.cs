@@ -82,5 +82,55 @@ internal readonly struct BoxPose
             && MathF.Abs(localY) <= HalfExtents.Y + EdgeTolerance;
     }
 
+    /// <summary>
+    /// False only when the segment from <paramref name="from"/> to <paramref name="to"/> plainly misses the
+    /// box grown by <paramref name="slack"/> world units on every side; true when it may meet it, and for a
+    /// degenerate pose or a segment that is not finite, which are left to the exact test. A cheap test in
+    /// the box's own frame, run before the body is brought up to date for Aether's exact ray test.
+    /// </summary>
+    public bool MayMeetSegment(Vector2 from, Vector2 to, float slack)
+    {
+        if (IsDegenerate)
+        {
+            return true;
+        }
+        var start = ToLocal(from);
+        var end = ToLocal(to);
+        if (!float.IsFinite(start.X) || !float.IsFinite(start.Y) || !float.IsFinite(end.X) || !float.IsFinite(end.Y))
+        {
+            return true;
+        }
+        var enter = 0f;
+        var leave = 1f;
+        return SlabAllows(start.X, end.X - start.X, HalfExtents.X + slack, ref enter, ref leave)
+            && SlabAllows(start.Y, end.Y - start.Y, HalfExtents.Y + slack, ref enter, ref leave);
+    }
+
+    /// <summary>Narrows the part of a segment inside one pair of the box's sides, from <paramref name="start"/> along <paramref name="step"/>.</summary>
+    private static bool SlabAllows(float start, float step, float halfWidth, ref float enter, ref float leave)
+    {
+        if (step == 0f)
+        {
+            return MathF.Abs(start) <= halfWidth;
+        }
+        var near = (-halfWidth - start) / step;
+        var far = (halfWidth - start) / step;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+        enter = MathF.Max(enter, near);
+        leave = MathF.Min(leave, far);
+        return enter <= leave;
+    }
+
+    /// <summary>A world point in the box's own frame, its centre at zero.</summary>
+    private Vector2 ToLocal(Vector2 point)
+    {
+        var dx = point.X - Origin.X;
+        var dy = point.Y - Origin.Y;
+        return new Vector2(dx * Cos + dy * Sin - Center.X, -dx * Sin + dy * Cos - Center.Y);
+    }
+
     private Vector2 Turn(Vector2 local) => new(local.X * Cos - local.Y * Sin, local.X * Sin + local.Y * Cos);
 }

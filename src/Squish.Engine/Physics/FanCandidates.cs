@@ -22,6 +22,10 @@ internal sealed class FanCandidates
     // Grows the fan's bounds a little, so rounding in a ray's end point cannot leave a box out.
     private const float BoundsSlack = 0.01f;
 
+    // Grows a box for the quick test against its pose before the exact one, far beyond the rounding that
+    // could part the pose's sine and cosine from those Aether works out for the body.
+    private const float PoseSlack = 0.01f;
+
     private readonly List<Candidate> _candidates = new();
     private readonly BroadPhaseQueryCallback _report;
     private QueryOnlyBroadPhase? _tree;
@@ -132,7 +136,13 @@ internal sealed class FanCandidates
                 continue;
             }
             // As in the tree's walk, a box is tested only against the part of the ray before the nearest
-            // hit so far.
+            // hit so far. In a crowd most boxes near the ray are beside it: the quick test against the
+            // box's pose spares them bringing their bodies up to date and Aether's exact test.
+            var reach = fraction < 1f ? from + fraction * (to - from) : to;
+            if (!candidate.Collider.Pose.MayMeetSegment(from, reach, PoseSlack))
+            {
+                continue;
+            }
             candidate.Collider.BringBodyUpToDate();
             if (!candidate.Fixture.RayCast(out var output, ref input, candidate.ChildIndex))
             {
