@@ -3,10 +3,11 @@ using BenchmarkDotNet.Attributes;
 namespace Squish.Benchmarks;
 
 /// <summary>
-/// One headless 60 Hz frame of the engine with N walking creatures (update, a ray probe each, a
-/// routine each, a looping tween each, the physics step), and the drawing descriptions the host
-/// collects from it. "Allocated" is managed memory per frame, which should be 0 B. With Probing off the
-/// creatures find the walls by position instead of by ray, which splits the probes' share off the frame.
+/// One headless 60 Hz frame of the engine with N walking creatures (update, a probe fan each as the
+/// game's creatures cast, a routine each, a looping tween each, the physics step), and the drawing
+/// descriptions the host collects from it. "Allocated" is managed memory per frame, which should be 0 B.
+/// With Probing off the creatures find the walls by position instead, which splits the probes' share off
+/// the frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -16,7 +17,7 @@ public class FrameBenchmarks
     [Params(100, 1000)]
     public int Creatures { get; set; }
 
-    /// <summary>Whether the creatures find walls with rays (the game's way) or by position, to split off the probes' share.</summary>
+    /// <summary>Whether the creatures probe with the fan (the game's way) or find walls by position, to split off the probes' share.</summary>
     [Params(true, false)]
     public bool Probing { get; set; }
 
