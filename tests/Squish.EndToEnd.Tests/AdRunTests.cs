@@ -26,10 +26,10 @@ public sealed class AdRunTests : IDisposable
     private const int ConsentOkX = 430, ConsentOkY = 530;
     private const int AdCloseX = 1193, AdCloseY = 87;
 
-    // Points on the paper of the consent form and of the advertisement card (both centred, the card a little
-    // taller), clear of their text and pictures. All four at once are never cream on the lawn or the menu.
-    // Clear of the card's picture and words and of the consent form's text and answers.
-    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 420), (980, 420)];
+    // Points on the paper of both the consent form and the advertisement card (both centred): beside the
+    // card's picture and below the form's text, and the gap between the form's two answers, which is also
+    // the gap between the card's picture and its question. Never all cream at once on the lawn or the menu.
+    private static readonly (int X, int Y)[] PanelPaper = [(300, 430), (980, 430), (640, 555)];
     // Inside the banner strip's paper, between its "Ad" badge and its words; and a row of lawn just above the strip.
     private const int BannerX = 200, BannerY = 700;
     private const int LawnY = 640;

@@ -30,8 +30,10 @@ public sealed class ScriptedPlayTests
     // Points of the menu's sky, between its clouds and buttons; grass on the playfield.
     private static readonly (int X, int Y)[] MenuSky = [(350, 30), (900, 30), (640, 250)];
 
-    // Clear of the card's picture and words and of the consent form's text and answers.
-    private static readonly (int X, int Y)[] PanelPaper = [(300, 200), (980, 200), (300, 420), (980, 420)];
+    // Points on the paper of both the consent form and the advertisement card (both centred): beside the
+    // card's picture and below the form's text, and the gap between the form's two answers, which is also
+    // the gap between the card's picture and its question. Never all cream at once on the lawn or the menu.
+    private static readonly (int X, int Y)[] PanelPaper = [(300, 430), (980, 430), (640, 555)];
 
     [SkippableFact]
     public void A_session_of_Classic_then_Time_played_with_real_clicks()
