@@ -30,7 +30,9 @@ public sealed class RecordedPlayTests
     /// <summary>How much louder than the music alone (its median) a splat's loudest moment must be, in dB; the music's own notes reach some 6 dB above it.</summary>
     private const double HeardAboveMusic = 6;
 
-    /// <summary>How much louder a splat must be than the loudest moment of the stretch just before its click, in dB.</summary>
+    /// <summary>How much louder a splat's loudest moment must be than the stretch just before its click (its RMS level), in dB.
+    /// The level, not the loudest moment: the levelled music's own notes reach as high as a splat's peak, while a
+    /// splat that lay before its click (a recording out of line with the clicks) lifts the whole stretch.</summary>
     private const double HeardAboveBefore = 3;
 
     /// <summary>How far from every squash a moment must be to count as music alone, in seconds.</summary>
@@ -313,7 +315,7 @@ public sealed class RecordedPlayTests
         var music = Median(quiet);
         var rises = squashes.Select(s => recording.Peak(s, s + SplatWindow) - music).ToList();
         // The same stretch just before each click: music alone, or the squashes are not where the clicks were.
-        var before = squashes.Select(s => recording.Peak(s - SplatWindow - 0.1, s - 0.1) - music).ToList();
+        var before = squashes.Select(s => recording.Level(s - SplatWindow - 0.1, s - 0.1) - music).ToList();
         var quietest = 0.0;
         for (var t = from; t + 1 <= to; t += 1)
         {
@@ -322,7 +324,7 @@ public sealed class RecordedPlayTests
         var lines = new List<string>
         {
             $"recording {recording.Seconds:0.00} s, game from {gameStart:0.00} s; music alone (median of {quiet.Count} windows of {SoundRecording.WindowSeconds * 1000:0} ms) {music:0.0} dB; quietest second {quietest:0.0} dB",
-            $"squashes (s: rise in dB of the loudest window in the {SplatWindow} s before / after the click): "
+            $"squashes (s: rise in dB of the level of the {SplatWindow} s before the click / of the loudest window after it): "
                 + string.Join(", ", squashes.Select((s, i) => $"{s:0.00}: {before[i]:+0.0;-0.0} / {rises[i]:+0.0;-0.0}")),
             recording.Stats.Trim(),
         };
