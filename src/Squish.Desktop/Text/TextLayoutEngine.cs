@@ -117,7 +117,8 @@ internal sealed class TextLayoutEngine : IDisposable
 
     /// <summary>
     /// Splits a paragraph where a line may break: after spaces, and around every CJK character, except before
-    /// a closing mark, after an opening one, and after a bullet standing alone before its words.
+    /// a closing mark, after an opening one, after a bullet standing alone before its words, and between a
+    /// number and the CJK counter that follows it (3秒), which read as one word.
     /// </summary>
     private static List<string> BreakablePieces(string paragraph)
     {
@@ -138,7 +139,8 @@ internal sealed class TextLayoutEngine : IDisposable
                 && (previousWasSpace || breaksAnywhere || previousBreaksAnywhere)
                 && !afterLoneBullet
                 && !ScriptClassifier.MayNotStartLine(rune.Value)
-                && !(!previousWasSpace && ScriptClassifier.MayNotEndLine(previous));
+                && !(!previousWasSpace && ScriptClassifier.MayNotEndLine(previous))
+                && !(breaksAnywhere && previous is >= '0' and <= '9');
             if (!isSpace)
             {
                 // The word the next space closes: its length in characters and its last character.

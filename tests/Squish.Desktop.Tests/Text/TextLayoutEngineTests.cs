@@ -165,6 +165,30 @@ public sealed class TextLayoutEngineTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// At every width a number stays on the line of the counter after it (3 and 秒), and a line may still
+    /// break between a kana and a number after it.
+    /// </summary>
+    [Theory]
+    [InlineData("NotoSansJP", "大人の方へ：Escキーを3秒間長押ししてください")]
+    [InlineData("NotoSansJP", "あとで変更できます：Escを3秒間押し続けてください。F12を押すと10分ごとに")]
+    [InlineData("NotoSansSC", "按住Esc键3秒钟，然后等待12分钟")]
+    public void Cjk_lines_keep_a_number_with_its_counter(string font, string text)
+    {
+        var style = (float width) => new TextStyle(font, 40f, false, 0f, 0f, width, false);
+        var digits = Glyphs(font, "0123456789");
+
+        for (var width = 100f; width < 900f; width += 17f)
+        {
+            var lines = _engine.Layout(text, style(width)).Lines;
+            foreach (var line in lines.Take(lines.Count - 1))
+            {
+                var glyphs = line.Runs.SelectMany(r => r.Glyphs).ToArray();
+                Assert.False(glyphs.Length > 0 && digits.Contains(glyphs[^1]), $"a line ends with a number at width {width}");
+            }
+        }
+    }
+
     private ushort[] Glyphs(string font, string characters) =>
         characters.EnumerateRunes().Select(r => _engine.Layout(r.ToString(), new TextStyle(font, 40f, false, 0f, 0f, 0f, false)).Lines.Single().Runs.SelectMany(run => run.Glyphs).First()).ToArray();
 
