@@ -92,6 +92,7 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             Speak(game, language, table);
             CheckBannerText(creatives.BannerText, $"{shape} {table} banner", faults);
+            CheckClearOfRoundEnds(creatives, $"{shape} {table} banner", faults);
             var score = view.TopBar!.ScoreRow!.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
             foreach (var button in new Component?[] { view.HomeButton, view.SettingsButton, view.Music })
             {
@@ -429,6 +430,21 @@ public sealed class ScreenLayoutTests : IDisposable
         if (measured.X > box.Width + 1f || measured.Y > box.Height + 1f)
         {
             faults.Add($"{where}: \"{text.DisplayText}\" at {text.ResolvedFontSize:0} is {measured.X:0} × {measured.Y:0} in a box {box.Width:0} × {box.Height:0}");
+        }
+    }
+
+    /// <summary>
+    /// The banner's words stay inside the straight part of the strip: its ends are half circles of the
+    /// strip's height, and a word reaching into one touches the border.
+    /// </summary>
+    private static void CheckClearOfRoundEnds(LocalAdCreatives creatives, string where, List<string> faults)
+    {
+        var strip = creatives.BannerStrip.CanvasBounds;
+        var box = creatives.BannerText.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+        var round = strip.Height * 0.5f;
+        if (box.X < strip.X + round - 0.5f || box.X + box.Width > strip.X + strip.Width - round + 0.5f)
+        {
+            faults.Add($"{where}: the words' box ({box.X:0} to {box.X + box.Width:0}) reaches into the strip's round ends ({strip.X + round:0} to {strip.X + strip.Width - round:0})");
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class LocalAdCreatives : Behaviour
     /// <summary>The smallest size of the banner's words on a narrow strip, canvas units; two lines of it fill the strip.</summary>
     public const float NarrowBannerTextSmallest = 14f;
 
+    /// <summary>Canvas units between the words and the start of the strip's rounded right end on a narrow window.</summary>
+    private const float NarrowBannerEndGap = 8f;
+
     /// <summary>Keeps <see cref="BannerText"/> in the interface's language; its key is set at every showing.</summary>
     public TextLocalizer BannerLocalizer { get; set; } = null!;
     public UiModalPanel InterstitialCard { get; set; } = null!;
@@ -148,7 +151,9 @@ public sealed class LocalAdCreatives : Behaviour
         // An upright window's strip is too short for a whole sentence beside the badge and the creature.
         var narrow = Canvas.Size.X < NarrowBannerWidth;
         BannerBug?.SetActive(!narrow);
-        BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? 20f : 120f, 0f, 0f);
+        // Without the creature the words end by the strip's rounded end: they keep clear of its curve.
+        var roundEnd = strip.SizeDelta.Y * 0.5f + NarrowBannerEndGap;
+        BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? roundEnd : 120f, 0f, 0f);
         BannerText.MinSize = narrow ? NarrowBannerTextSmallest : 20f;
         CardLayout?.Fit(Canvas.Size);
     }
