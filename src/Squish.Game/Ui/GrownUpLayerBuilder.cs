@@ -63,7 +63,9 @@ public sealed class GrownUpLayerBuilder
         var keyRect = _ui.Pinned("Key", indicator.Ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 130f));
         _ui.Text(keyRect, "Esc", 72f, UiFactory.Ink);
 
-        var hintRect = _ui.Pinned("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(1120f, 130f), new Vector2(0f, 40f));
+        // The card's ring keeps its drawn width when a narrow window shrinks the card, so the hint stands
+        // well inside it: at the smallest scale its words still clear the orange band.
+        var hintRect = _ui.Pinned("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(1000f, 120f), new Vector2(0f, 80f));
         TextLocalizer.Attach(FittedText(hintRect, 56f), UiKeys.EscHoldHint);
         card.SceneObject.SetActive(false);
         return indicator;

@@ -54,6 +54,10 @@ public sealed class ScreenLayoutTests : IDisposable
     // an upright window (some 26 pixels on a 1280-pixel-high window), read by a grown-up close to the screen.
     private const float SmallestGrownUpText = 20f;
 
+    // The dark line and orange band round a panel's picture, canvas units: 30 of its pixels, drawn at their
+    // own size however far the panel is scaled down, and a few units more so that words stay off them.
+    private const float PanelRing = 34f;
+
     private readonly TempFolder _data = new();
 
     public static TheoryData<string, int, int> Shapes => new()
@@ -410,9 +414,16 @@ public sealed class ScreenLayoutTests : IDisposable
         CheckInside(card.CanvasBounds, canvas, where + ": the card", faults);
         var words = new List<UiText>();
         card.SceneObject.GetComponentsInChildren(words);
+        var inner = card.CanvasBounds;
         foreach (var text in words)
         {
             CheckBannerText(text, $"{where} {text.SceneObject.Name}", faults);
+            var box = text.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
+            if (box.X < inner.X + PanelRing || box.Y < inner.Y + PanelRing
+                || box.X + box.Width > inner.X + inner.Width - PanelRing || box.Y + box.Height > inner.Y + inner.Height - PanelRing)
+            {
+                faults.Add($"{where} {text.SceneObject.Name}: the words' box reaches into the card's ring ({box.X - inner.X:0} from its left, {box.Y - inner.Y:0} from its bottom, {inner.X + inner.Width - box.X - box.Width:0} from its right)");
+            }
         }
     }
 
