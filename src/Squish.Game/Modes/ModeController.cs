@@ -373,6 +373,12 @@ public sealed class ModeController : Behaviour, IGameplay
         {
             var centre = ViewPort.GetCameraViewportToWorldPoint(ViewportType.Center, GameCamera);
             TimerAnimationText = World.Instantiate(TimerAnimationTextTemplate, null, centre, 0f);
+            var placement = TimerAnimationText.GetComponent<CountdownText>();
+            if (placement != null)
+            {
+                placement.Camera = GameCamera;
+                placement.BarBottomShare = () => Session.UiManager.TopBarBottomShare;
+            }
         }
         return TimerAnimationText;
     }

@@ -62,6 +62,28 @@ public sealed class TopBar : Behaviour
         }
     }
 
+    /// <summary>
+    /// Where the shown bar ends, as a share of the canvas's height counted from its bottom (1 when the bar
+    /// is hidden): what lies below it is free for the playfield's own large text. Read when that text is placed.
+    /// </summary>
+    public float BottomShare()
+    {
+        if (Canvas == null || !SceneObject.ActiveInHierarchy || Canvas.Size.Y <= 0f)
+        {
+            return 1f;
+        }
+        Canvas.UpdateLayout();
+        var bottom = Canvas.Size.Y;
+        foreach (var (rect, _) in _parts)
+        {
+            if (rect.SceneObject.ActiveInHierarchy)
+            {
+                bottom = MathF.Min(bottom, rect.CanvasBounds.Y);
+            }
+        }
+        return bottom / Canvas.Size.Y;
+    }
+
     /// <summary>Hides the whole bar (the end of a Time game, while the score flies to the middle).</summary>
     public void Hide() => SceneObject.SetActive(false);
 

@@ -148,6 +148,9 @@ public sealed class UiManager : Behaviour
     public void ShowScoreHighlightAnim() => _gameView?.Score?.PlayBombHighlight();
 
     /// <summary>The Time clock's remaining seconds.</summary>
+    /// <summary>Where the in-game top bar ends, a share of the screen's height from its bottom; 1 with no bar shown.</summary>
+    public float TopBarBottomShare => _gameView?.TopBar?.BottomShare() ?? 1f;
+
     public void SetTime(float time) => _gameView?.Countdown?.SetTime(time);
 
     public void CallAlarm() => _gameView?.Countdown?.SetAlarm(true);

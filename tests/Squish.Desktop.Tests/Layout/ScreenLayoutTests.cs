@@ -6,6 +6,7 @@ using Squish.Desktop.Text;
 using Squish.Engine.Core;
 using Squish.Engine.Logging;
 using Squish.Engine.Platform;
+using Squish.Engine.Rendering;
 using Squish.Engine.Testing;
 using Squish.Engine.Ui;
 using Squish.Game.Ads;
@@ -57,6 +58,10 @@ public sealed class ScreenLayoutTests : IDisposable
     // The dark line and orange band round a panel's picture, canvas units: 30 of its pixels, drawn at their
     // own size however far the panel is scaled down, and a few units more so that words stay off them.
     private const float PanelRing = 34f;
+
+    // How far the countdown's glyphs and their outline reach above and below its middle, in font sizes:
+    // "GO" and the digits, as measured in the 9:16 screenshots (0.6), with a little to spare.
+    private const float CountdownInkReach = 0.62f;
 
     private readonly TempFolder _data = new();
 
@@ -149,6 +154,61 @@ public sealed class ScreenLayoutTests : IDisposable
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct().Take(60)));
     }
+
+    /// <summary>
+    /// Each step of the Time countdown ("3" to "GO") lies below the top bar's score, clock and best, above
+    /// the banner: on an upright window the bar reaches down past the middle of the view.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_time_countdown_lies_clear_of_the_top_bar_and_the_banner(string shape, int width, int height)
+    {
+        var game = StartGame(width, height, new FakeDeviceLanguage());
+        var form = game.Consent!.Form!;
+        RunUntil(game, () => form.IsShown, 10f, "the consent form did not open");
+        // Time is never the first game of a launch: it is chosen, then a new game begins.
+        form.Answer();
+        game.Tick(Frame);
+        game.Session!.ChangeGameMode(ModeType.Time);
+        game.Session.Replay();
+        // The press that starts a game comes inside a frame; the frame then ends before anything is drawn.
+        game.Tick(Frame);
+        var controller = game.Session.PlayfieldServices.GameplayController;
+        RunUntil(game, () => controller.TimerAnimationText?.ActiveInHierarchy == true, 10f, "no countdown was shown");
+        var countdown = controller.TimerAnimationText!;
+        var text = countdown.GetComponent<WorldText>()!;
+        var camera = game.Session.GameCamera!;
+        var view = game.Session.UiManager.GameView;
+        var canvas = CanvasOf(view.TopBar!);
+        var faults = new List<string>();
+        var steps = new List<string>();
+        for (var t = 0f; t < 8f && countdown.ActiveInHierarchy; t += Frame)
+        {
+            if (!steps.Contains(text.Text))
+            {
+                steps.Add(text.Text);
+                canvas.UpdateLayout();
+                var parts = new Component?[] { view.TopBar!.ScoreRow, view.Countdown, view.TopBar.TimeBest?.GetComponent<UiRect>() }
+                    .Where(p => p != null && p.SceneObject.ActiveInHierarchy)
+                    .Select(p => p!.SceneObject.GetComponent<UiRect>()!.CanvasBounds.Y / canvas.Size.Y);
+                var barBottom = WorldHeightAt(camera, parts.Min());
+                var bannerTop = WorldHeightAt(camera, BannerTop(game) / UiCanvas.ReferenceHeight);
+                var reach = text.FontSize * countdown.Transform.LossyScale.X * CountdownInkReach;
+                var middle = countdown.Transform.Position.Y;
+                if (middle + reach > barBottom || middle - reach < bannerTop)
+                {
+                    faults.Add($"{shape} \"{text.Text}\": drawn from {middle - reach:0.00} to {middle + reach:0.00}, between the banner ({bannerTop:0.00}) and the bar ({barBottom:0.00})");
+                }
+            }
+            game.Tick(Frame);
+        }
+
+        Assert.Equal(new[] { "3", "2", "1", "GO" }, steps);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    private static float WorldHeightAt(Camera camera, float shareFromBottom) =>
+        camera.ViewportToWorldPoint(new Vector3(0.5f, shareFromBottom, -camera.Transform.Position.Z)).Y;
 
     /// <summary>The sun the corner buttons must keep off is where the checks above take it to be, in the shipped picture.</summary>
     [Fact]
