@@ -40,6 +40,9 @@ public sealed class PrivacyPolicyWindow : Behaviour
 
     public UiButton? CloseButton { get; set; }
 
+    /// <summary>Chooses the window's arrangement for the screen's shape before each showing.</summary>
+    public PrivacyPolicyLayout? Layout { get; set; }
+
     public UiScrollArea? ScrollRect { get; set; }
 
     public UiButton? ScrollUpButton { get; set; }
@@ -77,6 +80,13 @@ public sealed class PrivacyPolicyWindow : Behaviour
             CloseButton.OnClick.Clear();
             CloseButton.OnClick.Add(Close);
         }
+        Layout?.Arrange();
+        SetOutAgain();
+    }
+
+    /// <summary>Sets the lines out afresh for the present width, at the top of the text (a new showing, or the window's shape changed).</summary>
+    public void SetOutAgain()
+    {
         SetOutLines();
         StopScrolling();
         ScrollRect?.ScrollToStart();

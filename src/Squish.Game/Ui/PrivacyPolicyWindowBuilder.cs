@@ -37,10 +37,16 @@ public sealed class PrivacyPolicyWindowBuilder
 
         var frame = _ui.Pinned("Window", screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight));
         _ui.Image(frame, "panel_window", stopsPresses: true, preserveAspect: false);
-        frame.SceneObject.AddComponent<UiFitInside>().Canvas = canvas;
+        var fit = frame.SceneObject.AddComponent<UiFitInside>();
+        fit.Canvas = canvas;
 
         var title = _ui.Pinned("Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -28f));
-        TextLocalizer.Attach(_ui.Text(title, "Privacy policy", 60f, UiFactory.Ink), UiKeys.PrivacyPolicyTitle);
+        var titleText = _ui.Text(title, "Privacy policy", 60f, UiFactory.Ink);
+        // Shrinks to the upright window's narrower title.
+        titleText.AutoSize = true;
+        titleText.MinSize = 30f;
+        titleText.MaxSize = 60f;
+        TextLocalizer.Attach(titleText, UiKeys.PrivacyPolicyTitle);
 
         // The gaps above and below the scrolling area take the lines that are only partly scrolled out.
         var viewport = _ui.Placed("Viewport", frame.Transform, Vector2.Zero, Vector2.Zero, new Vector2(TextWidth, ViewportHeight), new Vector2(60f, BottomMargin));
@@ -58,8 +64,19 @@ public sealed class PrivacyPolicyWindowBuilder
 
         window.ScrollUpButton = Arrow(frame.Transform, "ScrollUpButton", WindowHeight * 0.5f - 285f, -90f);
         window.ScrollDownButton = Arrow(frame.Transform, "ScrollDownButton", BottomMargin + ArrowButton * 0.5f - WindowHeight * 0.5f, 90f);
-        VersionLabel.Add(_ui, frame.Transform, TextWidth, 40f);
+        var version = VersionLabel.Add(_ui, frame.Transform, TextWidth, 40f);
         window.CloseButton = _ui.Button("CloseButton", frame.Transform, "btn_close", new Vector2(1f, 1f), new Vector2(ArrowButton, ArrowButton), new Vector2(-24f, -20f));
+        var layout = frame.SceneObject.AddComponent<PrivacyPolicyLayout>();
+        layout.Canvas = canvas;
+        layout.Window = window;
+        layout.Fit = fit;
+        layout.Title = title;
+        layout.Viewport = viewport;
+        layout.ScrollUp = window.ScrollUpButton.SceneObject.GetComponent<UiRect>();
+        layout.ScrollDown = window.ScrollDownButton.SceneObject.GetComponent<UiRect>();
+        layout.Version = version.SceneObject.GetComponent<UiRect>();
+        layout.KeepWide();
+        window.Layout = layout;
         return window;
     }
 

@@ -63,6 +63,9 @@ public sealed class ScreenLayoutTests : IDisposable
     // "GO" and the digits, as measured in the 9:16 screenshots (0.6), with a little to spare.
     private const float CountdownInkReach = 0.62f;
 
+    // The smallest the privacy text may be drawn, canvas units: a parent reads it at arm's length.
+    private const float SmallestPrivacyText = 24f;
+
     private readonly TempFolder _data = new();
 
     public static TheoryData<string, int, int> Shapes => new()
@@ -345,11 +348,19 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckInside(frame.CanvasBounds, canvas, where + ": the window", faults);
             var viewportRect = area.SceneObject.GetComponent<UiRect>()!;
             var viewport = viewportRect.CanvasBounds;
+            foreach (var button in new Component?[] { window.ScrollUpButton, window.ScrollDownButton, window.CloseButton })
+            {
+                CheckApart(button!, viewport, "the text", where, faults);
+            }
             var content = area.Content!.CanvasBounds;
             // The window may be shrunk to fit a narrow screen: the lines are set in its own units.
             var scale = viewport.Height / viewportRect.SizeDelta.Y;
             foreach (var line in window.Lines)
             {
+                if (line.FontSize * scale < SmallestPrivacyText - 0.01f)
+                {
+                    faults.Add($"{where}: the text is drawn {line.FontSize * scale:0.#} high, under {SmallestPrivacyText:0}");
+                }
                 // From where the line is set in the content, not from its drawn bounds, which a hidden line does not update.
                 var rect = line.SceneObject.GetComponent<UiRect>()!;
                 var top = content.Y + content.Height + rect.AnchoredPosition.Y * scale;
