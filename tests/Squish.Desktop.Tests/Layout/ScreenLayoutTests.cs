@@ -66,6 +66,9 @@ public sealed class ScreenLayoutTests : IDisposable
     // The smallest the privacy text may be drawn, canvas units: a parent reads it at arm's length.
     private const float SmallestPrivacyText = 24f;
 
+    // The banner strip's clear and dark edge, canvas units: two lines of words drawn there look cut.
+    private const float BannerRim = 3f;
+
     private readonly TempFolder _data = new();
 
     public static TheoryData<string, int, int> Shapes => new()
@@ -524,6 +527,10 @@ public sealed class ScreenLayoutTests : IDisposable
         var strip = creatives.BannerStrip.CanvasBounds;
         var box = creatives.BannerText.SceneObject.GetComponent<UiRect>()!.CanvasBounds;
         var round = strip.Height * 0.5f;
+        if (box.Y < strip.Y + BannerRim - 0.5f || box.Y + box.Height > strip.Y + strip.Height - BannerRim + 0.5f)
+        {
+            faults.Add($"{where}: the words' box ({box.Y:0} to {box.Y + box.Height:0}) reaches the strip's rim ({strip.Y:0} to {strip.Y + strip.Height:0})");
+        }
         if (box.X < strip.X + round - 0.5f || box.X + box.Width > strip.X + strip.Width - round + 0.5f)
         {
             faults.Add($"{where}: the words' box ({box.X:0} to {box.X + box.Width:0}) reaches into the strip's round ends ({strip.X + round:0} to {strip.X + strip.Width - round:0})");

@@ -44,10 +44,13 @@ public sealed class LocalAdCreatives : Behaviour
     public const float NarrowBannerWidth = 1000f;
 
     /// <summary>The smallest size of the banner's words on a narrow strip, canvas units; two lines of it fill the strip.</summary>
-    public const float NarrowBannerTextSmallest = 14f;
+    public const float NarrowBannerTextSmallest = 12f;
 
     /// <summary>Canvas units between the words and the start of the strip's rounded right end on a narrow window.</summary>
     private const float NarrowBannerEndGap = 8f;
+
+    /// <summary>Canvas units kept free along the strip's top and bottom, where its picture is clear or dark.</summary>
+    private const float BannerRim = 3f;
 
     /// <summary>Keeps <see cref="BannerText"/> in the interface's language; its key is set at every showing.</summary>
     public TextLocalizer BannerLocalizer { get; set; } = null!;
@@ -153,7 +156,8 @@ public sealed class LocalAdCreatives : Behaviour
         BannerBug?.SetActive(!narrow);
         // Without the creature the words end by the strip's rounded end: they keep clear of its curve.
         var roundEnd = strip.SizeDelta.Y * 0.5f + NarrowBannerEndGap;
-        BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? roundEnd : 120f, 0f, 0f);
+        // Two small lines must stay inside the strip's drawn band, within its clear rim.
+        BannerText.GetComponent<UiRect>()?.Stretch(210f, narrow ? roundEnd : 120f, BannerRim, BannerRim);
         BannerText.MinSize = narrow ? NarrowBannerTextSmallest : 20f;
         CardLayout?.Fit(Canvas.Size);
     }
