@@ -17,7 +17,8 @@ public sealed class PrivacyPolicyLayout : Behaviour
 
     private const float UprightSide = 60f;
     private const float UprightViewportBottom = 330f;
-    private const float UprightTitleWidth = 440f;
+    private const float UprightTitleWidth = 370f;
+    private const float UprightTitleHeight = 72f;
     private const float UprightArrowLift = 230f;
 
     private Vector2 _fittedTo;
@@ -58,7 +59,8 @@ public sealed class PrivacyPolicyLayout : Behaviour
             var textWidth = UprightWindow.X - 2f * UprightSide;
             frame.SizeDelta = UprightWindow;
             Window.TextWidth = textWidth;
-            Title.SizeDelta = new Vector2(UprightTitleWidth, _wide.Title.Y);
+            // Clear of the close button in the corner, and one line high so that a long title shrinks, never wraps.
+            Title.SizeDelta = new Vector2(UprightTitleWidth, UprightTitleHeight);
             Viewport.SizeDelta = new Vector2(textWidth, UprightWindow.Y - UprightViewportBottom - 230f);
             Viewport.AnchoredPosition = new Vector2(UprightSide, UprightViewportBottom);
             // The arrows are anchored at the middle of the right edge; here they stand side by side under the text.

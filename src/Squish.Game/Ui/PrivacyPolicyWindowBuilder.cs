@@ -40,11 +40,11 @@ public sealed class PrivacyPolicyWindowBuilder
         var fit = frame.SceneObject.AddComponent<UiFitInside>();
         fit.Canvas = canvas;
 
-        var title = _ui.Pinned("Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -28f));
+        var title = _ui.Pinned("Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(940f, 110f), new Vector2(0f, -28f));
         var titleText = _ui.Text(title, "Privacy policy", 60f, UiFactory.Ink);
         // Shrinks to the upright window's narrower title.
         titleText.AutoSize = true;
-        titleText.MinSize = 30f;
+        titleText.MinSize = 20f;
         titleText.MaxSize = 60f;
         TextLocalizer.Attach(titleText, UiKeys.PrivacyPolicyTitle);
 

@@ -351,13 +351,26 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckInside(frame.CanvasBounds, canvas, where + ": the window", faults);
             var viewportRect = area.SceneObject.GetComponent<UiRect>()!;
             var viewport = viewportRect.CanvasBounds;
+            // The window may be shrunk to fit a narrow screen: the lines are set in its own units.
+            var scale = viewport.Height / viewportRect.SizeDelta.Y;
             foreach (var button in new Component?[] { window.ScrollUpButton, window.ScrollDownButton, window.CloseButton })
             {
                 CheckApart(button!, viewport, "the text", where, faults);
             }
+            var title = frame.SceneObject.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Title");
+            var titleText = title.GetComponent<UiText>()!;
+            // The title's words, centred in their box, drawn at the window's scale.
+            var titleBox = title.GetComponent<UiRect>()!.CanvasBounds;
+            var words = Measurer.Measure(titleText.DisplayText, titleText.Font, titleText.ResolvedFontSize, titleText.Bold, titleText.CharacterSpacing, titleText.LineSpacing, title.GetComponent<UiRect>()!.LayoutRect.Width).X * scale;
+            var wordsWidth = MathF.Min(words, titleBox.Width);
+            CheckApart(window.CloseButton!, new RectangleF(titleBox.X + (titleBox.Width - wordsWidth) * 0.5f, titleBox.Y, wordsWidth, titleBox.Height), "the title", where, faults);
+            CheckBannerText(titleText, where + " title", faults);
+            if (Measurer.Measure(titleText.DisplayText, titleText.Font, titleText.ResolvedFontSize, titleText.Bold, titleText.CharacterSpacing, titleText.LineSpacing, title.GetComponent<UiRect>()!.LayoutRect.Width).Y
+                > 1.5f * Measurer.Measure("A", titleText.Font, titleText.ResolvedFontSize, titleText.Bold, 0f, 0f, float.PositiveInfinity).Y)
+            {
+                faults.Add($"{where}: the title \"{titleText.DisplayText}\" is broken over lines");
+            }
             var content = area.Content!.CanvasBounds;
-            // The window may be shrunk to fit a narrow screen: the lines are set in its own units.
-            var scale = viewport.Height / viewportRect.SizeDelta.Y;
             foreach (var line in window.Lines)
             {
                 if (line.FontSize * scale < SmallestPrivacyText - 0.01f)
