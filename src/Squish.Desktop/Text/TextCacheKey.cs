@@ -28,9 +28,25 @@ internal readonly record struct TextCacheKey(
         draw.Bold,
         MathF.Round(draw.CharacterSpacing, 3),
         MathF.Round(draw.LineSpacing, 3),
-        draw.Rect.Width > 0f ? MathF.Round(draw.Rect.Width * pixelsPerUnit) : 0f,
+        WrapWidthFor(draw, pixelsPerUnit),
         TextAlignmentParts.Horizontal(draw.Alignment),
         draw.RightToLeft);
+
+    /// <summary>
+    /// The rectangle's width in pixels, grown with the size's rounding and rounded up: a text fitted to
+    /// just its width then still fits on the lines it was measured on, instead of wrapping again when
+    /// its size rounds up.
+    /// </summary>
+    private static float WrapWidthFor(in TextDraw draw, float pixelsPerUnit)
+    {
+        if (!(draw.Rect.Width > 0f))
+        {
+            return 0f;
+        }
+        var pixels = draw.FontSize * pixelsPerUnit;
+        var rounding = pixels > 0f ? QuantizeSize(pixels) / pixels : 1f;
+        return MathF.Ceiling(draw.Rect.Width * pixelsPerUnit * MathF.Max(1f, rounding) - 0.01f);
+    }
 
     public static float QuantizeSize(float pixels) => MathF.Max(0.25f, MathF.Round(pixels * 4f) / 4f);
 

@@ -1,6 +1,8 @@
 using Squish.Desktop.Tests.Support;
 using Squish.Desktop.Text;
 using Squish.Engine.Logging;
+using Squish.Engine.Mathx;
+using Squish.Engine.Rendering;
 
 namespace Squish.Desktop.Tests.Text;
 
@@ -191,6 +193,26 @@ public sealed class TextLayoutEngineTests : IDisposable
 
     private ushort[] Glyphs(string font, string characters) =>
         characters.EnumerateRunes().Select(r => _engine.Layout(r.ToString(), new TextStyle(font, 40f, false, 0f, 0f, 0f, false)).Lines.Single().Runs.SelectMany(run => run.Glyphs).First()).ToArray();
+
+    /// <summary>
+    /// A label fitted to just its width in canvas units stays on one line when drawn: the picture's size
+    /// rounds to a quarter pixel and its width to a whole one, at several window scales.
+    /// </summary>
+    [Theory]
+    [InlineData(17f, 1.1851852f)]
+    [InlineData(23f, 0.6666667f)]
+    [InlineData(14f, 1.3333334f)]
+    [InlineData(31f, 0.9f)]
+    public void A_label_fitted_to_its_width_is_drawn_on_one_line(float size, float pixelsPerUnit)
+    {
+        const string Words = "Squish the bugs, then try Fun mode!";
+        var width = Lay(Words, new TextStyle("Main", size, true, 0f, 0f, 0f, false)).Width;
+        var draw = new TextDraw { Text = Words, Font = "Main", FontSize = size, Bold = true, Rect = new RectangleF(0f, 0f, width, 60f), Scale = 1f };
+
+        var key = TextCacheKey.For(draw, pixelsPerUnit);
+
+        Assert.Single(_engine.Layout(Words, key.Style).Lines);
+    }
 
     [Fact]
     public void A_word_longer_than_the_width_stays_whole_on_its_own_line()
