@@ -40,6 +40,14 @@ public static class CreatureTaps
         return best;
     }
 
+    /// <summary>A big creature that is not black, well inside the lawn and clear of any black one, or null:
+    /// squashed before it gets away, it cannot end the game.</summary>
+    public static ProbedCreature? RedOne(PlayfieldPicture picture)
+    {
+        var area = TappableArea(picture);
+        return picture.Creatures.FirstOrDefault(c => c.Big && !c.Black && c.IsInside(area, Margin) && !NearBlack(picture, c));
+    }
+
     /// <summary>A black creature well inside the lawn, or null.</summary>
     public static ProbedCreature? BlackOne(PlayfieldPicture picture)
     {

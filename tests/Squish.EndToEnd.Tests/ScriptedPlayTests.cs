@@ -13,7 +13,7 @@ public sealed class ScriptedPlayTests
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
     // Squashing the first wave and its replacements brings the big pair; the black one comes with it.
-    private static readonly TimeSpan ClassicTimeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan ClassicTimeout = TimeSpan.FromSeconds(150);
     // A Time game lasts 30 s of play after its count-down; its game-over sequence comes on top.
     private static readonly TimeSpan TimeGameTimeout = TimeSpan.FromSeconds(75);
 
@@ -131,7 +131,8 @@ public sealed class ScriptedPlayTests
                 var lost = run.WaitForPicture(p => p.GameOver != "none", StepTimeout, $"tapping the black creature at ({black.X}, {black.Y}) did not end the game");
                 return (lost, earlierBest, games);
             }
-            var target = CreatureTaps.SmallOne(picture);
+            // A big red one first: one that got away would lose the game and start the wait for a black one over.
+            var target = CreatureTaps.RedOne(picture) ?? CreatureTaps.SmallOne(picture);
             if (target == null)
             {
                 Thread.Sleep(50);
