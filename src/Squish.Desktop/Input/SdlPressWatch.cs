@@ -13,28 +13,20 @@ namespace Squish.Desktop.Input;
 /// </summary>
 internal sealed class SdlPressWatch : IDisposable
 {
-    // SDL holds only a raw function pointer: the delegate must stay reachable for as long as it is installed.
-    private static SdlEventFilter? _installedFilter;
-
     private readonly ConcurrentQueue<RawPress> _presses = new();
-    private bool _installed;
+    private readonly SdlEventWatch _watch;
 
     // SDL's older wheel events do not say where the mouse is: the last position its other events gave stands in.
     private int _mouseX;
     private int _mouseY;
 
-    /// <summary>Installs the watch into SDL. Call after MonoGame has started SDL (after the window exists).</summary>
-    public void Install()
+    public SdlPressWatch()
     {
-        if (_installed)
-        {
-            return;
-        }
-        var filter = new SdlEventFilter(OnEvent);
-        _installedFilter = filter;
-        SdlNative.AddEventWatch(filter, IntPtr.Zero);
-        _installed = true;
+        _watch = new SdlEventWatch(OnEvent);
     }
+
+    /// <summary>Installs the watch into SDL. Call after MonoGame has started SDL (after the window exists).</summary>
+    public void Install() => _watch.Install();
 
     /// <summary>True while a press or release waits to be taken.</summary>
     public bool HasWaiting => !_presses.IsEmpty;
@@ -42,14 +34,7 @@ internal sealed class SdlPressWatch : IDisposable
     /// <summary>Takes the oldest press not yet handed out; false when none is waiting.</summary>
     public bool TryTake(out RawPress press) => _presses.TryDequeue(out press);
 
-    public void Dispose()
-    {
-        if (_installed && _installedFilter != null)
-        {
-            SdlNative.DelEventWatch(_installedFilter, IntPtr.Zero);
-            _installed = false;
-        }
-    }
+    public void Dispose() => _watch.Dispose();
 
     /// <summary>Queues the event's press or release, if it is one; exposed for tests that hand in their own event memory.</summary>
     internal unsafe void Accept(IntPtr sdlEvent)

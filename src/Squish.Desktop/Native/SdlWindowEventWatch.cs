@@ -10,24 +10,16 @@ internal sealed class SdlWindowEventWatch : IDisposable
 {
     private const uint WindowEvent = 0x200;
 
-    // SDL holds only a raw function pointer: the delegate must stay reachable for as long as it is installed.
-    private static SdlEventFilter? _installedFilter;
-
+    private readonly SdlEventWatch _watch;
     private volatile bool _touched;
-    private bool _installed;
+
+    public SdlWindowEventWatch()
+    {
+        _watch = new SdlEventWatch(OnEvent);
+    }
 
     /// <summary>Installs the watch into SDL. Call after MonoGame has started SDL (after the window exists).</summary>
-    public void Install()
-    {
-        if (_installed)
-        {
-            return;
-        }
-        var filter = new SdlEventFilter(OnEvent);
-        _installedFilter = filter;
-        SdlNative.AddEventWatch(filter, IntPtr.Zero);
-        _installed = true;
-    }
+    public void Install() => _watch.Install();
 
     /// <summary>True once after any window event since the last call.</summary>
     public bool TakeTouched()
@@ -37,14 +29,7 @@ internal sealed class SdlWindowEventWatch : IDisposable
         return touched;
     }
 
-    public void Dispose()
-    {
-        if (_installed && _installedFilter != null)
-        {
-            SdlNative.DelEventWatch(_installedFilter, IntPtr.Zero);
-            _installed = false;
-        }
-    }
+    public void Dispose() => _watch.Dispose();
 
     private unsafe int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
