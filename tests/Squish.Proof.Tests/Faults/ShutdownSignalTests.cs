@@ -14,6 +14,9 @@ public sealed class ShutdownSignalTests
     [SkippableFact]
     public void SIGHUP_while_playing_saves_and_closes()
     {
+        // A game started with SIGHUP already ignored (a test run under nohup) keeps ignoring it, as it should,
+        // so the signal would prove nothing here.
+        Prerequisite.Require(!SigHupIgnoredHere(), "SIGHUP is ignored by this test run (started under nohup?)");
         using var display = VirtualDisplay.Open(out var reason);
         Prerequisite.Require(display != null, reason);
         using var game = LaunchedGame.Start("sighup", display!.Name);
@@ -43,5 +46,16 @@ public sealed class ShutdownSignalTests
 
         Assert.Contains("closing", game.Log);
         Assert.DoesNotContain("[error]", game.Log);
+    }
+
+    /// <summary>Reads this process's ignored-signal mask; signal n is bit n − 1, so SIGHUP (1) is the lowest bit.</summary>
+    private static bool SigHupIgnoredHere()
+    {
+        if (!File.Exists("/proc/self/status"))
+        {
+            return false;
+        }
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 1) != 0;
     }
 }
