@@ -62,16 +62,24 @@ public class WalkingTests
     [Fact]
     public void A_pink_creature_near_a_corner_reflects_off_the_wall_instead()
     {
-        var scene = new CreatureScene();
-        var bug = scene.Place<PinkBug>(BugType.Pink, CreatureScene.HalfWidth - 1.5f, CreatureScene.HalfHeight - 2f, 270f);
-        scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
-        var turnStart = bug.Transform.Rotation;
-        scene.Host.RunUntil(() => !bug.CanMove && bug.Transform.Rotation != turnStart, 2f);
-        scene.Host.RunUntil(() => bug.CanMove, 5f);
+        // The far corner lies within the bounce's 30° of play, so one game cannot tell the two apart: the
+        // corner turn gives the very same heading in every game, the bounce a different one in each.
+        var headings = new List<Vector2>();
+        foreach (var seed in new[] { 1, 2, 3, 4, 5, 6 })
+        {
+            var scene = new CreatureScene(seed: seed);
+            var bug = scene.Place<PinkBug>(BugType.Pink, CreatureScene.HalfWidth - 1.5f, CreatureScene.HalfHeight - 2f, 270f);
+            scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
+            var turnStart = bug.Transform.Rotation;
+            scene.Host.RunUntil(() => !bug.CanMove && bug.Transform.Rotation != turnStart, 2f);
+            scene.Host.RunUntil(() => bug.CanMove, 5f);
+            headings.Add(bug.Transform.Up);
+        }
 
-        // Reflected off the right wall with up to 30° of play: still heading left, not at the far corner's 206°.
-        var facing = bug.Transform.Up;
-        Assert.True(facing.X < -0.8f, $"faces {facing}");
+        // Reflected off the right wall: within 30° of straight left (cos 30° = 0.866), one game to the next apart.
+        Assert.All(headings, facing => Assert.True(facing.X < -0.86f, $"faces {facing}"));
+        var spread = headings.Max(h => MathF.Acos(Math.Clamp(Vector2.Dot(h, headings[0]), -1f, 1f)));
+        Assert.True(MathHelper.ToDegrees(spread) > 5f, $"every game turned the same way: {string.Join(", ", headings)}");
     }
 
     [Fact]
