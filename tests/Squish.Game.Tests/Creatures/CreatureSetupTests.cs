@@ -42,6 +42,24 @@ public class CreatureSetupTests
         AssertNear(new Vector2(colliderX, colliderY), bug.BoxCollider.Size, "collider");
     }
 
+    /// <summary>Screens from 1.7:1 on grow the creatures by a quarter; a camera not yet sized or missing does not.</summary>
+    [Theory]
+    [InlineData(ModeType.Classic, 1280f, 720f, 1.1f * 1.25f)]
+    [InlineData(ModeType.Classic, 1700f, 1000f, 1.1f * 1.25f)]
+    [InlineData(ModeType.Classic, 1690f, 1000f, 1.1f)]
+    [InlineData(ModeType.Classic, 1024f, 768f, 1.1f)]
+    [InlineData(ModeType.Classic, 1280f, 0f, 1.1f)]
+    [InlineData(ModeType.Baby, 1280f, 720f, 1.1f * 1.1f * 1.25f)]
+    [InlineData(ModeType.Baby, 0f, 0f, 1.1f * 1.1f)]
+    public void The_screen_factor_grows_creatures_on_wide_screens_only(ModeType mode, float width, float height, float expected)
+    {
+        var camera = new CreatureScene(quiet: true).Host.Game.ViewPort.GameCamera!;
+        camera.ScreenSize = new Vector2(width, height);
+
+        Assert.Equal(expected, BugController.ScreenFactor(mode, camera), 5);
+        Assert.Equal(1.1f * (mode == ModeType.Baby ? 1.1f : 1f), BugController.ScreenFactor(mode, null), 5);
+    }
+
     [Fact]
     public void A_creature_walks_and_turns_at_85_percent_of_its_records_pace()
     {
