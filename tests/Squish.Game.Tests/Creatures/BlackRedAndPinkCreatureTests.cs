@@ -156,6 +156,70 @@ public class BlackRedAndPinkCreatureTests
         Assert.Equal(ordinaryWaiting, scene.Pools.Bug.GetCount());
     }
 
+    /// <summary>
+    /// A squashed creature leaves the living: hidden at once beneath them, under the dead creatures' parent,
+    /// out of the hit tests and with its animation stopped. A black one stays where it is, drawn as before,
+    /// for its flight to the centre.
+    /// </summary>
+    [Theory]
+    [InlineData(BugType.Blue, true)]
+    [InlineData(BugType.RedBig, true)]
+    [InlineData(BugType.Black, false)]
+    public void A_squashed_creature_is_put_among_the_dead_and_hidden_unless_it_is_black(BugType type, bool hidden)
+    {
+        var scene = new CreatureScene();
+        var bug = type switch
+        {
+            BugType.Black => scene.Place<BlackBug>(type, 2f, 1f, 90f),
+            BugType.RedBig => scene.Place<RedBug>(type, 2f, 1f, 90f),
+            _ => scene.Place<BugController>(type, 2f, 1f, 90f),
+        };
+        scene.Host.RunUntil(() => !bug.IsOutOfScreen, 2f);
+        var parent = bug.Transform.Parent;
+        var order = bug.SpriteRenderer.SortingOrder;
+        var dead = scene.Spawn.DeadBugs;
+
+        bug.Die();
+
+        Assert.False(bug.IsAlive);
+        Assert.False(bug.BoxCollider.Enabled);
+        Assert.Equal(0f, bug.Animator.Speed);
+        Assert.Same(hidden ? dead : parent, bug.Transform.Parent);
+        Assert.Equal(bug.Transform.Parent!.ChildCount - 1, bug.Transform.SiblingIndex);
+        if (hidden)
+        {
+            Assert.Equal(0, bug.SpriteRenderer.SortingOrder);
+        }
+        else
+        {
+            // The black one rises above the others for its flight instead.
+            Assert.True(bug.SpriteRenderer.SortingOrder > order, $"drawn at {bug.SpriteRenderer.SortingOrder}, was {order}");
+        }
+        Assert.Equal(hidden ? 0f : 1f, bug.SpriteRenderer.Color.A);
+    }
+
+    [Fact]
+    public void At_game_over_a_living_creature_freezes_where_it_stands_and_a_squashed_one_is_left_alone()
+    {
+        var scene = new CreatureScene();
+        var walker = scene.Place<BugController>(BugType.Blue, 0f, 0f, 90f);
+        var squashed = scene.Place<BugController>(BugType.Blue, 3f, 3f, 0f);
+        scene.Host.RunUntil(() => !walker.IsOutOfScreen && !squashed.IsOutOfScreen, 2f);
+        squashed.Die();
+        var deaths = 0;
+        squashed.OnBugDie.Add(_ => deaths++);
+
+        walker.OnGameOver();
+        squashed.OnGameOver();
+        var stoppedAt = walker.Transform.Position;
+        scene.Host.Run(1f);
+
+        Assert.False(walker.IsAlive);
+        Assert.Equal(0f, walker.Animator.Speed);
+        Assert.Equal(stoppedAt, walker.Transform.Position);
+        Assert.Equal(0, deaths);
+    }
+
     [Fact]
     public void Dying_twice_does_nothing_more_and_consuming_an_inactive_creature_does_nothing()
     {
