@@ -46,6 +46,37 @@ public class PoolTests
         Assert.Equal(1, pool.GetCount());
     }
 
+    /// <summary>
+    /// A pool that had to grow mid-game (more effects alive at once than it held) must not allocate when
+    /// the new objects come back: a return lands in a squash's frame, which must allocate nothing.
+    /// </summary>
+    [Fact]
+    public void Linked_list_pool_allocates_nothing_when_objects_come_back_even_the_first_time()
+    {
+        var made = Enumerable.Range(0, 40).Select(_ => new Item()).ToArray();
+        var next = 0;
+        Func<Item> produce = () => made[next++];
+        // The same steps once on another pool first, so nothing below is done for the first time.
+        var warm = new LinkedListPool<Item>(produce);
+        warm.Consume(warm.GetInstance());
+        var pool = new LinkedListPool<Item>(produce);
+        var taken = new Item[30];
+
+        for (var i = 0; i < taken.Length; i++)
+        {
+            taken[i] = pool.GetInstance();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var item in taken)
+        {
+            pool.Consume(item);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, pool.GetCount());
+    }
+
     [Fact]
     public void The_game_starts_with_two_smash_effects_waiting_and_ten_ordinary_creatures_warmed()
     {

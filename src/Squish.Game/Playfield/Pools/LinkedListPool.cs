@@ -11,7 +11,8 @@ public sealed class LinkedListPool<T> : IPool<T> where T : class
 {
     private readonly Func<T> _produce;
     private readonly LinkedList<T> _inactiveObjects = new();
-    // Nodes are kept per object so that returning is constant-time and allocates nothing after the first use.
+    // Nodes are kept per object so that returning is constant-time and allocates nothing: an object's node
+    // is made with the object, so the pool allocates only when it grows.
     private readonly Dictionary<T, LinkedListNode<T>> _nodes = new(ReferenceEqualityComparer.Instance);
     private readonly ILog _log;
 
@@ -30,7 +31,9 @@ public sealed class LinkedListPool<T> : IPool<T> where T : class
         if (first == null)
         {
             MadeCount++;
-            return _produce();
+            var made = _produce();
+            _nodes.TryAdd(made, new LinkedListNode<T>(made));
+            return made;
         }
         _inactiveObjects.RemoveFirst();
         return first.Value;
