@@ -2,7 +2,7 @@ namespace Squish.Engine.Core;
 
 /// <summary>
 /// A piece of a scene object: a collider, a renderer, a behaviour. Added with
-/// <see cref="SceneObject.AddComponent{T}"/>; lives and dies with its object.
+/// <see cref="SceneObject.AddComponent{T}()"/>; lives and dies with its object.
 /// </summary>
 public abstract class Component
 {

@@ -50,7 +50,7 @@ public sealed class Camera : Component
 
     /// <summary>
     /// A normalised viewport point (0,0 bottom-left, 1,1 top-right of the camera rectangle) to the world;
-    /// <paramref name="depth"/> is the distance in front of the camera along +z.
+    /// the point's z is the distance in front of the camera along +z.
     /// </summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {

@@ -87,7 +87,7 @@ public class RisingItemController : Behaviour
 
     private AudioManager? Audio => World.Session()?.PlayfieldServices.AudioManager;
 
-    /// <summary>Makes a pooled item live with <paramref name="raisingItemParams"/> where the spawn manager has put it.</summary>
+    /// <summary>Makes a pooled item live with <paramref name="risingItemParams"/> where the spawn manager has put it.</summary>
     public virtual void Setup(RisingItemParams risingItemParams)
     {
         Params = risingItemParams;

@@ -6,9 +6,9 @@ using Squish.Game.Common;
 namespace Squish.Game.Localization;
 
 /// <summary>
-/// Gives a rich text the record of <see cref="_key"/> when created, and again whenever the language
-/// changes. In a right-to-left language <see cref="_prefixRTL"/> goes at the end of the text; otherwise
-/// <see cref="_prefix"/> goes in front. Set the key before the component wakes (see <see cref="Attach"/>).
+/// Gives a rich text the record of <see cref="Key"/> when created, and again whenever the language
+/// changes. In a right-to-left language <see cref="PrefixRightToLeft"/> goes at the end of the text; otherwise
+/// <see cref="Prefix"/> goes in front. Set the key before the component wakes (see <see cref="Attach"/>).
 /// </summary>
 public sealed class RichTextLocalizer : Behaviour
 {

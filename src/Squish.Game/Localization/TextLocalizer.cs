@@ -6,9 +6,9 @@ using Squish.Game.Common;
 namespace Squish.Game.Localization;
 
 /// <summary>
-/// Gives a plain text the record of <see cref="_key"/> when created, and again whenever the language
-/// changes, with <see cref="_prefix"/> in front. Set the key before the component wakes (see
-/// <see cref="Attach"/>); the text is the one on the same object unless <see cref="_text"/> names another.
+/// Gives a plain text the record of <see cref="Key"/> when created, and again whenever the language
+/// changes, with <see cref="Prefix"/> in front. Set the key before the component wakes (see
+/// <see cref="Attach"/>); the text is the one on the same object unless <see cref="Text"/> names another.
 /// </summary>
 public sealed class TextLocalizer : Behaviour
 {

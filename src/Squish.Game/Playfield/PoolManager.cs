@@ -75,7 +75,7 @@ public sealed class PoolManager : Behaviour
     }
 
     /// <summary>
-    /// A splash animation for a popped rising item of <paramref name="raisingItemType"/>, from the pool of the
+    /// A splash animation for a popped rising item of <paramref name="risingItemType"/>, from the pool of the
     /// first entry of that kind; null when no entry has that kind (or its pool was never built). The taker
     /// activates it, which starts it.
     /// </summary>
@@ -92,7 +92,7 @@ public sealed class PoolManager : Behaviour
         return null;
     }
 
-    /// <summary>Hands a finished splash animation back to the pool of every entry of <paramref name="raisingItemType"/>.</summary>
+    /// <summary>Hands a finished splash animation back to the pool of every entry of <paramref name="risingItemType"/>.</summary>
     public void ConsumeRisingItemSplashAnimByType(OverlayAnimationController anim, RisingItemType risingItemType)
     {
         for (var i = 0; i < RisingItemSplashAnimObjectList.Length; i++)

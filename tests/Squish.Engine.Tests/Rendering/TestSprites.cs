@@ -3,7 +3,7 @@ using Squish.Engine.Rendering;
 
 namespace Squish.Engine.Tests.Rendering;
 
-/// <summary>Sprites made in code for tests: <paramref name="width"/> × <paramref name="height"/> pixels at 100 pixels per unit.</summary>
+/// <summary>Sprites made in code for tests, 100 × 100 pixels at 100 pixels per unit unless a test asks otherwise.</summary>
 internal static class TestSprites
 {
     public static Sprite Make(string name, float width = 100f, float height = 100f, float pixelsPerUnit = 100f) =>
