@@ -5,19 +5,22 @@ using Squish.Engine.Platform;
 namespace Squish.Desktop.Platform.Audio;
 
 /// <summary>
-/// A channel over a MonoGame <see cref="SoundEffectInstance"/>, made for its clip when first played.
-/// Volume, pitch, looping and mute reach the instance at once; mute sets the instance's volume to 0
-/// and remembers the channel's own. If OpenAL refuses to play (no free voice), the channel keeps time
-/// silently instead of failing.
+/// A channel over a MonoGame <see cref="SoundEffectInstance"/> for an effect, or over a streaming voice
+/// for music, made for its clip when first played. Volume, pitch, looping and mute reach the voice at
+/// once; mute sets the voice's volume to 0 and remembers the channel's own. If OpenAL refuses to play
+/// (no free voice), the channel keeps time silently instead of failing.
 /// </summary>
 public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
 {
     private readonly ILog _log;
     private readonly SilentAudioChannel _silent;
+    private readonly Func<StreamedAudioClip, IStreamingVoice> _streamingVoice;
+
+    // The voice of an effect.
     private SoundEffectInstance? _instance;
 
-    // The voice of a streamed clip; its instance is _instance.
-    private StreamedVoice? _stream;
+    // The voice of a streamed clip.
+    private IStreamingVoice? _stream;
     private IAudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -25,9 +28,11 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
     private bool _mute;
     private bool _usingSilent;
 
-    public OpenAlAudioChannel(ILog log, TimeProvider clock)
+    /// <param name="streamingVoice">Makes the voice that plays a streamed clip.</param>
+    internal OpenAlAudioChannel(ILog log, TimeProvider clock, Func<StreamedAudioClip, IStreamingVoice> streamingVoice)
     {
         _log = log;
+        _streamingVoice = streamingVoice;
         _silent = new SilentAudioChannel(clock);
     }
 
@@ -65,7 +70,11 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
         {
             _pitch = value;
             _silent.Pitch = value;
-            if (_instance != null)
+            if (_stream != null)
+            {
+                _stream.Pitch = value;
+            }
+            else if (_instance != null)
             {
                 _instance.Pitch = AudioPitch.ToOctaves(value);
             }
@@ -103,9 +112,9 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
 
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying => _usingSilent ? _silent.IsPlaying : _instance?.State == SoundState.Playing && _stream?.HasFinished != true;
+    public bool IsPlaying => _usingSilent ? _silent.IsPlaying : _stream?.IsPlaying ?? _instance?.State == SoundState.Playing;
 
-    public bool IsPaused => _usingSilent ? _silent.IsPaused : _instance?.State == SoundState.Paused;
+    public bool IsPaused => _usingSilent ? _silent.IsPaused : _stream?.IsPaused ?? _instance?.State == SoundState.Paused;
 
     public void Play()
     {
@@ -144,10 +153,9 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
     {
         try
         {
-            var voice = _stream ??= new StreamedVoice(clip);
-            _instance = voice.Instance;
+            var voice = _stream ??= _streamingVoice(clip);
             voice.Loop = _loop;
-            voice.Instance.Pitch = AudioPitch.ToOctaves(_pitch);
+            voice.Pitch = _pitch;
             ApplyVolume();
             voice.Start();
         }
@@ -159,20 +167,18 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
         }
     }
 
-    /// <summary>Once a frame, from the device: a streamed clip played once stops when its last piece has been heard.</summary>
-    internal void Update()
-    {
-        if (_stream is { HasFinished: true } && _stream.Instance.State == SoundState.Playing)
-        {
-            _stream.Instance.Stop();
-        }
-    }
+    /// <summary>Once a frame, from the device: a streamed clip's queue is refilled, and played once it stops when its last piece has been heard.</summary>
+    internal void Update() => _stream?.Update();
 
     public void Pause()
     {
         if (_usingSilent)
         {
             _silent.Pause();
+        }
+        else if (_stream != null)
+        {
+            _stream.Pause();
         }
         else if (_instance?.State == SoundState.Playing)
         {
@@ -186,6 +192,10 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
         {
             _silent.Resume();
         }
+        else if (_stream != null)
+        {
+            _stream.Resume();
+        }
         else if (_instance?.State == SoundState.Paused)
         {
             _instance.Resume();
@@ -195,6 +205,7 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
     public void Stop()
     {
         _silent.Stop();
+        _stream?.Stop();
         _instance?.Stop();
     }
 
@@ -202,23 +213,22 @@ public sealed class OpenAlAudioChannel : IAudioChannel, IDisposable
 
     private void ApplyVolume()
     {
-        if (_instance != null)
+        var gain = _mute ? 0f : Math.Clamp(_volume, 0f, 1f);
+        if (_stream != null)
         {
-            _instance.Volume = _mute ? 0f : Math.Clamp(_volume, 0f, 1f);
+            _stream.Volume = gain;
+        }
+        else if (_instance != null)
+        {
+            _instance.Volume = gain;
         }
     }
 
     private void DisposeInstance()
     {
-        if (_stream != null)
-        {
-            _stream.Dispose();
-            _stream = null;
-        }
-        else
-        {
-            _instance?.Dispose();
-        }
+        _stream?.Dispose();
+        _stream = null;
+        _instance?.Dispose();
         _instance = null;
     }
 }

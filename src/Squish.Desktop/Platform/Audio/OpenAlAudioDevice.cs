@@ -5,9 +5,11 @@ using Squish.Engine.Platform;
 namespace Squish.Desktop.Platform.Audio;
 
 /// <summary>
-/// Sound through MonoGame's OpenAL backend. Probes the device once when built; without one it logs a
-/// single warning and hands out silent clips and channels that keep time like real ones, so the game
-/// never fails for want of sound.
+/// Sound through MonoGame's OpenAL backend: effects are MonoGame sounds, music streams on sources of
+/// a <see cref="StreamingContext"/> of our own (through MonoGame's streaming voice when that context or
+/// a source in it cannot be had). Probes the device once when built; without one it logs a single
+/// warning and hands out silent clips and channels that keep time like real ones, so the game never
+/// fails for want of sound.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 {
@@ -15,6 +17,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private readonly TimeProvider _clock;
     private readonly List<OpenAlAudioClip> _clips = new();
     private readonly List<OpenAlAudioChannel> _channels = new();
+    private readonly StreamingContext? _streaming;
+    private bool _fallbackLogged;
 
     public OpenAlAudioDevice(ILog log)
         : this(log, AudioProbe.Run, TimeProvider.System)
@@ -37,6 +41,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         // The moment sound starts flowing: a recording of the game's sound starts here, so its time stamp
         // lines the recording up with what happened in the game.
         _log.Log("Sound device open.");
+        _streaming = StreamingContext.Open(out var reason);
+        if (_streaming == null)
+        {
+            _log.Warning($"Music streams through MonoGame, which allocates a little for every piece ({reason}).");
+        }
     }
 
     public bool IsAvailable { get; }
@@ -97,14 +106,15 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         {
             return new SilentAudioChannel(_clock);
         }
-        var channel = new OpenAlAudioChannel(_log, _clock);
+        var channel = new OpenAlAudioChannel(_log, _clock, CreateStreamingVoice);
         _channels.Add(channel);
         return channel;
     }
 
     /// <summary>
-    /// Once a frame: a streamed sound played once is stopped when its last piece has been heard. MonoGame
-    /// follows its other voices itself, and a silent channel works out from the clock whether it plays.
+    /// Once a frame: streamed sounds have their queues refilled, and one played once is stopped when its
+    /// last piece has been heard. MonoGame follows its other voices itself, and a silent channel works out
+    /// from the clock whether it plays.
     /// </summary>
     public void Update()
     {
@@ -126,5 +136,21 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         }
         _channels.Clear();
         _clips.Clear();
+        _streaming?.Dispose();
+    }
+
+    /// <summary>A voice on a source of our own; MonoGame's streaming voice when none can be had.</summary>
+    private IStreamingVoice CreateStreamingVoice(StreamedAudioClip clip)
+    {
+        if (_streaming != null && OpenAlStreamedVoice.TryCreate(_streaming, clip) is { } voice)
+        {
+            return voice;
+        }
+        if (_streaming != null && !_fallbackLogged)
+        {
+            _fallbackLogged = true;
+            _log.Warning($"No OpenAL source is free for {clip.Name}: it streams through MonoGame.");
+        }
+        return new StreamedVoice(clip);
     }
 }

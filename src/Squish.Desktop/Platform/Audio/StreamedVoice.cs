@@ -5,11 +5,12 @@ namespace Squish.Desktop.Platform.Audio;
 /// <summary>
 /// Plays a <see cref="StreamedAudioClip"/> through a MonoGame <see cref="DynamicSoundEffectInstance"/>:
 /// a few short pieces are queued in OpenAL and each one played is replaced from the file when MonoGame
-/// asks for more (once a frame, on the game's thread). One piece array is reused, so playing allocates
-/// nothing. The queue holds <see cref="QueuedPieces"/> × <see cref="PieceSeconds"/> of sound, more than
-/// a resting window sleeps between two frames.
+/// asks for more (once a frame, on the game's thread). One piece array is reused, but MonoGame itself
+/// allocates about 72 B for every piece it takes, so this is the fallback for when
+/// <see cref="OpenAlStreamedVoice"/> cannot have a source. The queue holds <see cref="QueuedPieces"/> ×
+/// <see cref="PieceSeconds"/> of sound, more than a resting window sleeps between two frames.
 /// </summary>
-internal sealed class StreamedVoice : IDisposable
+internal sealed class StreamedVoice : IStreamingVoice
 {
     public const float PieceSeconds = 0.25f;
     public const int QueuedPieces = 3;
@@ -28,16 +29,25 @@ internal sealed class StreamedVoice : IDisposable
         _instance.BufferNeeded += (_, _) => Feed();
     }
 
-    /// <summary>The voice, for volume, pitch, pause and stop.</summary>
-    public SoundEffectInstance Instance => _instance;
-
-    /// <summary>Whether the file starts over at its end; may change while it plays.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>True once a single play has sent its last piece and OpenAL has played it.</summary>
-    public bool HasFinished => _ended && _instance.PendingBufferCount == 0;
+    public float Volume
+    {
+        set => _instance.Volume = value;
+    }
 
-    /// <summary>Plays from the first sample, with the first pieces queued before the voice starts.</summary>
+    public float Pitch
+    {
+        set => _instance.Pitch = AudioPitch.ToOctaves(value);
+    }
+
+    public bool IsPlaying => _instance.State == SoundState.Playing && !HasFinished;
+
+    public bool IsPaused => _instance.State == SoundState.Paused;
+
+    /// <summary>True once a single play has sent its last piece and OpenAL has played it.</summary>
+    private bool HasFinished => _ended && _instance.PendingBufferCount == 0;
+
     public void Start()
     {
         _instance.Stop();
@@ -48,6 +58,33 @@ internal sealed class StreamedVoice : IDisposable
             Feed();
         }
         _instance.Play();
+    }
+
+    public void Pause()
+    {
+        if (_instance.State == SoundState.Playing)
+        {
+            _instance.Pause();
+        }
+    }
+
+    public void Resume()
+    {
+        if (_instance.State == SoundState.Paused)
+        {
+            _instance.Resume();
+        }
+    }
+
+    public void Stop() => _instance.Stop();
+
+    /// <summary>MonoGame refills the queue itself; a single play that has been heard to its end is stopped here.</summary>
+    public void Update()
+    {
+        if (HasFinished && _instance.State == SoundState.Playing)
+        {
+            _instance.Stop();
+        }
     }
 
     public void Dispose()
