@@ -6,7 +6,8 @@ namespace Squish.Desktop.Tests.Platform;
 /// <summary>
 /// Music is streamed from its file in pieces: a looping stream must give the samples again and again
 /// with nothing lost or doubled at the seam, whatever the piece size; a single play must end with the
-/// last sample; and an effect read straight into its buffer must hold what the whole-file decoder gives.
+/// last sample; and an effect read straight into its buffer (its own, or one reused from a larger
+/// sound) must hold what the whole-file decoder gives.
 /// </summary>
 public sealed class SoundStreamingTests : IDisposable
 {
@@ -75,11 +76,16 @@ public sealed class SoundStreamingTests : IDisposable
 
         var whole = SoundFileDecoder.DecodeWav(bytes);
         var direct = SoundFileDecoder.Decode(path);
+        using var file = File.OpenRead(path);
+        var layout = WavLayout.Read(file);
+        // A load array reused from a larger sound still holds that sound's samples past this one's end.
+        var reused = Enumerable.Repeat((byte)0xEE, whole.Data.Length + 301).ToArray();
+        var count = SoundFileDecoder.ReadWav(file, layout, reused);
 
         Assert.Equal(whole.Data, direct.Data);
         Assert.Equal((whole.SampleRate, whole.Channels), (direct.SampleRate, direct.Channels));
-        using var file = File.OpenRead(path);
-        Assert.Equal(frames / (float)rate, WavLayout.Read(file).Length, 4);
+        Assert.Equal(whole.Data, reused.AsSpan(0, count).ToArray());
+        Assert.Equal(frames / (float)rate, layout.Length, 4);
     }
 
     private (string Path, byte[] Samples) Write(byte[] wav)

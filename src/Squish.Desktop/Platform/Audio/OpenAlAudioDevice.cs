@@ -20,6 +20,10 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private readonly StreamingContext? _streaming;
     private bool _fallbackLogged;
 
+    // Where an effect's samples are read on their way into OpenAL, which copies them: one array for
+    // every effect, grown to the largest, instead of a new one per effect left to the collector.
+    private byte[] _loadBuffer = [];
+
     public OpenAlAudioDevice(ILog log)
         : this(log, AudioProbe.Run, TimeProvider.System)
     {
@@ -56,7 +60,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     public IAudioClip? LoadClip(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        PcmSound sound;
+        byte[] samples;
+        int count;
+        int sampleRate;
+        int channels;
+        float length;
         try
         {
             if (!path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
@@ -71,11 +79,14 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
                 {
                     return new StreamedAudioClip(name, layout.Length, path, layout);
                 }
-                sound = SoundFileDecoder.DecodeWav(file, layout);
+                samples = LoadBuffer(SoundFileDecoder.DecodedLength(layout));
+                count = SoundFileDecoder.ReadWav(file, layout, samples);
+                (sampleRate, channels, length) = (layout.SampleRate, layout.Channels, layout.Length);
             }
             else
             {
-                sound = SoundFileDecoder.Decode(path);
+                var sound = SoundFileDecoder.Decode(path);
+                (samples, count, sampleRate, channels, length) = (sound.Data, sound.Data.Length, sound.SampleRate, sound.Channels, sound.Length);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -85,18 +96,20 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         }
         if (!IsAvailable)
         {
-            return new SilentAudioClip(name, sound.Length);
+            return new SilentAudioClip(name, length);
         }
         try
         {
-            var clip = new OpenAlAudioClip(name, new SoundEffect(sound.Data, sound.SampleRate, (AudioChannels)sound.Channels), sound.Length);
+            // OpenAL copies the samples into its own buffer here, so the array is free again on return.
+            var effect = new SoundEffect(samples, 0, count, sampleRate, (AudioChannels)channels, 0, 0);
+            var clip = new OpenAlAudioClip(name, effect, length);
             _clips.Add(clip);
             return clip;
         }
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ArgumentException)
         {
             _log.Warning($"Sound {path} could not reach the audio device ({e.Message}); it plays silently.");
-            return new SilentAudioClip(name, sound.Length);
+            return new SilentAudioClip(name, length);
         }
     }
 
@@ -137,6 +150,16 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         _channels.Clear();
         _clips.Clear();
         _streaming?.Dispose();
+    }
+
+    /// <summary>The load array, grown (to twice its size at least, so it grows seldom) when a sound needs more.</summary>
+    private byte[] LoadBuffer(int bytes)
+    {
+        if (_loadBuffer.Length < bytes)
+        {
+            _loadBuffer = new byte[Math.Max(bytes, Math.Min(Array.MaxLength, _loadBuffer.Length * 2))];
+        }
+        return _loadBuffer;
     }
 
     /// <summary>A voice on a source of our own; MonoGame's streaming voice when none can be had.</summary>

@@ -30,21 +30,38 @@ public static class SoundFileDecoder
     /// </summary>
     public static PcmSound DecodeWav(Stream file, WavLayout layout)
     {
-        var frames = layout.DataLength / layout.FrameBytes;
-        var bytes = checked((int)(frames * layout.Channels * 2));
-        var data = new byte[bytes];
+        var data = new byte[DecodedLength(layout)];
+        ReadWav(file, layout, data);
+        return new PcmSound(data, layout.SampleRate, layout.Channels);
+    }
+
+    /// <summary>The bytes of 16-bit samples a WAV file of <paramref name="layout"/> decodes to.</summary>
+    public static int DecodedLength(WavLayout layout) => checked((int)(layout.DataLength / layout.FrameBytes * layout.Channels * 2));
+
+    /// <summary>
+    /// Reads the samples of a WAV file whose <paramref name="layout"/> is known into the start of
+    /// <paramref name="into"/>, which holds at least <see cref="DecodedLength"/> bytes and may be reused
+    /// from one sound to the next; returns the bytes of 16-bit samples written.
+    /// </summary>
+    public static int ReadWav(Stream file, WavLayout layout, byte[] into)
+    {
+        var bytes = DecodedLength(layout);
+        if (into.Length < bytes)
+        {
+            throw new ArgumentException($"{bytes} bytes of samples do not fit in {into.Length}", nameof(into));
+        }
         var raw = (int)layout.DataLength;
         file.Position = layout.DataStart;
-        file.ReadExactly(data, 0, raw);
+        file.ReadExactly(into, 0, raw);
         if (layout.BitsPerSample == 8)
         {
             // 8-bit WAV is unsigned around 128; widening from the end never overwrites a sample not yet read.
             for (var i = raw - 1; i >= 0; i--)
             {
-                BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)((data[i] - 128) << 8));
+                BinaryPrimitives.WriteInt16LittleEndian(into.AsSpan(i * 2), (short)((into[i] - 128) << 8));
             }
         }
-        return new PcmSound(data, layout.SampleRate, layout.Channels);
+        return bytes;
     }
 
     /// <summary>Decodes a whole RIFF WAV file held in memory.</summary>
