@@ -148,11 +148,11 @@ internal sealed class BehaviourLifecycle
         _startBatch.Clear();
     }
 
-    public void FixedUpdate() => ForEachRunning(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate", FramePart.FixedSteps);
+    public void FixedUpdate() => ForEachRunning(_fixedUpdaters, UpdatePhases.Fixed, FramePart.FixedSteps);
 
-    public void Update() => ForEachRunning(_updaters, static b => b.Update(), "Update", FramePart.Updates);
+    public void Update() => ForEachRunning(_updaters, UpdatePhases.Update, FramePart.Updates);
 
-    public void LateUpdate() => ForEachRunning(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate", FramePart.LateUpdates);
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, UpdatePhases.Late, FramePart.LateUpdates);
 
     /// <summary>True when something will change on the next frame by itself: a behaviour waits to start or to join, or a running one says it moves.</summary>
     public bool AnyMoving() =>
@@ -200,7 +200,7 @@ internal sealed class BehaviourLifecycle
         _pendingStart.RemoveAll(static b => b.SceneObject.IsDestroyed);
     }
 
-    private void ForEachRunning(List<Behaviour> behaviours, Action<Behaviour> call, string what, FramePart part)
+    private void ForEachRunning(List<Behaviour> behaviours, UpdatePhases phase, FramePart part)
     {
         var count = behaviours.Count;
         var tracked = Profile is { TrackSources: true } ? Profile : null;
@@ -211,13 +211,46 @@ internal sealed class BehaviourLifecycle
             {
                 if (tracked == null)
                 {
-                    Invoke(behaviour, call, what);
+                    InvokeUpdate(behaviour, phase);
                     continue;
                 }
                 var mark = FrameProfile.Now();
-                Invoke(behaviour, call, what);
+                InvokeUpdate(behaviour, phase);
                 tracked.EndSource(behaviour.GetType(), part, mark);
             }
+        }
+    }
+
+    /// <summary>
+    /// One behaviour's update of <paramref name="phase"/>, called straight rather than through a delegate:
+    /// this runs for every creature, animator and effect three times a frame.
+    /// </summary>
+    private void InvokeUpdate(Behaviour behaviour, UpdatePhases phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case UpdatePhases.Fixed:
+                    behaviour.FixedUpdate();
+                    break;
+                case UpdatePhases.Update:
+                    behaviour.Update();
+                    break;
+                default:
+                    behaviour.LateUpdate();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            var what = phase switch
+            {
+                UpdatePhases.Fixed => nameof(Behaviour.FixedUpdate),
+                UpdatePhases.Update => nameof(Behaviour.Update),
+                _ => nameof(Behaviour.LateUpdate),
+            };
+            _log.Error($"Exception in {what} of {behaviour.GetType().Name} on {behaviour.SceneObject.Name}: {e}");
         }
     }
 
