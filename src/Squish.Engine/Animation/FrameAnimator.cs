@@ -13,6 +13,10 @@ namespace Squish.Engine.Animation;
 /// A state started by a trigger or by <see cref="Play"/> counts as holding until its clip has played
 /// once, since its trigger is already cleared. When no state holds, the current one plays on.
 /// Disabling the behaviour holds the frame shown. Nothing here allocates once playing.
+/// Most frames change nothing a choice depends on and show the picture already shown, so the states
+/// are looked at again only after a parameter, the state or its hold changed, and the picture is
+/// looked up again only when the frame moved on; a picture set on the renderer from outside is still
+/// replaced at the next step, as it always was.
 /// </summary>
 public sealed class FrameAnimator : Behaviour
 {
@@ -29,6 +33,16 @@ public sealed class FrameAnimator : Behaviour
     private bool _reportedNoController;
     private float _speed = 1f;
     private SpriteRenderer? _renderer;
+
+    // True once something the choice of state reads (a parameter, the state, its hold) may have changed
+    // since the states were last looked at; the choice is a function of those alone.
+    private bool _choiceStale = true;
+
+    // The picture last worked out and the controller, state and frame count it was worked out for.
+    private Sprite? _shownSprite;
+    private FrameAnimationController? _shownController;
+    private int _shownState = -1;
+    private long _shownFrames = -1;
 
     public FrameAnimator()
     {
@@ -62,6 +76,7 @@ public sealed class FrameAnimator : Behaviour
             _state = -1;
             _heldUntilPlayedOnce = false;
             _startAgainIfChosen = false;
+            _choiceStale = true;
             // Clearing the controller (a pooled creature put away) leaves the frame shown as it is.
             if (Awoken && value != null)
             {
@@ -182,7 +197,12 @@ public sealed class FrameAnimator : Behaviour
         {
             Advance(seconds);
         }
-        var chosen = ChooseState();
+        var chosen = _state;
+        if (_choiceStale)
+        {
+            _choiceStale = false;
+            chosen = ChooseState();
+        }
         if (chosen >= 0 && (chosen != _state || _startAgainIfChosen))
         {
             Enter(chosen, heldUntilPlayedOnce: _controller!.TriggersStartedBy[chosen].Length > 0);
@@ -205,6 +225,7 @@ public sealed class FrameAnimator : Behaviour
         if (_heldUntilPlayedOnce && _stateTime + GameClock.Epsilon >= state.ClipLength)
         {
             _heldUntilPlayedOnce = false;
+            _choiceStale = true;
             // A trigger set again while its state played must start that state over, not just keep it.
             _startAgainIfChosen = _controller.TriggersStartedBy[_state].Length > 0;
         }
@@ -243,6 +264,7 @@ public sealed class FrameAnimator : Behaviour
         _stateTime = 0;
         _framesElapsed = 0;
         _heldUntilPlayedOnce = heldUntilPlayedOnce;
+        _choiceStale = true;
         var triggers = _controller!.TriggersStartedBy[stateIndex];
         for (var i = 0; i < triggers.Length; i++)
         {
@@ -285,15 +307,22 @@ public sealed class FrameAnimator : Behaviour
         {
             return;
         }
-        var state = _controller!.States[_state];
-        if (state.Frames.Count == 0)
+        if (_shownSprite == null || _state != _shownState || _framesElapsed != _shownFrames || !ReferenceEquals(_controller, _shownController))
         {
-            return;
+            var state = _controller!.States[_state];
+            if (state.Frames.Count == 0)
+            {
+                return;
+            }
+            _shownSprite = state.Frames[state.FrameIndexAt(_framesElapsed)];
+            _shownController = _controller;
+            _shownState = _state;
+            _shownFrames = _framesElapsed;
         }
         _renderer ??= GetComponent<SpriteRenderer>();
-        if (_renderer != null)
+        if (_renderer != null && !ReferenceEquals(_renderer.Sprite, _shownSprite))
         {
-            _renderer.Sprite = state.Frames[state.FrameIndexAt(_framesElapsed)];
+            _renderer.Sprite = _shownSprite;
         }
     }
 
@@ -303,6 +332,7 @@ public sealed class FrameAnimator : Behaviour
         if (index >= 0)
         {
             _values[index] = value;
+            _choiceStale = true;
         }
     }
 

@@ -252,6 +252,34 @@ public class FrameAnimatorTests
         Assert.Equal("walk_0", _renderer.Sprite?.Name);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_picture_set_from_outside_gives_way_at_the_next_step_though_the_frame_is_the_same(int stillSteps)
+    {
+        // Six steps of 1/60 s make one frame of the clip; the first steps after a set-up stay on frame 0.
+        Run(stillSteps / 60f);
+        _renderer.Sprite = TestSprites.Make("painted_on");
+
+        Run(1 / 60f);
+
+        Assert.Equal("walk_0", _renderer.Sprite?.Name);
+    }
+
+    [Fact]
+    public void A_parameter_set_after_a_long_still_spell_changes_the_state_at_the_next_step()
+    {
+        Run(2f);
+        Assert.Equal("walk", _animator.CurrentStateName);
+
+        _animator.SetInteger("die", -1);
+        Run(1 / 60f);
+
+        Assert.Equal("dead", _animator.CurrentStateName);
+        Assert.Equal("dead_0", _renderer.Sprite?.Name);
+    }
+
     private (SpriteRenderer Renderer, FrameAnimator Animator) CreateAnimated(string name, bool withController = true)
     {
         var sceneObject = _world.CreateObject(name);
