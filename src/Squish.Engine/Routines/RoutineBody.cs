@@ -28,6 +28,17 @@ public abstract class RoutineBody : IEnumerator
     /// <summary>Called by the scheduler: one step of the run.</summary>
     public bool MoveNext() => Advance();
 
+    /// <summary>
+    /// One step, as <see cref="MoveNext"/>, and what it waits for: the scheduler calls a body this way,
+    /// a plain virtual call where the enumerator's would go through an interface dispatch.
+    /// </summary>
+    internal bool Step(out object? wait)
+    {
+        var moved = Advance();
+        wait = _current;
+        return moved;
+    }
+
     void IEnumerator.Reset() => throw new NotSupportedException("A routine body starts again when it is run again.");
 
     /// <summary>Called when a run starts, before its first step: put the body back at its beginning.</summary>

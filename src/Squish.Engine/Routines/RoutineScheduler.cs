@@ -259,10 +259,20 @@ public sealed class RoutineScheduler
         while (routine.Top != null)
         {
             var top = routine.Top;
+            var body = routine.Body;
             bool moved;
+            object? yielded;
             try
             {
-                moved = top.MoveNext();
+                if (body is not null && ReferenceEquals(top, body))
+                {
+                    moved = body.Step(out yielded);
+                }
+                else
+                {
+                    moved = top.MoveNext();
+                    yielded = moved ? top.Current : null;
+                }
             }
             catch (Exception e)
             {
@@ -279,12 +289,12 @@ public sealed class RoutineScheduler
                 routine.Pop();
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            if (yielded is IEnumerator nested)
             {
                 routine.Push(nested);
                 continue;
             }
-            SetWait(routine, top.Current);
+            SetWait(routine, yielded);
             return;
         }
         routine.IsRunning = false;
