@@ -413,7 +413,7 @@ public class BugController : Behaviour
     /// <summary>The rotation about z wrapped into 0–360 degrees.</summary>
     protected float NormalizedRotation()
     {
-        var rotation = Transform.Rotation % 360f;
+        var rotation = Remainder360.Of(Transform.Rotation);
         return rotation < 0f ? rotation + 360f : rotation;
     }
 
@@ -430,7 +430,7 @@ public class BugController : Behaviour
         var scale = Clock.TimeScale;
         turned += Clock.DeltaTime * scale;
         var z = Transform.Rotation;
-        var d = ((angle - z) % 360f + 360f) % 360f;
+        var d = Remainder360.Of(Remainder360.Of(angle - z) + 360f);
         if (d > 180f)
         {
             d -= 360f;

@@ -83,7 +83,7 @@ internal static class WallHeading
     public static float KeepInside(float rotation, Vector2 inwardNormal)
     {
         var normalRotation = MathHelper.ToDegrees(MathF.Atan2(inwardNormal.Y, inwardNormal.X)) - 90f;
-        var delta = ((rotation - normalRotation) % 360f + 540f) % 360f - 180f;
+        var delta = Remainder360.Of(Remainder360.Of(rotation - normalRotation) + 540f) - 180f;
         if (MathF.Abs(delta) <= MaxTurnAngle)
         {
             return rotation;
