@@ -180,9 +180,17 @@ public sealed class ViewPort
     /// <summary>False only strictly inside the screen; a position on an edge is out. Measured anew on every call.</summary>
     public static bool ObjectOutOfView(Vector3 position, Camera camera)
     {
-        var leftUp = GetCameraViewportToWorldPoint(ViewportType.LeftUp, camera);
-        var rightDown = GetCameraViewportToWorldPoint(ViewportType.RightDown, camera);
-        var inside = position.X > leftUp.X && position.X < rightDown.X && position.Y > rightDown.Y && position.Y < leftUp.Y;
+        // The edges camera.ViewportToWorldPoint gives for the corners, to the bit (its (v - 0.5) * 2 is
+        // exactly -1 or 1 there), with the camera read once for all four: every creature on its way in
+        // asks this after every physics step.
+        var origin = camera.Transform.Position;
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * camera.Aspect;
+        var left = origin.X - halfWidth;
+        var right = origin.X + halfWidth;
+        var bottom = origin.Y - halfHeight;
+        var top = origin.Y + halfHeight;
+        var inside = position.X > left && position.X < right && position.Y > bottom && position.Y < top;
         return !inside;
     }
 

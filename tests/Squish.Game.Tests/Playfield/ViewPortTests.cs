@@ -41,6 +41,44 @@ public class ViewPortTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 8f, 1600f, 900f)]
+    [InlineData(3.3f, -1.7f, 8f, 1280f, 720f)]
+    [InlineData(-0.1f, 0.7f, 5.37f, 1000f, 1333f)]
+    [InlineData(12345.6f, -987.65f, 7.77f, 2560f, 1080f)]
+    public void In_view_means_strictly_inside_the_corners_the_camera_gives_to_the_bit(float cameraX, float cameraY, float size, float width, float height)
+    {
+        var world = new GameWorld(new RecordingLog());
+        var cameraObject = world.CreateObject("camera");
+        cameraObject.Transform.Position = new Vector3(cameraX, cameraY, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        camera.ScreenSize = new Vector2(width, height);
+        var leftUp = ViewPort.GetCameraViewportToWorldPoint(ViewportType.LeftUp, camera);
+        var rightDown = ViewPort.GetCameraViewportToWorldPoint(ViewportType.RightDown, camera);
+
+        // Each edge, the float on either side of it, and a point well inside on the other axis.
+        foreach (var x in AroundEach(leftUp.X, rightDown.X, cameraX))
+        {
+            foreach (var y in AroundEach(rightDown.Y, leftUp.Y, cameraY))
+            {
+                var inside = x > leftUp.X && x < rightDown.X && y > rightDown.Y && y < leftUp.Y;
+                Assert.Equal(!inside, ViewPort.ObjectOutOfView(new Vector3(x, y, 0f), camera));
+            }
+        }
+    }
+
+    private static IEnumerable<float> AroundEach(float low, float high, float middle)
+    {
+        yield return middle;
+        foreach (var edge in new[] { low, high })
+        {
+            yield return MathF.BitDecrement(edge);
+            yield return edge;
+            yield return MathF.BitIncrement(edge);
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 1f, false, 0f, 0f)]
     [InlineData(-14f, 7.5f, 1f, false, -HalfWidth + 1f, 7f)]
     [InlineData(14f, -20f, 1f, true, HalfWidth - 1f, -20f)]
