@@ -21,6 +21,16 @@ public sealed class Transform
     private Vector2 _up;
     private int _upRotationBits;
     private bool _upKnown;
+    // The world pose under a parent, worked out from the parents' when first asked and kept until this
+    // transform or a parent changes (every change goes through Touch): a creature's position, rotation
+    // and scale are read several times a frame, and each reading used to work out those of every parent
+    // up to the root again. The same arithmetic on the same values, so the same floats.
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector3 _worldScale;
+    private bool _worldPositionKnown;
+    private bool _worldRotationKnown;
+    private bool _worldScaleKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -57,19 +67,58 @@ public sealed class Transform
     /// <summary>World position. Setting it keeps the parent where it is.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null)
+            {
+                return _localPosition;
+            }
+            if (!_worldPositionKnown)
+            {
+                _worldPosition = Parent.TransformPoint(_localPosition);
+                _worldPositionKnown = true;
+            }
+            return _worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
+        get
+        {
+            if (Parent == null)
+            {
+                return _localRotation;
+            }
+            if (!_worldRotationKnown)
+            {
+                _worldRotation = Parent.Rotation + _localRotation;
+                _worldRotationKnown = true;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Scale in the world, the product of the scales up the hierarchy.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null)
+            {
+                return _localScale;
+            }
+            if (!_worldScaleKnown)
+            {
+                _worldScale = Parent.LossyScale * _localScale;
+                _worldScaleKnown = true;
+            }
+            return _worldScale;
+        }
+    }
 
     /// <summary>The direction the object faces in the world: rotation 0 is +y.</summary>
     public Vector2 Up
@@ -230,6 +279,9 @@ public sealed class Transform
 
     private void Touch()
     {
+        _worldPositionKnown = false;
+        _worldRotationKnown = false;
+        _worldScaleKnown = false;
         if (_watchers != null)
         {
             for (var i = 0; i < _watchers.Count; i++)
