@@ -74,6 +74,28 @@ public class RoutineBodyTests
         Assert.Equal(3 * (waits.Length + 1), actual.Count);
     }
 
+    /// <summary>An enumerator a body yields runs inline to its end before the body goes on, as in an iterator routine.</summary>
+    [Fact]
+    public void A_body_runs_a_nested_enumerator_it_yields_as_an_iterator_routine_does()
+    {
+        var (world, owner, _) = NewWorld();
+        object?[] innerWaits = { null, new WaitForSeconds(0.05f), WaitForEndOfFrame.Instance };
+        var expected = new List<string>();
+        var actual = new List<string>();
+        var body = new MarkingBody(owner, actual)
+        {
+            Waits = new object?[] { owner.Run(innerWaits, actual, "inner"), null, WaitForFixedUpdate.Instance },
+        };
+
+        owner.StartRoutine(owner.Run(new object?[] { owner.Run(innerWaits, expected, "inner"), null, WaitForFixedUpdate.Instance }, expected, "b"));
+        owner.RunRoutine(body);
+        Run(world, 20);
+
+        Assert.False(body.IsRunning);
+        Assert.Equal(expected, actual);
+        Assert.Equal(8, actual.Count);
+    }
+
     [Fact]
     public void Running_a_body_again_while_it_runs_stops_the_earlier_run()
     {
