@@ -20,43 +20,13 @@ internal static unsafe class PictureResampler
         }
         var columns = Covering(full.Width, step);
         var rows = Covering(full.Height, step);
-        var reduced = new DecodedPicture(columns.Length, rows.Length);
+        var reduced = new DecodedPicture(columns.Count, rows.Count);
         try
         {
-            var rowFloats = reduced.RowBytes;
-            // Shrunk-across rows of the file, kept while a later texel row may still need them.
-            var slots = MostPixels(rows) + 1;
-            var across = new float[slots * rowFloats];
-            var held = new int[slots];
-            Array.Fill(held, -1);
-            var sums = new float[rowFloats];
-            var target = reduced.Pixels;
-            for (var y = 0; y < rows.Length; y++)
-            {
-                Array.Clear(sums);
-                var cover = rows[y];
-                for (var i = 0; i < cover.Weights.Length; i++)
-                {
-                    var fileRow = cover.First + i;
-                    var slot = fileRow % slots;
-                    var shrunk = across.AsSpan(slot * rowFloats, rowFloats);
-                    if (held[slot] != fileRow)
-                    {
-                        ShrinkAcross(full.Rows(fileRow, 1), columns, shrunk);
-                        held[slot] = fileRow;
-                    }
-                    var weight = cover.Weights[i];
-                    for (var k = 0; k < sums.Length; k++)
-                    {
-                        sums[k] += weight * shrunk[k];
-                    }
-                }
-                var row = target.Slice(y * rowFloats, rowFloats);
-                for (var k = 0; k < row.Length; k++)
-                {
-                    row[k] = (byte)Math.Min(255f, sums[k] + 0.5f);
-                }
-            }
+            // Bands of texel rows on a few threads: a large atlas takes tens of milliseconds on one.
+            var bands = Math.Clamp(Math.Min(Environment.ProcessorCount / 2, rows.Count / 64), 1, 4);
+            var pixels = (byte*)reduced.Address;
+            Parallel.For(0, bands, band => ReduceRows(full, columns, rows, pixels, rows.Count * band / bands, rows.Count * (band + 1) / bands));
             return reduced;
         }
         catch
@@ -66,25 +36,71 @@ internal static unsafe class PictureResampler
         }
     }
 
-    private static void ShrinkAcross(ReadOnlySpan<byte> source, Coverage[] columns, Span<float> shrunk)
+    private static void ReduceRows(DecodedPicture full, Coverage columns, Coverage rows, byte* target, int firstRow, int endRow)
     {
-        fixed (byte* from = source)
-        fixed (float* to = shrunk)
+        var rowFloats = columns.Count * 4;
+        // Shrunk-across rows of the file, kept while a later texel row may still need them.
+        var slots = rows.Stride + 1;
+        var across = new float[slots * rowFloats];
+        var held = new int[slots];
+        Array.Fill(held, -1);
+        var sums = new float[rowFloats];
+        fixed (float* sum = sums)
+        fixed (float* shrunkRows = across)
         {
-            for (var x = 0; x < columns.Length; x++)
+            for (var y = firstRow; y < endRow; y++)
             {
-                var cover = columns[x];
-                var pixel = from + 4 * cover.First;
-                float r = 0f, g = 0f, b = 0f, a = 0f;
-                foreach (var weight in cover.Weights)
+                new Span<float>(sum, rowFloats).Clear();
+                for (var i = 0; i < rows.Stride; i++)
                 {
-                    r += weight * pixel[0];
-                    g += weight * pixel[1];
-                    b += weight * pixel[2];
-                    a += weight * pixel[3];
-                    pixel += 4;
+                    var weight = rows.Weights[y * rows.Stride + i];
+                    if (weight == 0f)
+                    {
+                        continue;
+                    }
+                    var fileRow = rows.First[y] + i;
+                    var slot = fileRow % slots;
+                    var shrunk = shrunkRows + slot * rowFloats;
+                    if (held[slot] != fileRow)
+                    {
+                        ShrinkAcross(full.Rows(fileRow, 1), columns, shrunk);
+                        held[slot] = fileRow;
+                    }
+                    for (var k = 0; k < rowFloats; k++)
+                    {
+                        sum[k] += weight * shrunk[k];
+                    }
                 }
-                var texel = to + 4 * x;
+                var row = target + (long)y * rowFloats;
+                for (var k = 0; k < rowFloats; k++)
+                {
+                    row[k] = (byte)MathF.Min(255f, sum[k] + 0.5f);
+                }
+            }
+        }
+    }
+
+    private static void ShrinkAcross(ReadOnlySpan<byte> source, Coverage columns, float* shrunk)
+    {
+        var stride = columns.Stride;
+        fixed (byte* from = source)
+        fixed (float* weights = columns.Weights)
+        fixed (int* firsts = columns.First)
+        {
+            for (var x = 0; x < columns.Count; x++)
+            {
+                var pixel = from + 4 * firsts[x];
+                var weight = weights + x * stride;
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var i = 0; i < stride; i++, pixel += 4)
+                {
+                    var w = weight[i];
+                    r += w * pixel[0];
+                    g += w * pixel[1];
+                    b += w * pixel[2];
+                    a += w * pixel[3];
+                }
+                var texel = shrunk + 4 * x;
                 texel[0] = r;
                 texel[1] = g;
                 texel[2] = b;
@@ -93,29 +109,40 @@ internal static unsafe class PictureResampler
         }
     }
 
-    private static int MostPixels(Coverage[] coverage)
-    {
-        var most = 1;
-        foreach (var cover in coverage)
-        {
-            most = Math.Max(most, cover.Weights.Length);
-        }
-        return most;
-    }
-
-    /// <summary>For each texel along one side: the first file pixel it covers and the weights of the pixels from there, summing to 1.</summary>
-    private static Coverage[] Covering(int length, float step)
+    /// <summary>
+    /// For each texel along one side: the first file pixel it covers and the weights of the pixels from
+    /// there, summing to 1, padded with zeros to the same count for every texel (the first is moved back
+    /// near the end of the side, so no weight ever stands for a pixel past it).
+    /// </summary>
+    private static Coverage Covering(int length, float step)
     {
         var count = Math.Max(1, (int)Math.Ceiling(length * (double)step - 1e-6));
-        var coverage = new Coverage[count];
+        // A step given as a float (2/3, 1/3) is a hair off its fraction; its square is taken at the
+        // fraction's exact width, so a texel never reaches a sliver into one more pixel.
         var width = 1.0 / step;
+        var halves = Math.Round(width * 2) / 2;
+        if (Math.Abs(width - halves) < 1e-4)
+        {
+            width = halves;
+        }
+        var spans = new (int First, int Last)[count];
+        var stride = 1;
+        for (var i = 0; i < count; i++)
+        {
+            var first = Math.Min(length - 1, (int)Math.Floor(i * width + 1e-9));
+            var last = Math.Max(first, Math.Min(length - 1, (int)Math.Ceiling(Math.Min(length, (i + 1) * width) - 1e-9) - 1));
+            spans[i] = (first, last);
+            stride = Math.Max(stride, last - first + 1);
+        }
+        var firsts = new int[count];
+        var weights = new float[count * stride];
         for (var i = 0; i < count; i++)
         {
             var start = i * width;
             var end = Math.Min(length, (i + 1) * width);
-            var first = Math.Min(length - 1, (int)Math.Floor(start + 1e-9));
-            var last = Math.Max(first, Math.Min(length - 1, (int)Math.Ceiling(end - 1e-9) - 1));
-            var weights = new float[last - first + 1];
+            var (first, last) = spans[i];
+            var origin = Math.Max(0, Math.Min(first, length - stride));
+            firsts[i] = origin;
             var total = 0.0;
             for (var p = first; p <= last; p++)
             {
@@ -123,14 +150,14 @@ internal static unsafe class PictureResampler
             }
             for (var p = first; p <= last; p++)
             {
-                weights[p - first] = total > 0 ? (float)(Overlap(start, end, p) / total) : 1f / weights.Length;
+                weights[i * stride + p - origin] = total > 0 ? (float)(Overlap(start, end, p) / total) : 1f / (last - first + 1);
             }
-            coverage[i] = new Coverage(first, weights);
         }
-        return coverage;
+        return new Coverage(count, stride, firsts, weights);
     }
 
     private static double Overlap(double start, double end, int pixel) => Math.Max(0, Math.Min(end, pixel + 1) - Math.Max(start, pixel));
 
-    private readonly record struct Coverage(int First, float[] Weights);
+    /// <summary>Along one side: per texel, its first file pixel and <see cref="Stride"/> weights from there.</summary>
+    private sealed record Coverage(int Count, int Stride, int[] First, float[] Weights);
 }
