@@ -23,7 +23,7 @@ internal sealed class TextureDecodeQueue : IDisposable
         _decode = decode ?? PictureDecoder.Decode;
     }
 
-    /// <summary>Asks for a file to be decoded after those already asked for, at <paramref name="scale"/> (1, 1/2 or 1/4) its size each way. Main thread.</summary>
+    /// <summary>Asks for a file to be decoded after those already asked for, at <paramref name="scale"/> (one of <see cref="TextureDensity.Steps"/>) its size each way. Main thread.</summary>
     public void Enqueue(string key, string path, float scale = 1f)
     {
         lock (_gate)
@@ -121,7 +121,9 @@ internal sealed class TextureDecodeQueue : IDisposable
             }
             using (picture)
             {
-                return new DecodedFile(key, PictureHalver.Reduce(picture, scale), null, scale);
+                // Halves stay exact 2×2 means; the steps between them are area averages.
+                var reduced = scale is 0.5f or 0.25f ? PictureHalver.Reduce(picture, scale) : PictureResampler.Reduce(picture, scale);
+                return new DecodedFile(key, reduced, null, scale);
             }
         }
         catch (Exception e)

@@ -1,8 +1,9 @@
 namespace Squish.Desktop.Rendering;
 
 /// <summary>
-/// Chooses how many texels of a picture file to keep per pixel of the file: 1, 1/2 or 1/4, from the detail
-/// the window shows of it. A step may be shown up to <see cref="Tolerance"/> times enlarged (5 % at a
+/// Chooses how many texels of a picture file to keep per pixel of the file: 1, 2/3, 1/2, 1/3 or 1/4, from
+/// the detail the window shows of it. The thirds fit a 720-line window, which shows the 1080-line canvas at
+/// 2/3 of its size: with halves only, an atlas drawn there at 0.67 or 0.35 had to be kept at 1 or 1/2. A step may be shown up to <see cref="Tolerance"/> times enlarged (5 % at a
 /// 1080-line screen, too little to see); finer detail than the window shows only costs memory and, with
 /// a software rasteriser, time, since every drawn pixel then skips over texels. The choice has a margin:
 /// it moves to a coarser step only when the need has fallen <see cref="CoarserMargin"/> below what that
@@ -11,7 +12,7 @@ namespace Squish.Desktop.Rendering;
 internal static class TextureDensity
 {
     /// <summary>The steps, finest first, in texels per file pixel.</summary>
-    public static ReadOnlySpan<float> Steps => [1f, 0.5f, 0.25f];
+    public static ReadOnlySpan<float> Steps => [1f, 2f / 3f, 0.5f, 1f / 3f, 0.25f];
 
     /// <summary>How much a step may be enlarged on the screen before the next finer one is chosen.</summary>
     public const float Tolerance = 1.1f;

@@ -6,7 +6,7 @@ internal sealed class TextureInfo(float scale, bool opaque = false)
     /// <summary>True when every sprite cut from it is wholly opaque, so it may be drawn without blending.</summary>
     public bool Opaque { get; } = opaque;
 
-    /// <summary>Texels per pixel of the file: 1, 1/2 or 1/4.</summary>
+    /// <summary>Texels per pixel of the file: one of <see cref="TextureDensity.Steps"/>.</summary>
     public float Scale { get; } = scale;
 
     /// <summary>The store's count of the last frame that drew the texture; 0 before any.</summary>

@@ -12,7 +12,7 @@ namespace Squish.Desktop.Rendering;
 /// and uploaded a few megabytes per frame by <see cref="Step"/>, so no frame stalls. A sprite remembers
 /// its texture in <see cref="Sprite.HostTexture"/>, so drawing finds it without a lookup. A sprite whose
 /// texture is still loading is not drawn yet; a missing or broken file draws nothing and is reported once.
-/// Each file is kept at the detail the window shows of it (<see cref="TextureDensity"/>): 1, 1/2 or 1/4
+/// Each file is kept at the detail the window shows of it (<see cref="TextureDensity"/>): 1, 2/3, 1/2, 1/3 or 1/4
 /// of its texels each way, chosen from the game's table of how large it draws each file and the window's
 /// height, and chosen again when the window's height changes enough to matter. Files the game no longer
 /// shows are freed (<see cref="Release"/>), but never while the last frame drawn still used them.

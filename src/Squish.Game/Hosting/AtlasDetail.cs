@@ -26,7 +26,7 @@ public static class AtlasDetail
     /// the advertisement card draw creatures at about their painted size, from copies of their own in
     /// the interface atlas, so the creatures' atlas is kept at 0.53 (the how-to card asks for more while it
     /// is open). Effects stay at 1: the hold ring and the how-to card draw them on the canvas. Stains, splashes and the Fun mode's figures are soft-edged and drawn only
-    /// on the playfield, and are kept at 0.5 (half size at 1080 lines, full size from 1440 lines): a stain
+    /// on the playfield, and are kept at 0.5 (half size at 1080 lines, a third at 720): a stain
     /// is drawn larger than its painting (a 224-pixel small stain is 4 units across), which at half size is
     /// a gentle enlargement, as it has been.
     /// </summary>
