@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Squish.Desktop.Rendering;
 
 /// <summary>
@@ -39,15 +41,17 @@ internal static unsafe class PictureResampler
     private static void ReduceRows(DecodedPicture full, Coverage columns, Coverage rows, byte* target, int firstRow, int endRow)
     {
         var rowFloats = columns.Count * 4;
-        // Shrunk-across rows of the file, kept while a later texel row may still need them.
+        // Shrunk-across rows of the file, kept while a later texel row may still need them, and the sums
+        // of one texel row: native, as managed arrays of this size would land on the large object heap and
+        // bring on full collections during the start-up.
         var slots = rows.Stride + 1;
-        var across = new float[slots * rowFloats];
         var held = new int[slots];
         Array.Fill(held, -1);
-        var sums = new float[rowFloats];
-        fixed (float* sum = sums)
-        fixed (float* shrunkRows = across)
+        var scratch = (float*)NativeMemory.Alloc((nuint)((slots + 1) * rowFloats), sizeof(float));
+        try
         {
+            var sum = scratch;
+            var shrunkRows = scratch + rowFloats;
             for (var y = firstRow; y < endRow; y++)
             {
                 new Span<float>(sum, rowFloats).Clear();
@@ -77,6 +81,10 @@ internal static unsafe class PictureResampler
                     row[k] = (byte)MathF.Min(255f, sum[k] + 0.5f);
                 }
             }
+        }
+        finally
+        {
+            NativeMemory.Free(scratch);
         }
     }
 
