@@ -124,15 +124,8 @@ internal static unsafe class PictureResampler
     /// </summary>
     private static Coverage Covering(int length, float step)
     {
-        var count = Math.Max(1, (int)Math.Ceiling(length * (double)step - 1e-6));
-        // A step given as a float (2/3, 1/3) is a hair off its fraction; its square is taken at the
-        // fraction's exact width, so a texel never reaches a sliver into one more pixel.
-        var width = 1.0 / step;
-        var halves = Math.Round(width * 2) / 2;
-        if (Math.Abs(width - halves) < 1e-4)
-        {
-            width = halves;
-        }
+        var width = SquareWidth(step);
+        var count = ReducedLength(length, step);
         var spans = new (int First, int Last)[count];
         var stride = 1;
         for (var i = 0; i < count; i++)
@@ -162,6 +155,21 @@ internal static unsafe class PictureResampler
             }
         }
         return new Coverage(count, stride, firsts, weights);
+    }
+
+    /// <summary>The texels a side of <paramref name="length"/> file pixels keeps at <paramref name="step"/>: the last may cover only part of its square.</summary>
+    private static int ReducedLength(int length, float step) => Math.Max(1, (int)Math.Ceiling(length / SquareWidth(step) - 1e-9));
+
+    /// <summary>
+    /// How many file pixels a texel's square is wide. A step given as a float (2/3, 1/3) is a hair off its
+    /// fraction; the square is taken at the fraction's exact width, so a texel never reaches a sliver into
+    /// one more pixel and a side of 3n pixels keeps exactly n or 2n texels.
+    /// </summary>
+    private static double SquareWidth(float step)
+    {
+        var width = 1.0 / step;
+        var halves = Math.Round(width * 2) / 2;
+        return Math.Abs(width - halves) < 1e-4 ? halves : width;
     }
 
     private static double Overlap(double start, double end, int pixel) => Math.Max(0, Math.Min(end, pixel + 1) - Math.Max(start, pixel));

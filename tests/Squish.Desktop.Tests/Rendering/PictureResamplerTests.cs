@@ -57,7 +57,7 @@ public sealed class PictureResamplerTests
 
         using var reduced = PictureResampler.Reduce(full, step);
 
-        Assert.Equal(((int)Math.Ceiling(width * step - 1e-6), (int)Math.Ceiling(height * step - 1e-6)), (reduced.Width, reduced.Height));
+        Assert.Equal(((int)Math.Ceiling(width * (double)step - 1e-4), (int)Math.Ceiling(height * (double)step - 1e-4)), (reduced.Width, reduced.Height));
         var pixels = reduced.Pixels;
         for (var y = 0; y < reduced.Height; y++)
         {
@@ -70,6 +70,21 @@ public sealed class PictureResamplerTests
                 }
             }
         }
+    }
+
+    // A step held as a float is a hair off its fraction; a long side of 3n pixels still keeps 2n or n texels.
+    [Theory]
+    [InlineData(3492, 2f / 3f, 2328)]
+    [InlineData(2535, 1f / 3f, 845)]
+    [InlineData(3920, 1f / 3f, 1307)]
+    [InlineData(1004, 2f / 3f, 670)]
+    public void A_long_side_keeps_exactly_its_share_of_texels(int length, float step, int texels)
+    {
+        using var full = Picture(length, 2, (x, _, _) => (byte)(x % 256));
+
+        using var reduced = PictureResampler.Reduce(full, step);
+
+        Assert.Equal(texels, reduced.Width);
     }
 
     [Theory]
