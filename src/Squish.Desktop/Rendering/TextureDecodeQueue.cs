@@ -114,22 +114,25 @@ internal sealed class TextureDecodeQueue : IDisposable
     {
         try
         {
-            var picture = _decode(path);
-            if (scale >= 1f)
-            {
-                return new DecodedFile(key, picture, null);
-            }
-            using (picture)
-            {
-                // Halves stay exact 2×2 means; the steps between them are area averages.
-                var reduced = scale is 0.5f or 0.25f ? PictureHalver.Reduce(picture, scale) : PictureResampler.Reduce(picture, scale);
-                return new DecodedFile(key, reduced, null, scale);
-            }
+            return new DecodedFile(key, DecodeAt(path, scale), null, Math.Min(1f, scale));
         }
         catch (Exception e)
         {
             // Whatever a broken file does to the decoder, it costs that file only, never the game.
             return new DecodedFile(key, null, e.Message);
+        }
+    }
+
+    private DecodedPicture DecodeAt(string path, float scale)
+    {
+        var picture = _decode(path);
+        if (scale >= 1f)
+        {
+            return picture;
+        }
+        using (picture)
+        {
+            return PictureReduction.Reduce(picture, scale);
         }
     }
 }
