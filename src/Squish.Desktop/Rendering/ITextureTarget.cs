@@ -6,7 +6,7 @@ internal interface ITextureTarget<TTexture>
 {
     /// <summary>
     /// Makes an empty texture of <paramref name="width"/> × <paramref name="height"/> texels for the file
-    /// <paramref name="key"/>, holding <paramref name="scale"/> texels per pixel of the file (1, or 1/2 or 1/4 when reduced).
+    /// <paramref name="key"/>, holding <paramref name="scale"/> texels per pixel of the file (1, or a smaller one of <see cref="TextureDensity.Steps"/> when reduced).
     /// </summary>
     TTexture Create(string key, int width, int height, float scale);
 

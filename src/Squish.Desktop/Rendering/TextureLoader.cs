@@ -70,7 +70,7 @@ internal sealed class TextureLoader<TTexture> : IDisposable
 
     /// <summary>
     /// Asks for a file to be loaded in the background, after those already asked for, at
-    /// <paramref name="scale"/> (1, 1/2 or 1/4) its size each way; a file already asked for is left as it is.
+    /// <paramref name="scale"/> (one of <see cref="TextureDensity.Steps"/>) its size each way; a file already asked for is left as it is.
     /// </summary>
     public void Request(string relativePath, float scale = 1f)
     {

@@ -42,7 +42,7 @@ internal sealed class TextureStore : ITextureTarget<Texture2D>, IPictureLoading,
         _loader = new TextureLoader<Texture2D>(this, assetsRoot, log);
     }
 
-    /// <summary>Texels of <paramref name="texture"/> per pixel of its file: 1, 1/2 or 1/4. Sprite rectangles and borders are in file pixels.</summary>
+    /// <summary>Texels of <paramref name="texture"/> per pixel of its file: one of <see cref="TextureDensity.Steps"/>. Sprite rectangles and borders are in file pixels.</summary>
     public static float TexelsPerPixel(Texture2D texture) => texture.Tag is TextureInfo info ? info.Scale : 1f;
 
     /// <summary>True when <paramref name="texture"/>'s sprites are wholly opaque (see <see cref="AtlasDetail.OpaqueTextures"/>).</summary>
