@@ -63,6 +63,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
     private FrameRenderer? _renderer;
     private FrameCensusLog? _census;
     private WindowAllocationLog? _allocations;
+    private FrameMeter? _frameMeter;
     private PlayfieldProbe? _probe;
     private readonly Task<StartupPictureFile?> _startupPictureFile;
     private StartupPicture? _startupPicture;
@@ -233,6 +234,8 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         }
         _census = FrameCensusLog.FromEnvironment(_log);
         _allocations = WindowAllocationLog.FromEnvironment(_log);
+        // Made after the first frames, so the start-up never waits for the metrics library.
+        _frameMeter = new FrameMeter();
         _startupPicture?.Dispose();
         _startupPicture = null;
         return game;
@@ -381,6 +384,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
         if (_game != null && _renderer != null)
         {
             _renderer.Draw(_game.Drawer, _game.World.MainCamera);
+            _frameMeter?.CountFrame();
             _allocations?.Charge(AllocationPhase.Draw);
             _census?.Sample(_renderer.Census, (float)gameTime.ElapsedGameTime.TotalSeconds);
         }
@@ -460,6 +464,7 @@ public sealed class SquishWindow : Microsoft.Xna.Framework.Game, IWindowCommands
             _fonts?.Dispose();
             _textures?.Dispose();
             _audio?.Dispose();
+            _frameMeter?.Dispose();
         }
         base.Dispose(disposing);
     }
