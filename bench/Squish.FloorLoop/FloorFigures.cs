@@ -34,6 +34,20 @@ public sealed class FloorFigures
         FirstDrawAfterStart = DateTime.Now - process.StartTime;
     }
 
+    /// <summary>
+    /// Called when the first frame has been drawn, before it is shown. When FLOOR_LOG names a file, writes
+    /// the moment there in UTC, in the line the game logs at the same point ("First frame drawn"), so
+    /// bench/run-startup.sh reads the floor's first frame as it reads the game's.
+    /// </summary>
+    public void FirstFrameDrawn()
+    {
+        var log = Environment.GetEnvironmentVariable("FLOOR_LOG");
+        if (!string.IsNullOrEmpty(log))
+        {
+            File.AppendAllText(log, DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " [log] First frame drawn (floor loop).\n");
+        }
+    }
+
     /// <summary>Called on the loop's thread when the warm-up frames are done.</summary>
     public void StartMeasuring()
     {

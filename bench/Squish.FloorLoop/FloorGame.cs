@@ -87,6 +87,10 @@ public sealed class FloorGame : Game
         {
             DrawFrame();
         }
+        if (_drawn == 0)
+        {
+            Figures.FirstFrameDrawn();
+        }
         base.Draw(gameTime);
         _drawn++;
         if (_drawn == _options.WarmupFrames + _options.Frames)
@@ -98,8 +102,15 @@ public sealed class FloorGame : Game
 
     private void DrawFrame()
     {
+        if (_lawn != null && _options.OpaqueLawn)
+        {
+            // As the game draws its lawn: alone, without reading back the pixels beneath.
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_lawn, new Rectangle(0, 0, 1280, 720), Color.White);
+            _batch.End();
+        }
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        if (_lawn != null)
+        if (_lawn != null && !_options.OpaqueLawn)
         {
             // The game's lawn: one opaque picture stretched over the whole window, blended like every
             // other sprite; from a larger picture each window pixel samples the texels the game's does.

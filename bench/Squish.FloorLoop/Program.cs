@@ -16,7 +16,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Squish.FloorLoop [clear | sprites | game-like] [--sprites N] [--texts N] [--side PIXELS] [--background] [--frames N] [--warmup N]");
+            Console.Error.WriteLine("usage: Squish.FloorLoop [clear | sprites | game-like] [--sprites N] [--texts N] [--side PIXELS] [--background] [--lawn-width TEXELS] [--opaque-lawn] [--frames N] [--warmup N]");
             return 64;
         }
         using var game = new FloorGame(options);
