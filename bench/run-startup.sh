@@ -21,6 +21,11 @@
 #   r2r-trimmed    ReadyToRun, unused framework code trimmed away (the game's own assemblies kept whole)
 #   aot            Native AOT, with reflection-based JSON allowed and the game's assemblies kept whole
 #                  (the game reads its JSON by reflection, which Native AOT does not support as it is)
+#   other          another build's published program, named by STARTUP_OTHER (e.g. an older commit's
+#                  ReadyToRun build), launched as it is, to compare commits in one session
+#   floor          not the game: bench/Squish.FloorLoop (Release, `dotnet Squish.FloorLoop.dll`) in its
+#                  game-like mode (STARTUP_FLOOR_MODE for another), whose first frame is stamped at the
+#                  point where the game logs its own, for the ratio of the first-frame goal
 #
 # Every run prints: first_frame_s (launch to the log's "First frame drawn"), textures_loaded_s (launch
 # to its first "Loaded N textures"), peak_mib (VmHWM 3 s after the textures, or after the first frame
@@ -30,7 +35,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 runs="${1:-5}"
-builds="${STARTUP_BUILDS:-dotnet-run framework jit jit-no-pgo jit-no-tiers r2r r2r-composite r2r-trimmed aot}"
+builds="${STARTUP_BUILDS:-floor dotnet-run framework jit jit-no-pgo jit-no-tiers r2r r2r-composite r2r-trimmed aot}"
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 export LIBGL_ALWAYS_SOFTWARE=1
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
@@ -109,6 +114,11 @@ start_game() {
     case "$1" in
         dotnet-run) exec dotnet run --project src/Squish.Desktop ;;
         framework) exec dotnet src/Squish.Desktop/bin/Release/net10.0/Squish.dll ;;
+        other) exec "$STARTUP_OTHER" ;;
+        floor)
+            mkdir -p "$(dirname "$log")"
+            # shellcheck disable=SC2086
+            FLOOR_LOG="$log" exec dotnet bench/Squish.FloorLoop/bin/Release/net10.0/Squish.FloorLoop.dll ${STARTUP_FLOOR_MODE:-game-like} --frames 30 --warmup 0 ;;
         *) exec "$work/builds/$1/Squish" ;;
     esac
 }
@@ -119,6 +129,8 @@ for build in $builds; do
     case "$build" in
         dotnet-run) dotnet build src/Squish.Desktop -nologo -v quiet >/dev/null ;;
         framework) dotnet build src/Squish.Desktop -c Release -nologo -v quiet >/dev/null ;;
+        floor) dotnet build bench/Squish.FloorLoop -c Release -nologo -v quiet >/dev/null ;;
+        other) [ -x "${STARTUP_OTHER:-}" ] || { echo "STARTUP_OTHER names no program" >&2; false; } ;;
         jit) publish jit ;;
         jit-no-pgo) publish jit-no-pgo -p:TieredPGO=false ;;
         jit-no-tiers) publish jit-no-tiers -p:TieredCompilation=false ;;
