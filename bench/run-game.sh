@@ -11,6 +11,10 @@
 #   GAME_INPUT=play                         press the grown-ups' window's play button once the textures
 #                                           are in (xdotool), again until frames are drawn (at most 5
 #                                           presses, printed), so the Classic game runs and creatures walk
+#   GAME_INPUT=tap                          the same, then tap the playfield at random places four times
+#                                           a second until the end, as bench/run-census.sh does for the
+#                                           frame census the floor's game-like mode copies (stains and
+#                                           splashes build up)
 #
 # Every run prints: seconds from launch to the log's "First frame drawn" (the splash picture), seconds
 # from launch to the log's first "Loaded N textures" (every texture of the game on the device), process
@@ -74,6 +78,17 @@ start_play() {
     echo "$presses"
 }
 
+# Taps the playfield (clear of the top buttons and the banner) at random places four times a second
+# until killed.
+tap_playfield() {
+    local window
+    window="$(xdotool search --sync --pid "$pid" | head -1)"
+    while true; do
+        xdotool mousemove --window "$window" $(( RANDOM % 1160 + 60 )) $(( RANDOM % 460 + 160 )) click 1 2>/dev/null || true
+        sleep 0.25
+    done
+}
+
 # Frames a wall second and CPU per frame drawn between the readings file's two lines.
 frames_drawn() {
     python3 - "$readings" <<'EOF'
@@ -104,9 +119,14 @@ for run in $(seq "$runs"); do
     wait_for_textures "$log"
     textures="$(since_launch "Loaded [0-9]* textures")"
     presses=0
-    if [ "${GAME_INPUT:-}" = play ]; then
+    tapper=""
+    if [ "${GAME_INPUT:-}" = play ] || [ "${GAME_INPUT:-}" = tap ]; then
         sleep 1.5
         presses="$(start_play)"
+    fi
+    if [ "${GAME_INPUT:-}" = tap ]; then
+        tap_playfield &
+        tapper=$!
     fi
     # The CPU is read in play: after the splash (1.5 s, which ends once the textures are in) and the
     # game scene's first 2 s, whichever build this is.
@@ -117,6 +137,10 @@ for run in $(seq "$runs"); do
     sleep "$play"
     after="$(cpu_ticks "$pid")"
     read_frames >/dev/null
+    if [ -n "$tapper" ]; then
+        kill "$tapper" 2>/dev/null || true
+        wait "$tapper" 2>/dev/null || true
+    fi
     peak="$(awk '/VmHWM/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")"
     kill -TERM "$pid"
     wait "$pid" || true
