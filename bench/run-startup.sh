@@ -24,8 +24,11 @@
 #   other          another build's published program, named by STARTUP_OTHER (e.g. an older commit's
 #                  ReadyToRun build), launched as it is, to compare commits in one session
 #   floor          not the game: bench/Squish.FloorLoop (Release, `dotnet Squish.FloorLoop.dll`) in its
-#                  game-like mode (STARTUP_FLOOR_MODE for another), whose first frame is stamped at the
-#                  point where the game logs its own, for the ratio of the first-frame goal
+#                  game-like mode, whose first frame is stamped at the point where the game logs its
+#                  own, for the ratio of the first-frame goal; it makes its 2048x1152 lawn and its
+#                  texts before its first frame
+#   floor-clear    the same loop only clearing the screen: a MonoGame window's first frame and no more
+#   floor-sprites  the same loop with 60 sprites and 3 texts (the floor of the figures before 26 Dec)
 #
 # Every run prints: first_frame_s (launch to the log's "First frame drawn"), textures_loaded_s (launch
 # to its first "Loaded N textures"), peak_mib (VmHWM 3 s after the textures, or after the first frame
@@ -115,10 +118,11 @@ start_game() {
         dotnet-run) exec dotnet run --project src/Squish.Desktop ;;
         framework) exec dotnet src/Squish.Desktop/bin/Release/net10.0/Squish.dll ;;
         other) exec "$STARTUP_OTHER" ;;
-        floor)
+        floor | floor-*)
+            local mode="${1#floor-}"
+            [ "$mode" = floor ] && mode=game-like
             mkdir -p "$(dirname "$log")"
-            # shellcheck disable=SC2086
-            FLOOR_LOG="$log" exec dotnet bench/Squish.FloorLoop/bin/Release/net10.0/Squish.FloorLoop.dll ${STARTUP_FLOOR_MODE:-game-like} --frames 30 --warmup 0 ;;
+            FLOOR_LOG="$log" exec dotnet bench/Squish.FloorLoop/bin/Release/net10.0/Squish.FloorLoop.dll "$mode" --frames 30 --warmup 0 ;;
         *) exec "$work/builds/$1/Squish" ;;
     esac
 }
@@ -129,7 +133,7 @@ for build in $builds; do
     case "$build" in
         dotnet-run) dotnet build src/Squish.Desktop -nologo -v quiet >/dev/null ;;
         framework) dotnet build src/Squish.Desktop -c Release -nologo -v quiet >/dev/null ;;
-        floor) dotnet build bench/Squish.FloorLoop -c Release -nologo -v quiet >/dev/null ;;
+        floor | floor-clear | floor-sprites) dotnet build bench/Squish.FloorLoop -c Release -nologo -v quiet >/dev/null ;;
         other) [ -x "${STARTUP_OTHER:-}" ] || { echo "STARTUP_OTHER names no program" >&2; false; } ;;
         jit) publish jit ;;
         jit-no-pgo) publish jit-no-pgo -p:TieredPGO=false ;;
