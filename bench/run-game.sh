@@ -94,9 +94,13 @@ frames_drawn() {
     python3 - "$readings" <<'EOF'
 import re, sys
 rows = [{k: float(v) for k, v in re.findall(r'(\w+)=(-?[\d.]+)', line)} for line in open(sys.argv[1])]
-frames = rows[1]['frames'] - rows[0]['frames'] if len(rows) >= 2 and rows[0]['frames'] >= 0 else 0
-if frames <= 0:
+if len(rows) < 2 or rows[0]['frames'] < 0:
     print('fps=none | cpu_ms_per_frame=none')
+    sys.exit()
+frames = rows[1]['frames'] - rows[0]['frames']
+if frames <= 0:
+    # A window at rest draws nothing: no CPU per frame to give.
+    print('fps=0.0 | cpu_ms_per_frame=none')
 else:
     print(f"fps={frames / (rows[1]['wall_s'] - rows[0]['wall_s']):.1f} | cpu_ms_per_frame={(rows[1]['cpu_s'] - rows[0]['cpu_s']) * 1000 / frames:.2f}")
 EOF
