@@ -43,15 +43,10 @@ install_missing() {
 }
 install_missing
 
-if [ -n "${GAME_DLL:-}" ]; then
-    game="$GAME_DLL"
-else
-    dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
-    game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
-fi
+. bench/private-display.sh
+choose_game
 ticks="$(getconf CLK_TCK)"
 
-. bench/private-display.sh
 start_private_display
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 

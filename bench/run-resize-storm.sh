@@ -13,32 +13,19 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 resizes="${1:-8000}"
-export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
-export LIBGL_ALWAYS_SOFTWARE=1
-export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
+. bench/private-display.sh
+use_window_bench_setup 2
+choose_game
 
-if [ -n "${GAME_DLL:-}" ]; then
-    game="$GAME_DLL"
-else
-    dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
-    game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
-fi
-
-work="$(mktemp -d)"
-Xvfb -displayfd 3 -screen 0 1600x900x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill "$pid" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 300); do [ -s "$work/display" ] && break; sleep 0.05; done
-export DISPLAY=":$(cat "$work/display")"
+pid=""
+start_private_display 1600x900
+trap '[ -n "$pid" ] && kill "$pid" 2>/dev/null; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 mkdir -p "$work/data/squish"
 printf '{"status":"obtained"}' > "$work/data/squish/consent.json"
 XDG_DATA_HOME="$work/data" XDG_STATE_HOME="$work/state" dotnet "$game" >/dev/null 2>&1 &
 pid=$!
-for _ in $(seq 1200); do
-    grep -q "Loaded [0-9]* textures" "$work/state/squish/squish.log" 2>/dev/null && break
-    sleep 0.05
-done
+wait_for_textures "$work/state/squish/squish.log"
 sleep 5
 window="$(xdotool search --name '^Squish$' | head -1)"
 rss() { awk -v key="$1" '$1 == key":" { printf "%.0f", $2 / 1024 }' "/proc/$pid/status"; }

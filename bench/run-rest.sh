@@ -16,23 +16,13 @@ cd "$(dirname "$0")/.."
 
 runs="${1:-3}"
 seconds="${2:-10}"
-export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
-export LIBGL_ALWAYS_SOFTWARE=1
-export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
-
-if [ -n "${GAME_DLL:-}" ]; then
-    game="$GAME_DLL"
-else
-    dotnet build src/Squish.Desktop -c Release -nologo -v quiet >&2
-    game="src/Squish.Desktop/bin/Release/net10.0/Squish.dll"
-fi
+. bench/private-display.sh
+use_window_bench_setup
+choose_game
 ticks="$(getconf CLK_TCK)"
 
-. bench/private-display.sh
 start_private_display
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-
-cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 
 # Cores used by $1 over $seconds of wall time.
 cores_over() {
