@@ -19,7 +19,8 @@ choose_game
 
 pid=""
 start_private_display 1600x900
-trap '[ -n "$pid" ] && kill "$pid" 2>/dev/null; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
+# Under set -e a failed kill (the game already gone) would end the trap before Xvfb is stopped.
+trap 'if [ -n "$pid" ]; then kill "$pid" 2>/dev/null || true; fi; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 mkdir -p "$work/data/squish"
 printf '{"status":"obtained"}' > "$work/data/squish/consent.json"
