@@ -38,8 +38,11 @@ dotnet build bench/Squish.FrameReadings -c Release -nologo -v quiet >&2
 hook="$(pwd)/bench/Squish.FrameReadings/bin/Release/net10.0/Squish.FrameReadings.dll"
 ticks="$(getconf CLK_TCK)"
 
+pid=""
+tapper=""
 start_private_display
-trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
+# The tapper and the game too, should the script stop half-way.
+trap 'for p in $tapper $pid; do kill "$p" 2>/dev/null || true; done; kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 # Seconds from $launched to the first log line matching $1 (the log stamps its lines in UTC).
 since_launch() {
@@ -79,11 +82,11 @@ start_play() {
 }
 
 # Taps the playfield (clear of the top buttons and the banner) at random places four times a second
-# until killed.
+# until killed or the game is gone.
 tap_playfield() {
     local window
     window="$(xdotool search --sync --pid "$pid" | head -1)"
-    while true; do
+    while kill -0 "$pid" 2>/dev/null; do
         xdotool mousemove --window "$window" $(( RANDOM % 1160 + 60 )) $(( RANDOM % 460 + 160 )) click 1 2>/dev/null || true
         sleep 0.25
     done
@@ -148,6 +151,8 @@ for run in $(seq "$runs"); do
     peak="$(awk '/VmHWM/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")"
     kill -TERM "$pid"
     wait "$pid" || true
+    pid=""
+    tapper=""
     per_frame="$(python3 -c "import sys; print(f'{(int(sys.argv[2])-int(sys.argv[1]))/int(sys.argv[3])*1000/(float(sys.argv[4])*60):.2f}')" "$before" "$after" "$ticks" "$play")"
     errors="$(grep -c '\[error\]' "$log" || true)"
     echo "game (Classic, ${GAME_INPUT:-no} input) | first_frame_s=$first | textures_loaded_s=$textures | cpu_ms_per_60th_s=$per_frame | $(frames_drawn) | peak_mib=$peak | presses=$presses | log_errors=$errors"
