@@ -3,8 +3,8 @@
 # 1280x720 window at 60 Hz under Xvfb with software OpenGL (llvmpipe), (1) only clearing the screen,
 # (2) drawing a game frame's 60 textured, turned, tinted sprites and 3 cached texts, (3) 1000 sprites,
 # (4) "game-like": what the game's frame census (bench/run-census.sh) counts in a Classic game being
-# played, a full-window opaque lawn under 23 sprites of 77 pixels and 3 texts; the lawn is 2048x1152
-# texels shrunk to the window, as the game draws its lawn at 720p ("game-like --lawn-width 1280" draws 1:1).
+# played, a full-window opaque lawn under 23 sprites of 77 pixels and 3 texts; the lawn is 1365x768
+# texels (the game's 2048x1152 lawn kept at 2/3, as at 720p) shrunk to the window ("--lawn-width 1280" draws 1:1).
 #
 #   bench/run-floor.sh [RUNS]          (default 3 runs of each; needs xvfb: apt-get install xvfb)
 #   LP_NUM_THREADS=4                   llvmpipe's rasteriser threads, pinned so figures compare across machines

@@ -8,16 +8,21 @@ namespace Squish.FloorLoop;
 /// "clear" only clears the screen, "sprites" (the default numbers: 60 sprites of 102 pixels (128 at 0.8), 3 texts) draws
 /// like a game frame, "game-like" draws what the game's frame census counts in a Classic game being played:
 /// a full-window opaque lawn under 23 sprites of 77 pixels (its 15 sprites and 9 panel pieces, the lawn
-/// among them) and 3 texts, about 1.2 window areas blended. Its lawn is a 2048×1152 picture drawn shrunk to
-/// the window (0.625× at 1280×720), as the game's lawn is, so the floor samples the texels the game does;
+/// among them) and 3 texts, about 1.2 window areas blended. Its lawn is a 1365×768 picture drawn shrunk to
+/// the window (0.94× at 1280×720): the game's 2048×1152 lawn file kept at 2/3 of its texels, as the game
+/// keeps it in a 720-line window, so the floor samples the texels the game does;
 /// <c>--lawn-width 1280</c> draws a window-sized lawn 1:1 instead. The lawn is blended like the sprites
 /// unless <c>--opaque-lawn</c> draws it in a batch of its own without blending, as the game's renderer
 /// draws the opaque pictures a list starts with.
 /// </summary>
 public sealed record FloorOptions(bool DrawSprites, int Sprites, int Texts, int Frames, int WarmupFrames, float SpriteSide = 102.4f, bool Background = false, int LawnWidth = 1280, bool OpaqueLawn = false)
 {
-    /// <summary>The width in texels of the game's lawn picture (its height is in the window's 16:9).</summary>
-    public const int GameLawnWidth = 2048;
+    /// <summary>
+    /// The width in texels of the game's lawn texture in a 720-line window (its height is in the window's
+    /// 16:9): the 2048-pixel file at 2/3 (see the game's TextureDensity and AtlasDetail); 2048 until the
+    /// atlases had thirds.
+    /// </summary>
+    public const int GameLawnWidth = 1365;
 
     public static FloorOptions Parse(string[] args)
     {
