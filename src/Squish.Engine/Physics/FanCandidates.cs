@@ -5,15 +5,15 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Squish.Engine.Physics;
 
 /// <summary>
-/// The boxes a fan of rays from one origin could meet, gathered with one walk of each layer's tree over the
-/// bounds of the whole fan; every ray of the fan and its origin test are then answered from this short list.
-/// A creature probing with five rays walked the walls' tree and the creatures' tree once per ray and twice
-/// more for its origin; now it walks each once.
+/// The boxes a fan of rays from one origin could meet, listed from each layer's grid of tree bounds over a
+/// region the caller names (the first ray's, then the rest of the fan's); the origin test and the rays are
+/// then answered from this short list, not from a walk of the tree per ray.
 /// </summary>
 /// <remarks>
-/// The answers are those of the walks they replace. A ray walking the tree meets every box whose tree bounds
-/// cross it, tests those the filter accepts exactly, and keeps the nearest, the one drawn on top between equal
-/// distances; the list holds every accepted box whose tree bounds meet the fan's bounds, so it holds all of
+/// The answers are those of the tree walks they replace. A ray walking the tree meets every box whose tree
+/// bounds cross it, tests those the filter accepts exactly, and keeps the nearest, the one drawn on top
+/// between equal distances (an order without ties, so the order boxes are met in does not matter); the
+/// list holds every accepted box whose tree bounds meet the region holding the ray, so it holds all of
 /// those, and the same exact test and the same rule pick the same box. Tree bounds are at least 0.4 units
 /// wider than the box, so the quick bounds test below cannot drop a box that the exact test would hit.
 /// </remarks>
@@ -27,14 +27,8 @@ internal sealed class FanCandidates
     private const float PoseSlack = 0.01f;
 
     private readonly List<Candidate> _candidates = new();
-    private readonly BroadPhaseQueryCallback _report;
-    private QueryOnlyBroadPhase? _tree;
-    private QueryFilter _filter;
-
-    public FanCandidates()
-    {
-        _report = Report;
-    }
+    // The proxies the grid lists for one gathering, before the filter.
+    private readonly List<int> _proxies = new();
 
     /// <summary>How many boxes the last gathering holds.</summary>
     public int Count => _candidates.Count;
@@ -79,21 +73,27 @@ internal sealed class FanCandidates
         return true;
     }
 
-    /// <summary>Adds the boxes of <paramref name="tree"/> that <paramref name="filter"/> accepts and whose tree bounds meet <paramref name="bounds"/>.</summary>
-    public void Gather(QueryOnlyBroadPhase tree, in AABB bounds, in QueryFilter filter)
+    /// <summary>
+    /// Adds the boxes of <paramref name="tree"/> that <paramref name="filter"/> accepts and whose tree bounds
+    /// meet <paramref name="bounds"/>, leaving out those whose tree bounds meet <paramref name="skip"/> (a
+    /// gathering of the same tree and filter over those bounds has added them already). The boxes are
+    /// read from the tree's grid, which holds the tree's own bounds.
+    /// </summary>
+    public void Gather(QueryOnlyBroadPhase tree, in AABB bounds, in QueryFilter filter, AABB? skip = null)
     {
-        _tree = tree;
-        _filter = filter;
-        var query = bounds;
-        try
+        _proxies.Clear();
+        tree.Grid.Query(bounds, skip, _proxies);
+        for (var i = 0; i < _proxies.Count; i++)
         {
-            tree.Query(_report, ref query);
+            var proxyId = _proxies[i];
+            var proxy = tree.GetProxy(proxyId);
+            if (proxy.Fixture.Tag is BoxCollider2D collider && filter.Accepts(collider))
+            {
+                tree.GetFatAABB(proxyId, out var treeBounds);
+                _candidates.Add(new Candidate(collider, proxy.Fixture, proxy.ChildIndex, treeBounds));
+            }
         }
-        finally
-        {
-            _tree = null;
-            _filter.Ignored = null;
-        }
+        _proxies.Clear();
     }
 
     /// <summary>Forgets the gathered boxes, so the list keeps no collider alive.</summary>
@@ -159,17 +159,6 @@ internal sealed class FanCandidates
             }
         }
         return collider != null;
-    }
-
-    private bool Report(int proxyId)
-    {
-        var proxy = _tree!.GetProxy(proxyId);
-        if (proxy.Fixture.Tag is BoxCollider2D collider && _filter.Accepts(collider))
-        {
-            _tree.GetFatAABB(proxyId, out var treeBounds);
-            _candidates.Add(new Candidate(collider, proxy.Fixture, proxy.ChildIndex, treeBounds));
-        }
-        return true;
     }
 
     private struct Candidate(BoxCollider2D collider, Fixture fixture, int childIndex, AABB treeBounds)

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision;
 
 namespace Squish.Engine.Physics;
 
@@ -137,9 +138,11 @@ public sealed class PhysicsWorld
     /// with the index of the ray that made it in <paramref name="cast"/>; with no hit, a miss and the last
     /// index. The answer is exactly that of <see cref="Raycast"/> called for each ray in turn until one hits
     /// (a ray's bad distance or direction throws when its turn comes), but the colliders are synced once,
-    /// each space's tree is walked once over the bounds of the whole fan, and the origin and every ray are
-    /// tested against the boxes that walk found: a creature's probe fan costs one query, not one per ray.
-    /// Allocates nothing once its lists have grown.
+    /// and the boxes are listed from each space's grid (<see cref="BoxGrid"/>) at most twice: those near the
+    /// origin and the first ray, which answer first, then, only when the first ray misses, the rest of the
+    /// whole fan's bounds. A creature's probe fan costs one query, not one per ray, and in a crowd, where the
+    /// first ray meets a neighbour, it reads only the boxes along that ray. Allocates nothing once its
+    /// lists have grown.
     /// </summary>
     public RaycastHit2D RaycastFan(Vector2 origin, ReadOnlySpan<Vector2> directions, ReadOnlySpan<float> distances, int layerMask, BoxCollider2D? ignore, out int cast)
     {
@@ -155,24 +158,26 @@ public sealed class PhysicsWorld
         CheckRay(directions[0], distances[0]);
         SyncTransforms();
         var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
-        var bounds = FanCandidates.BoundsOf(origin, directions, distances);
-        var spaces = _spaceMask & filter.LayerMask;
-        while (spaces != 0)
-        {
-            var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
-            spaces &= spaces - 1;
-            _fan.Gather(_spaces[layer]!.Tree, bounds, filter);
-        }
+        // First the origin and the first ray, from the boxes near them only: in a crowd the first ray
+        // answers most fans, and its bounds hold a fraction of the boxes the whole fan's do.
+        var near = FanCandidates.BoundsOf(origin, directions[..1], distances[..1]);
+        GatherFromSpaces(near, filter, skip: null);
         try
         {
             var atOrigin = _fan.TopmostHolding(origin);
-            for (var i = 0; i < directions.Length; i++)
+            var first = CastOne(origin, directions[0], distances[0], filter, atOrigin, _fan);
+            if (first.Hit || directions.Length == 1)
             {
-                if (i > 0)
-                {
-                    CheckRay(directions[i], distances[i]);
-                }
-                var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin, _fan);
+                cast = 0;
+                return first;
+            }
+            // The first ray missed, so nothing holds the origin. The other rays need the boxes of the whole
+            // fan's bounds: those beyond the first bounds are added, the others being in the list already.
+            GatherFromSpaces(FanCandidates.BoundsOf(origin, directions, distances), filter, skip: near);
+            for (var i = 1; i < directions.Length; i++)
+            {
+                CheckRay(directions[i], distances[i]);
+                var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin: null, _fan);
                 if (hit.Hit)
                 {
                     cast = i;
@@ -184,6 +189,18 @@ public sealed class PhysicsWorld
         finally
         {
             _fan.Clear();
+        }
+    }
+
+    /// <summary>Gathers into the fan's list, from each space the filter asks for, the accepted boxes meeting <paramref name="bounds"/> but not <paramref name="skip"/>.</summary>
+    private void GatherFromSpaces(in AABB bounds, in QueryFilter filter, AABB? skip)
+    {
+        var spaces = _spaceMask & filter.LayerMask;
+        while (spaces != 0)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(spaces);
+            spaces &= spaces - 1;
+            _fan.Gather(_spaces[layer]!.Tree, bounds, filter, skip);
         }
     }
 

@@ -22,9 +22,14 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
     public const float WalkMargin = 0.3f;
 
     private readonly DynamicTree<FixtureProxy> _tree = new();
+    private readonly BoxGrid _grid = new();
+    private readonly List<int> _live = new();
     private int _proxyCount;
 
     public int ProxyCount => _proxyCount;
+
+    /// <summary>The same fat bounds as the tree's, filed by cell, for the probe fans' gathering.</summary>
+    public BoxGrid Grid => _grid;
 
     /// <summary>Reports no pairs: every fixture collides with nothing.</summary>
     public void UpdatePairs(BroadphaseDelegate callback)
@@ -37,12 +42,15 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
     {
         _proxyCount++;
         var fat = Grown(aabb);
-        return _tree.AddProxy(ref fat);
+        var proxyId = _tree.AddProxy(ref fat);
+        FileInGrid(proxyId);
+        return proxyId;
     }
 
     public void RemoveProxy(int proxyId)
     {
         _proxyCount--;
+        _grid.Remove(proxyId);
         _tree.RemoveProxy(proxyId);
     }
 
@@ -56,6 +64,8 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
         }
         var grown = Grown(aabb);
         _tree.MoveProxy(proxyId, ref grown, displacement);
+        _grid.Remove(proxyId);
+        FileInGrid(proxyId);
     }
 
     public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetUserData(proxyId, proxy);
@@ -73,7 +83,25 @@ internal sealed class QueryOnlyBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(Vector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(Vector2 newOrigin)
+    {
+        _tree.ShiftOrigin(newOrigin);
+        _live.Clear();
+        _grid.CollectFiled(_live);
+        foreach (var proxyId in _live)
+        {
+            _grid.Remove(proxyId);
+            FileInGrid(proxyId);
+        }
+        _live.Clear();
+    }
+
+    /// <summary>Files the proxy in the grid under the fat bounds the tree gave it (the tree grows them by its own margin and the move).</summary>
+    private void FileInGrid(int proxyId)
+    {
+        _tree.GetFatAABB(proxyId, out var fat);
+        _grid.Add(proxyId, fat);
+    }
 
     private static AABB Grown(in AABB aabb)
     {
