@@ -10,28 +10,44 @@ namespace Squish.Engine.Physics;
 /// change), so both list the same boxes for the same region; only their order differs.
 /// </summary>
 /// <remarks>
-/// A box is filed in the one cell holding its lower corner. A box filed in a cell is under one cell wide and high, so a
-/// box meeting a region has its lower corner at most one cell to the left of or below that region, and a
-/// query reads those cells too. Boxes larger than a cell (a wall, a big creature) are kept in a list of
-/// their own that every query reads. Cells are found through a fixed table of chains by a hash of their
-/// coordinates, so the world needs no edges; an entry whose cell is not the one being read is passed over.
+/// There are several sizes of cell, each twice the one before, and a box is filed in the smallest size
+/// that is wider and higher than the box, in the one cell holding its lower corner. A box meeting a region
+/// then has its lower corner at most one of its cells to the left of or below the region, and a query reads
+/// those cells of each size in use. So a crowd of small creatures and a few big ones are each read in
+/// cells about their own size, whatever units the world is in. Boxes too large for the largest cells (a
+/// wall across the screen) are kept in a list of their own that every query reads. Cells are found through
+/// a fixed table of chains by a hash of their size and coordinates, so the world needs no edges; an entry
+/// whose cell is not the one being read is passed over. While few boxes are filed (the game keeps a few
+/// dozen creatures on the playfield) a query reads them all from one packed list instead, which costs less
+/// than finding the cells.
 /// </remarks>
 internal sealed class BoxGrid
 {
-    /// <summary>The side of a cell in world units: about the fat bounds of a creature's box.</summary>
-    public const float CellSize = 2f;
+    /// <summary>The side of the smallest cells in world units.</summary>
+    public const float SmallestCell = 0.5f;
 
-    // The widest box filed in a cell: a little under a cell, so that rounding in a box's or a region's
-    // corner can never put a box meeting the region more than one cell before it.
-    private const float LargestInCell = CellSize * 0.9f;
+    /// <summary>How many sizes of cell there are: the largest is 2^(n-1) times the smallest (64 units).</summary>
+    public const int CellSizes = 8;
+
+    // The widest box filed in a cell, as a share of the cell: a little under it, so that rounding in a box's
+    // or a region's corner can never put a box meeting the region more than one cell before it.
+    private const float Fill = 0.9f;
+
+    /// <summary>Up to this many boxes, a query reads the packed list of all of them rather than the cells.</summary>
+    public const int ReadAllUpTo = 128;
 
     private const int ChainCount = 1024;
     private const int NoEntry = -1;
-    // The chain of the boxes too large for one cell.
+    // The chain of the boxes too large for any cell.
     private const int LargeChain = ChainCount;
 
     private readonly int[] _heads = new int[ChainCount + 1];
+    // How many boxes are filed in cells of each size, so a query reads only the sizes in use.
+    private readonly int[] _filedBySize = new int[CellSizes];
     private Entry[] _entries = new Entry[64];
+    // Every filed box, packed: its bounds and proxy, in no order.
+    private Packed[] _packed = new Packed[64];
+    private int _count;
 
     public BoxGrid()
     {
@@ -52,11 +68,15 @@ internal sealed class BoxGrid
         }
         entry.Fat = fat;
         var extent = fat.UpperBound - fat.LowerBound;
-        if (extent.X <= LargestInCell && extent.Y <= LargestInCell)
+        var size = SizeFor(MathF.Max(extent.X, extent.Y));
+        entry.Size = size;
+        if (size < CellSizes)
         {
-            entry.CellX = CellOf(fat.LowerBound.X);
-            entry.CellY = CellOf(fat.LowerBound.Y);
-            entry.Chain = ChainOf(entry.CellX, entry.CellY);
+            var cell = CellSide(size);
+            entry.CellX = CellOf(fat.LowerBound.X, cell);
+            entry.CellY = CellOf(fat.LowerBound.Y, cell);
+            entry.Chain = ChainOf(size, entry.CellX, entry.CellY);
+            _filedBySize[size]++;
         }
         else
         {
@@ -72,6 +92,12 @@ internal sealed class BoxGrid
         }
         _heads[entry.Chain] = proxyId;
         entry.Filed = true;
+        if (_count == _packed.Length)
+        {
+            Array.Resize(ref _packed, _count * 2);
+        }
+        entry.PackedAt = _count;
+        _packed[_count++] = new Packed { Fat = fat, ProxyId = proxyId };
     }
 
     /// <summary>Takes the box of tree proxy <paramref name="proxyId"/> out.</summary>
@@ -95,6 +121,14 @@ internal sealed class BoxGrid
             _entries[entry.Next].Previous = entry.Previous;
         }
         entry.Filed = false;
+        if (entry.Size < CellSizes)
+        {
+            _filedBySize[entry.Size]--;
+        }
+        // The last packed box takes the place of this one.
+        var last = _packed[--_count];
+        _packed[entry.PackedAt] = last;
+        _entries[last.ProxyId].PackedAt = entry.PackedAt;
     }
 
     /// <summary>
@@ -107,29 +141,47 @@ internal sealed class BoxGrid
         var query = region;
         var skipping = skip.HasValue;
         var skipped = skip.GetValueOrDefault();
-        // A box has its lower corner at most one cell before the region's.
-        var lowX = CellOf(region.LowerBound.X - CellSize);
-        var lowY = CellOf(region.LowerBound.Y - CellSize);
-        var highX = CellOf(region.UpperBound.X);
-        var highY = CellOf(region.UpperBound.Y);
-        if ((long)(highX - lowX + 1) * (highY - lowY + 1) > ChainCount)
+        if (_count <= ReadAllUpTo)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                ref var packed = ref _packed[i];
+                if (Wanted(ref packed.Fat, ref query, skipping, ref skipped))
+                {
+                    found.Add(packed.ProxyId);
+                }
+            }
+            return;
+        }
+        if (IsWide(region))
         {
             // A region wider than the table: reading every chain once is cheaper and lists each box once.
-            for (var chain = 0; chain < ChainCount; chain++)
+            for (var chain = 0; chain <= ChainCount; chain++)
             {
                 ReadChain(_heads[chain], ref query, skipping, ref skipped, found);
             }
+            return;
         }
-        else
+        for (var size = 0; size < CellSizes; size++)
         {
+            if (_filedBySize[size] == 0)
+            {
+                continue;
+            }
+            var cell = CellSide(size);
+            // A box has its lower corner at most one of its cells before the region's.
+            var lowX = CellOf(region.LowerBound.X - cell, cell);
+            var lowY = CellOf(region.LowerBound.Y - cell, cell);
+            var highX = CellOf(region.UpperBound.X, cell);
+            var highY = CellOf(region.UpperBound.Y, cell);
             for (var cellY = lowY; cellY <= highY; cellY++)
             {
                 for (var cellX = lowX; cellX <= highX; cellX++)
                 {
-                    for (var id = _heads[ChainOf(cellX, cellY)]; id != NoEntry; id = _entries[id].Next)
+                    for (var id = _heads[ChainOf(size, cellX, cellY)]; id != NoEntry; id = _entries[id].Next)
                     {
                         ref var entry = ref _entries[id];
-                        if (entry.CellX == cellX && entry.CellY == cellY && Wanted(ref entry.Fat, ref query, skipping, ref skipped))
+                        if (entry.CellX == cellX && entry.CellY == cellY && entry.Size == size && Wanted(ref entry.Fat, ref query, skipping, ref skipped))
                         {
                             found.Add(id);
                         }
@@ -166,15 +218,55 @@ internal sealed class BoxGrid
     private static bool Wanted(ref AABB fat, ref AABB query, bool skipping, ref AABB skipped) =>
         AABB.TestOverlap(ref fat, ref query) && !(skipping && AABB.TestOverlap(ref fat, ref skipped));
 
-    /// <summary>The cell column (or row) holding <paramref name="coordinate"/>, clamped far beyond any playfield.</summary>
-    private static int CellOf(float coordinate)
+    /// <summary>Whether some size of cell in use would have more cells to read for <paramref name="region"/> than the table has chains.</summary>
+    private bool IsWide(in AABB region)
     {
-        var cell = MathF.Floor(coordinate / CellSize);
-        // NaN and huge values fall in the outermost cells; a NaN box meets no region anyway.
-        return cell >= 1e6f ? 1_000_000 : cell >= -1e6f ? (int)cell : -1_000_000;
+        for (var size = 0; size < CellSizes; size++)
+        {
+            if (_filedBySize[size] == 0)
+            {
+                continue;
+            }
+            var cell = CellSide(size);
+            var columns = (long)CellOf(region.UpperBound.X, cell) - CellOf(region.LowerBound.X - cell, cell) + 1;
+            var rows = (long)CellOf(region.UpperBound.Y, cell) - CellOf(region.LowerBound.Y - cell, cell) + 1;
+            if (columns * rows > ChainCount)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
-    private static int ChainOf(int cellX, int cellY) => (int)(unchecked((uint)(cellX * 73_856_093 ^ cellY * 19_349_663)) % ChainCount);
+    /// <summary>The smallest size of cell a box <paramref name="side"/> units across fits, or <see cref="CellSizes"/> when none does.</summary>
+    private static int SizeFor(float side)
+    {
+        var size = 0;
+        while (size < CellSizes && !(side <= CellSide(size) * Fill))
+        {
+            size++;
+        }
+        return size;
+    }
+
+    private static float CellSide(int size) => SmallestCell * (1 << size);
+
+    /// <summary>The cell column (or row) holding <paramref name="coordinate"/>, clamped far beyond any playfield.</summary>
+    private static int CellOf(float coordinate, float cell)
+    {
+        var index = MathF.Floor(coordinate / cell);
+        // NaN and huge values fall in the outermost cells; a NaN box meets no region anyway.
+        return index >= 1e6f ? 1_000_000 : index >= -1e6f ? (int)index : -1_000_000;
+    }
+
+    private static int ChainOf(int size, int cellX, int cellY) =>
+        (int)(unchecked((uint)((cellX * 73_856_093) ^ (cellY * 19_349_663) ^ (size * 83_492_791))) % ChainCount);
+
+    private struct Packed
+    {
+        public AABB Fat;
+        public int ProxyId;
+    }
 
     private struct Entry
     {
@@ -182,6 +274,9 @@ internal sealed class BoxGrid
         public int CellX;
         public int CellY;
         public int Chain;
+        // The size of cell it is filed in, or CellSizes for the list of large boxes.
+        public int Size;
+        public int PackedAt;
         public int Next;
         public int Previous;
         public bool Filed;

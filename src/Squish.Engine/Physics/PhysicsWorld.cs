@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider2D> _toSync = new();
     private readonly List<BoxCollider2D> _scratch = new();
     private readonly FanCandidates _fan = new();
+    private readonly FirstRayOdds _fanOdds = new();
     private long _joined;
     private int _colliderCount;
 
@@ -138,11 +139,11 @@ public sealed class PhysicsWorld
     /// with the index of the ray that made it in <paramref name="cast"/>; with no hit, a miss and the last
     /// index. The answer is exactly that of <see cref="Raycast"/> called for each ray in turn until one hits
     /// (a ray's bad distance or direction throws when its turn comes), but the colliders are synced once,
-    /// and the boxes are listed from each space's grid (<see cref="BoxGrid"/>) at most twice: those near the
-    /// origin and the first ray, which answer first, then, only when the first ray misses, the rest of the
-    /// whole fan's bounds. A creature's probe fan costs one query, not one per ray, and in a crowd, where the
-    /// first ray meets a neighbour, it reads only the boxes along that ray. Allocates nothing once its
-    /// lists have grown.
+    /// and the boxes within the whole fan's bounds are listed once from each space's grid (<see cref="BoxGrid"/>):
+    /// a creature's probe fan costs one query, not one per ray. Where the first ray has lately met something
+    /// in most fans (a crowd), the boxes near the origin and the first ray are listed first and the rest only
+    /// when it misses, so a fan there reads only the boxes along that ray. Allocates nothing once its lists
+    /// have grown.
     /// </summary>
     public RaycastHit2D RaycastFan(Vector2 origin, ReadOnlySpan<Vector2> directions, ReadOnlySpan<float> distances, int layerMask, BoxCollider2D? ignore, out int cast)
     {
@@ -158,32 +159,36 @@ public sealed class PhysicsWorld
         CheckRay(directions[0], distances[0]);
         SyncTransforms();
         var filter = QueryFilter.For(layerMask, QueriesHitTriggers, ignored: IgnoredObject(ignore));
-        // First the origin and the first ray, from the boxes near them only: in a crowd the first ray
-        // answers most fans, and its bounds hold a fraction of the boxes the whole fan's do.
-        var near = FanCandidates.BoundsOf(origin, directions[..1], distances[..1]);
-        GatherFromSpaces(near, filter, skip: null);
+        // Where the first ray often meets something (a crowd), the origin and the first ray are answered
+        // from the boxes near them alone, and the rest of the fan's bounds are read only when it misses.
+        var firstRayFirst = _fanOdds.FirstRayFirst && directions.Length > 1;
+        var gathered = firstRayFirst
+            ? FanCandidates.BoundsOf(origin, directions[..1], distances[..1])
+            : FanCandidates.BoundsOf(origin, directions, distances);
+        GatherFromSpaces(gathered, filter, skip: null);
         try
         {
             var atOrigin = _fan.TopmostHolding(origin);
-            var first = CastOne(origin, directions[0], distances[0], filter, atOrigin, _fan);
-            if (first.Hit || directions.Length == 1)
+            for (var i = 0; i < directions.Length; i++)
             {
-                cast = 0;
-                return first;
-            }
-            // The first ray missed, so nothing holds the origin. The other rays need the boxes of the whole
-            // fan's bounds: those beyond the first bounds are added, the others being in the list already.
-            GatherFromSpaces(FanCandidates.BoundsOf(origin, directions, distances), filter, skip: near);
-            for (var i = 1; i < directions.Length; i++)
-            {
-                CheckRay(directions[i], distances[i]);
-                var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin: null, _fan);
+                if (i > 0)
+                {
+                    CheckRay(directions[i], distances[i]);
+                }
+                if (i == 1 && firstRayFirst)
+                {
+                    // The first ray missed. The boxes within its bounds are listed already.
+                    GatherFromSpaces(FanCandidates.BoundsOf(origin, directions, distances), filter, skip: gathered);
+                }
+                var hit = CastOne(origin, directions[i], distances[i], filter, atOrigin, _fan);
                 if (hit.Hit)
                 {
                     cast = i;
+                    _fanOdds.Record(firstRayHit: i == 0);
                     return hit;
                 }
             }
+            _fanOdds.Record(firstRayHit: false);
             return default;
         }
         finally

@@ -16,6 +16,7 @@ public class BoxGridTests
     [InlineData(2, 400, 1.5f, 2f)]
     [InlineData(3, 200, 4f, 6f)]
     [InlineData(4, 300, 0.4f, 0.2f)]
+    [InlineData(5, 300, 40f, 3f)]
     public void A_query_lists_the_boxes_meeting_its_region_once(int seed, int count, float largestSide, float regionSide)
     {
         var random = new Random(seed);
