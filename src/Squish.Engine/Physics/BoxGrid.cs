@@ -100,6 +100,17 @@ internal sealed class BoxGrid
         _packed[_count++] = new Packed { Fat = fat, ProxyId = proxyId };
     }
 
+    /// <summary>The fat bounds the box of proxy <paramref name="proxyId"/> is filed under.</summary>
+    public AABB FatOf(int proxyId)
+    {
+        ref var entry = ref _entries[proxyId];
+        if (!entry.Filed)
+        {
+            throw new InvalidOperationException($"Proxy {proxyId} is not in the grid.");
+        }
+        return entry.Fat;
+    }
+
     /// <summary>Takes the box of tree proxy <paramref name="proxyId"/> out.</summary>
     public void Remove(int proxyId)
     {
