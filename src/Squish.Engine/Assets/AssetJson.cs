@@ -18,6 +18,8 @@ internal static class AssetJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        // Generated readers: a type read here and missing from the context fails, caught by the asset tests.
+        TypeInfoResolver = AssetJsonContext.Default,
     };
 
     /// <summary>Reads and parses one file; logs and returns null when it is missing, unreadable or not valid JSON.</summary>
