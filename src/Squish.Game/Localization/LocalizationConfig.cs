@@ -13,7 +13,15 @@ public sealed class LocalizationConfig
     [JsonRequired]
     public Language Language { get; init; }
 
-    public List<LocalizedText> Localizations { get; init; } = new();
+    private readonly List<LocalizedText> _localizations = new();
+
+    /// <summary>The records in file order; empty when the file has none, or gives null or nothing at all.</summary>
+    /// <remarks>Null is turned into an empty list here because a generated reader sets a field the file leaves out to null.</remarks>
+    public List<LocalizedText> Localizations
+    {
+        get => _localizations;
+        init => _localizations = value ?? new List<LocalizedText>();
+    }
 
     /// <summary>True for a language written right to left (Arabic, Hebrew): rich texts are set from the right.</summary>
     [JsonPropertyName("onRTL")]

@@ -28,6 +28,7 @@ public static class LocalizationTableLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = LocalizationJsonContext.Default,
     };
 
     public static LocalizationTables Load(string assetsRoot, ILog log)
