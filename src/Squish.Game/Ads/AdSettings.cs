@@ -8,12 +8,12 @@ namespace Squish.Game.Ads;
 /// </summary>
 public sealed record AdSettings
 {
-    public string AppId { get; init; } = string.Empty;
-    public string BannerUnitId { get; init; } = string.Empty;
-    public string InterstitialUnitId { get; init; } = string.Empty;
+    public string AppId { get; set; } = string.Empty;
+    public string BannerUnitId { get; set; } = string.Empty;
+    public string InterstitialUnitId { get; set; } = string.Empty;
 
     /// <summary>False: no provider is made, so no banner, no interstitial, and every show answers false.</summary>
-    public bool IsAdMobEnabled { get; init; } = true;
+    public bool IsAdMobEnabled { get; set; } = true;
 
-    public LocalAdNetworkSettings LocalNetwork { get; init; } = LocalAdNetworkSettings.Silent;
+    public LocalAdNetworkSettings LocalNetwork { get; set; } = LocalAdNetworkSettings.Silent;
 }

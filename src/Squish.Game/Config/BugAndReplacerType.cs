@@ -5,6 +5,6 @@ namespace Squish.Game.Config;
 /// <summary>A kind substitution of a mode: <see cref="BugType"/> is replaced by <see cref="ReplacerBugType"/>.</summary>
 public sealed record BugAndReplacerType
 {
-    public BugType BugType { get; init; }
-    public BugType ReplacerBugType { get; init; }
+    public BugType BugType { get; set; }
+    public BugType ReplacerBugType { get; set; }
 }

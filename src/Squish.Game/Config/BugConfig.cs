@@ -3,5 +3,5 @@ namespace Squish.Game.Config;
 /// <summary>One creature record as the designer files it.</summary>
 public sealed record BugConfig
 {
-    public Bug Bug { get; init; } = new();
+    public Bug Bug { get; set; } = new();
 }

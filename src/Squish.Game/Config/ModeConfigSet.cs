@@ -7,8 +7,8 @@ namespace Squish.Game.Config;
 /// <summary>The two sets of mode data, the first look's and the new look's, from config/modes.json.</summary>
 public sealed record ModeConfigSet
 {
-    public ModeConfig[] GameModes { get; init; } = Array.Empty<ModeConfig>();
-    public ModeConfig[] GameModesNew { get; init; } = Array.Empty<ModeConfig>();
+    public ModeConfig[] GameModes { get; set; } = Array.Empty<ModeConfig>();
+    public ModeConfig[] GameModesNew { get; set; } = Array.Empty<ModeConfig>();
 
     // The records' properties are PascalCase; the files spell their fields in camelCase, matched exactly.
     internal static readonly JsonSerializerOptions JsonOptions = new()

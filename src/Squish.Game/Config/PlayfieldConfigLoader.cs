@@ -224,14 +224,14 @@ public sealed class PlayfieldConfigLoader
 
     private static ConfigurationError Fail(string file, string entry, string field, string problem) => new($"{file}: {entry}: {field} {problem}");
 
-    private sealed record BugConfigFile
+    internal sealed record BugConfigFile
     {
-        public CreatureKind[] Kinds { get; init; } = Array.Empty<CreatureKind>();
-        public ModeBugConfigs[] Modes { get; init; } = Array.Empty<ModeBugConfigs>();
+        public CreatureKind[] Kinds { get; set; } = Array.Empty<CreatureKind>();
+        public ModeBugConfigs[] Modes { get; set; } = Array.Empty<ModeBugConfigs>();
     }
 
-    private sealed record RisingItemConfigFile
+    internal sealed record RisingItemConfigFile
     {
-        public RisingItemConfig[] Items { get; init; } = Array.Empty<RisingItemConfig>();
+        public RisingItemConfig[] Items { get; set; } = Array.Empty<RisingItemConfig>();
     }
 }

@@ -4,8 +4,8 @@ namespace Squish.Game.Ui;
 public sealed record StorePagesFile
 {
     /// <summary>This game's own page (the rate button).</summary>
-    public string OwnPage { get; init; } = string.Empty;
+    public string OwnPage { get; set; } = string.Empty;
 
     /// <summary>The page of the maker's other game (the cross-promotion buttons).</summary>
-    public string CrossPromotionPage { get; init; } = string.Empty;
+    public string CrossPromotionPage { get; set; } = string.Empty;
 }
