@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Squish.Engine.Logging;
+using Squish.Game.Config;
 
 namespace Squish.Game.Ads;
 
@@ -9,10 +10,11 @@ public static class AdSettingsLoader
 {
     public const string RelativePath = "config/ads.json";
 
-    private static readonly JsonSerializerOptions Options = new()
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GameDataJsonContext.Default,
     };
 
     public static AdSettings Load(string assetsRoot, ILog log)

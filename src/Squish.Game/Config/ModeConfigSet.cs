@@ -17,6 +17,7 @@ public sealed record ModeConfigSet
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameDataJsonContext.Default,
     };
 
     /// <summary>Reads the file; a missing or broken file gives empty sets and an error line.</summary>

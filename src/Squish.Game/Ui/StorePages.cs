@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Squish.Engine.Logging;
 using Squish.Engine.Platform;
+using Squish.Game.Config;
 
 namespace Squish.Game.Ui;
 
@@ -13,12 +14,13 @@ public sealed class StorePages
 {
     public const string FileName = "store.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    internal static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameDataJsonContext.Default,
     };
 
     private readonly IUrlOpener _opener;
