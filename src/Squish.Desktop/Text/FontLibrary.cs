@@ -11,7 +11,11 @@ namespace Squish.Desktop.Text;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly JsonSerializerOptions ListOptions = new() { PropertyNameCaseInsensitive = true };
+    internal static readonly JsonSerializerOptions ListOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        TypeInfoResolver = FontListJsonContext.Default,
+    };
 
     private readonly ILog _log;
     private readonly Dictionary<string, (SKTypeface Regular, SKTypeface? Bold)> _fonts = new(StringComparer.Ordinal);
