@@ -7,9 +7,9 @@ namespace Squish.EndToEnd.Tests;
 /// The window system working the game's window over and over, under openbox, while a Classic game plays:
 /// resizes to random sizes, minimise and restore, full screen on and off through _NET_WM_STATE. After
 /// each step the playfield must be laid out for the window's new size (see <see cref="PlayfieldLayoutCheck"/>).
-/// At the end the game must still run with no error or exception in its log. A long run, so not part of
-/// the usual test run: tools/proof/window-churn.sh sets SQUISH_CHURN_STEPS (and SQUISH_CHURN_SEED to
-/// replay one); without it the test is skipped.
+/// At the end the game must still run with no error or exception in its log. The usual test run takes a
+/// short, fixed churn; tools/proof/window-churn.sh sets SQUISH_CHURN_STEPS for a long one (and
+/// SQUISH_CHURN_SEED to replay one).
 /// </summary>
 [Trait("Category", "EndToEnd")]
 public sealed class WindowChurnRun
@@ -26,20 +26,28 @@ public sealed class WindowChurnRun
     // The probe's interval (PlayfieldProbe.IntervalSeconds), in seconds of the game's clock.
     private const double ProbeInterval = 0.1;
 
+    // The usual run's churn: every kind of step comes up several times in this many, with this seed.
+    private const int ShortRunSteps = 60;
+    private const int ShortRunSeed = 1;
+
     private const int MinimumRequestWidth = 400, MinimumRequestHeight = 240;
     private const int ScreenWidth = 1280, ScreenHeight = 720;
 
     [SkippableFact]
     public void The_playfield_follows_every_resize_minimise_and_full_screen_toggle()
     {
-        Skip.IfNot(int.TryParse(Environment.GetEnvironmentVariable(StepsVariable), out var steps) && steps > 0,
-            $"a long run: tools/proof/window-churn.sh [STEPS] (sets {StepsVariable})");
+        var longRun = int.TryParse(Environment.GetEnvironmentVariable(StepsVariable), out var steps) && steps > 0;
+        if (!longRun)
+        {
+            steps = ShortRunSteps;
+        }
         using var display = VirtualDisplay.Open(out var reason, privateOnly: true);
         Requirement.MissingIf(display == null, reason);
         Requirement.MissingIf(!DisplayTools.XdotoolInstalled, "xdotool is not installed (apt-get install xdotool)");
         using var windowManager = WindowManager.Start(display.Name);
         Requirement.MissingIf(windowManager == null, "no window manager to resize and minimise the window (apt-get install openbox)");
-        var seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var chosen) ? chosen : Random.Shared.Next();
+        var seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var chosen) ? chosen
+            : longRun ? Random.Shared.Next() : ShortRunSeed;
         var random = new Random(seed);
         var tools = new DisplayTools(display.Name);
         using var run = GameLaunch.Start(display.Name, "churn", consentGiven: true);
