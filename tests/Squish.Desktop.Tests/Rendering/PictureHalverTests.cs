@@ -4,22 +4,8 @@ namespace Squish.Desktop.Tests.Rendering;
 
 public sealed class PictureHalverTests
 {
-    private static DecodedPicture Picture(int width, int height, Func<int, int, int, byte> value)
-    {
-        var picture = new DecodedPicture(width, height);
-        var pixels = picture.Pixels;
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                for (var c = 0; c < 4; c++)
-                {
-                    pixels[(y * width + x) * 4 + c] = value(x, y, c);
-                }
-            }
-        }
-        return picture;
-    }
+    private static DecodedPicture Picture(int width, int height, Func<int, int, int, byte> value) =>
+        TestPictures.Decoded(width, height, value);
 
     [Theory]
     [InlineData(8, 6)]

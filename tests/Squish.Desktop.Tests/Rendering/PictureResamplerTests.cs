@@ -4,22 +4,8 @@ namespace Squish.Desktop.Tests.Rendering;
 
 public sealed class PictureResamplerTests
 {
-    private static DecodedPicture Picture(int width, int height, Func<int, int, int, byte> value)
-    {
-        var picture = new DecodedPicture(width, height);
-        var pixels = picture.Pixels;
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                for (var c = 0; c < 4; c++)
-                {
-                    pixels[(y * width + x) * 4 + c] = value(x, y, c);
-                }
-            }
-        }
-        return picture;
-    }
+    private static DecodedPicture Picture(int width, int height, Func<int, int, int, byte> value) =>
+        TestPictures.Decoded(width, height, value);
 
     /// <summary>The area average worked out the slow way: the file cut into 1/60-pixel cells, each cell given to the texel whose square holds it.</summary>
     private static double Expected(Func<int, int, int, byte> value, int width, int height, float step, int tx, int ty, int c)

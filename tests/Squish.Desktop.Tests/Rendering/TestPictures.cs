@@ -1,3 +1,4 @@
+using Squish.Desktop.Rendering;
 using SkiaSharp;
 
 namespace Squish.Desktop.Tests.Rendering;
@@ -13,6 +14,24 @@ internal static class TestPictures
     {
         static byte Scale(byte value, byte alpha) => (byte)((value * alpha + 127) / 255);
         return [Scale(colour.Red, colour.Alpha), Scale(colour.Green, colour.Alpha), Scale(colour.Blue, colour.Alpha), colour.Alpha];
+    }
+
+    /// <summary>A decoded picture in memory whose byte for channel c of pixel (x, y) is value(x, y, c).</summary>
+    public static DecodedPicture Decoded(int width, int height, Func<int, int, int, byte> value)
+    {
+        var picture = new DecodedPicture(width, height);
+        var pixels = picture.Pixels;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    pixels[(y * width + x) * 4 + c] = value(x, y, c);
+                }
+            }
+        }
+        return picture;
     }
 
     public static void Write(string path, int width, int height)
