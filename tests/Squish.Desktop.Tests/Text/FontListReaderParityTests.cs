@@ -1,7 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Squish.Desktop.Tests.Support;
 using Squish.Desktop.Text;
+using Squish.Testing;
 
 namespace Squish.Desktop.Tests.Text;
 
@@ -32,21 +31,5 @@ public sealed class FontListReaderParityTests
     public void The_shipped_list_reads_the_same_as_by_reflection() =>
         AssertSame(File.ReadAllText(Path.Combine(RepositoryPaths.Assets, "fonts", "fonts.json")));
 
-    private static void AssertSame(string json)
-    {
-        var reflection = new JsonSerializerOptions(FontLibrary.ListOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-        Assert.Equal(Outcome(json, reflection, reflection), Outcome(json, FontLibrary.ListOptions, reflection));
-    }
-
-    private static string Outcome(string json, JsonSerializerOptions read, JsonSerializerOptions write)
-    {
-        try
-        {
-            return "read " + JsonSerializer.Serialize(JsonSerializer.Deserialize<FontsFile>(json, read), write);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return "failed " + e.GetType().Name;
-        }
-    }
+    private static void AssertSame(string json) => JsonReaderParity.AssertSame<FontsFile>(json, FontLibrary.ListOptions);
 }

@@ -1,8 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Squish.Engine.Assets;
 using Squish.Engine.Assets.Files;
+using Squish.Testing;
 
 namespace Squish.Engine.Tests.Assets;
 
@@ -44,36 +42,12 @@ public sealed class GeneratedReaderParityTests
     {
         switch (kind)
         {
-            case "atlas": AssertSame<AtlasFileData>(json); break;
-            case "controller": AssertSame<ControllerFileData>(json); break;
-            case "fonts": AssertSame<FontListFileData>(json); break;
-            case "overlay": AssertSame<OverlayFileData>(json); break;
-            case "sounds": AssertSame<SoundListFileData>(json); break;
+            case "atlas": JsonReaderParity.AssertSame<AtlasFileData>(json, AssetJson.Options); break;
+            case "controller": JsonReaderParity.AssertSame<ControllerFileData>(json, AssetJson.Options); break;
+            case "fonts": JsonReaderParity.AssertSame<FontListFileData>(json, AssetJson.Options); break;
+            case "overlay": JsonReaderParity.AssertSame<OverlayFileData>(json, AssetJson.Options); break;
+            case "sounds": JsonReaderParity.AssertSame<SoundListFileData>(json, AssetJson.Options); break;
             default: throw new ArgumentException(kind);
-        }
-    }
-
-    private static void AssertSame<T>(string json)
-    {
-        var reflection = new JsonSerializerOptions(AssetJson.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-        // "NaN" in a string is read as a number, so the copy written back must be able to spell it.
-        var write = new JsonSerializerOptions(reflection) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
-        var generated = Outcome<T>(json, AssetJson.Options, write);
-        var old = Outcome<T>(json, reflection, write);
-        Assert.Equal(old, generated);
-    }
-
-    // What a read gives, written back by reflection so that both readers' objects compare as text.
-    private static string Outcome<T>(string json, JsonSerializerOptions read, JsonSerializerOptions write)
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<T>(json, read);
-            return "read " + JsonSerializer.Serialize(value, write);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return "failed " + e.GetType().Name;
         }
     }
 }

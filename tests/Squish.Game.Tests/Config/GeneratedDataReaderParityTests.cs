@@ -1,10 +1,8 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Squish.Game.Ads;
 using Squish.Game.Config;
 using Squish.Game.Tests.Localization;
 using Squish.Game.Ui;
+using Squish.Testing;
 
 namespace Squish.Game.Tests.Config;
 
@@ -66,33 +64,12 @@ public sealed class GeneratedDataReaderParityTests
     {
         switch (kind)
         {
-            case "modes": AssertSame<ModeConfigSet>(json, ModeConfigSet.JsonOptions); break;
-            case "bugs": AssertSame<PlayfieldConfigLoader.BugConfigFile>(json, ModeConfigSet.JsonOptions); break;
-            case "items": AssertSame<PlayfieldConfigLoader.RisingItemConfigFile>(json, ModeConfigSet.JsonOptions); break;
-            case "store": AssertSame<StorePagesFile>(json, StorePages.JsonOptions); break;
-            case "ads": AssertSame<AdSettings>(json, AdSettingsLoader.Options); break;
+            case "modes": JsonReaderParity.AssertSame<ModeConfigSet>(json, ModeConfigSet.JsonOptions); break;
+            case "bugs": JsonReaderParity.AssertSame<PlayfieldConfigLoader.BugConfigFile>(json, ModeConfigSet.JsonOptions); break;
+            case "items": JsonReaderParity.AssertSame<PlayfieldConfigLoader.RisingItemConfigFile>(json, ModeConfigSet.JsonOptions); break;
+            case "store": JsonReaderParity.AssertSame<StorePagesFile>(json, StorePages.JsonOptions); break;
+            case "ads": JsonReaderParity.AssertSame<AdSettings>(json, AdSettingsLoader.Options); break;
             default: throw new ArgumentException(kind);
-        }
-    }
-
-    private static void AssertSame<T>(string json, JsonSerializerOptions options)
-    {
-        var reflection = new JsonSerializerOptions(options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-        var write = new JsonSerializerOptions(reflection) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
-        Assert.Equal(Outcome<T>(json, reflection, write), Outcome<T>(json, options, write));
-    }
-
-    // What a read gives, written back by reflection so that both readers' records compare as text.
-    private static string Outcome<T>(string json, JsonSerializerOptions read, JsonSerializerOptions write)
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<T>(json, read);
-            return "read " + JsonSerializer.Serialize(value, write);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return "failed " + e.GetType().Name;
         }
     }
 }

@@ -1,6 +1,5 @@
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Squish.Game.Localization;
+using Squish.Testing;
 
 namespace Squish.Game.Tests.Localization;
 
@@ -50,23 +49,5 @@ public sealed class GeneratedTableReaderParityTests
     public void Shipped_tables_read_the_same_as_by_reflection(string file) =>
         AssertSame(File.ReadAllText(Path.Combine(RepositoryAssets.Find(), LocalizationTableLoader.TablesFolder, file)));
 
-    private static void AssertSame(string json)
-    {
-        var reflection = new JsonSerializerOptions(LocalizationTableLoader.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-        Assert.Equal(Outcome(json, reflection, reflection), Outcome(json, LocalizationTableLoader.Options, reflection));
-    }
-
-    // What a read gives, written back by reflection so that both readers' tables compare as text.
-    private static string Outcome(string json, JsonSerializerOptions read, JsonSerializerOptions write)
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<LocalizationConfig>(json, read);
-            return "read " + JsonSerializer.Serialize(value, write);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return "failed " + e.GetType().Name;
-        }
-    }
+    private static void AssertSame(string json) => JsonReaderParity.AssertSame<LocalizationConfig>(json, LocalizationTableLoader.Options);
 }
